@@ -1,0 +1,222 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Duskmoor.Engine;
+
+/// <summary>
+/// Runs components' lifecycle callbacks and keeps the ordered lists of live components that have a
+/// frame or late-frame callback. Components that do not override a callback cost nothing for it.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> s_overrides = new();
+
+    private readonly Scene _scene;
+    private readonly OrderedComponentList _updates = new();
+    private readonly OrderedComponentList _lateUpdates = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+
+    public Lifecycle(Scene scene) => _scene = scene;
+
+    public int UpdateCount => _updates.Count;
+
+    /// <summary>A component whose object is active in the hierarchy: created (once), then enabled.</summary>
+    public void Activate(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake(), "created");
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.Live) Enable(c);
+    }
+
+    public void OnObjectsActivated(List<GameObject> objects)
+    {
+        foreach (GameObject go in objects)
+        {
+            if (!go.ActiveInHierarchy) continue; // an earlier callback switched it off again
+            foreach (Component c in go.Components.ToArray())
+            {
+                if (!go.ActiveInHierarchy) break;
+                Activate(c);
+            }
+        }
+    }
+
+    public void OnObjectsDeactivated(List<GameObject> objects)
+    {
+        foreach (GameObject go in objects)
+        {
+            foreach (Component c in go.Components.ToArray())
+                if (c.Live) Disable(c);
+            // Routines die with their owner's object.
+            foreach (Component c in go.Components) _scene.Routines.StopAll(c);
+        }
+    }
+
+    public void OnEnabledChanged(Component c)
+    {
+        if (!c.GameObject.ActiveInHierarchy) return;
+        if (c.Enabled)
+        {
+            if (!c.Awoken) Activate(c);
+            else if (!c.Live) Enable(c);
+        }
+        else if (c.Live)
+        {
+            Disable(c);
+        }
+    }
+
+    public void OnObjectDestroying(GameObject go)
+    {
+        foreach (Component c in go.Components) _scene.Routines.StopAll(c);
+    }
+
+    public void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Live) Disable(c);
+        _scene.Routines.StopAll(c);
+        if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "destroyed");
+        c.IsDestroyed = true;
+        _pendingStart.Remove(c);
+        _scene.OnComponentRemoved(c);
+    }
+
+    /// <summary>Runs the before-first-frame callback of every live component that has not had it, including ones those callbacks create.</summary>
+    public void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (Component c in _startBatch)
+            {
+                if (c.Started || !c.Live || c.IsDestroyed) continue;
+                c.Started = true;
+                Invoke(c, static x => x.Start(), "first frame");
+            }
+        }
+    }
+
+    public void RunUpdates()
+    {
+        ReadOnlySpan<Component> snapshot = _updates.Snapshot();
+        foreach (Component c in snapshot)
+        {
+            if (!c.Live || !c.Started) continue;
+            try { c.Update(); }
+            catch (Exception e) { Log.Error(e, $"Frame callback of {c} failed"); }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        ReadOnlySpan<Component> snapshot = _lateUpdates.Snapshot();
+        foreach (Component c in snapshot)
+        {
+            if (!c.Live || !c.Started) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { Log.Error(e, $"Late frame callback of {c} failed"); }
+        }
+    }
+
+    /// <summary>Calls an app-wide callback on every live component, in update order.</summary>
+    public void Broadcast(Action<Component> callback, string what)
+    {
+        foreach (Component c in _scene.AllLiveComponents())
+            Invoke(c, callback, what);
+    }
+
+    private void Enable(Component c)
+    {
+        c.Live = true;
+        var (update, late) = Overrides(c.GetType());
+        if (update) _updates.Add(c);
+        if (late) _lateUpdates.Add(c);
+        if (!c.Started) _pendingStart.Add(c);
+        Invoke(c, static x => x.OnEnable(), "enabled");
+    }
+
+    private void Disable(Component c)
+    {
+        c.Live = false;
+        var (update, late) = Overrides(c.GetType());
+        if (update) _updates.Remove(c);
+        if (late) _lateUpdates.Remove(c);
+        Invoke(c, static x => x.OnDisable(), "disabled");
+    }
+
+    private static void Invoke(Component c, Action<Component> callback, string what)
+    {
+        try { callback(c); }
+        catch (Exception e) { Log.Error(e, $"The {what} callback of {c} failed"); }
+    }
+
+    private static (bool Update, bool Late) Overrides(Type type) =>
+        s_overrides.GetOrAdd(type, static t => (IsOverridden(t, nameof(Component.Update)), IsOverridden(t, nameof(Component.LateUpdate))));
+
+    private static bool IsOverridden(Type type, string name)
+    {
+        MethodInfo? method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+    }
+}
+
+/// <summary>Components kept sorted by (execution order, creation index), iterated through a snapshot so callbacks may add and remove.</summary>
+internal sealed class OrderedComponentList
+{
+    private readonly List<Component> _items = new();
+    private Component[] _snapshot = Array.Empty<Component>();
+    private int _snapshotCount;
+    private bool _dirty;
+
+    public int Count => _items.Count;
+
+    public void Add(Component c)
+    {
+        int index = _items.BinarySearch(c, Comparer.Instance);
+        if (index >= 0) return;
+        _items.Insert(~index, c);
+        _dirty = true;
+    }
+
+    public void Remove(Component c)
+    {
+        int index = _items.BinarySearch(c, Comparer.Instance);
+        if (index < 0) return;
+        _items.RemoveAt(index);
+        _dirty = true;
+    }
+
+    public ReadOnlySpan<Component> Snapshot()
+    {
+        if (_dirty)
+        {
+            if (_snapshot.Length < _items.Count) _snapshot = new Component[Math.Max(_items.Count, _snapshot.Length * 2)];
+            else Array.Clear(_snapshot, _items.Count, _snapshotCount - Math.Min(_snapshotCount, _items.Count));
+            _items.CopyTo(_snapshot);
+            _snapshotCount = _items.Count;
+            _dirty = false;
+        }
+        // Changes made while the caller walks this span only touch the list; the span is rebuilt next pass.
+        return new ReadOnlySpan<Component>(_snapshot, 0, _snapshotCount);
+    }
+
+    private sealed class Comparer : IComparer<Component>
+    {
+        public static readonly Comparer Instance = new();
+
+        public int Compare(Component? x, Component? y)
+        {
+            int order = x!.ExecutionOrder.CompareTo(y!.ExecutionOrder);
+            return order != 0 ? order : x.CreationIndex.CompareTo(y.CreationIndex);
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace Duskmoor.Engine;
+
+/// <summary>Keyboard keys the engine reports, independent of any window library.</summary>
+public enum Key
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
+    Space, Enter, Escape, Backspace, Tab,
+    Left, Right, Up, Down,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Minus, Equals, Comma, Period, Slash, Backslash, Semicolon, Apostrophe, Grave, LeftBracket, RightBracket,
+    Insert, Delete, Home, End, PageUp, PageDown,
+}
+
+/// <summary>Mouse buttons.</summary>
+public enum MouseButton
+{
+    Left = 0,
+    Right = 1,
+    Middle = 2,
+}
+
+/// <summary>Gamepad buttons in a common layout (bottom face button is South).</summary>
+public enum GamepadButton
+{
+    South, East, West, North,
+    LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
+    Select, Start, LeftStick, RightStick,
+    DpadUp, DpadDown, DpadLeft, DpadRight,
+}
+
+/// <summary>Gamepad axes, each in [-1, 1] (triggers in [0, 1]); stick y is positive up.</summary>
+public enum GamepadAxis
+{
+    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+}

@@ -1,0 +1,41 @@
+namespace Duskmoor.Engine;
+
+/// <summary>A viewpoint. The main camera is what the renderer draws; the camera rig moves it.</summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.05f;
+    public float FarClip { get; set; } = 120f;
+    public Color Background { get; set; } = new(0.01f, 0.01f, 0.02f);
+
+    /// <summary>Fog colour and the distances where fog starts and where it is complete.</summary>
+    public Color FogColor { get; set; } = new(0.02f, 0.02f, 0.03f);
+    public float FogStart { get; set; } = 6f;
+    public float FogEnd { get; set; } = 28f;
+
+    /// <summary>Overall light that reaches everything.</summary>
+    public Color Ambient { get; set; } = new(0.08f, 0.08f, 0.1f);
+
+    /// <summary>The main camera drawn to the screen; the first camera made becomes it unless another is chosen.</summary>
+    public bool IsMain { get; set; }
+
+    /// <summary>The live main camera of a scene, or the first live camera when none is marked main.</summary>
+    public static Camera? MainOf(Scene scene)
+    {
+        List<Camera>? live = scene.GetService<LiveCameras>()?.Items;
+        if (live == null) return null;
+        foreach (Camera c in live)
+            if (c.IsMain) return c;
+        return live.Count > 0 ? live[0] : null;
+    }
+
+    protected internal override void OnEnable() => Scene.GetOrAddService(_ => new LiveCameras()).Items.Add(this);
+
+    protected internal override void OnDisable() => Scene.GetService<LiveCameras>()?.Items.Remove(this);
+
+    private sealed class LiveCameras
+    {
+        public readonly List<Camera> Items = new();
+    }
+}

@@ -1,0 +1,98 @@
+using Duskmoor.Engine;
+
+namespace Duskmoor.Engine.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "duskmoor-prefs-" + Guid.NewGuid().ToString("N"));
+    private string PrefsPath => Path.Combine(_folder, "preferences.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public void Missing_keys_and_keys_of_another_kind_read_as_the_default()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        Assert.Equal(7, store.GetInt("nothing", 7));
+        Assert.Equal("", store.GetString("nothing"));
+        store.SetFloat("volume", 0.5f);
+        Assert.Equal(3, store.GetInt("volume", 3));
+        Assert.Equal("x", store.GetString("volume", "x"));
+        Assert.Equal(PreferenceStore.ValueKind.Float, store.KindOf("volume"));
+    }
+
+    [Fact]
+    public void Values_of_every_kind_survive_save_and_reload_and_delete_all_empties_the_file()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("difficulty", 2);
+        store.SetFloat("sensitivity", 0.25f);
+        store.SetString("hints", "1,0,0,0");
+        store.SetString("quote", "\"day\" {0}\n");
+        Assert.Equal(2, store.GetInt("difficulty")); // visible before any save
+        Assert.True(store.Save());
+
+        var reloaded = new PreferenceStore(PrefsPath);
+        Assert.Equal(2, reloaded.GetInt("difficulty"));
+        Assert.Equal(0.25f, reloaded.GetFloat("sensitivity"));
+        Assert.Equal("1,0,0,0", reloaded.GetString("hints"));
+        Assert.Equal("\"day\" {0}\n", reloaded.GetString("quote"));
+
+        reloaded.DeleteAll();
+        reloaded.Save();
+        Assert.Empty(new PreferenceStore(PrefsPath).Keys);
+    }
+
+    [Fact]
+    public void A_crash_between_writing_and_renaming_keeps_what_was_stored_before()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("firstopen", 0);
+        store.Save();
+
+        store.SetInt("firstopen", 1);
+        store.SetInt("extra", 5);
+        store.BeforeReplace = () => throw new IOException("power cut");
+        Assert.False(store.Save());
+        Assert.True(File.Exists(PrefsPath + ".tmp"));
+
+        var afterCrash = new PreferenceStore(PrefsPath);
+        Assert.Equal(0, afterCrash.GetInt("firstopen", -1));
+        Assert.False(afterCrash.HasKey("extra"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"a\": 5}")]
+    [InlineData("{\"a\": {\"int\": \"five\"}}")]
+    [InlineData("{\"a\": {\"colour\": 1}}")]
+    public void A_corrupt_file_is_moved_aside_and_the_defaults_are_used(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(PrefsPath, content);
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.Empty(store.Keys);
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
+        Assert.False(File.Exists(PrefsPath));
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    [Fact]
+    public void Profile_folder_moves_config_and_data_together()
+    {
+        AppPaths paths = AppPaths.FromProfile(_folder).EnsureCreated();
+        Assert.StartsWith(_folder, paths.PreferencesFile);
+        Assert.StartsWith(_folder, paths.NoBackupFolder);
+        Assert.NotEqual(paths.DataFolder, paths.NoBackupFolder);
+        Assert.True(Directory.Exists(paths.NoBackupFolder));
+    }
+}
