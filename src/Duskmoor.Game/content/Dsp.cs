@@ -1,0 +1,378 @@
+namespace Duskmoor.Game.Content;
+
+/// <summary>Small seeded random source for sound synthesis (xorshift*), so every build of the library is identical.</summary>
+internal sealed class SynthRandom
+{
+    private ulong _state;
+
+    public SynthRandom(ulong seed) => _state = seed * 0x9E3779B97F4A7C15UL + 0x632BE59BD9B4E019UL | 1UL;
+
+    public ulong NextULong()
+    {
+        _state ^= _state >> 12;
+        _state ^= _state << 25;
+        _state ^= _state >> 27;
+        return _state * 2685821657736338717UL;
+    }
+
+    /// <summary>Uniform in [0, 1).</summary>
+    public float Next() => (NextULong() >> 40) * (1f / (1 << 24));
+
+    /// <summary>Uniform in [−1, 1).</summary>
+    public float Bipolar() => Next() * 2f - 1f;
+
+    public float Range(float min, float max) => min + (max - min) * Next();
+
+    public int Range(int minInclusive, int maxExclusive) => minInclusive + (int)(Next() * (maxExclusive - minInclusive));
+
+    public bool Chance(float p) => Next() < p;
+
+    /// <summary>A fresh generator whose stream does not overlap this one's.</summary>
+    public SynthRandom Fork() => new(NextULong());
+}
+
+/// <summary>
+/// Second-order IIR filter (transposed direct form II) with the usual audio cookbook designs.
+/// Frequencies are in Hz at <see cref="Dsp.Rate"/>.
+/// </summary>
+internal struct Biquad
+{
+    private float _b0, _b1, _b2, _a1, _a2;
+    private float _z1, _z2;
+
+    private static Biquad Make(double b0, double b1, double b2, double a0, double a1, double a2) => new()
+    {
+        _b0 = (float)(b0 / a0), _b1 = (float)(b1 / a0), _b2 = (float)(b2 / a0),
+        _a1 = (float)(a1 / a0), _a2 = (float)(a2 / a0),
+    };
+
+    private static (double Cos, double Alpha) Prepare(double hz, double q)
+    {
+        double w = 2 * Math.PI * Math.Clamp(hz, 10, Dsp.Rate * 0.49) / Dsp.Rate;
+        return (Math.Cos(w), Math.Sin(w) / (2 * Math.Max(q, 0.05)));
+    }
+
+    public static Biquad LowPass(double hz, double q = 0.7071)
+    {
+        var (c, a) = Prepare(hz, q);
+        return Make((1 - c) / 2, 1 - c, (1 - c) / 2, 1 + a, -2 * c, 1 - a);
+    }
+
+    public static Biquad HighPass(double hz, double q = 0.7071)
+    {
+        var (c, a) = Prepare(hz, q);
+        return Make((1 + c) / 2, -(1 + c), (1 + c) / 2, 1 + a, -2 * c, 1 - a);
+    }
+
+    /// <summary>Band-pass with 0 dB at the centre.</summary>
+    public static Biquad BandPass(double hz, double q)
+    {
+        var (c, a) = Prepare(hz, q);
+        return Make(a, 0, -a, 1 + a, -2 * c, 1 - a);
+    }
+
+    public static Biquad Peak(double hz, double q, double db)
+    {
+        var (c, a) = Prepare(hz, q);
+        double g = Math.Pow(10, db / 40);
+        return Make(1 + a * g, -2 * c, 1 - a * g, 1 + a / g, -2 * c, 1 - a / g);
+    }
+
+    public static Biquad LowShelf(double hz, double db)
+    {
+        double g = Math.Pow(10, db / 40);
+        var (c, _) = Prepare(hz, 0.7071);
+        double s = Math.Sqrt(1 - c * c);
+        double alpha = s / 2 * Math.Sqrt(2);
+        double sq = 2 * Math.Sqrt(g) * alpha;
+        return Make(g * (g + 1 - (g - 1) * c + sq), 2 * g * (g - 1 - (g + 1) * c), g * (g + 1 - (g - 1) * c - sq),
+            g + 1 + (g - 1) * c + sq, -2 * (g - 1 + (g + 1) * c), g + 1 + (g - 1) * c - sq);
+    }
+
+    /// <summary>Re-designs the filter keeping its state (for swept filters).</summary>
+    public void Retune(Biquad design)
+    {
+        _b0 = design._b0; _b1 = design._b1; _b2 = design._b2; _a1 = design._a1; _a2 = design._a2;
+    }
+
+    public float Process(float x)
+    {
+        float y = _b0 * x + _z1;
+        _z1 = _b1 * x - _a1 * y + _z2;
+        _z2 = _b2 * x - _a2 * y;
+        return y;
+    }
+
+    public void Process(Span<float> buffer)
+    {
+        for (int i = 0; i < buffer.Length; i++) buffer[i] = Process(buffer[i]);
+    }
+}
+
+/// <summary>A two-pole resonator: one mode of a struck body (a board, a bell, a latch).</summary>
+internal struct Resonator
+{
+    private readonly float _c1, _c2, _gain;
+    private float _y1, _y2;
+
+    /// <param name="hz">Mode frequency.</param>
+    /// <param name="decaySeconds">Time for the ring to fall by 60 dB.</param>
+    public Resonator(double hz, double decaySeconds, double gain = 1)
+    {
+        double r = Math.Exp(-6.9078 / (Math.Max(decaySeconds, 1e-3) * Dsp.Rate));
+        double w = 2 * Math.PI * Math.Clamp(hz, 10, Dsp.Rate * 0.49) / Dsp.Rate;
+        _c1 = (float)(2 * r * Math.Cos(w));
+        _c2 = (float)(-r * r);
+        _gain = (float)(gain * (1 - r)); // keeps levels comparable across decays
+    }
+
+    public float Process(float x)
+    {
+        float y = _c1 * _y1 + _c2 * _y2 + _gain * x;
+        _y2 = _y1;
+        _y1 = y;
+        return y;
+    }
+}
+
+/// <summary>Stereo room reverb: eight damped feedback combs and four all-passes per side, the right side's delays a little longer.</summary>
+internal sealed class Reverb
+{
+    private static readonly int[] CombLengths = { 1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617 };
+    private static readonly int[] AllPassLengths = { 556, 441, 341, 225 };
+    private const int StereoSpread = 23;
+
+    private readonly Side _left, _right;
+    private readonly float _wet, _dry;
+
+    /// <param name="size">0…1: longer tails as it grows (feedback 0.7…0.98).</param>
+    /// <param name="damping">0…1: darker tails as it grows.</param>
+    /// <param name="scale">Delay length multiplier (a larger or smaller room).</param>
+    public Reverb(float size, float damping, float wet, float dry = 1f, float scale = 1f)
+    {
+        float feedback = 0.7f + 0.28f * Math.Clamp(size, 0f, 1f);
+        _left = new Side(0, feedback, damping, scale);
+        _right = new Side(StereoSpread, feedback, damping, scale);
+        _wet = wet;
+        _dry = dry;
+    }
+
+    /// <summary>Processes a stereo pair in place.</summary>
+    public void Process(float[] left, float[] right)
+    {
+        for (int i = 0; i < left.Length; i++)
+        {
+            float input = (left[i] + right[i]) * 0.015f;
+            float l = _left.Process(input), r = _right.Process(input);
+            left[i] = left[i] * _dry + l * _wet;
+            right[i] = right[i] * _dry + r * _wet;
+        }
+    }
+
+    private sealed class Side
+    {
+        private readonly float[][] _combs;
+        private readonly float[] _combStore;
+        private readonly int[] _combIndex;
+        private readonly float[][] _allPasses;
+        private readonly int[] _apIndex;
+        private readonly float _feedback, _damp1, _damp2;
+
+        public Side(int spread, float feedback, float damping, float scale)
+        {
+            _combs = CombLengths.Select(n => new float[Math.Max(8, (int)((n + spread) * scale))]).ToArray();
+            _combStore = new float[_combs.Length];
+            _combIndex = new int[_combs.Length];
+            _allPasses = AllPassLengths.Select(n => new float[Math.Max(8, (int)((n + spread) * scale))]).ToArray();
+            _apIndex = new int[_allPasses.Length];
+            _feedback = feedback;
+            _damp1 = Math.Clamp(damping, 0f, 1f) * 0.4f;
+            _damp2 = 1f - _damp1;
+        }
+
+        public float Process(float input)
+        {
+            float output = 0f;
+            for (int c = 0; c < _combs.Length; c++)
+            {
+                float[] buf = _combs[c];
+                int i = _combIndex[c];
+                float y = buf[i];
+                _combStore[c] = y * _damp2 + _combStore[c] * _damp1;
+                buf[i] = input + _combStore[c] * _feedback;
+                _combIndex[c] = i + 1 == buf.Length ? 0 : i + 1;
+                output += y;
+            }
+            for (int a = 0; a < _allPasses.Length; a++)
+            {
+                float[] buf = _allPasses[a];
+                int i = _apIndex[a];
+                float b = buf[i];
+                buf[i] = output + b * 0.5f;
+                output = b - output;
+                _apIndex[a] = i + 1 == buf.Length ? 0 : i + 1;
+            }
+            return output;
+        }
+    }
+}
+
+/// <summary>Buffer helpers shared by the sound and music builders. Buffers are mono float arrays at <see cref="Rate"/>.</summary>
+internal static class Dsp
+{
+    public const int Rate = 44100;
+
+    public static int Samples(double seconds) => Math.Max(1, (int)Math.Round(seconds * Rate));
+
+    public static float MidiToHz(double midi) => (float)(440.0 * Math.Pow(2, (midi - 69) / 12.0));
+
+    /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from <paramref name="offset"/> on (clipped at the end).</summary>
+    public static void AddInto(float[] target, ReadOnlySpan<float> source, int offset, float gain = 1f)
+    {
+        if (offset < 0)
+        {
+            if (-offset >= source.Length) return;
+            source = source[-offset..];
+            offset = 0;
+        }
+        int n = Math.Min(source.Length, target.Length - offset);
+        for (int i = 0; i < n; i++) target[offset + i] += source[i] * gain;
+    }
+
+    /// <summary>Scales so the largest absolute sample equals <paramref name="peak"/>.</summary>
+    public static void Normalize(float[] buffer, float peak)
+    {
+        float max = 0f;
+        foreach (float s in buffer) max = MathF.Max(max, MathF.Abs(s));
+        if (max < 1e-9f) return;
+        float g = peak / max;
+        for (int i = 0; i < buffer.Length; i++) buffer[i] *= g;
+    }
+
+    public static void Normalize(float[] left, float[] right, float peak)
+    {
+        float max = 0f;
+        for (int i = 0; i < left.Length; i++) max = MathF.Max(max, MathF.Max(MathF.Abs(left[i]), MathF.Abs(right[i])));
+        if (max < 1e-9f) return;
+        float g = peak / max;
+        for (int i = 0; i < left.Length; i++)
+        {
+            left[i] *= g;
+            right[i] *= g;
+        }
+    }
+
+    /// <summary>Short raised-cosine fades at both ends so a clip never starts or stops with a click.</summary>
+    public static void Edges(float[] buffer, double fadeInSeconds = 0.002, double fadeOutSeconds = 0.01)
+    {
+        int a = Math.Min(buffer.Length / 2, Samples(fadeInSeconds));
+        int b = Math.Min(buffer.Length / 2, Samples(fadeOutSeconds));
+        for (int i = 0; i < a; i++) buffer[i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / a);
+        for (int i = 0; i < b; i++) buffer[buffer.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / b);
+    }
+
+    /// <summary>White noise in [−1, 1).</summary>
+    public static float[] Noise(SynthRandom rng, int length)
+    {
+        var buf = new float[length];
+        for (int i = 0; i < buf.Length; i++) buf[i] = rng.Bipolar();
+        return buf;
+    }
+
+    /// <summary>Exponential decay envelope applied in place: attack ramp, then a fall of 60 dB over <paramref name="decaySeconds"/>.</summary>
+    public static void Decay(Span<float> buffer, double attackSeconds, double decaySeconds)
+    {
+        int attack = Math.Max(1, Samples(attackSeconds));
+        float k = MathF.Exp((float)(-6.9078 / (Math.Max(decaySeconds, 1e-3) * Rate)));
+        float env = 1f;
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            if (i < attack) buffer[i] *= i / (float)attack;
+            else
+            {
+                buffer[i] *= env;
+                env *= k;
+            }
+        }
+    }
+
+    /// <summary>A burst of noise with an exponential decay, optionally band-limited.</summary>
+    public static float[] NoiseBurst(SynthRandom rng, double seconds, double attack, double decay, Biquad? filter = null, Biquad? filter2 = null)
+    {
+        float[] buf = Noise(rng, Samples(seconds));
+        if (filter is { } f) f.Process(buf);
+        if (filter2 is { } f2) f2.Process(buf);
+        Decay(buf, attack, decay);
+        return buf;
+    }
+
+    /// <summary>Runs <paramref name="excitation"/> through a parallel bank of modes (frequency, 60 dB decay, gain).</summary>
+    public static float[] Modal(ReadOnlySpan<float> excitation, int length, params (double Hz, double Decay, double Gain)[] modes)
+    {
+        var output = new float[length];
+        foreach (var (hz, decay, gain) in modes)
+        {
+            var r = new Resonator(hz, decay, gain);
+            for (int i = 0; i < length; i++) output[i] += r.Process(i < excitation.Length ? excitation[i] : 0f);
+        }
+        return output;
+    }
+
+    /// <summary>Soft saturation: linear near 0, bending smoothly toward ±1.</summary>
+    public static float Saturate(float x) => x / (1f + MathF.Abs(x)) * 1.0f;
+
+    public static float Tanh(float x)
+    {
+        if (x > 4f) return 1f;
+        if (x < -4f) return -1f;
+        float x2 = x * x;
+        return x * (27f + x2) / (27f + 9f * x2);
+    }
+
+    /// <summary>
+    /// Makes a loop of <paramref name="loopFrames"/> from a render that ran on past the loop end: what rang
+    /// on past the end (reverb and note tails) is added back onto the start, so the seam is continuous.
+    /// </summary>
+    public static float[] WrapTail(float[] rendered, int loopFrames)
+    {
+        var loop = new float[loopFrames];
+        Array.Copy(rendered, loop, Math.Min(loopFrames, rendered.Length));
+        for (int i = loopFrames; i < rendered.Length; i++) loop[i % loopFrames] += rendered[i];
+        return loop;
+    }
+
+    /// <summary>
+    /// Makes a loop of <paramref name="loopFrames"/> from a longer render of steady material (drones, engines,
+    /// wind): the extra at the end is cross-faded (equal power) over the start.
+    /// </summary>
+    public static float[] CrossfadeLoop(float[] rendered, int loopFrames)
+    {
+        int fade = Math.Min(rendered.Length - loopFrames, loopFrames / 2);
+        var loop = new float[loopFrames];
+        Array.Copy(rendered, loop, loopFrames);
+        for (int i = 0; i < fade; i++)
+        {
+            float t = (i + 0.5f) / fade;
+            float fin = MathF.Sin(t * MathF.PI / 2), fout = MathF.Cos(t * MathF.PI / 2);
+            loop[i] = loop[i] * fin + rendered[loopFrames + i] * fout;
+        }
+        return loop;
+    }
+
+    /// <summary>Band-limited sawtooth step (polyBLEP) at phase <paramref name="t"/> in [0,1) advancing by <paramref name="dt"/>.</summary>
+    public static float PolyBlepSaw(double t, double dt)
+    {
+        double v = 2 * t - 1;
+        if (t < dt)
+        {
+            double x = t / dt;
+            v -= x + x - x * x - 1;
+        }
+        else if (t > 1 - dt)
+        {
+            double x = (t - 1) / dt;
+            v -= x * x + x + x + 1;
+        }
+        return (float)v;
+    }
+}
