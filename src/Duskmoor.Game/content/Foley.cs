@@ -95,13 +95,16 @@ internal static class Foley
     public static float[] DoorCreak(SynthRandom rng, int variant)
     {
         double len = 1.2 + 0.3 * variant + rng.Range(0f, 0.2f);
-        Func<double, double> wander = Synth.Wander(rng, 2.5), bursts = Synth.Wander(rng, 7);
-        double baseRate = 30 + 12 * variant;
+        Func<double, double> wander = Synth.Wander(rng, 2.2), bursts = Synth.Wander(rng, 6);
+        double baseRate = 85 + 25 * variant;
         Func<double, double> env = Synth.Asr(0.12, len - 0.35, 0.3);
-        float[] creak = Synth.Friction(rng, len, t => baseRate + 85 * wander(t), t => env(t) * (0.35 + 0.65 * bursts(t)), 0.25f, DoorBodyModes);
+        // The creak proper: slips fast enough to have a pitch, wandering up and down, through the door's panel.
+        float[] creak = Synth.Friction(rng, len, t => baseRate + 260 * wander(t), t => env(t) * (0.3 + 0.7 * bursts(t)), 0.12f,
+            (690, 0.05, 1.0), (1240, 0.045, 0.8), (1930, 0.035, 0.6), (2870, 0.025, 0.35), (4100, 0.015, 0.15));
+        // Under it a slower groan from the frame.
+        float[] groan = Synth.Friction(rng, len, t => 28 + 30 * wander(t * 0.7), t => env(t) * 0.7, 0.3f, DoorBodyModes);
         float[] latch = Synth.Strike(rng, 0.15, 0.85f, 1.0, Synth.SteelModes);
-        float[] air = Synth.Sweep(rng, len, 180, 420, 0.7, u => Math.Sin(Math.PI * u));
-        float[] dry = Synth.Layer(len + 0.1, (latch, 0, 0.35f), (creak, 0.06, 1f), (air, 0.1, 0.15f));
+        float[] dry = Synth.Layer(len + 0.1, (latch, 0, 0.3f), (creak, 0.06, 1f), (groan, 0.06, 0.5f));
         return Finish(Synth.Room(dry, 0.55f, 0.45f, 0.32f, 0.9), 0.9f);
     }
 
@@ -235,16 +238,16 @@ internal static class Foley
 
     // ----- puzzles and machines -----
 
-    public static float[] PianoKey(int midi)
+    public static float[] PianoKey(Piano piano, int midi)
     {
-        float[] note = Piano.Note(midi, 0.7f, 2.4);
+        float[] note = piano.Note(midi, 0.7f, 2.4);
         return Finish(Synth.Room(note, 0.6f, 0.35f, 0.3f, 1.2), 0.85f);
     }
 
-    public static float[] NotePickUp(SynthRandom rng)
+    public static float[] NotePickUp(SynthRandom rng, Piano piano)
     {
         float[] paper = Synth.Rustle(rng, 0.45, 240, 1500, 8000, u => Math.Sin(Math.PI * u), 0.004);
-        float[] chime = Piano.Note(88, 0.35f, 0.8);
+        float[] chime = piano.Note(88, 0.35f, 0.8);
         float[] dry = Synth.Layer(1.3, (paper, 0, 1f), (chime, 0.12, 1.2f));
         return Finish(Synth.Room(dry, 0.6f, 0.35f, 0.3f, 0.8), 0.75f);
     }
@@ -442,7 +445,8 @@ internal static class Foley
         }
         var warm = Biquad.Peak(110, 1.0, 4);
         warm.Process(render);
-        for (int i = 0; i < render.Length; i++) render[i] = Dsp.Tanh(render[i] * 6f);
+        Dsp.Normalize(render, 1f);
+        for (int i = 0; i < render.Length; i++) render[i] = Dsp.Tanh(render[i] * 2.5f);
         float[] looped = Dsp.WrapTail(render, loopFrames);
         Dsp.Normalize(looped, 0.85f);
         return looped;

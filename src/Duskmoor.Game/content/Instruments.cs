@@ -62,23 +62,31 @@ internal static class Instruments
         int fadeN = Dsp.Samples(fade);
         foreach (var (hz, amp) in partials)
         {
-            double w = 2 * Math.PI * hz / Dsp.Rate, cr = Math.Cos(w), ci = Math.Sin(w);
-            double re = 1, im = 0;
+            double w = 2 * Math.PI * hz / Dsp.Rate;
+            float cr = (float)Math.Cos(w), ci = (float)Math.Sin(w);
             double ph = rng.Next() * Math.PI * 2;
-            re = Math.Cos(ph); im = Math.Sin(ph);
-            for (int i = 0; i < n; i++)
+            float re = (float)Math.Cos(ph), im = (float)Math.Sin(ph), a = (float)amp;
+            for (int start = 0; start < n; start += 4096)
             {
-                double nr = re * cr - im * ci;
-                im = re * ci + im * cr;
-                re = nr;
-                buf[i] += (float)(im * amp);
+                int end = Math.Min(n, start + 4096);
+                for (int i = start; i < end; i++)
+                {
+                    float nr = re * cr - im * ci;
+                    im = re * ci + im * cr;
+                    re = nr;
+                    buf[i] += im * a;
+                }
+                float norm = 1f / MathF.Sqrt(re * re + im * im); // keep the float rotation on the unit circle
+                re *= norm;
+                im *= norm;
             }
         }
+        float level = 0f;
         for (int i = 0; i < n; i++)
         {
-            double t = i / (double)Dsp.Rate;
+            if ((i & 255) == 0) level = (float)(0.6 + 0.4 * swell(i / (double)Dsp.Rate));
             float env = MathF.Min(1f, MathF.Min(i / (float)fadeN, (n - i) / (float)fadeN));
-            buf[i] = (buf[i] * (float)(0.6 + 0.4 * swell(t)) + breath.Process(rng.Bipolar()) * 0.15f) * env * 0.3f;
+            buf[i] = (buf[i] * level + breath.Process(rng.Bipolar()) * 0.15f) * env * 0.3f;
         }
         return buf;
     }

@@ -10,35 +10,42 @@ namespace Duskmoor.Game.Content;
 /// knock and a body thump start the note. The strings are left a few cents apart so the note beats gently
 /// the way a neglected instrument does.
 /// </summary>
-internal static class Piano
+internal sealed class Piano
 {
-    private static readonly ConcurrentDictionary<(int Midi, int Velocity), Lazy<float[]>> s_cache = new();
+    // Rendered rings by key and velocity layer; one piano per library build, shared by all its pieces.
+    private readonly ConcurrentDictionary<(int Midi, int Velocity), Lazy<float[]>> _cache = new();
 
     /// <summary>The undamped ring of a key (pedal down), shared between callers; do not modify.</summary>
-    public static float[] Ring(int midi, float velocity)
+    public float[] Ring(int midi, float velocity)
     {
-        int bucket = Math.Clamp((int)MathF.Round(velocity * 8f), 1, 8);
-        return s_cache.GetOrAdd((midi, bucket), key => new Lazy<float[]>(
-            () => Render(key.Midi, key.Velocity / 8f, RingSeconds(key.Midi), (ulong)(key.Midi * 131 + key.Velocity)))).Value;
+        int bucket = Bucket(velocity);
+        return _cache.GetOrAdd((midi, bucket), key => new Lazy<float[]>(
+            () => Render(key.Midi, key.Velocity / (float)VelocityLayers, RingSeconds(key.Midi), (ulong)(key.Midi * 131 + key.Velocity)))).Value;
     }
 
+    /// <summary>Timbre layers: a velocity is rendered at the nearest layer (hardness) and scaled to its exact level.</summary>
+    private const int VelocityLayers = 4;
+
+    private static int Bucket(float velocity) => Math.Clamp((int)MathF.Round(velocity * VelocityLayers), 1, VelocityLayers);
+
     /// <summary>How long a key is rendered with the pedal down: the bass rings longest.</summary>
-    public static double RingSeconds(int midi) => Math.Clamp(9.0 - (midi - 36) * 0.09, 2.5, 9.0);
+    public static double RingSeconds(int midi) => Math.Clamp(6.0 - (midi - 36) * 0.08, 2.5, 6.0);
 
     /// <summary>A key held for <paramref name="holdSeconds"/> and then let go (the damper stops it in about 0.2 s).</summary>
-    public static float[] Note(int midi, float velocity, double holdSeconds)
+    public float[] Note(int midi, float velocity, double holdSeconds)
     {
         float[] ring = Ring(midi, velocity);
         int hold = Math.Min(ring.Length, Dsp.Samples(holdSeconds));
         int release = Math.Min(ring.Length - hold, Dsp.Samples(0.25));
         var note = new float[hold + release];
-        Array.Copy(ring, note, hold);
+        float scale = MathF.Pow(velocity / (Bucket(velocity) / (float)VelocityLayers), 1.2f);
+        for (int i = 0; i < hold; i++) note[i] = ring[i] * scale;
         float k = MathF.Exp(-1f / (0.045f * Dsp.Rate));
         float env = 1f;
         for (int i = 0; i < release; i++)
         {
             env *= k;
-            note[hold + i] = ring[hold + i] * env;
+            note[hold + i] = ring[hold + i] * env * scale;
         }
         return note;
     }
@@ -54,15 +61,15 @@ internal static class Piano
         int strings = midi < 38 ? 1 : midi < 50 ? 2 : 3;
         double[] detuneCents = strings switch { 1 => [0.0], 2 => [-0.9, 1.1], _ => [-1.4, 0.2, 1.7] };
         double brightCutoff = 700 + 4200 * Math.Pow(velocity, 1.5);
-        double t60Fundamental = Math.Clamp(14.0 * Math.Pow(261.6 / f0, 0.75), 0.7, 24.0);
+        double t60Fundamental = Math.Clamp(12.0 * Math.Pow(261.6 / f0, 0.75), 0.7, 16.0);
         double hammerPoint = 1.0 / 7.6;
         double attack = midi < 48 ? 0.004 : 0.0018;
         int attackSamples = Dsp.Samples(attack);
 
-        for (int n = 1; n <= 40; n++)
+        for (int n = 1; n <= 30; n++)
         {
             double fn = n * f0 * Math.Sqrt(1 + stiffness * n * n);
-            if (fn > 13000) break;
+            if (fn > 10000) break;
             double amp = Math.Abs(Math.Sin(Math.PI * n * hammerPoint)) / Math.Pow(n, 0.75);
             amp /= Math.Sqrt(1 + Math.Pow(fn / brightCutoff, 2.2));
             if (n == 1 && f0 < 110) amp *= f0 / 110; // bass fundamentals are weak on an upright
@@ -70,27 +77,42 @@ internal static class Piano
             double t60 = t60Fundamental / (1 + Math.Pow(fn / 900, 1.25));
             double tauAfter = t60 / 6.9078, tauPrompt = tauAfter / 5.5;
             float kAfter = (float)Math.Exp(-1 / (tauAfter * Dsp.Rate)), kPrompt = (float)Math.Exp(-1 / (tauPrompt * Dsp.Rate));
-            int stringCount = n <= 10 ? strings : 1; // upper partials: one detuned copy is enough to hear
+            int stringCount = n <= 7 ? strings : 1; // upper partials: one detuned copy is enough to hear
             for (int s = 0; s < stringCount; s++)
             {
                 double f = fn * Math.Pow(2, (stringCount == 1 ? 0 : detuneCents[s]) / 1200.0);
                 double w = 2 * Math.PI * f / Dsp.Rate;
-                double cr = Math.Cos(w), ci = Math.Sin(w);
+                float cr = (float)Math.Cos(w), ci = (float)Math.Sin(w);
                 double phase = rng.Next() * 2 * Math.PI;
-                double re = Math.Cos(phase), im = Math.Sin(phase);
+                float re = (float)Math.Cos(phase), im = (float)Math.Sin(phase);
                 float a = (float)(amp / stringCount);
                 float ePrompt = 0.62f * a, eAfter = 0.38f * a;
-                for (int i = 0; i < length; i++)
+                float floor = 3e-4f * a; // stop at about −70 dB of this partial
+                for (int i = 0; i < attackSamples; i++)
                 {
-                    double nr = re * cr - im * ci;
+                    float nr = re * cr - im * ci;
                     im = re * ci + im * cr;
                     re = nr;
-                    float env = ePrompt + eAfter;
-                    if (i < attackSamples) env *= i / (float)attackSamples;
-                    output[i] += (float)im * env;
+                    output[i] += im * (ePrompt + eAfter) * (i / (float)attackSamples);
                     ePrompt *= kPrompt;
                     eAfter *= kAfter;
-                    if (eAfter < 1e-6f && ePrompt < 1e-6f) break;
+                }
+                for (int start = attackSamples; start < length && eAfter + ePrompt > floor; start += 2048)
+                {
+                    int end = Math.Min(length, start + 2048);
+                    for (int i = start; i < end; i++)
+                    {
+                        float nr = re * cr - im * ci;
+                        im = re * ci + im * cr;
+                        re = nr;
+                        output[i] += im * (ePrompt + eAfter);
+                        ePrompt *= kPrompt;
+                        eAfter *= kAfter;
+                    }
+                    // Float rotation drifts in length; pull it back onto the unit circle each block.
+                    float norm = 1f / MathF.Sqrt(re * re + im * im);
+                    re *= norm;
+                    im *= norm;
                 }
             }
         }
@@ -104,7 +126,7 @@ internal static class Piano
         // The cabinet: a little warmth low down, nothing above 10 kHz.
         var body = Biquad.Peak(180, 0.8, 2.5);
         var top = Biquad.LowPass(9500, 0.6);
-        float level = MathF.Pow(velocity, 1.2f) * 0.25f;
+        float level = MathF.Pow(velocity, 1.2f) * 0.75f;
         for (int i = 0; i < length; i++) output[i] = top.Process(body.Process(output[i])) * level;
         Dsp.Edges(output, 0.0005, 0.05);
         return output;

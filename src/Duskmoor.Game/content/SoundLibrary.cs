@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime;
 using Duskmoor.Engine;
 
 namespace Duskmoor.Game.Content;
@@ -143,6 +144,9 @@ public sealed class SoundLibrary
     /// <summary>Wall-clock time the build took.</summary>
     public TimeSpan BuildTime { get; }
 
+    /// <summary>How long each clip took to make (on its worker thread), for finding slow recipes.</summary>
+    public IReadOnlyDictionary<string, TimeSpan> ClipBuildTimes { get; private init; } = new Dictionary<string, TimeSpan>();
+
     public IReadOnlyDictionary<string, AudioClip> All => _clips;
 
     public AudioClip Get(string name) =>
@@ -157,15 +161,37 @@ public sealed class SoundLibrary
     public static SoundLibrary Build(int? maxDegreeOfParallelism = null)
     {
         var clock = Stopwatch.StartNew();
+        // The build allocates a lot of large buffers at once; keep the collector from stopping every worker for full collections meanwhile.
+        GCLatencyMode previousMode = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        try
+        {
+            return BuildAll(maxDegreeOfParallelism, clock);
+        }
+        finally
+        {
+            GCSettings.LatencyMode = previousMode;
+        }
+    }
+
+    private static SoundLibrary BuildAll(int? maxDegreeOfParallelism, Stopwatch clock)
+    {
         var recipes = Recipes().OrderByDescending(r => r.Cost).ToArray();
+        var piano = new Piano();
         var clips = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
+        var times = new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal);
         var options = new ParallelOptions { MaxDegreeOfParallelism = maxDegreeOfParallelism ?? Environment.ProcessorCount };
         Parallel.ForEach(Partitioner.Create(recipes, EnumerablePartitionerOptions.NoBuffering), options, recipe =>
         {
+            long started = Stopwatch.GetTimestamp();
             var rng = new SynthRandom(Seed(recipe.Name));
-            clips[recipe.Name] = recipe.Make(rng, recipe.Name);
+            clips[recipe.Name] = recipe.Make(rng, recipe.Name, piano);
+            times[recipe.Name] = Stopwatch.GetElapsedTime(started);
         });
-        return new SoundLibrary(new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal), clock.Elapsed);
+        return new SoundLibrary(new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal), clock.Elapsed)
+        {
+            ClipBuildTimes = new Dictionary<string, TimeSpan>(times, StringComparer.Ordinal),
+        };
     }
 
     private static ulong Seed(string name)
@@ -175,14 +201,15 @@ public sealed class SoundLibrary
         return h;
     }
 
-    private readonly record struct Recipe(string Name, int Cost, Func<SynthRandom, string, AudioClip> Make);
+    private readonly record struct Recipe(string Name, int Cost, Func<SynthRandom, string, Piano, AudioClip> Make);
 
     private static AudioClip Mono(string name, float[] samples) => new(name, samples, 1, Dsp.Rate);
 
     private static IEnumerable<Recipe> Recipes()
     {
-        Recipe M(string name, Func<SynthRandom, float[]> make, int cost = 1) => new(name, cost, (rng, n) => Mono(n, make(rng)));
-        Recipe S(string name, Func<Stereo> make, int cost) => new(name, cost, (_, n) => make().ToClip(n));
+        Recipe M(string name, Func<SynthRandom, float[]> make, int cost = 1) => new(name, cost, (rng, n, _) => Mono(n, make(rng)));
+        Recipe P(string name, Func<SynthRandom, Piano, float[]> make, int cost) => new(name, cost, (rng, n, piano) => Mono(n, make(rng, piano)));
+        Recipe S(string name, Func<Piano, Stereo> make, int cost) => new(name, cost, (_, n, piano) => make(piano).ToClip(n));
 
         for (int i = 0; i < FootstepsPerSet; i++)
         {
@@ -219,7 +246,7 @@ public sealed class SoundLibrary
         for (int key = 1; key <= 5; key++)
         {
             int midi = PianoKeyNotes[key - 1];
-            yield return M($"{SoundNames.PianoKey}{key}", _ => Foley.PianoKey(midi), 4);
+            yield return P($"{SoundNames.PianoKey}{key}", (_, piano) => Foley.PianoKey(piano, midi), 4);
         }
         yield return M(SoundNames.VorlaHit, VorlaSounds.Hit);
         yield return M(SoundNames.VorlaHeartbeat, VorlaSounds.Heartbeat);
@@ -228,7 +255,7 @@ public sealed class SoundLibrary
         yield return M(SoundNames.DrawerClose, r => Foley.DrawerOpen(r, closing: true));
         yield return M(SoundNames.BoardCreak, Foley.BoardCreak);
         yield return M(SoundNames.BoardBreak, Foley.BoardBreak);
-        yield return M(SoundNames.NotePickUp, Foley.NotePickUp, 3);
+        yield return P(SoundNames.NotePickUp, Foley.NotePickUp, 3);
         yield return M(SoundNames.SafeDialClick, Foley.DialClick);
         yield return M(SoundNames.SafeCorrect, Foley.SafeCorrect, 2);
         yield return M(SoundNames.SafeIncorrect, Foley.SafeIncorrect);

@@ -68,8 +68,9 @@ internal static class Synth
             double r = Math.Max(2, rate(t));
             t += 1 / r * (1 + jitter * rng.Bipolar());
         }
-        float[] output = Dsp.Modal(exc, n, modes);
-        return output;
+        var soften = Biquad.LowPass(6000, 0.7);
+        soften.Process(exc);
+        return Dsp.Modal(exc, n, modes);
     }
 
     /// <summary>

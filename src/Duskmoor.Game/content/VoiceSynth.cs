@@ -127,6 +127,8 @@ internal static class VoiceSynth
             };
             Dsp.AddInto(output, c, at, (float)(0.35 * level));
         }
+        var air = Biquad.LowPass(7500, 0.7);
+        air.Process(output);
         Dsp.Edges(output, 0.005, 0.05);
         return output;
     }

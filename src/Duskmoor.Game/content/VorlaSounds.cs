@@ -69,7 +69,8 @@ internal static class VorlaSounds
         float[] low = VoiceSynth.Speak(rng, growl, Pitch, 0.85f, 0.6f, 0.8, jitter: 0.12);
         float[] hit = Synth.Thump(rng, 0.5, 110, 45, 0.35, 0.8f);
         float[] mix = Synth.Layer(1.6, (high, 0.05, 1f), (low, 0, 0.7f), (hit, 0, 0.6f));
-        for (int i = 0; i < mix.Length; i++) mix[i] = Dsp.Tanh(mix[i] * 5f);
+        Dsp.Normalize(mix, 1f);
+        for (int i = 0; i < mix.Length; i++) mix[i] = Dsp.Tanh(mix[i] * 2.5f);
         return Finish(mix, 0.35f, 0.95f);
     }
 
@@ -102,7 +103,8 @@ internal static class VorlaSounds
         float[] whoosh = Synth.Sweep(rng, 0.3, 300, 2500, 1.2, u => Math.Sin(Math.PI * u) * u);
         float[] blow = Synth.Thump(rng, 0.6, 120, 42, 0.4, 0.9f);
         float[] crunch = Dsp.NoiseBurst(rng, 0.18, 0.0005, 0.07, Biquad.BandPass(1500, 0.7));
-        for (int i = 0; i < crunch.Length; i++) crunch[i] = Dsp.Tanh(crunch[i] * 6f);
+        Dsp.Normalize(crunch, 1f);
+        for (int i = 0; i < crunch.Length; i++) crunch[i] = Dsp.Tanh(crunch[i] * 3f);
         float[] wood = Synth.Strike(rng, 0.4, 1f, 0.6, Synth.WoodModes);
         float[] dry = Synth.Layer(1.0, (whoosh, 0, 0.5f), (blow, 0.25, 1f), (crunch, 0.25, 0.35f), (wood, 0.25, 0.5f));
         return Finish(dry, 0.3f, 0.95f);
@@ -118,7 +120,8 @@ internal static class VorlaSounds
         var lp = Biquad.LowPass(220, 0.7);
         lp.Process(render);
         // A touch of saturation adds overtones so the beat carries on small speakers too.
-        for (int i = 0; i < render.Length; i++) render[i] = Dsp.Tanh(render[i] * 8f);
+        Dsp.Normalize(render, 1f);
+        for (int i = 0; i < render.Length; i++) render[i] = Dsp.Tanh(render[i] * 2f);
         float[] looped = Dsp.WrapTail(render, loop);
         Dsp.Normalize(looped, 0.9f);
         return looped;
