@@ -194,6 +194,14 @@ public sealed class SoundLibrary
         };
     }
 
+    /// <summary>Makes one clip on the calling thread, as the full build would (for checks and tools).</summary>
+    internal static AudioClip BuildOne(string name)
+    {
+        Recipe recipe = Recipes().FirstOrDefault(r => r.Name == name);
+        if (recipe.Make == null) throw new KeyNotFoundException($"No sound named '{name}'.");
+        return recipe.Make(new SynthRandom(Seed(name)), name, new Piano());
+    }
+
     private static ulong Seed(string name)
     {
         ulong h = 14695981039346656037UL; // FNV-1a: stable across runs, unlike string.GetHashCode
