@@ -31,6 +31,8 @@ public sealed class AnimationSystem : IFrameSystem
 
     internal int CountOf(Group group) => _groups[(int)group].Count;
 
+    internal IReadOnlyList<IAnimated> Members(Group group) => _groups[(int)group].Snapshot();
+
     public void Run(Scene scene)
     {
         float dt = scene.Time.DeltaTime;
