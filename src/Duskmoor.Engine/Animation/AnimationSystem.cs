@@ -91,10 +91,12 @@ internal sealed class ClipEventDispatcher
     public void Dispatch(GameObject owner, ClipEvent e)
     {
         if (_handlers.TryGetValue(e.FunctionName, out Action<ClipEvent>? handler)) Safe(owner, e, handler);
-        foreach (IAnimationEventReceiver receiver in owner.GetComponents<IAnimationEventReceiver>())
+        IReadOnlyList<Component> components = owner.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (receiver is Component { IsActiveAndEnabled: false }) continue;
-            Safe(owner, e, receiver.OnAnimationEvent);
+            if (components[i] is not IAnimationEventReceiver receiver || !components[i].IsActiveAndEnabled) continue;
+            try { receiver.OnAnimationEvent(e); }
+            catch (Exception ex) { Log.Error(ex, $"Clip event '{e.FunctionName}' on '{owner.Name}' failed"); }
         }
         if (EventFired != null) Safe(owner, e, EventFired);
     }

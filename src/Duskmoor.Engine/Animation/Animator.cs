@@ -10,6 +10,7 @@ namespace Duskmoor.Engine;
 public sealed class Animator : Component, IAnimated
 {
     private readonly ClipEventDispatcher _events = new();
+    private Action<ClipEvent>? _fire;
     private readonly Dictionary<int, int> _indexById = new();
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new(ReferenceEqualityComparer.Instance);
@@ -158,7 +159,7 @@ public sealed class Animator : Component, IAnimated
         float speed = Speed * _state.Speed;
         if (_state.SpeedParameter != null) speed *= GetFloat(_state.SpeedParameter);
         ClipPlayback playback = _playback;
-        playback.Advance(deltaTime * MathF.Max(0f, speed), e => _events.Dispatch(GameObject, e));
+        playback.Advance(deltaTime * MathF.Max(0f, speed), _fire ??= e => _events.Dispatch(GameObject, e));
         if (playback.Cancelled || IsDestroyed) return;
         if (!_bindings.TryGetValue(playback.Clip, out ClipBinding? binding))
             _bindings[playback.Clip] = binding = new ClipBinding(playback.Clip, Transform);

@@ -33,6 +33,7 @@ public sealed class ClipPlayer : Component, IAnimated
 {
     private readonly Dictionary<string, ClipState> _states = new(StringComparer.Ordinal);
     private readonly ClipEventDispatcher _events = new();
+    private Action<ClipEvent>? _fire;
     private readonly HashSet<string> _warnedMissing = new(StringComparer.Ordinal);
     private ClipState? _current;
 
@@ -100,7 +101,7 @@ public sealed class ClipPlayer : Component, IAnimated
         ClipState? state = _current;
         ClipPlayback? playback = state?.Playback;
         if (state == null || playback == null || playback.Finished) return;
-        playback.Advance(deltaTime * MathF.Max(0f, state.Speed), e => _events.Dispatch(GameObject, e));
+        playback.Advance(deltaTime * MathF.Max(0f, state.Speed), _fire ??= e => _events.Dispatch(GameObject, e));
         if (playback.Cancelled || IsDestroyed) return;
         state.Binding ??= new ClipBinding(state.Clip, Transform);
         state.Binding.Sample(playback.Time);

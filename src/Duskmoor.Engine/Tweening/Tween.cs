@@ -19,7 +19,6 @@ public sealed class Tween
     // Captured when the delay ends.
     private Vector3 _startVector;
     private Quaternion _startRotation;
-    private Quaternion _endRotation;
     private Vector3 _endVector;
     private Vector3[] _path = Array.Empty<Vector3>();
     private float[] _pathLengths = Array.Empty<float>();
@@ -120,8 +119,8 @@ public sealed class Tween
                 BuildPath();
                 break;
             case TweenKind.RotateTo:
-                _startRotation = local ? tr.LocalRotation : tr.Rotation;
-                _endRotation = QuaternionEx.Euler(_args.Rotation);
+                _startVector = (local ? tr.LocalRotation : tr.Rotation).ToEuler();
+                _endVector = _startVector + EulerTurn(_startVector, _args.Rotation);
                 break;
             case TweenKind.RotateAdd:
                 _startRotation = local ? tr.LocalRotation : tr.Rotation;
@@ -157,7 +156,7 @@ public sealed class Tween
                 SetPosition(tr, local, PointOnPath(MathEx.Clamp01(e)));
                 break;
             case TweenKind.RotateTo:
-                SetRotation(tr, local, Quaternion.Slerp(_startRotation, _endRotation, e));
+                SetRotation(tr, local, QuaternionEx.Euler(_startVector + (_endVector - _startVector) * e));
                 break;
             case TweenKind.RotateAdd:
             {
@@ -177,6 +176,24 @@ public sealed class Tween
                 break;
         }
         Invoke(_args.OnUpdate, e);
+    }
+
+    /// <summary>
+    /// Per axis, the turn from the start angle to the target angle the short way round (at most half a turn).
+    /// An exact half turn keeps the direction the target was written in, so a door told to swing from 90 to
+    /// -90 swings back through 0, not on through 180.
+    /// </summary>
+    private static Vector3 EulerTurn(Vector3 start, Vector3 target)
+    {
+        static float Axis(float from, float to)
+        {
+            float raw = to - from;
+            float d = ((raw % 360f) + 360f) % 360f;
+            if (d > 180f) d -= 360f;
+            if (d == 180f && raw < 0f) d = -180f;
+            return d;
+        }
+        return new Vector3(Axis(start.X, target.X), Axis(start.Y, target.Y), Axis(start.Z, target.Z));
     }
 
     /// <summary>A random offset within ±amount per axis that dies away linearly over the pass (ease is not used).</summary>

@@ -27,7 +27,7 @@ public static class Tweener
         return Start(owner, TweenKind.MovePath, args);
     }
 
-    /// <summary>Turns to the Euler angles <see cref="TweenArgs.Rotation"/> (local or world) the shortest way.</summary>
+    /// <summary>Turns to the Euler angles <see cref="TweenArgs.Rotation"/> (local or world), each angle blended the short way round from where it starts.</summary>
     public static Tween RotateTo(GameObject owner, TweenArgs args) => Start(owner, TweenKind.RotateTo, args);
 
     /// <summary>Turns by <see cref="TweenArgs.Amount"/> degrees more than at the start, about the object's own axes when local. Turns past 360 keep turning.</summary>

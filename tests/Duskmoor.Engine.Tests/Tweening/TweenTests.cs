@@ -186,6 +186,25 @@ public class TweenTests
         Assert.Equal(0f, MathEx.DeltaAngle(0f, e.Z), 2);
     }
 
+    [Theory]
+    // start yaw, target yaw, yaw at half time (linear), end yaw
+    [InlineData(0f, 90f, 45f, 90f)]
+    [InlineData(350f, 10f, 0f, 10f)]    // through 0, not back round
+    [InlineData(90f, -90f, 0f, 270f)]   // an exact half turn goes the way it was written
+    [InlineData(90f, 270f, 180f, 270f)]
+    [InlineData(10f, 400f, 25f, 40f)]   // targets beyond 360 wrap
+    public void Rotate_to_turns_each_angle_the_short_way(float startYaw, float targetYaw, float halfYaw, float endYaw)
+    {
+        var host = NewHost();
+        var door = new GameObject("door");
+        door.Transform.LocalEulerAngles = new Vector3(0, startYaw, 0);
+        Tweener.RotateTo(door, new TweenArgs { Rotation = new Vector3(0, targetYaw, 0), Time = 1, Ease = Ease.Linear, IsLocal = true });
+        RunFor(host, 0.5f + Frame);
+        Assert.Equal(0f, MathEx.DeltaAngle(halfYaw, door.Transform.LocalEulerAngles.Y), 2);
+        RunFor(host, 0.5f);
+        Assert.Equal(0f, MathEx.DeltaAngle(endYaw, door.Transform.LocalEulerAngles.Y), 2);
+    }
+
     [Fact]
     public void A_path_at_a_speed_starts_on_its_first_point_and_takes_its_length_over_the_speed()
     {
