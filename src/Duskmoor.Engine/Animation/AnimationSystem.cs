@@ -23,7 +23,7 @@ public sealed class AnimationSystem : IFrameSystem
     /// <summary>After tweens (-100), before the camera brain (100).</summary>
     public int Order => 0;
 
-    public static AnimationSystem Of(Scene scene) => scene.GetOrAddService(_ => new AnimationSystem());
+    public static AnimationSystem Of(Scene scene) => AnimationServices.Get<AnimationSystem>(scene);
 
     internal void Add(Group group, IAnimated item) => _groups[(int)group].Add(item);
 

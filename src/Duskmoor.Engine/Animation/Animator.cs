@@ -136,6 +136,9 @@ public sealed class Animator : Component, IAnimated
         if (_warned.Add(what)) Log.Warning($"Animator on '{GameObjectOrNull?.Name}': {what}");
     }
 
+    /// <summary>Finds the animated objects again (after objects under the animator were added or replaced).</summary>
+    public void Rebind() => _bindings.Clear();
+
     // ----- states -----
 
     /// <summary>Cuts to the named state at its start, whatever the transitions say.</summary>

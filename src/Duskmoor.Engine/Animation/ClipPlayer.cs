@@ -93,6 +93,12 @@ public sealed class ClipPlayer : Component, IAnimated
         _current = null;
     }
 
+    /// <summary>Finds the animated objects again (after objects under the player were added or replaced).</summary>
+    public void Rebind()
+    {
+        foreach (ClipState s in _states.Values) s.Binding = null;
+    }
+
     /// <summary>Puts the playing clip back to its start.</summary>
     public void Rewind() => _current?.Playback?.Rewind();
 

@@ -17,7 +17,7 @@ public sealed class CameraBrain : IFrameSystem
     public FramePhase Phase => FramePhase.Animation;
     public int Order => 100;
 
-    public static CameraBrain Of(Scene scene) => scene.GetOrAddService(s => new CameraBrain(s));
+    public static CameraBrain Of(Scene scene) => AnimationServices.Get<CameraBrain>(scene);
 
     /// <summary>The camera driving the main camera after the last update, or null.</summary>
     public VirtualCamera? LiveCamera { get; private set; }

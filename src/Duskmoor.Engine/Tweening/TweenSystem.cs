@@ -35,7 +35,7 @@ public sealed class TweenSystem : IFrameSystem
         }
     }
 
-    public static TweenSystem Of(Scene scene) => scene.GetOrAddService(s => new TweenSystem(s));
+    public static TweenSystem Of(Scene scene) => AnimationServices.Get<TweenSystem>(scene);
 
     internal Tween Add(GameObject owner, TweenKind kind, TweenArgs args)
     {

@@ -98,4 +98,28 @@ public class VirtualCameraTests
         host.RunFrames(2);
         Assert.Equal(new Vector3(4, 1.6f, 0), main.Transform.Position);
     }
+
+    [Fact]
+    public void Screen_points_map_to_rays_and_world_points_and_back()
+    {
+        var (_, main) = Setup();
+        main.FieldOfView = 90f;
+        main.Transform.Position = new Vector3(1, 2, 3);
+        main.Transform.Rotation = QuaternionEx.Euler(0, 90, 0); // looking along +X
+        var (origin, direction) = CameraProjection.ScreenPointToRay(main, new Vector2(400, 300), 800, 600);
+        AssertNear(new Vector3(1, 0, 0), direction);
+        AssertNear(new Vector3(1 + main.NearClip, 2, 3), origin);
+
+        // Top edge of the screen at 90° is 45° up; the right edge is further right by the aspect (4:3).
+        Vector3 top = CameraProjection.ScreenToWorldPoint(main, new Vector2(400, 600), 2f, 800, 600);
+        AssertNear(new Vector3(3, 4, 3), top);
+        Vector3 right = CameraProjection.ScreenToWorldPoint(main, new Vector2(800, 300), 3f, 800, 600);
+        AssertNear(new Vector3(4, 2, 3 - 4), right); // camera right is world -Z when facing +X
+
+        Vector3 back = CameraProjection.WorldToScreenPoint(main, right, 800, 600);
+        AssertNear(new Vector3(800, 300, 3), back);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -265,6 +265,30 @@ public class TweenTests
         Assert.Equal(1, log.Completes);
     }
 
+    [Theory]
+    [InlineData(TweenKind.ShakePosition)]
+    [InlineData(TweenKind.ShakeRotation)]
+    public void A_delayed_shake_leaves_the_object_alone_until_its_delay_ends(TweenKind kind)
+    {
+        var host = NewHost();
+        var go = new GameObject("frame");
+        var log = new Log();
+        var args = Logged(new TweenArgs { Amount = new Vector3(1, 1, 1), Time = 1, Delay = 0.5f }, log);
+        if (kind == TweenKind.ShakePosition) Tweener.ShakePosition(go, args); else Tweener.ShakeRotation(go, args);
+        host.RunFrame();
+        RunFor(host, 0.25f);
+        Assert.Equal(0, log.Starts);
+        Assert.Equal(Vector3.Zero, go.Transform.LocalPosition);
+        Assert.Equal(Quaternion.Identity, go.Transform.LocalRotation);
+        RunFor(host, 0.5f);
+        Assert.Equal(1, log.Starts);
+        Assert.True(go.Transform.LocalPosition != Vector3.Zero || go.Transform.LocalRotation != Quaternion.Identity);
+        RunFor(host, 1f);
+        Assert.Equal(1, log.Completes);
+        AssertNear(Vector3.Zero, go.Transform.LocalPosition, 1e-6f);
+        Assert.True(QuaternionEx.Angle(Quaternion.Identity, go.Transform.LocalRotation) < 1e-3f);
+    }
+
     [Fact]
     public void A_position_shake_returns_to_its_start()
     {
