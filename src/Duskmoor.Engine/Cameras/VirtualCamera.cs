@@ -8,8 +8,9 @@ namespace Duskmoor.Engine;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private int _priority = 10;
+    private int _priority;
 
+    /// <summary>Starts at 0, so a close-up placed in the scene never takes over from a first-person camera raised to 10.</summary>
     public int Priority
     {
         get => _priority;

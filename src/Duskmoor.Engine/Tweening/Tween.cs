@@ -13,6 +13,7 @@ public sealed class Tween
     private readonly TweenArgs _args;
     private readonly long _startFrame;
     private readonly float _duration;
+    private readonly float _delay;
     private double _elapsed;
     private bool _started;
 
@@ -30,6 +31,8 @@ public sealed class Tween
         _args = args;
         _startFrame = owner.Scene.Time.FrameCount;
         _duration = ComputeDuration(owner, kind, args);
+        // A negative or broken delay would skip the tween ahead; it means no delay.
+        _delay = float.IsFinite(args.Delay) && args.Delay > 0f ? args.Delay : 0f;
         IsRunning = true;
     }
 
@@ -62,9 +65,9 @@ public sealed class Tween
 
         if (!_started)
         {
-            if (_elapsed < _args.Delay) return;
+            if (_elapsed < _delay) return;
             _started = true;
-            _elapsed -= _args.Delay;
+            _elapsed -= _delay;
             Capture();
             Invoke(_args.OnStart);
             if (!IsRunning) return;

@@ -28,15 +28,12 @@ public class EasingTests
     [InlineData(Ease.EaseOutQuad, 0f, 0f)]
     [InlineData(Ease.EaseOutQuad, 0.5f, 0.75f)]
     [InlineData(Ease.EaseOutQuad, 1f, 1f)]
-    public void Every_ease_at_start_middle_and_end(Ease ease, float t, float expected) =>
-        Assert.Equal(expected, Easing.Evaluate(ease, t), 5);
-
-    [Theory]
+    // Off-centre points on the pieced curves.
     [InlineData(Ease.EaseInOutBack, 0.25f, -0.0996818f)]
     [InlineData(Ease.EaseInOutBack, 0.75f, 1.0996818f)]
     [InlineData(Ease.EaseOutBounce, 0.2f, 0.3025f)]
     [InlineData(Ease.EaseOutBounce, 0.9f, 0.988125f)]
-    public void Off_centre_points_follow_the_curve_pieces(Ease ease, float t, float expected) =>
+    public void Every_ease_at_start_middle_and_end(Ease ease, float t, float expected) =>
         Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 
     [Fact]

@@ -511,6 +511,23 @@ public class TweenTests
         Assert.Equal(1, log.Completes);
     }
 
+    [Theory]
+    [InlineData(-2f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_negative_or_broken_delay_means_no_delay_and_never_skips_ahead(float delay)
+    {
+        var host = NewHost();
+        var go = new GameObject("go");
+        var log = new Log();
+        Tweener.ValueTo(go, Logged(new TweenArgs { From = 0, To = 1, Time = 1, Ease = Ease.Linear, Delay = delay }, log));
+        host.RunFrame();
+        Assert.Equal(1, log.Starts);
+        Assert.Equal(0f, log.LastValue);
+        RunFor(host, 0.5f);
+        Assert.Equal(0.5f, log.LastValue, 5);
+    }
+
     [Fact]
     public void The_short_form_value_tween_reports_each_value()
     {
