@@ -219,7 +219,10 @@ public partial class GameManager : Singleton<GameManager>
 
     // ----- every frame -----
 
-    protected override void Update()
+    protected override void Update() => FrameStep();
+
+    /// <summary>One frame of the game manager: the in-game steps, then the frame-rate check in every state.</summary>
+    internal void FrameStep()
     {
         if (gameState == GameState.InGame)
         {
