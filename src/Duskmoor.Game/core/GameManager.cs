@@ -375,8 +375,13 @@ public partial class GameManager : Singleton<GameManager>
         if (paused && gameState != GameState.MainMenu) SaveData.Save();
     }
 
+    /// <summary>
+    /// Clears the first-open flag, then flushes the store: a phone's store flushes itself when the app quits
+    /// normally, ours does so only when asked, and without it settings changed since the last flush would be lost.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
         if (SaveData.IsFirstOpen) SaveData.IsFirstOpen = false;
+        SaveData.Save();
     }
 }

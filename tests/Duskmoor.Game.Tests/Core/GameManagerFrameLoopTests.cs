@@ -221,6 +221,21 @@ public class GameManagerFrameLoopTests
     }
 
     [Fact]
+    public void Quitting_a_later_launch_still_makes_changed_settings_durable()
+    {
+        using var game = new GameTestHost(fileBackedPreferences: true);
+        game.WriteNewInstallMarker();
+        game.Preferences.SetInt(K.FirstOpen, 0);
+        game.CreateGameManager();
+        game.Host.RunFrame();
+        SaveData.MusicVolume = 0.2f;
+
+        game.Scene.SendApplicationQuit();
+
+        Assert.Equal(0.2f, new PreferenceStore(game.Paths.PreferencesFile).GetFloat(K.MusicVolume, 1f));
+    }
+
+    [Fact]
     public void Advert_opening_and_closing_write_the_crash_trail_and_mute_the_master()
     {
         using var game = new GameTestHost();
