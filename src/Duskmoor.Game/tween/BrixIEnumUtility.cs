@@ -44,11 +44,9 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     public IEnumerator IFadeAlpha(ITweenGraphic _img, float _time, float _endAlpha)
     {
         Color start = _img.Color;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
-            _img.Color = start with { A = start.A + (_endAlpha - start.A) * MathF.Min(t, 1f) };
+            _img.Color = start with { A = start.A + (_endAlpha - start.A) * t };
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
     }
@@ -56,10 +54,8 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     public IEnumerator ITweenSizeDelta(ITweenRectTransform _rectTransform, float _time, Vector2 _endSize)
     {
         Vector2 start = _rectTransform.SizeDelta;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
             _rectTransform.SizeDelta = Blend(start, _endSize, t);
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
@@ -70,10 +66,8 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     {
         Vector3 local = _rectTransform.LocalPosition;
         var start = new Vector2(local.X, local.Y);
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
             Vector2 p = Blend(start, _endPosition, t);
             _rectTransform.LocalPosition = new Vector3(p.X, p.Y, 0f);
             yield return GameConstants.WaitTimers.waitForEndFrame;
@@ -84,10 +78,8 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     {
         Transform transform = _obj.Transform;
         Vector3 start = transform.LocalPosition;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
             transform.LocalPosition = Blend(start, _endPosition, t);
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
@@ -97,10 +89,8 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     public IEnumerator ITweenPosition(float _time, BrixIEnumVector3[] _data)
     {
         foreach (BrixIEnumVector3 entry in _data) entry.startPosition = entry.obj.Transform.LocalPosition;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
             foreach (BrixIEnumVector3 entry in _data)
                 entry.obj.Transform.LocalPosition = Blend(entry.startPosition, entry.endPosition, t);
             yield return GameConstants.WaitTimers.waitForEndFrame;
@@ -110,10 +100,8 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     public IEnumerator ITweenPositionAnchored(ITweenRectTransform _rectTransform, float _time, Vector2 _endPosition)
     {
         Vector2 start = _rectTransform.AnchoredPosition;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
             _rectTransform.AnchoredPosition = Blend(start, _endPosition, t);
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
@@ -123,10 +111,8 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     public IEnumerator ITweenScale(GameObject _obj, float _time, Vector3 _endScale)
     {
         Vector3 start = _obj.Transform.LocalScale;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
             if (!_obj.IsDestroyed) _obj.Transform.LocalScale = Blend(start, _endScale, t);
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
@@ -140,10 +126,8 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     {
         Transform transform = _obj.Transform;
         Vector3 start = transform.LocalEulerAngles;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
             transform.LocalRotation = QuaternionEx.Euler(Blend(start, _endRotation, t));
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
@@ -154,21 +138,31 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     {
         Transform transform = _obj.Transform;
         Quaternion start = transform.LocalRotation;
-        float t = 0f;
-        while (t < 1f)
+        foreach (float t in Steps(_time))
         {
-            t += Step(_time);
-            transform.LocalRotation = QuaternionEx.Lerp(start, _endRotation, MathF.Min(t, 1f));
+            transform.LocalRotation = QuaternionEx.Lerp(start, _endRotation, t);
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
     }
 
     // ----- helpers -----
 
-    /// <summary>This frame's share of the progress. A non-positive time finishes at the first step instead of dividing by zero.</summary>
-    private float Step(float time) => time > 0f ? Scene.Time.DeltaTime / time : 1f;
+    /// <summary>
+    /// The blend factor of each step: the progress grows by the frame's scaled duration over the time and is
+    /// clamped to 1; the sequence ends after the step that reaches 1. Each value is taken when its step runs,
+    /// so it reads that frame's duration. A time of 0 or less ends at the first step instead of dividing by zero.
+    /// </summary>
+    private IEnumerable<float> Steps(float time)
+    {
+        float t = 0f;
+        while (t < 1f)
+        {
+            t += time > 0f ? Scene.Time.DeltaTime / time : 1f;
+            yield return MathF.Min(t, 1f);
+        }
+    }
 
-    private static Vector2 Blend(Vector2 start, Vector2 end, float t) => start + (end - start) * MathF.Min(t, 1f);
+    private static Vector2 Blend(Vector2 start, Vector2 end, float t) => start + (end - start) * t;
 
-    private static Vector3 Blend(Vector3 start, Vector3 end, float t) => start + (end - start) * MathF.Min(t, 1f);
+    private static Vector3 Blend(Vector3 start, Vector3 end, float t) => start + (end - start) * t;
 }
