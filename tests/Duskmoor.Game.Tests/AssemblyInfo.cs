@@ -1,2 +1,2 @@
-// The game keeps process-wide statics (preference caches, single instances), so these tests run one at a time.
+// Game singletons (Instance fields) and the preference caches are process-wide, so game tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
