@@ -19,4 +19,17 @@ public static class GameEnvironment
     });
 
     public static PreferenceStore Preferences(Scene scene) => scene.GetOrAddService(static _ => new PreferenceStore());
+
+    /// <summary>
+    /// Gives a scene its folders and the preference file inside them; the desktop front end calls this once,
+    /// before the game's objects are created. Returns the store so the host can flush it when it exits.
+    /// </summary>
+    public static PreferenceStore Install(Scene scene, AppPaths paths)
+    {
+        paths.EnsureCreated();
+        scene.SetService(paths);
+        var store = new PreferenceStore(paths.PreferencesFile);
+        scene.SetService(store);
+        return store;
+    }
 }

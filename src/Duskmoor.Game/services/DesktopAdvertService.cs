@@ -93,8 +93,8 @@ public sealed class DesktopAdvertService : IFrameSystem
         float dt = scene.Time.UnscaledDeltaTime;
         if (CurrentCard == null)
         {
-            _interstitialLoad -= dt;
-            _rewardedLoad -= dt;
+            _interstitialLoad = MathF.Max(0f, _interstitialLoad - dt);
+            _rewardedLoad = MathF.Max(0f, _rewardedLoad - dt);
             return;
         }
         AdvertCard card = CurrentCard;

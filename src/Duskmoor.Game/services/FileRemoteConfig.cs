@@ -15,6 +15,8 @@ public sealed class FileRemoteConfig : IRemoteConfigService
     private readonly IReadOnlyDictionary<int, string> _keys;
     private readonly IReadOnlyDictionary<string, object> _defaults;
     private readonly Dictionary<string, object> _fetched = new(StringComparer.Ordinal);
+    // Values never change once loaded, so each is wrapped once: the typed getters run every frame.
+    private readonly Dictionary<int, RemoteConfigDataFile> _values = new();
 
     private FileRemoteConfig(IReadOnlyDictionary<int, string> keys, IReadOnlyDictionary<string, object> defaults)
     {
@@ -53,13 +55,17 @@ public sealed class FileRemoteConfig : IRemoteConfigService
 
     public RemoteConfigDataFile GetValue(int type)
     {
+        if (_values.TryGetValue(type, out RemoteConfigDataFile? known)) return known;
         if (!_keys.TryGetValue(type, out string? key))
         {
             Log.Warning($"No remote value has the number {type}.");
             return new RemoteConfigDataFile("", isDefault: true);
         }
-        if (_fetched.TryGetValue(key, out object? value)) return new RemoteConfigDataFile(value, isDefault: false);
-        return new RemoteConfigDataFile(_defaults.TryGetValue(key, out object? d) ? d : "", isDefault: true);
+        RemoteConfigDataFile value = _fetched.TryGetValue(key, out object? fetched)
+            ? new RemoteConfigDataFile(fetched, isDefault: false)
+            : new RemoteConfigDataFile(_defaults.TryGetValue(key, out object? d) ? d : "", isDefault: true);
+        _values[type] = value;
+        return value;
     }
 
     private void Take(string path, JsonProperty property)
