@@ -82,6 +82,7 @@ public sealed class EventSystem
     /// </summary>
     public void Inject(int pointerId, Vector2 position, TouchPhase phase)
     {
+        _ui.Refresh();
         PointerEventData d = Get(pointerId, position, out _);
         d.Injected = phase is not (TouchPhase.Ended or TouchPhase.Canceled);
         ProcessTouch(new Touch(pointerId, position, Vector2.Zero, 1, phase));
@@ -189,7 +190,7 @@ public sealed class EventSystem
             }
             d.EligibleForClick = false;
         }
-        if (d.PointerDrag != null)
+        if (d.PointerDrag != null && d.Delta != Vector2.Zero)
             UiEvents.Execute<IDragHandler>(d.PointerDrag, d, static (h, e) => h.OnDrag(e));
     }
 

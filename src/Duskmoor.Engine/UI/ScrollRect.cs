@@ -181,7 +181,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnBeginDrag(PointerEventData e)
     {
         if (!IsActiveAndEnabled || Content == null) return;
-        if (!View.ScreenToLocal(e.Position, out _dragStartPointer)) return;
+        // Measured from where the finger went down, so the content moves exactly with it (the drag
+        // threshold's first pixels included).
+        if (!View.ScreenToLocal(e.PressPosition, out _dragStartPointer)) return;
         _dragStartContent = Content.AnchoredPosition;
         _dragging = true;
         _velocity = Vector2.Zero;
