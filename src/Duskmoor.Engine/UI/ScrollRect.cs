@@ -259,9 +259,11 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
     }
 
+    protected internal override void Awake() => UpdateBars();
+
     private void UpdateBars()
     {
-        if (Content == null) return;
+        if (Content == null || GameObjectOrNull == null) return;
         Rect view = View.Rect, content = ContentBounds();
         if (_hBar != null)
         {

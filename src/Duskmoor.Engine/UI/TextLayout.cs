@@ -144,7 +144,7 @@ public sealed class TextLayout
             {
                 // Spaces may hang past the edge; they are trimmed from the line's end.
                 if (chars[i] == ' ') lastBreak = i;
-                else if (w + advances[i] > maxWidth && i > lineStart) break;
+                else if (w + advances[i] > maxWidth + 1e-3f && i > lineStart) break;
                 w += advances[i];
             }
             if (i >= end)
