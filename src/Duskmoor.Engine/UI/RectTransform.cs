@@ -18,7 +18,9 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _anchored;
-    private Vector3 _lastLocal = new(float.NaN);
+    // A new node starts at anchored position zero, as a freshly made widget should sit on its anchor;
+    // a transform moved before the rect transform was added counts as a write and is kept.
+    private Vector3 _lastLocal;
     private Vector2 _size = new(100f, 100f);
     private Vector2 _anchorRef;
 

@@ -84,7 +84,8 @@ public static class RichText
                 continue;
             }
             if (t.Name != "color") continue;
-            if (t.Kind == TokenKind.Open) colours.Push(t.Color);
+            // A tag sets the hue; the label's own alpha still fades tagged words with the rest.
+            if (t.Kind == TokenKind.Open) colours.Push(t.Color with { A = t.Color.A * baseColor.A });
             else if (colours.Count > 1) colours.Pop();
             Color next = colours.Peek();
             if (next != current)

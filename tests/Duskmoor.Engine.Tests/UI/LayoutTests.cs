@@ -140,4 +140,17 @@ public class LayoutTests
         Assert.Equal(500, fill.Size.X, 3);
         Assert.Equal(1480 - 250, fill.WorldBounds.X, 2);
     }
+
+    [Fact]
+    public void New_nodes_sit_on_their_anchor_whatever_the_parents_pivot()
+    {
+        var ui = new UiFixture();
+        RectTransform row = ui.Node("row", Vector2.Zero, new Vector2(400, 100));
+        row.Pivot = new Vector2(0.5f, 1f);
+        RectTransform text = RectTransform.Create("text", row);
+        text.SetAnchors(Vector2.Zero, Vector2.One);
+        text.SizeDelta = Vector2.Zero;
+        Assert.Equal(Vector2.Zero, text.AnchoredPosition);
+        Assert.Equal(row.WorldBounds, text.WorldBounds);
+    }
 }
