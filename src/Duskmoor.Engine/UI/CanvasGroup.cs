@@ -30,8 +30,10 @@ public sealed class CanvasGroup : Component
     {
         for (Transform? t = go.Transform; t != null; t = t.Parent)
         {
-            foreach (Component c in t.GameObject.Components)
+            IReadOnlyList<Component> components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                Component c = components[i];
                 if (c is not CanvasGroup g || !g.IsActiveAndEnabled) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) return true;

@@ -144,8 +144,12 @@ public static class UiEvents
     private static T? FindOn<T>(GameObject go) where T : class
     {
         if (!go.ActiveInHierarchy) return null;
-        foreach (Component c in go.Components)
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
             if (c is T handler && c.IsActiveAndEnabled && !(c is IEventFilter f && !f.Accepts(typeof(T)))) return handler;
+        }
         return null;
     }
 }
