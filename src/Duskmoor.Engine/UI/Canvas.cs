@@ -8,7 +8,8 @@ namespace Duskmoor.Engine.UI;
 /// and height ratios, weighted by <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the
 /// height). The root's rectangle then covers the whole window, and every node's world position is
 /// its screen position in pixels, y up. Canvases draw in ascending <see cref="SortOrder"/>; equal
-/// orders draw in the order they were enabled. Later-drawn canvases take pointers first.
+/// orders draw in the order they were enabled. Later-drawn canvases take pointers first. A canvas
+/// below another node is laid out and drawn as a plain part of that node's tree.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -24,7 +25,11 @@ public sealed class Canvas : Component
     public int SortOrder
     {
         get => _sortOrder;
-        set { _sortOrder = value; UiSystem.Of(Scene).MarkCanvasOrderDirty(); }
+        set
+        {
+            _sortOrder = value;
+            if (GameObjectOrNull != null) UiSystem.Of(Scene).MarkCanvasOrderDirty();
+        }
     }
 
     /// <summary>Canvas units to screen pixels, for the current window.</summary>

@@ -47,7 +47,8 @@ public class ControlTests
         Tap(-200);
         Tap(200);
         Tap(200);   // the one that is on stays on
-        Assert.Equal(new[] { "a=True", "b=True", "a=False" }.OrderBy(s => s), log.OrderBy(s => s));
+        // The one switched off hears of it before the one switched on.
+        Assert.Equal(new[] { "a=True", "a=False", "b=True" }, log);
         Assert.Same(b, group.ActiveToggle);
         Assert.True(b.Graphic!.Enabled);
         Assert.False(a.Graphic!.Enabled);
@@ -220,5 +221,24 @@ public class ControlTests
         Assert.Equal(1, clicks);
         copy.OnClick.Invoke();
         Assert.Equal(12, clicks);
+    }
+
+    [Fact]
+    public void Switching_the_event_system_off_cancels_live_presses()
+    {
+        var ui = new UiFixture();
+        RectTransform node = ui.Node("button", Vector2.Zero, new Vector2(200, 100));
+        ui.With<Image>(node);
+        Button button = ui.With<Button>(node);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        ui.Down(0, UiFixture.Px(0, 0));
+        Assert.Equal(SelectionState.Pressed, button.CurrentState);
+        ui.Ui.Events.Enabled = false;
+        ui.Frame();
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+        ui.Ui.Events.Enabled = true;
+        ui.Up(0, UiFixture.Px(0, 0));
+        Assert.Equal(0, clicks);
     }
 }
