@@ -29,39 +29,26 @@ public sealed class Camera : Component
     /// The world point at screen position (x, y) in pixels (origin bottom-left) and z units in front of the camera.
     /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
-        ScreenToWorldPoint(screen, Transform.Position, Transform.Rotation, FieldOfView, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
+        CameraProjection.ScreenToWorldPoint(this, new Vector2(screen.X, screen.Y), screen.Z, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
 
-    /// <summary>The same projection for any camera pose, field of view and screen size.</summary>
+    /// <summary>The same projection for a bare pose and lens, when there is no camera yet.</summary>
     public static Vector3 ScreenToWorldPoint(Vector3 screen, Vector3 position, Quaternion rotation, float fieldOfView, int width, int height)
     {
         width = Math.Max(width, 1);
         height = Math.Max(height, 1);
         float halfHeight = MathF.Tan(fieldOfView * 0.5f * MathEx.Deg2Rad) * screen.Z;
         float halfWidth = halfHeight * width / height;
-        float nx = screen.X / width * 2f - 1f;
-        float ny = screen.Y / height * 2f - 1f;
-        Vector3 local = new(nx * halfWidth, ny * halfHeight, screen.Z);
+        var local = new Vector3((screen.X / width * 2f - 1f) * halfWidth, (screen.Y / height * 2f - 1f) * halfHeight, screen.Z);
         return position + Vector3.Transform(local, rotation);
     }
 
     /// <summary>Screen position in pixels (origin bottom-left) of a world point, with z its depth in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        Vector3 local = Transform.InverseTransformDirection(world - Transform.Position);
-        float halfHeight = MathF.Tan(FieldOfView * 0.5f * MathEx.Deg2Rad) * local.Z;
-        if (MathF.Abs(halfHeight) < 1e-6f) return new Vector3(float.NaN, float.NaN, local.Z);
-        float halfWidth = halfHeight * Aspect;
-        float x = (local.X / halfWidth + 1f) * 0.5f * Scene.Platform.ScreenWidth;
-        float y = (local.Y / halfHeight + 1f) * 0.5f * Scene.Platform.ScreenHeight;
-        return new Vector3(x, y, local.Z);
-    }
+    public Vector3 WorldToScreenPoint(Vector3 world) =>
+        CameraProjection.WorldToScreenPoint(this, world, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
 
     /// <summary>Origin and unit direction of the ray from the camera through a screen position.</summary>
-    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
-    {
-        Vector3 far = ScreenToWorldPoint(new Vector3(screen, 1f));
-        return (Transform.Position, Vector3.Normalize(far - Transform.Position));
-    }
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen) =>
+        CameraProjection.ScreenPointToRay(this, screen, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
 
     /// <summary>The live main camera of a scene, or the first live camera when none is marked main.</summary>
     public static Camera? MainOf(Scene scene)
