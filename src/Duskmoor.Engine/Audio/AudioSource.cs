@@ -84,6 +84,12 @@ public sealed class AudioSource : Component
     /// <summary>One-shots still sounding.</summary>
     public int OneShotCount => _oneShots.Count;
 
+    /// <summary>Adds the clips of the one-shots still sounding, oldest first, to <paramref name="into"/> (for tools and checks).</summary>
+    public void GetSoundingOneShots(List<AudioClip> into)
+    {
+        foreach (OneShot shot in _oneShots) into.Add(shot.Clip);
+    }
+
     /// <summary>Position of the main voice in seconds; setting it seeks (clamped to the clip).</summary>
     public float Time
     {
