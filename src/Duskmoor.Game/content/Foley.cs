@@ -20,8 +20,11 @@ internal static class Foley
 
     private static float[] Finish(float[] buffer, float peak)
     {
-        Dsp.Normalize(buffer, peak);
+        // Nothing below the lowest note a floor or a door makes: no offset, no rumble small speakers choke on.
+        var floor = Biquad.HighPass(45, 0.7);
+        floor.Process(buffer);
         Dsp.Edges(buffer, 0.0005, 0.03);
+        Dsp.Normalize(buffer, peak);
         return buffer;
     }
 
@@ -30,12 +33,16 @@ internal static class Foley
     public static float[] WoodStep(SynthRandom rng, int index)
     {
         double tune = rng.Range(0.85f, 1.2f);
-        float[] heel = Synth.Strike(rng, 0.4, 0.35f, tune, Synth.WoodModes);
+        float[] heel = Synth.Strike(rng, 0.4, 0.6f, tune, Synth.WoodModes);
         float[] thud = Synth.Thump(rng, 0.2, 130, 70, 0.12, 0.4f);
-        float[] toe = Synth.Strike(rng, 0.3, 0.25f, tune * 1.1, Synth.WoodModes);
+        float[] toe = Synth.Strike(rng, 0.3, 0.45f, tune * 1.1, Synth.WoodModes);
         float[] scuff = Synth.Rustle(rng, 0.12, 30, 800, 4000, u => 1 - u, 0.003);
         double toeAt = rng.Range(0.07f, 0.1f);
-        var parts = new List<(float[], double, float)> { (heel, 0, 1f), (thud, 0, 0.5f), (toe, toeAt, 0.45f), (scuff, 0.015, 0.12f) };
+        var parts = new List<(float[], double, float)>
+        {
+            (Synth.Click(rng, 1800), 0, 0.25f), (heel, 0, 1f), (thud, 0, 0.2f),
+            (Synth.Click(rng, 2200), toeAt, 0.12f), (toe, toeAt, 0.5f), (scuff, 0.015, 0.2f),
+        };
         if (index % 3 == 1)
         {
             double rate = rng.Range(45f, 80f);
@@ -44,7 +51,7 @@ internal static class Foley
             parts.Add((creak, toeAt + 0.02, 0.35f));
         }
         float[] dry = Synth.Layer(0.45, parts.ToArray());
-        return Finish(Synth.Room(dry, 0.35f, 0.5f, 0.3f, 0.35), 0.9f);
+        return Finish(Synth.Darken(Synth.Room(dry, 0.35f, 0.5f, 0.3f, 0.35), 9000), 0.9f);
     }
 
     public static float[] GrassStep(SynthRandom rng, int index)
@@ -56,7 +63,7 @@ internal static class Foley
         float[] dry = Synth.Layer(len + 0.1, (crunch, 0, 1f), (swish, 0.01, 0.25f), (thud, 0, 0.35f));
         var air = Biquad.HighPass(120);
         air.Process(dry);
-        return Finish(Synth.Room(dry, 0.2f, 0.7f, 0.08f, 0.15), 0.85f);
+        return Finish(Synth.Darken(Synth.Room(dry, 0.2f, 0.7f, 0.08f, 0.15), 9000), 0.85f);
     }
 
     public static float[] PavementStep(SynthRandom rng, int index)
@@ -67,18 +74,18 @@ internal static class Foley
         float[] grit = Synth.Rustle(rng, 0.1, 60, 3000, 10000, u => 1 - u, 0.0015);
         float[] toe = Synth.Strike(rng, 0.1, 0.8f, tune * 1.15, StoneModes);
         double toeAt = rng.Range(0.07f, 0.1f);
-        float[] dry = Synth.Layer(0.3, (heel, 0, 1f), (thud, 0, 0.6f), (grit, 0.008, 0.35f), (toe, toeAt, 0.45f), (grit, toeAt, 0.15f));
+        float[] dry = Synth.Layer(0.3, (heel, 0, 1f), (thud, 0, 0.35f), (grit, 0.008, 0.15f), (toe, toeAt, 0.5f), (grit, toeAt, 0.07f));
         // A faint slap back from the maze's walls.
         float[] withEcho = Synth.Layer(0.45, (dry, 0, 1f), (Lowpassed(dry, 2500), 0.085, 0.12f));
-        return Finish(Synth.Room(withEcho, 0.25f, 0.6f, 0.1f, 0.2), 0.85f);
+        return Finish(Synth.Darken(Synth.Room(withEcho, 0.25f, 0.6f, 0.1f, 0.2), 8000), 0.85f);
     }
 
     public static float[] VorlaStep(SynthRandom rng, int index)
     {
         float[] thump = Synth.Thump(rng, 0.45, 95, 48, 0.28, 0.6f);
-        float[] board = Synth.Strike(rng, 0.45, 0.2f, rng.Range(0.65f, 0.8f), Synth.WoodModes);
+        float[] board = Synth.Strike(rng, 0.45, 0.45f, rng.Range(0.65f, 0.8f), Synth.WoodModes);
         float[] drag = Synth.Sweep(rng, 0.45, 300, 900, 1.2, u => Math.Sin(Math.PI * u) * (1 - u));
-        var parts = new List<(float[], double, float)> { (thump, 0, 1f), (board, 0, 0.8f), (drag, 0.08, 0.25f) };
+        var parts = new List<(float[], double, float)> { (thump, 0, 0.6f), (board, 0, 1f), (Synth.Click(rng, 1400), 0, 0.15f), (drag, 0.08, 0.35f) };
         if (index % 2 == 0)
         {
             double rate = rng.Range(28f, 45f);
@@ -125,11 +132,12 @@ internal static class Foley
     {
         float[] whoosh = Synth.Sweep(rng, 0.35, 180, 650, 0.8, u => u * u);
         float[] slam = Synth.Thump(rng, 0.6, 120, 55, 0.35, 0.8f);
-        float[] wood = Synth.Strike(rng, 0.5, 0.55f, 0.8, Synth.WoodModes);
+        float[] wood = Synth.Strike(rng, 0.5, 0.7f, 0.8, Synth.WoodModes);
         float[] latch = Synth.Strike(rng, 0.2, 0.9f, 1.1, Synth.SteelModes);
         float[] rattle = Synth.Strike(rng, 0.2, 0.7f, 0.7, Synth.SteelModes);
         float at = 0.3f;
-        float[] dry = Synth.Layer(1.0, (whoosh, 0, 0.25f), (slam, at, 1f), (wood, at, 0.9f), (latch, at + 0.018, 0.45f), (rattle, at + 0.09, 0.15f));
+        float[] dry = Synth.Layer(1.0, (whoosh, 0, 0.25f), (slam, at, 0.6f), (Synth.Click(rng, 1600, 0.006), at, 0.3f), (wood, at, 1f),
+            (latch, at + 0.018, 0.6f), (rattle, at + 0.09, 0.2f));
         return Finish(Synth.Room(dry, 0.65f, 0.4f, 0.38f, 1.1), 0.95f);
     }
 
@@ -186,10 +194,10 @@ internal static class Foley
     public static float[] Impact(SynthRandom rng, int variant)
     {
         double tune = 0.9 + 0.3 * variant;
-        float[] hit = Synth.Strike(rng, 0.5, 0.65f, tune, Synth.WoodModes);
+        float[] hit = Synth.Strike(rng, 0.5, 0.75f, tune, Synth.WoodModes);
         float[] thud = Synth.Thump(rng, 0.35, 130, 65, 0.2, 0.6f);
         float[] metal = Synth.Strike(rng, 0.4, 0.9f, 0.5 + 0.2 * variant, Synth.IronModes);
-        float[] dry = Synth.Layer(0.9, (hit, 0, 1f), (thud, 0, 0.8f), (metal, 0, variant == 2 ? 0.45f : 0.1f),
+        float[] dry = Synth.Layer(0.9, (Synth.Click(rng, 2000, 0.005), 0, 0.25f), (hit, 0, 1f), (thud, 0, 0.45f), (metal, 0, variant == 2 ? 0.45f : 0.1f),
             (Synth.Strike(rng, 0.3, 0.6f, tune * 1.05, Synth.WoodModes), 0.16, 0.4f),
             (Synth.Strike(rng, 0.3, 0.6f, tune * 1.1, Synth.WoodModes), 0.27, 0.15f));
         return Finish(Synth.Room(dry, 0.5f, 0.45f, 0.3f, 0.6), 0.95f);
@@ -264,7 +272,7 @@ internal static class Foley
         var parts = new List<(float[], double, float)>();
         for (int i = 0; i < 12; i++) parts.Add((Synth.Strike(rng, 0.1, 0.9f, 0.8 + 0.02 * i, Synth.SteelModes), 0.04 * i, 0.5f + 0.04f * i));
         parts.Add((Synth.Strike(rng, 0.8, 0.7f, 0.7, Synth.IronModes), 0.55, 1f));
-        parts.Add((Synth.Thump(rng, 0.5, 80, 45, 0.3, 0.5f), 0.55, 1f));
+        parts.Add((Synth.Thump(rng, 0.5, 80, 45, 0.3, 0.5f), 0.55, 0.5f));
         Func<double, double> w = Synth.Wander(rng, 3);
         parts.Add((Synth.Friction(rng, 0.8, t => 40 + 50 * w(t), Synth.Asr(0.1, 0.55, 0.15), 0.25f, DoorBodyModes), 0.85, 0.6f));
         float[] dry = Synth.Layer(2.0, parts.ToArray());
@@ -464,9 +472,9 @@ internal static class Foley
 
     public static float[] UiClick(SynthRandom rng)
     {
-        float[] tick = Synth.Strike(rng, 0.08, 0.6f, 1.0, (1350, 0.02, 1.0), (2870, 0.014, 0.5), (4100, 0.01, 0.3));
-        float[] body = Synth.Thump(rng, 0.06, 240, 180, 0.03, 0.1f);
-        return Finish(Synth.Room(Synth.Layer(0.1, (tick, 0, 1f), (body, 0, 0.25f)), 0.2f, 0.6f, 0.08f, 0.12), 0.5f);
+        float[] tick = Synth.Strike(rng, 0.08, 0.8f, 1.0, (1650, 0.02, 1.0), (2870, 0.014, 0.7), (4300, 0.01, 0.45));
+        float[] body = Synth.Thump(rng, 0.06, 320, 240, 0.03, 0.1f);
+        return Finish(Synth.Room(Synth.Layer(0.1, (Synth.Click(rng, 3000, 0.002), 0, 0.3f), (tick, 0, 1f), (body, 0, 0.15f)), 0.2f, 0.6f, 0.08f, 0.12), 0.5f);
     }
 
     public static float[] UiClickImportant(SynthRandom rng)
@@ -474,7 +482,7 @@ internal static class Foley
         float[] low = Synth.Thump(rng, 0.45, 140, 52, 0.32, 0.35f);
         float[] click = Synth.Strike(rng, 0.2, 0.85f, 0.7, Synth.SteelModes);
         float[] ring = Synth.Strike(rng, 0.6, 0.6f, 1.4, Synth.IronModes);
-        return Finish(Synth.Room(Synth.Layer(0.6, (low, 0, 1f), (click, 0, 0.5f), (ring, 0, 0.12f)), 0.6f, 0.4f, 0.3f, 0.6), 0.6f);
+        return Finish(Synth.Room(Synth.Layer(0.6, (low, 0, 0.8f), (click, 0, 0.8f), (ring, 0, 0.25f)), 0.6f, 0.4f, 0.3f, 0.6), 0.6f);
     }
 
     /// <summary>The hint ping: a small glass bell in a large room.</summary>

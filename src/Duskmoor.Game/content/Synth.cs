@@ -32,12 +32,12 @@ internal static class Synth
         double excite = 0.0004 + (1 - hardness) * 0.004;
         float[] exc = Dsp.NoiseBurst(rng, excite * 4, 0.0001, excite, Biquad.LowPass(1500 + 14000 * hardness, 0.7));
         var tuned = modes.Select(m => (m.Hz * tune * (1 + rng.Bipolar() * 0.02), m.Decay * (1 + rng.Bipolar() * 0.1), m.Gain)).ToArray();
-        return Dsp.Modal(exc, Dsp.Samples(seconds), tuned);
+        return Unit(Dsp.Modal(exc, Dsp.Samples(seconds), tuned));
     }
 
     /// <summary>Wooden modes: floorboards, doors, crates.</summary>
     public static readonly (double, double, double)[] WoodModes =
-        { (95, 0.09, 1.0), (142, 0.07, 0.8), (231, 0.05, 0.6), (388, 0.04, 0.45), (612, 0.03, 0.3), (1030, 0.02, 0.2), (1750, 0.012, 0.12) };
+        { (95, 0.09, 0.35), (142, 0.07, 0.35), (231, 0.05, 0.6), (388, 0.04, 0.9), (612, 0.03, 1.0), (1030, 0.02, 1.0), (1750, 0.012, 0.9), (2630, 0.008, 0.7), (3870, 0.005, 0.5) };
 
     /// <summary>Small steel parts: latches, keys, lock tumblers (inharmonic, quick).</summary>
     public static readonly (double, double, double)[] SteelModes =
@@ -70,7 +70,7 @@ internal static class Synth
         }
         var soften = Biquad.LowPass(6000, 0.7);
         soften.Process(exc);
-        return Dsp.Modal(exc, n, modes);
+        return Unit(Dsp.Modal(exc, n, modes));
     }
 
     /// <summary>
@@ -91,7 +91,7 @@ internal static class Synth
             float[] grain = Dsp.NoiseBurst(rng, grainSeconds * 3, 0.0002, grainSeconds * (0.5 + rng.Next()), Biquad.BandPass(hz, 1.5));
             Dsp.AddInto(output, grain, (int)(t * Dsp.Rate), 0.4f + 0.6f * rng.Next());
         }
-        return output;
+        return Unit(output);
     }
 
     /// <summary>A low body thump: a falling sine (from <paramref name="startHz"/> to <paramref name="endHz"/>) with a noise knock.</summary>
@@ -125,7 +125,7 @@ internal static class Synth
             if ((i & 31) == 0) bp.Retune(Biquad.BandPass(fromHz * Math.Pow(toHz / fromHz, u), q));
             output[i] = bp.Process(rng.Bipolar()) * (float)envelope(u);
         }
-        return output;
+        return Unit(output);
     }
 
     /// <summary>Smooth random wander in 0…1 with about <paramref name="hz"/> changes per second (value noise).</summary>
@@ -145,6 +145,25 @@ internal static class Synth
     /// <summary>Attack-sustain-release level over t in seconds.</summary>
     public static Func<double, double> Asr(double attack, double sustainEnd, double release) => t =>
         t < attack ? t / attack : t < sustainEnd ? 1 : Math.Max(0, 1 - (t - sustainEnd) / release);
+
+    /// <summary>The first few milliseconds of contact: a bright click that makes an impact read on small speakers.</summary>
+    public static float[] Click(SynthRandom rng, double centreHz = 2500, double seconds = 0.004) =>
+        Unit(Dsp.NoiseBurst(rng, seconds * 4, 0.0001, seconds, Biquad.BandPass(centreHz, 0.9)));
+
+    /// <summary>Scales to a peak of 1, so the gains given when layering are levels relative to each other.</summary>
+    public static float[] Unit(float[] buffer)
+    {
+        Dsp.Normalize(buffer, 1f);
+        return buffer;
+    }
+
+    /// <summary>Low-passes a buffer in place and returns it.</summary>
+    public static float[] Darken(float[] buffer, double hz)
+    {
+        var lp = Biquad.LowPass(hz, 0.7);
+        lp.Process(buffer);
+        return buffer;
+    }
 
     /// <summary>Sums several buffers with offsets (seconds) and gains into one of the given length.</summary>
     public static float[] Layer(double seconds, params (float[] Buffer, double At, float Gain)[] parts)

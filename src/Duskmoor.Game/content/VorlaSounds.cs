@@ -12,8 +12,10 @@ internal static class VorlaSounds
     private static float[] Finish(float[] dry, float wet, float peak)
     {
         float[] room = Synth.Room(dry, 0.5f, 0.45f, wet, 0.6);
-        Dsp.Normalize(room, peak);
+        var floor = Biquad.HighPass(40, 0.7);
+        floor.Process(room);
         Dsp.Edges(room, 0.002, 0.05);
+        Dsp.Normalize(room, peak);
         return room;
     }
 
