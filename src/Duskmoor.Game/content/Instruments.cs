@@ -126,7 +126,7 @@ internal static class Instruments
             (f * 1.506, seconds * 0.4, 0.4), (f * 2.0, seconds * 0.35, 0.6), (f * 2.514, seconds * 0.25, 0.3), (f * 3.011, seconds * 0.18, 0.25),
             (f * 4.166, seconds * 0.12, 0.12));
         Dsp.Edges(b, 0.0005, 0.2);
-        return b;
+        return Synth.Unit(b);
     }
 
     /// <summary>A large drum: falling skin pitch and a slap.</summary>
@@ -174,6 +174,6 @@ internal static class Instruments
         float[] exc = Dsp.Noise(rng, n);
         for (int i = 0; i < n; i++) exc[i] *= (float)Math.Pow(Math.Sin(Math.PI * i / n), 2);
         float[] b = Dsp.Modal(exc, n, (hz, 1.5, 1.0), (hz * 2.41, 1.1, 0.5), (hz * 3.87, 0.8, 0.25), (hz * 5.9, 0.5, 0.1));
-        return b;
+        return Synth.Unit(b);
     }
 }

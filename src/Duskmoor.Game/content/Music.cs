@@ -134,38 +134,38 @@ internal static class Music
         for (int bar = 0; bar < bars; bar++)
         {
             double b = bar * 4;
-            s.Add(r => Instruments.Drum(r, 1f, 1f), b, 1f, -0.1f);
-            s.Add(r => Instruments.Drum(r, 0.6f, 0.7f), b + 1.5, 1f, 0.2f);
-            s.Add(r => Instruments.Drum(r, 0.6f, 0.75f), b + 2, 1f, 0.2f);
-            s.Add(r => Instruments.Drum(r, 0.8f, 0.9f), b + 3, 1f, -0.2f);
+            s.Add(r => Instruments.Drum(r, 1f, 1f), b, 0.6f, -0.1f);
+            s.Add(r => Instruments.Drum(r, 0.6f, 0.7f), b + 1.5, 0.55f, 0.2f);
+            s.Add(r => Instruments.Drum(r, 0.6f, 0.75f), b + 2, 0.55f, 0.2f);
+            s.Add(r => Instruments.Drum(r, 0.8f, 0.9f), b + 3, 0.6f, -0.2f);
             if (bar % 4 == 3)
                 for (int k = 0; k < 4; k++)
                 {
                     float velocity = 0.5f + 0.12f * k;
-                    s.Add(r => Instruments.Drum(r, 0.4f, velocity), b + 3 + 0.25 * k, 1f, 0.3f);
+                    s.Add(r => Instruments.Drum(r, 0.4f, velocity), b + 3 + 0.25 * k, 0.55f, 0.3f);
                 }
             else
-                s.Add(r => Instruments.Drum(r, 0.3f, 0.5f), b + 3.5, 1f, 0.3f);
+                s.Add(r => Instruments.Drum(r, 0.3f, 0.5f), b + 3.5, 0.55f, 0.3f);
 
             int lift = bar >= 8 ? 12 : 0;
             for (int e = 0; e < 8; e++)
             {
                 int note = ostinato[e];
-                s.Add(r => Instruments.Cello(r, note, s.Seconds(0.4), 0.9f, 0.008, 0.06), b + e * 0.5, 0.55f, -0.3f);
-                if (lift > 0) s.Add(r => Instruments.Cello(r, note + lift, s.Seconds(0.35), 0.7f, 0.008, 0.06), b + e * 0.5, 0.3f, 0.3f);
+                s.Add(r => Instruments.Cello(r, note, s.Seconds(0.4), 0.9f, 0.008, 0.06), b + e * 0.5, 0.9f, -0.3f);
+                if (lift > 0) s.Add(r => Instruments.Cello(r, note + lift, s.Seconds(0.35), 0.7f, 0.008, 0.06), b + e * 0.5, 0.5f, 0.3f);
             }
             double ironTune = 0.55 + 0.05 * (bar % 3);
-            if (bar % 2 == 0) s.Add(r => Instruments.MetalHit(r, ironTune), b, 0.35f, 0.6f);
+            if (bar % 2 == 0) s.Add(r => Instruments.MetalHit(r, ironTune), b, 0.6f, 0.6f);
             if (bar >= 8)
-                for (int e = 0; e < 8; e++) s.Add(r => Instruments.Tick(r), b + e * 0.5 + 0.25, 0.12f, 0.5f);
-            if (bar % 4 == 0) s.Chord(b, Notes(28, 29, 35), 0.95f, 2, 0f);
+                for (int e = 0; e < 8; e++) s.Add(r => Instruments.Tick(r), b + e * 0.5 + 0.25, 0.25f, 0.5f);
+            if (bar % 4 == 0) s.Chord(b, Notes(28, 40, 41, 47), 0.95f, 2, 0f);
             if (bar % 4 == 2) s.Chord(b + 2.5, Notes(40, 41), 0.85f, 1, 0.1f);
         }
         double cluster = s.Seconds(16);
-        s.Add(r => Tremolo(Instruments.Pad(r, Notes(76, 77), cluster, 3500, 1.5, 1.0), 13), 16, 0.35f);
-        s.Add(r => Tremolo(Instruments.Pad(r, Notes(71, 72), cluster, 3500, 1.5, 1.0), 13), 48, 0.35f);
-        s.Add(r => Instruments.Riser(r, s.Seconds(8)), 24, 0.25f, 0f);
-        s.Add(r => Instruments.Riser(r, s.Seconds(8)), 56, 0.3f, 0f);
+        s.Add(r => Tremolo(Instruments.Pad(r, Notes(76, 77), cluster, 3500, 1.5, 1.0), 13), 16, 0.5f);
+        s.Add(r => Tremolo(Instruments.Pad(r, Notes(71, 72), cluster, 3500, 1.5, 1.0), 13), 48, 0.5f);
+        s.Add(r => Instruments.Riser(r, s.Seconds(8)), 24, 0.4f, 0f);
+        s.Add(r => Instruments.Riser(r, s.Seconds(8)), 56, 0.45f, 0f);
         Stereo mastered = s.Master(0.6f, 0.4f, 0.22f, 0.85f);
         return mastered.WrapTail(s.ScoreFrames);
     }

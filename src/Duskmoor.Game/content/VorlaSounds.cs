@@ -66,11 +66,15 @@ internal static class VorlaSounds
     {
         char vowel = "aei"[variant % 3];
         Syllable[] shriek = { new(vowel, 0.35, 3.4, 4.3), new(vowel, 0.8, 4.3, 2.6) };
-        float[] high = VoiceSynth.Speak(rng, shriek, Pitch, 0.15f, 0.5f, 1.05, jitter: 0.06, vibratoHz: 7.5, vibratoDepth: 0.035);
+        float[] high = VoiceSynth.Speak(rng, shriek, Pitch, 0.15f, 0.6f, 1.25, jitter: 0.06, vibratoHz: 7.5, vibratoDepth: 0.035);
         Syllable[] growl = { new('a', 1.1, 0.5, 0.42, Level: 1) };
         float[] low = VoiceSynth.Speak(rng, growl, Pitch, 0.85f, 0.6f, 0.8, jitter: 0.12);
         float[] hit = Synth.Thump(rng, 0.5, 110, 45, 0.35, 0.8f);
-        float[] mix = Synth.Layer(1.6, (high, 0.05, 1f), (low, 0, 0.7f), (hit, 0, 0.6f));
+        Synth.Unit(high);
+        Synth.Unit(low);
+        float[] mix = Synth.Layer(1.6, (high, 0.05, 1f), (low, 0, 0.45f), (hit, 0, 0.4f));
+        var presence = Biquad.Peak(3000, 0.9, 6);
+        presence.Process(mix);
         Dsp.Normalize(mix, 1f);
         for (int i = 0; i < mix.Length; i++) mix[i] = Dsp.Tanh(mix[i] * 2.5f);
         return Finish(mix, 0.35f, 0.95f);
