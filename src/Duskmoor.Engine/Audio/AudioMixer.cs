@@ -187,11 +187,12 @@ public sealed class AudioMixer : IFrameSystem
 
         foreach (AudioMixerGroup g in _groups) g.BlockGain = g.EffectiveGain;
 
-        AudioListener? listener = ActiveListener;
-        if (listener != null)
+        // The listener's pose; a scene whose camera carries no listener hears from the main camera itself.
+        Transform? ears = ActiveListener?.Transform ?? Camera.MainOf(_scene)?.Transform;
+        if (ears != null)
         {
-            _listenerPosition = listener.Transform.Position;
-            _listenerRotation = listener.Transform.Rotation;
+            _listenerPosition = ears.Position;
+            _listenerRotation = ears.Rotation;
         }
         Quaternion toListener = Quaternion.Inverse(_listenerRotation);
 

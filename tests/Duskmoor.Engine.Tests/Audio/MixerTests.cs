@@ -85,6 +85,24 @@ public class MixerTests
     }
 
     [Fact]
+    public void Without_a_listener_the_main_camera_hears_and_its_last_pose_is_kept()
+    {
+        var host = new HeadlessHost(seed: 3);
+        var cam = new GameObject("camera");
+        cam.AddComponent<Camera>(c => c.IsMain = true);
+        cam.Transform.Position = new Vector3(0f, 0f, -5f);
+        AudioMixer mixer = AudioMixer.Of(host.Scene);
+        var source = NewSource(Vector3.Zero, s => { s.Clip = Dc(0.5f, 1f); s.Loop = true; s.SpatialBlend = 1f; s.MinDistance = 0f; s.MaxDistance = 10f; });
+        source.Play();
+        host.RunFrames(3);
+        Assert.Equal(0.25f, LastFrame(mixer).Left, 4);
+
+        cam.SetActive(false);                            // no camera at all now: the last pose stands
+        host.RunFrames(3);
+        Assert.Equal(0.25f, LastFrame(mixer).Right, 4);
+    }
+
+    [Fact]
     public void Flat_source_ignores_distance_and_half_blend_mixes_both()
     {
         var (host, mixer, _) = NewScene();

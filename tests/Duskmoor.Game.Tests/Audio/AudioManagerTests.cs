@@ -293,6 +293,14 @@ public class AudioManagerTests
         rig.Manager.PlayVorlaChasing(true);                     // already chasing: not restarted
         Assert.True(chase.Time > 0.4f);
 
+        // A chase request while the chase plays takes the menu path: the menu clip (re)starts, the chase goes on.
+        rig.Manager.currentMusic = MusicSounds.GameplayMusic;
+        rig.Manager.PlayMusic(MusicSounds.ChasingMusic, GameplayAudioGroup.House);
+        Assert.Same(rig.Menu, rig.Music.Clip);
+        Assert.Equal(0f, rig.Music.Time);
+        Assert.True(chase.IsPlaying);
+        Assert.Equal(MusicSounds.ChasingMusic, rig.Manager.currentMusic);
+
         rig.Manager.PlayVorlaChasing(false);
         Assert.False(chase.IsPlaying);
         Assert.Equal(MusicSounds.GameplayMusic, rig.Manager.currentMusic);
