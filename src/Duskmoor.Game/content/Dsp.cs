@@ -78,17 +78,6 @@ internal struct Biquad
         return Make(1 + a * g, -2 * c, 1 - a * g, 1 + a / g, -2 * c, 1 - a / g);
     }
 
-    public static Biquad LowShelf(double hz, double db)
-    {
-        double g = Math.Pow(10, db / 40);
-        var (c, _) = Prepare(hz, 0.7071);
-        double s = Math.Sqrt(1 - c * c);
-        double alpha = s / 2 * Math.Sqrt(2);
-        double sq = 2 * Math.Sqrt(g) * alpha;
-        return Make(g * (g + 1 - (g - 1) * c + sq), 2 * g * (g - 1 - (g + 1) * c), g * (g + 1 - (g - 1) * c - sq),
-            g + 1 + (g - 1) * c + sq, -2 * (g - 1 + (g + 1) * c), g + 1 + (g - 1) * c - sq);
-    }
-
     /// <summary>Re-designs the filter keeping its state (for swept filters).</summary>
     public void Retune(Biquad design)
     {
@@ -328,9 +317,6 @@ internal static class Dsp
         }
         return output;
     }
-
-    /// <summary>Soft saturation: linear near 0, bending smoothly toward ±1.</summary>
-    public static float Saturate(float x) => x / (1f + MathF.Abs(x)) * 1.0f;
 
     public static float Tanh(float x)
     {

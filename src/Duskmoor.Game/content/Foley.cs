@@ -12,21 +12,7 @@ internal static class Foley
     private static readonly (double, double, double)[] PlasticModes =
         { (2400, 0.01, 1.0), (3900, 0.008, 0.6), (5100, 0.006, 0.4) };
 
-    private static float[] Scaled(float[] buffer, float gain)
-    {
-        for (int i = 0; i < buffer.Length; i++) buffer[i] *= gain;
-        return buffer;
-    }
-
-    private static float[] Finish(float[] buffer, float peak)
-    {
-        // Nothing below the lowest note a floor or a door makes: no offset, no rumble small speakers choke on.
-        var floor = Biquad.HighPass(45, 0.7);
-        floor.Process(buffer);
-        Dsp.Edges(buffer, 0.0005, 0.03);
-        Dsp.Normalize(buffer, peak);
-        return buffer;
-    }
+    private static float[] Finish(float[] buffer, float peak) => Synth.Finish(buffer, peak);
 
     // ----- footsteps -----
 
@@ -510,6 +496,4 @@ internal static class Foley
         lp.Process(copy);
         return copy;
     }
-
-    internal static float[] Gain(float[] buffer, float gain) => Scaled(buffer, gain);
 }

@@ -161,18 +161,33 @@ public sealed class SoundLibrary
     public static SoundLibrary Build(int? maxDegreeOfParallelism = null)
     {
         var clock = Stopwatch.StartNew();
-        // The build allocates a lot of large buffers at once; keep the collector from stopping every worker for full collections meanwhile.
-        GCLatencyMode previousMode = GCSettings.LatencyMode;
-        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        // The build allocates a lot of large buffers at once; keep the collector from stopping every worker for
+        // full collections meanwhile. Builds may overlap (tests), so the first one in sets the mode and the last
+        // one out puts it back.
+        lock (s_gcLock)
+        {
+            if (s_buildsRunning++ == 0)
+            {
+                s_previousGcMode = GCSettings.LatencyMode;
+                GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+            }
+        }
         try
         {
             return BuildAll(maxDegreeOfParallelism, clock);
         }
         finally
         {
-            GCSettings.LatencyMode = previousMode;
+            lock (s_gcLock)
+            {
+                if (--s_buildsRunning == 0) GCSettings.LatencyMode = s_previousGcMode;
+            }
         }
     }
+
+    private static readonly object s_gcLock = new();
+    private static int s_buildsRunning;
+    private static GCLatencyMode s_previousGcMode;
 
     private static SoundLibrary BuildAll(int? maxDegreeOfParallelism, Stopwatch clock)
     {

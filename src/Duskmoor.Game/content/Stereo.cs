@@ -49,24 +49,9 @@ internal sealed class Stereo
 
     public void Normalize(float peak) => Dsp.Normalize(Left, Right, peak);
 
-    public void Edges(double fadeIn = 0.002, double fadeOut = 0.01)
-    {
-        Dsp.Edges(Left, fadeIn, fadeOut);
-        Dsp.Edges(Right, fadeIn, fadeOut);
-    }
-
     public Stereo WrapTail(int loopFrames) => new(Dsp.WrapTail(Left, loopFrames), Dsp.WrapTail(Right, loopFrames));
 
     public Stereo CrossfadeLoop(int loopFrames) => new(Dsp.CrossfadeLoop(Left, loopFrames), Dsp.CrossfadeLoop(Right, loopFrames));
-
-    /// <summary>Copies the first <paramref name="length"/> frames (or pads with silence).</summary>
-    public Stereo Trim(int length)
-    {
-        var s = new Stereo(length);
-        Array.Copy(Left, s.Left, Math.Min(length, Length));
-        Array.Copy(Right, s.Right, Math.Min(length, Length));
-        return s;
-    }
 
     public AudioClip ToClip(string name)
     {

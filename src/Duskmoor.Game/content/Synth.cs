@@ -157,6 +157,19 @@ internal static class Synth
         return buffer;
     }
 
+    /// <summary>
+    /// Final touch of an effect: nothing below <paramref name="lowCutHz"/> (no offset, no rumble small speakers
+    /// choke on), soft edges so it never clicks on or off, and a peak of <paramref name="peak"/>.
+    /// </summary>
+    public static float[] Finish(float[] buffer, float peak, double lowCutHz = 45, double fadeIn = 0.0005, double fadeOut = 0.03)
+    {
+        var floor = Biquad.HighPass(lowCutHz, 0.7);
+        floor.Process(buffer);
+        Dsp.Edges(buffer, fadeIn, fadeOut);
+        Dsp.Normalize(buffer, peak);
+        return buffer;
+    }
+
     /// <summary>Low-passes a buffer in place and returns it.</summary>
     public static float[] Darken(float[] buffer, double hz)
     {

@@ -11,12 +11,7 @@ internal static class VorlaSounds
 
     private static float[] Finish(float[] dry, float wet, float peak)
     {
-        float[] room = Synth.Room(dry, 0.5f, 0.45f, wet, 0.6);
-        var floor = Biquad.HighPass(40, 0.7);
-        floor.Process(room);
-        Dsp.Edges(room, 0.002, 0.05);
-        Dsp.Normalize(room, peak);
-        return room;
+        return Synth.Finish(Synth.Room(dry, 0.5f, 0.45f, wet, 0.6), peak, lowCutHz: 40, fadeIn: 0.002, fadeOut: 0.05);
     }
 
     /// <summary>Unintelligible muttering: a run of syllables, some whispered, pitch sagging to a sigh.</summary>
