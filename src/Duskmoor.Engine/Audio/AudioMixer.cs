@@ -68,6 +68,13 @@ public sealed class AudioMixer : IFrameSystem
     /// <summary>Most stereo frames the ring buffer holds.</summary>
     public int BufferCapacityFrames => _ring.Length / 2;
 
+    /// <summary>
+    /// Most frames left waiting after a read. When the output starts late (or stalls) the backlog would
+    /// otherwise stay as a permanent delay between a footstep and its sound; a read drops the oldest frames
+    /// beyond this. 0 or less keeps everything. Default 2,048 frames (about 46 ms).
+    /// </summary>
+    public int MaxLatencyFrames { get; set; } = 2048;
+
     // ----- groups and parameters -----
 
     /// <summary>A new group feeding <paramref name="parent"/> (the master group when null).</summary>
@@ -283,16 +290,23 @@ public sealed class AudioMixer : IFrameSystem
 
     /// <summary>
     /// Takes up to <c>interleavedStereo.Length / 2</c> mixed frames, oldest first, into the span and returns
-    /// the number of floats written; the rest of the span is filled with silence. Safe to call from the
-    /// audio device's thread.
+    /// the number of floats written; the rest of the span is filled with silence. A backlog longer than
+    /// <see cref="MaxLatencyFrames"/> beyond this read is dropped first. Safe to call from the audio device's thread.
     /// </summary>
     public int ReadMixed(Span<float> interleavedStereo)
     {
         lock (_ringLock)
         {
             int wanted = interleavedStereo.Length & ~1;
-            int count = Math.Min(wanted, _ringCount);
             int capacity = _ring.Length;
+            int keep = wanted + MaxLatencyFrames * 2;
+            if (MaxLatencyFrames > 0 && _ringCount > keep)
+            {
+                int drop = _ringCount - keep;
+                _ringStart = (_ringStart + drop) % capacity;
+                _ringCount -= drop;
+            }
+            int count = Math.Min(wanted, _ringCount);
             int first = Math.Min(count, capacity - _ringStart);
             _ring.AsSpan(_ringStart, first).CopyTo(interleavedStereo);
             _ring.AsSpan(0, count - first).CopyTo(interleavedStereo[first..]);

@@ -309,6 +309,7 @@ public class MixerTests
     public void Ring_buffer_drops_the_oldest_when_nobody_reads_and_pads_short_reads_with_silence()
     {
         var (host, mixer, _) = NewScene();
+        mixer.MaxLatencyFrames = 0;                      // keep the whole backlog for this check
         var source = NewSource(Vector3.Zero, s => s.Clip = new AudioClip("ramp",
             Enumerable.Range(0, 44100).Select(i => i / 44100f).ToArray()));
         source.Play();
@@ -325,6 +326,23 @@ public class MixerTests
         Assert.Equal(0.75f, rest[read - 2], 3);
         Assert.All(rest[read..], s => Assert.Equal(0f, s));
         Assert.Equal(0, mixer.BufferedFrames);
+    }
+
+    [Fact]
+    public void A_late_output_skips_the_backlog_beyond_the_latency_limit()
+    {
+        var (host, mixer, _) = NewScene();
+        var source = NewSource(Vector3.Zero, s => s.Clip = new AudioClip("ramp",
+            Enumerable.Range(0, 44100).Select(i => i / 44100f).ToArray()));
+        source.Play();
+        host.RunSeconds(0.4f);                           // the output has not pulled anything yet
+        Assert.Equal(17640, mixer.BufferedFrames);
+
+        var device = new float[1024 * 2];
+        mixer.ReadMixed(device);
+        Assert.Equal(mixer.MaxLatencyFrames, mixer.BufferedFrames);
+        // What was read is the newest sound but the limit: 0.4 s minus (2048 + 1024) frames in.
+        Assert.Equal((17640 - 2048 - 1024) / 44100f, device[0], 3);
     }
 
     [Fact]
