@@ -182,7 +182,8 @@ internal static class Music
         s.Add(r => Instruments.Wind(r, render, 800), 0, 0.2f, -0.5f);
         s.Add(r => Instruments.Bell(r, 45, 6), 9, 0.12f, 0.6f);
         s.Piano(22, 33, 0.4f, 6, -0.3f, 0.35f);
-        Stereo mastered = s.Master(0.9f, 0.5f, 0.4f, 0.5f);
+        // A bed under the house pieces: well below them (its steady drone is dense, so its peak sits low).
+        Stereo mastered = s.Master(0.9f, 0.5f, 0.4f, 0.15f);
         return mastered.CrossfadeLoop(s.ScoreFrames);
     }
 

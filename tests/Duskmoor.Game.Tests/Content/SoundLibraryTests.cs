@@ -39,7 +39,7 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
             Assert.InRange(clip.Length, 0.05f, 5f);
         }
         foreach (float s in clip.Samples) Assert.True(float.IsFinite(s), $"{name} holds a non-finite sample");
-        Assert.InRange(clip.Peak(), 0.3f, 0.99f);
+        Assert.InRange(clip.Peak(), 0.1f, 0.99f);
         Assert.True(clip.Rms() > 0.01f, $"{name} is nearly silent (rms {clip.Rms()})");
         // Starts and ends quietly: no click when it is started or cut off at its end (loops are checked separately).
         if (!Looping.Contains(name))
@@ -47,6 +47,13 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
             Assert.True(MathF.Abs(clip.Samples[0]) < 0.05f, $"{name} starts with a jump");
             Assert.True(MathF.Abs(clip.Samples[^1]) < 0.02f, $"{name} ends with a jump");
         }
+    }
+
+    [Fact]
+    public void The_quiet_bed_stays_under_the_house_pieces()
+    {
+        float bed = _library.QuietBackground.Rms();
+        Assert.All(_library.HouseMusic, piece => Assert.True(piece.Rms() > bed, $"{piece.Name} {piece.Rms()} vs bed {bed}"));
     }
 
     [Fact]
