@@ -19,7 +19,9 @@ namespace Duskmoor.Desktop.Ui;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version, long LastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+    private long _drawCount;
     private readonly List<UiVertex> _vertices = new(256);
     private readonly Font _font;
     private readonly RaylibTextMetrics _metrics;
@@ -36,6 +38,9 @@ public sealed class UiRenderer : IDisposable
 
     public int UploadedTextureCount => _textures.Count;
 
+    /// <summary>Textures no image has shown for this many draws are unloaded (and uploaded again if shown later).</summary>
+    public int EvictAfterDraws { get; set; } = 600;
+
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         // Layout follows the window being drawn into.
@@ -45,6 +50,8 @@ public sealed class UiRenderer : IDisposable
         UiSystem? ui = scene.GetService<UiSystem>();
         if (ui == null) return;
         ui.Refresh();
+        _drawCount++;
+        if (_drawCount % 60 == 0) EvictUnused();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -151,9 +158,9 @@ public sealed class UiRenderer : IDisposable
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Texture;
-            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-            _textures[texture] = (entry.Texture, texture.Version);
+            if (entry.Version != texture.Version)
+                fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            _textures[texture] = (entry.Texture, texture.Version, _drawCount);
             return entry.Texture;
         }
         Texture2D uploaded;
@@ -170,14 +177,26 @@ public sealed class UiRenderer : IDisposable
             uploaded = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(uploaded, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-        _textures[texture] = (uploaded, texture.Version);
+        _textures[texture] = (uploaded, texture.Version, _drawCount);
         return uploaded;
+    }
+
+    private void EvictUnused()
+    {
+        _stale.Clear();
+        foreach (var (texture, entry) in _textures)
+            if (_drawCount - entry.LastUsed > EvictAfterDraws) _stale.Add(texture);
+        foreach (EngineTexture texture in _stale)
+        {
+            Raylib.UnloadTexture(_textures[texture].Texture);
+            _textures.Remove(texture);
+        }
     }
 
     /// <summary>Frees every uploaded texture (the font belongs to the caller).</summary>
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var (texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
     }
 }
