@@ -222,6 +222,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     protected internal override void LateUpdate()
     {
         if (Content == null) return;
+        if (float.IsNaN(_lastNormalized.X))
+        {
+            // The first look at the content is where it starts, not a change to report.
+            _lastNormalized = NormalizedPosition;
+            _lastContentPosition = Content.AnchoredPosition;
+        }
         float dt = Scene.Time.UnscaledDeltaTime;
         if (!_dragging && Inertia && _velocity != Vector2.Zero && dt > 0)
         {

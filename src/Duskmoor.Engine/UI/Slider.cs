@@ -181,7 +181,8 @@ public sealed class Scrollbar : ValueControl, IPointerDownHandler, IBeginDragHan
 
     public SliderDirection Direction { get; set; } = SliderDirection.BottomToTop;
 
-    /// <summary>The handle; its parent is the track it slides along.</summary>
+    /// <summary>The handle; its parent is the track it slides along. Its anchors are set by the
+    /// scrollbar, so with a zero size delta it spans exactly its share of the track.</summary>
     public RectTransform? HandleRect { get; set; }
 
     /// <summary>Above 1, the value snaps to that many evenly spaced steps.</summary>
