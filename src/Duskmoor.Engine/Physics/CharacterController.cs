@@ -82,6 +82,7 @@ public sealed class CharacterController : Collider
             Half = (shape.Core.B.Y - shape.Core.A.Y) * 0.5f,
             Radius = shape.Radius,
             CosSlope = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * MathEx.Deg2Rad),
+            StartBottom = MathF.Min(shape.Core.A.Y, shape.Core.B.Y) - shape.Radius,
         };
         GatherObstacles(world, start, motion, ctx);
 
@@ -100,7 +101,7 @@ public sealed class CharacterController : Collider
             float drop = lifted - motion.Y;
             CollisionFlags downFlags = CollisionFlags.None;
             // Going down, follow the ground by up to a step too, so stairs down do not become falls.
-            Vector3 down = Slide(world, ref ctx, across, new Vector3(0f, -(drop + StepOffset), 0f), ref downFlags, out grounded);
+            Vector3 down = Slide(world, ref ctx, across, new Vector3(0f, -(drop + StepOffset), 0f), ref downFlags, out grounded, landing: true);
             if (grounded && down.Y - start.Y <= StepOffset + 1e-3f)
             {
                 position = down;
@@ -109,7 +110,7 @@ public sealed class CharacterController : Collider
             else
             {
                 CollisionFlags plain = CollisionFlags.None;
-                position = Slide(world, ref ctx, across, new Vector3(0f, -drop, 0f), ref plain, out grounded);
+                position = Slide(world, ref ctx, across, new Vector3(0f, -drop, 0f), ref plain, out grounded, landing: true);
                 flags = (flags & CollisionFlags.Above) | acrossFlags | plain;
             }
         }
@@ -150,6 +151,9 @@ public sealed class CharacterController : Collider
         public Vector3 Offset;
         public float Half, Radius, CosSlope;
 
+        /// <summary>Height of the capsule's bottom when the move began; ground higher than a step above it is a wall.</summary>
+        public float StartBottom;
+
         public readonly WorldShape ShapeAt(Vector3 position)
         {
             Vector3 c = position + Offset;
@@ -176,20 +180,28 @@ public sealed class CharacterController : Collider
         }
     }
 
-    /// <summary>Moves in sub-steps no longer than half the radius, pushing out of whatever it overlaps after each.</summary>
-    private Vector3 Slide(PhysicsWorld world, ref MoveContext ctx, Vector3 position, Vector3 delta, ref CollisionFlags flags, out bool grounded)
+    /// <summary>
+    /// Moves in sub-steps no longer than half the radius, pushing out of whatever it overlaps after each.
+    /// A landing goes down in finer steps and stops on the first ground, so it meets step edges gently.
+    /// </summary>
+    private Vector3 Slide(PhysicsWorld world, ref MoveContext ctx, Vector3 position, Vector3 delta, ref CollisionFlags flags, out bool grounded,
+        bool landing = false)
     {
         float length = delta.Length();
-        int steps = Math.Clamp((int)MathF.Ceiling(length / MathF.Max(0.5f * ctx.Radius, 0.01f)), 1, 64);
+        float stepLength = MathF.Max((landing ? 0.2f : 0.5f) * ctx.Radius, 0.01f);
+        int steps = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, 128);
         Vector3 step = delta / steps;
         grounded = false;
         for (int i = 0; i < steps; i++)
         {
             position += step;
             position = Resolve(world, ctx, position, ref flags, out grounded);
+            if (landing && grounded) break;
         }
         return position;
     }
+
+    private enum Touch { Ground, Side, Steep, Ceiling }
 
     private Vector3 Resolve(PhysicsWorld world, in MoveContext ctx, Vector3 position, ref CollisionFlags flags, out bool grounded)
     {
@@ -208,19 +220,25 @@ public sealed class CharacterController : Collider
             grounded = false;
             int deepest = -1;
             float depth = -1e-5f;
+            Touch deepestKind = Touch.Side;
             bool floorPenetration = false;
             for (int i = 0; i < _hits.Count; i++)
             {
                 ContactPoint h = _hits[i];
-                if (h.Normal.Y >= ctx.CosSlope - 1e-4f) grounded = true;
-                else if (h.Normal.Y < -0.05f) flags |= CollisionFlags.Above;
-                else flags |= CollisionFlags.Sides;
+                Touch kind = Classify(h, ctx);
+                switch (kind)
+                {
+                    case Touch.Ground: grounded = true; break;
+                    case Touch.Ceiling: flags |= CollisionFlags.Above; break;
+                    default: flags |= CollisionFlags.Sides; break;
+                }
                 if (h.Distance < depth)
                 {
                     depth = h.Distance;
                     deepest = i;
+                    deepestKind = kind;
                 }
-                if (h.Distance < -1e-5f && h.Normal.Y > 0.05f) floorPenetration = true;
+                if (h.Distance < -1e-5f && kind == Touch.Ground) floorPenetration = true;
             }
             if (deepest < 0) return position;
             if (iteration == maxIterations)
@@ -229,34 +247,65 @@ public sealed class CharacterController : Collider
                 if (floorPenetration) position = PushOutOfFloors(ctx, position);
                 return position;
             }
-            ContactPoint hit = _hits[deepest];
-            position += PushOut(hit, ctx);
+            position += PushOut(_hits[deepest], deepestKind);
         }
         return position;
     }
 
-    private static Vector3 PushOut(in ContactPoint hit, in MoveContext ctx)
+    /// <summary>
+    /// Ground is a contact whose normal is within the slope limit, or the edge of a walkable surface no
+    /// higher than a step above the capsule's bottom (the rounded bottom meets step edges at a slant).
+    /// </summary>
+    private Touch Classify(in ContactPoint h, in MoveContext ctx)
+    {
+        float ny = h.Normal.Y;
+        if (ny < -0.05f) return Touch.Ceiling;
+        if (ny <= 0.05f) return Touch.Side;
+        bool withinStep = h.Point.Y - ctx.StartBottom <= MathF.Max(StepOffset, 0f) + 1e-3f;
+        if (withinStep && (ny >= ctx.CosSlope - 1e-4f || WalkableBelow(h, ctx))) return Touch.Ground;
+        return Touch.Steep;
+    }
+
+    /// <summary>The surface just beyond a slanted contact, found by a short ray straight down onto that collider.</summary>
+    private static bool WalkableBelow(in ContactPoint h, in MoveContext ctx)
+    {
+        var away = new Vector3(-h.Normal.X, 0f, -h.Normal.Z);
+        away = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.Zero;
+        Vector3 origin = h.Point + away * 0.01f + new Vector3(0f, 0.05f, 0f);
+        return h.Other.RayTest(origin, -Vector3.UnitY, 0.1f, 0f, out _, out Vector3 surface) && surface.Y >= ctx.CosSlope - 1e-4f;
+    }
+
+    private static Vector3 PushOut(in ContactPoint hit, Touch kind)
     {
         float depth = -hit.Distance + 1e-4f;
         Vector3 n = hit.Normal;
-        if (n.Y > 0f && n.Y < ctx.CosSlope)
+        switch (kind)
         {
-            // Too steep to stand on: it stops the capsule like a wall instead of lifting it.
-            var flat = new Vector3(n.X, 0f, n.Z);
-            float len = flat.Length();
-            if (len > 1e-3f) return flat / len * (depth / len);
+            case Touch.Ground:
+                // Straight up, so the capsule neither creeps down slopes nor is pushed back off step edges.
+                return new Vector3(0f, depth / MathF.Max(n.Y, 0.2f), 0f);
+            case Touch.Steep:
+            {
+                // Too steep to stand on: it stops the capsule like a wall instead of lifting it.
+                var flat = new Vector3(n.X, 0f, n.Z);
+                float len = flat.Length();
+                if (len > 1e-3f) return flat / len * (depth / len);
+                return n * depth;
+            }
+            default:
+                return n * depth;
         }
-        return n * depth;
     }
 
     private Vector3 PushOutOfFloors(in MoveContext ctx, Vector3 position)
     {
+        float lift = 0f;
         for (int i = 0; i < _hits.Count; i++)
         {
             ContactPoint h = _hits[i];
-            if (h.Distance < 0f && h.Normal.Y > 0.05f) position += new Vector3(0f, -h.Distance / h.Normal.Y, 0f);
+            if (h.Distance < 0f && Classify(h, ctx) == Touch.Ground) lift = MathF.Max(lift, -h.Distance / MathF.Max(h.Normal.Y, 0.2f));
         }
-        return position;
+        return position + new Vector3(0f, lift, 0f);
     }
 
     protected internal override void Awake() => PhysicsWorld.Of(Scene).Reclassify(GameObject);
