@@ -205,10 +205,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
         if (c.Owner == null && _looseLevel > 0) _looseLevel--;
     }
 
-    /// <summary>A collider's transform or shape changed; level colliders in the tree leave it at the next query.</summary>
+    /// <summary>
+    /// A collider's transform or shape changed. Level colliders in the tree leave it at the next query, and
+    /// sleeping bodies near a moved level collider wake up (a door swinging into a box pushes it).
+    /// </summary>
     internal void OnColliderMoved(Collider c)
     {
-        if (c.TreeSlot < 0 || c.MovedQueued) return;
+        if (c.MovedQueued || c.Owner != null || (c.TreeSlot < 0 && !c.Registered)) return;
         c.MovedQueued = true;
         _moved.Add(c);
     }
@@ -221,17 +224,17 @@ public sealed partial class PhysicsWorld : IFrameSystem
             foreach (Collider c in _moved)
             {
                 c.MovedQueued = false;
-                if (c.TreeSlot < 0) continue;
-                Bounds old = _treeBounds[c.TreeSlot];
-                _treeItems[c.TreeSlot] = null;
-                c.TreeSlot = -1;
-                if (c.Registered)
+                if (c.TreeSlot >= 0)
                 {
+                    Bounds old = _treeBounds[c.TreeSlot];
+                    _treeItems[c.TreeSlot] = null;
+                    c.TreeSlot = -1;
+                    if (!c.Registered) continue;
                     AddLoose(c);
                     _looseLevel++;
                     WakeBodiesNear(old);
-                    WakeBodiesNear(c.Bounds);
                 }
+                if (c.Registered && _bodies.Count > 0) WakeBodiesNear(c.Bounds);
             }
             _moved.Clear();
         }
