@@ -193,7 +193,7 @@ public sealed class NavAgent : Component
     public bool CalculatePath(Vector3 target, NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        NavMesh? mesh = Navigation.Of(Scene).Mesh;
+        NavMesh? mesh = NavWorld.Of(Scene).Mesh;
         if (mesh == null || !IsActiveAndEnabled || !IsOnNavMesh)
         {
             path.ClearCorners();
@@ -244,13 +244,13 @@ public sealed class NavAgent : Component
 
     protected internal override void OnEnable()
     {
-        Navigation.Of(Scene).Add(this);
+        NavWorld.Of(Scene).Add(this);
         Resnap();
     }
 
     protected internal override void OnDisable()
     {
-        Navigation.Of(Scene).Remove(this);
+        NavWorld.Of(Scene).Remove(this);
         ClearPath();
         _hasDestination = false;
         IsOnNavMesh = false;
@@ -270,7 +270,7 @@ public sealed class NavAgent : Component
         LeaveLink();
         _velocity = Vector3.Zero;
         _speedNow = 0f;
-        NavMesh? mesh = Navigation.Of(Scene).Mesh;
+        NavMesh? mesh = NavWorld.Of(Scene).Mesh;
         Vector3 onMesh = position;
         if (mesh == null || mesh.FindNearestPoly(position, mesh.QueryExtents, AreaMask, out onMesh) < 0)
         {
@@ -308,7 +308,7 @@ public sealed class NavAgent : Component
     private void Plan()
     {
         _requested = false;
-        NavMesh? mesh = Navigation.Of(Scene).Mesh;
+        NavMesh? mesh = NavWorld.Of(Scene).Mesh;
         if (mesh == null || !_hasDestination || !mesh.CalculatePath(_position, _destination, AreaMask, _path))
         {
             _path.ClearCorners();
@@ -324,7 +324,7 @@ public sealed class NavAgent : Component
     internal void Step(float dt)
     {
         if (!IsActiveAndEnabled) return;
-        NavMesh? mesh = Navigation.Of(Scene).Mesh;
+        NavMesh? mesh = NavWorld.Of(Scene).Mesh;
         if (mesh == null)
         {
             IsOnNavMesh = false;

@@ -37,11 +37,11 @@ public sealed class NavObstacle : Component
 
     private void Refresh()
     {
-        if (IsActiveAndEnabled && GameObjectOrNull != null) Navigation.Of(Scene).ApplyObstacle(this);
+        if (IsActiveAndEnabled && GameObjectOrNull != null) NavWorld.Of(Scene).ApplyObstacle(this);
     }
 
-    protected internal override void OnEnable() => Navigation.Of(Scene).Add(this);
-    protected internal override void OnDisable() => Navigation.Of(Scene).Remove(this);
+    protected internal override void OnEnable() => NavWorld.Of(Scene).Add(this);
+    protected internal override void OnDisable() => NavWorld.Of(Scene).Remove(this);
 }
 
 /// <summary>
@@ -64,17 +64,17 @@ public sealed class NavLink : Component
     public Vector3 WorldEnd => EndTransform?.Position ?? Transform.TransformPoint(EndLocal);
 
     /// <summary>True while both ends stand on the mesh.</summary>
-    public bool IsConnected => LinkId >= 0 && Navigation.Of(Scene).Mesh?.IsLinkConnected(LinkId) == true;
+    public bool IsConnected => LinkId >= 0 && NavWorld.Of(Scene).Mesh?.IsLinkConnected(LinkId) == true;
 
     /// <summary>Reads the end points again after they were moved.</summary>
     public void UpdatePositions()
     {
         if (!IsActiveAndEnabled) return;
-        Navigation nav = Navigation.Of(Scene);
+        NavWorld nav = NavWorld.Of(Scene);
         nav.Remove(this);
         nav.Add(this);
     }
 
-    protected internal override void OnEnable() => Navigation.Of(Scene).Add(this);
-    protected internal override void OnDisable() => Navigation.Of(Scene).Remove(this);
+    protected internal override void OnEnable() => NavWorld.Of(Scene).Add(this);
+    protected internal override void OnDisable() => NavWorld.Of(Scene).Remove(this);
 }

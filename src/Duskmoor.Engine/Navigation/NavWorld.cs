@@ -9,19 +9,19 @@ namespace Duskmoor.Engine;
 /// the end of that frame's routines. Obstacles carve the moment they are switched on or off; agents
 /// re-plan in the next run when the mesh has changed.
 /// </summary>
-public sealed class Navigation : IFrameSystem
+public sealed class NavWorld : IFrameSystem
 {
     private readonly List<NavAgent> _agents = new();
     private readonly List<NavObstacle> _obstacles = new();
     private readonly List<NavLink> _links = new();
     private readonly NavAreas _defaultAreas = new();
 
-    private Navigation(Scene scene) => Scene = scene;
+    private NavWorld(Scene scene) => Scene = scene;
 
-    public static Navigation Of(Scene scene) => scene.GetOrAddService(s => new Navigation(s));
+    public static NavWorld Of(Scene scene) => scene.GetOrAddService(s => new NavWorld(s));
 
     /// <summary>The navigation of the current scene.</summary>
-    public static Navigation Current => Of(Scene.Current);
+    public static NavWorld Current => Of(Scene.Current);
 
     public Scene Scene { get; }
     public FramePhase Phase => FramePhase.PostRoutines;
