@@ -39,6 +39,7 @@ public sealed class NavAgent : Component
     private LinkState _linkState;
     private OffMeshLinkData _link;
     private float _linkTravelled;
+    private bool _warnedOffMesh;
 
     private enum LinkState { None, Waiting, Crossing }
 
@@ -157,7 +158,9 @@ public sealed class NavAgent : Component
     {
         if (!IsActiveAndEnabled || !IsOnNavMesh)
         {
-            Log.Warning($"NavAgent on '{GameObject.Name}' cannot take a destination: it is switched off or not on the navigation mesh");
+            // Once per stretch off the mesh: the chase sets a destination every frame.
+            if (!_warnedOffMesh) Log.Warning($"NavAgent on '{GameObject.Name}' cannot take a destination: it is switched off or not on the navigation mesh");
+            _warnedOffMesh = true;
             return false;
         }
         if (!float.IsFinite(target.X + target.Y + target.Z)) return false;
@@ -281,6 +284,7 @@ public sealed class NavAgent : Component
             return false;
         }
         IsOnNavMesh = true;
+        _warnedOffMesh = false;
         _position = onMesh;
         _meshVersion = mesh.Version;
         if (UpdatePosition) Transform.Position = onMesh + VectorEx.Up * BaseOffset;

@@ -66,4 +66,24 @@ public static class NavTestLevel
         new() { NavAreaVolume.AxisAligned(new Vector3(6f, 0.5f, 4f), new Vector3(12f, 2.2f, 8f), GroundFloor) };
 
     public static NavMesh Bake(NavBuildSettings? settings = null) => NavMeshBuilder.Build(settings ?? Settings, Sources(), Volumes());
+
+    /// <summary>
+    /// <paramref name="copies"/> copies of the level side by side along +X (12 m apart), their ground
+    /// slabs touching so that one can walk from the first to the last: a stand-in for a whole house.
+    /// </summary>
+    public static NavMesh BakeRow(int copies, NavBuildSettings? settings = null)
+    {
+        var sources = new List<NavBuildSource>();
+        var volumes = new List<NavAreaVolume>();
+        for (int i = 0; i < copies; i++)
+        {
+            Matrix4x4 shift = Matrix4x4.CreateTranslation(12f * i, 0f, 0f);
+            foreach (NavBuildSource s in Sources())
+                sources.Add(NavBuildSource.Box(s.World * shift, s.Size, s.Area, s.Walkable));
+            foreach (NavAreaVolume v in Volumes()) volumes.Add(v with { World = v.World * shift });
+        }
+        return NavMeshBuilder.Build(settings ?? Settings, sources, volumes);
+    }
+
+    public static Vector3 InCopy(Vector3 point, int copy) => point + new Vector3(12f * copy, 0f, 0f);
 }
