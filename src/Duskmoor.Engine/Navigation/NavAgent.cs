@@ -296,6 +296,8 @@ public sealed class NavAgent : Component
 
     private void ClearPath()
     {
+        _velocity = Vector3.Zero;
+        _speedNow = 0f;
         _path.ClearCorners();
         _hasPath = false;
         _requested = false;

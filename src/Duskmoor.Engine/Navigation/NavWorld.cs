@@ -134,8 +134,9 @@ public sealed class NavWorld : IFrameSystem
     public void Run(Scene scene)
     {
         // Moved obstacles carve again once they have moved far enough.
-        foreach (NavObstacle o in _obstacles.ToArray())
+        for (int i = 0; i < _obstacles.Count; i++)
         {
+            NavObstacle o = _obstacles[i];
             if (o.Transform.Version == o.SeenVersion) continue;
             o.SeenVersion = o.Transform.Version;
             if (!o.Carving || o.CarveId < 0) continue;
@@ -145,7 +146,7 @@ public sealed class NavWorld : IFrameSystem
                 ApplyObstacle(o);
         }
         float dt = scene.Time.DeltaTime;
-        foreach (NavAgent agent in _agents.ToArray()) agent.Step(dt);
+        for (int i = 0; i < _agents.Count; i++) _agents[i].Step(dt);
     }
 
     /// <summary>What the developer view draws: the polygons by area, portals, links and each agent's path.</summary>

@@ -291,6 +291,28 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_moved_obstacle_carves_again_where_it_now_stands()
+    {
+        var door = new GameObject("Door");
+        door.Transform.Position = NavTestLevel.DoorBox.Center;
+        door.AddComponent<NavObstacle>(o => o.Size = NavTestLevel.DoorBox.HalfExtents * 2f);
+        NavAgent agent = Spawn(NavTestLevel.RoomA);
+        var path = new NavPath();
+
+        // A nudge below the move threshold changes nothing.
+        door.Transform.Position += new Vector3(0f, 0f, 0.05f);
+        _host.RunFrame();
+        agent.CalculatePath(NavTestLevel.RoomB, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+
+        door.Transform.Position = new Vector3(1f, 1f, 7f);
+        _host.RunFrame();
+        agent.CalculatePath(NavTestLevel.RoomB, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.False(_nav.SamplePosition(new Vector3(1f, 0f, 7f), 0.25f, NavAreas.AllAreas, out _));
+    }
+
+    [Fact]
     public void A_new_mesh_places_existing_agents_and_debug_frame_shows_polygons_and_path()
     {
         _nav.SetMesh(null);
