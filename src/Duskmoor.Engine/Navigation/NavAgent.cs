@@ -187,7 +187,7 @@ public sealed class NavAgent : Component
         _hasPath = true;
         _hasDestination = true;
         _destination = path.LastCorner;
-        _corner = Math.Min(1, _path.CornerCount - 1);
+        _corner = FirstCorner();
         LeaveLink();
         return true;
     }
@@ -322,8 +322,11 @@ public sealed class NavAgent : Component
             return;
         }
         _hasPath = true;
-        _corner = Math.Min(1, _path.CornerCount - 1);
+        _corner = FirstCorner();
     }
+
+    /// <summary>The corner to walk to first: the second one, unless the path begins on a link (the agent stands at its start).</summary>
+    private int FirstCorner() => _path.LinkAt(0).Link >= 0 ? 0 : Math.Min(1, _path.CornerCount - 1);
 
     // ----- the frame -----
 
@@ -377,6 +380,16 @@ public sealed class NavAgent : Component
     /// <summary>Moves along the corners; returns the horizontal direction walked.</summary>
     private Vector3 Walk(NavMesh mesh, float dt)
     {
+        // Standing at the start of a link that comes next: step onto it.
+        if (_corner < _path.CornerCount && _path.LinkAt(_corner).Link >= 0 &&
+            Vector3.Distance(_position, _path.Corners[_corner]) <= ArriveEpsilon)
+        {
+            var (linkId, reverse) = _path.LinkAt(_corner);
+            _position = _path.Corners[_corner];
+            _corner++;
+            EnterLink(mesh, linkId, reverse);
+            return Vector3.Zero;
+        }
         // Where to stop: the start of a link ahead that the game crosses, else the stopping point of the path.
         float toLink = -1f, along = 0f;
         Vector3 prev = _position;

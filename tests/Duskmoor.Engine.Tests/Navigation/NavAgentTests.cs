@@ -235,6 +235,21 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_path_that_starts_on_a_link_steps_onto_it()
+    {
+        new GameObject("Ladder").AddComponent<NavLink>(l =>
+        {
+            l.StartLocal = NavTestLevel.LadderBottom;
+            l.EndLocal = NavTestLevel.LadderTop;
+        });
+        NavAgent agent = Spawn(NavTestLevel.LadderBottom, a => a.AutoTraverseOffMeshLink = false);
+        agent.SetDestination(NavTestLevel.AtticPoint);
+        Assert.True(_host.RunUntil(() => agent.IsOnOffMeshLink, 1f));
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.Equal(3f, agent.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void Crosses_a_link_by_itself_when_automatic_traversal_is_on()
     {
         new GameObject("Ladder").AddComponent<NavLink>(l =>
