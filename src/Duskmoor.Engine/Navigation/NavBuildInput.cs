@@ -85,18 +85,26 @@ public sealed class NavBuildSource
     public static NavBuildSource Box(Vector3 center, Vector3 size, int area = NavAreas.Default, bool walkable = true) =>
         Box(Matrix4x4.CreateTranslation(center), size, area, walkable);
 
-    public static NavBuildSource FromMesh(Matrix4x4 world, Vector3[] vertices, int[] indices, int area = NavAreas.Default, bool walkable = true)
+    /// <summary>
+    /// Triangles under a world matrix. Faces count as floor only when they face up by the engine's winding
+    /// (clockwise seen from above), so a ceiling is not floor; <paramref name="doubleSided"/> lets either side be.
+    /// </summary>
+    public static NavBuildSource FromMesh(Matrix4x4 world, Vector3[] vertices, int[] indices, int area = NavAreas.Default, bool walkable = true,
+        bool doubleSided = false)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(indices);
         if (indices.Length % 3 != 0) throw new ArgumentException("Indices come in triples.", nameof(indices));
         foreach (int i in indices)
             if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Index {i} is outside the {vertices.Length} vertices.", nameof(indices));
-        return new NavBuildSource(NavSourceShape.Mesh, world, Vector3.Zero, vertices, indices, area, walkable);
+        return new NavBuildSource(NavSourceShape.Mesh, world, Vector3.Zero, vertices, indices, area, walkable) { DoubleSided = doubleSided };
     }
 
-    public static NavBuildSource FromMesh(Matrix4x4 world, Mesh mesh, int area = NavAreas.Default, bool walkable = true) =>
-        FromMesh(world, mesh.Vertices, mesh.Indices, area, walkable);
+    public static NavBuildSource FromMesh(Matrix4x4 world, Mesh mesh, int area = NavAreas.Default, bool walkable = true, bool doubleSided = false) =>
+        FromMesh(world, mesh.Vertices, mesh.Indices, area, walkable, doubleSided);
+
+    /// <summary>Whether a face may be floor on either side (boxes are always wound outwards, so they need not be).</summary>
+    public bool DoubleSided { get; private init; }
 
     private static void Outward(Vector3 a, Vector3 b, Vector3 c, Vector3 center, Action<Vector3, Vector3, Vector3> triangle)
     {
@@ -130,16 +138,19 @@ public sealed class NavBuildSource
     }
 }
 
-/// <summary>A box (full size, centred on its world matrix's origin) that gives the walkable surface inside it an area.</summary>
+/// <summary>
+/// A box (full size, centred on its world matrix's origin) that gives the walkable surface inside it an
+/// area. Where volumes overlap, the later one in the list wins.
+/// </summary>
 public readonly record struct NavAreaVolume(Matrix4x4 World, Vector3 Size, int Area)
 {
     public static NavAreaVolume AxisAligned(Vector3 center, Vector3 size, int area) => new(Matrix4x4.CreateTranslation(center), size, area);
 }
 
 /// <summary>
-/// Put on a static object to say how the bake treats its render geometry: its area, whether it is
-/// walkable (floors, stairs) or only an obstacle (walls, furniture), or whether to leave it out.
-/// Objects without one are walkable in the default area.
+/// Put on a static object (or a parent) to say how the bake treats its render geometry: its area, whether
+/// it is walkable (floors, stairs) or only an obstacle (walls, furniture), or whether to leave it out.
+/// Objects without one are walkable in the default area. A switched-off modifier is not consulted.
 /// </summary>
 public sealed class NavModifier : Component
 {
@@ -163,30 +174,33 @@ public sealed class NavAreaBox : Component
 public static class NavBuildSources
 {
     /// <summary>
-    /// Every active, static <see cref="MeshRenderer"/> with a mesh, classified by a <see cref="NavModifier"/>
-    /// on its object or the nearest parent (default: walkable, default area).
+    /// Every static <see cref="MeshRenderer"/> with a mesh, classified by a <see cref="NavModifier"/> on its
+    /// object or the nearest parent (default: walkable, default area). Switched-off objects count unless
+    /// <paramref name="includeInactive"/> is false: floors hidden from drawing stay walkable. A double-sided
+    /// material makes both sides of its faces possible floor.
     /// </summary>
-    public static List<NavBuildSource> FromMeshRenderers(Scene scene)
+    public static List<NavBuildSource> FromMeshRenderers(Scene scene, bool includeInactive = true)
     {
         var sources = new List<NavBuildSource>();
-        foreach (MeshRenderer renderer in scene.FindAll<MeshRenderer>())
+        foreach (MeshRenderer renderer in scene.FindAll<MeshRenderer>(includeInactive))
         {
-            if (!renderer.IsActiveAndEnabled || !renderer.GameObject.IsStatic || renderer.Mesh is not { TriangleCount: > 0 } mesh) continue;
+            if (!includeInactive && !renderer.IsActiveAndEnabled) continue;
+            if (!renderer.GameObject.IsStatic || renderer.Mesh is not { TriangleCount: > 0 } mesh) continue;
             NavModifier? modifier = renderer.GameObject.GetComponentInParent<NavModifier>();
             if (modifier is { Enabled: false }) modifier = null;
             if (modifier is { Ignore: true }) continue;
             sources.Add(NavBuildSource.FromMesh(renderer.Transform.LocalToWorldMatrix, mesh,
-                modifier?.Area ?? NavAreas.Default, modifier?.Walkable ?? true));
+                modifier?.Area ?? NavAreas.Default, modifier?.Walkable ?? true, renderer.Material?.DoubleSided ?? false));
         }
         return sources;
     }
 
-    /// <summary>Every active <see cref="NavAreaBox"/> in the scene.</summary>
-    public static List<NavAreaVolume> AreaVolumes(Scene scene)
+    /// <summary>Every <see cref="NavAreaBox"/> in the scene (switched-off ones too unless asked), in creation order: later ones win.</summary>
+    public static List<NavAreaVolume> AreaVolumes(Scene scene, bool includeInactive = true)
     {
         var volumes = new List<NavAreaVolume>();
-        foreach (NavAreaBox box in scene.FindAll<NavAreaBox>())
-            if (box.IsActiveAndEnabled) volumes.Add(box.ToVolume());
+        foreach (NavAreaBox box in scene.FindAll<NavAreaBox>(includeInactive))
+            if (includeInactive || box.IsActiveAndEnabled) volumes.Add(box.ToVolume());
         return volumes;
     }
 }

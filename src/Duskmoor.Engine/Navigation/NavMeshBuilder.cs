@@ -54,9 +54,9 @@ public static class NavMeshBuilder
                 Vector3 n = Vector3.Cross(b - a, c - a);
                 float length = n.Length();
                 if (length < 1e-12f) return;
-                // Either winding: a face is walkable when it is flat enough, up or down (a down face is
-                // always covered by its solid's top in the same column).
-                bool flat = MathF.Abs(n.Y) / length >= minUp;
+                // Up by the winding (cross of b - a and c - a points out of the front face), or either way
+                // for double-sided sources; the face must also be flat enough.
+                bool flat = (source.DoubleSided ? MathF.Abs(n.Y) : n.Y) / length >= minUp;
                 solid.RasterizeTriangle(a, b, c, flat ? area : -1, climbCells);
             });
         }

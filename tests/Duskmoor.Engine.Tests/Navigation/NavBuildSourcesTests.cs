@@ -15,6 +15,14 @@ public class NavBuildSourcesTests
         return mesh;
     }
 
+    private static Mesh FacingDown(float half)
+    {
+        Mesh mesh = Quad(half);
+        mesh.Indices = new[] { 0, 1, 2, 0, 2, 3 };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     private static Mesh Cube()
     {
         var v = new Vector3[8];
@@ -52,8 +60,19 @@ public class NavBuildSourcesTests
         volume.Transform.Position = new Vector3(2.5f, 0f, 2.5f);
         volume.AddComponent<NavAreaBox>(b => { b.Size = new Vector3(5f, 1f, 5f); b.Area = 3; });
 
+        // Faces that look down are ceilings, unless their material shows both sides.
+        Place("Ceiling", new Vector3(5f, 0f, 30f), FacingDown(2f));
+        Place("Double-sided", new Vector3(5f, 0f, 40f), FacingDown(2f))
+            .GetComponent<MeshRenderer>()!.Material = new Material("Leaves", Color.Green) { DoubleSided = true };
+        // A floor hidden from drawing is still floor.
+        Place("Hidden floor", new Vector3(5f, 0f, 50f), Quad(2f)).SetActive(false);
+
         NavWorld nav = NavWorld.Of(host.Scene);
         NavMesh mesh = nav.BakeFromRenderers();
+        Assert.False(nav.SamplePosition(new Vector3(5f, 0f, 30f), 0.5f, NavAreas.AllAreas, out _));
+        Assert.True(nav.SamplePosition(new Vector3(5f, 0f, 40f), 0.1f, NavAreas.AllAreas, out _));
+        Assert.True(nav.SamplePosition(new Vector3(5f, 0f, 50f), 0.1f, NavAreas.AllAreas, out _));
+        Assert.DoesNotContain(NavBuildSources.FromMeshRenderers(host.Scene, includeInactive: false), s => s.Vertices.Count == 4 && s.World.M43 == 50f);
 
         Assert.True(nav.SamplePosition(new Vector3(2f, 0f, 2f), 0.1f, NavAreas.AllAreas, out NavHit inVolume));
         Assert.Equal(3, inVolume.Area);
