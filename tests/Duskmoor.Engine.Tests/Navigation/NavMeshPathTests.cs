@@ -35,16 +35,25 @@ public class NavMeshPathTests
         Assert.True(walkableCells > 5000, $"only {walkableCells} walkable cells");
         Assert.InRange(mesh.PolygonCount, 10, walkableCells / 40);
 
+        AssertPortalsMatch(mesh);
+    }
+
+    /// <summary>Every portal leads to a live polygon that has the same portal back.</summary>
+    private static void AssertPortalsMatch(NavMesh mesh)
+    {
+        int live = 0;
         for (int i = 0; i < mesh.PolyCapacity; i++)
         {
             if (mesh.Poly(i) is not { } p) continue;
+            live++;
             foreach (var e in p.Edges)
             {
-                NavPoly q = mesh.Poly(e.Neighbour)!;
+                NavPoly q = Assert.IsType<NavPoly>(mesh.Poly(e.Neighbour));
                 Assert.Contains(q.Edges, back => back.Neighbour == p.Id &&
                     Vector3.Distance(back.A, e.A) + Vector3.Distance(back.B, e.B) < 1e-3f);
             }
         }
+        Assert.Equal(mesh.PolygonCount, live);
     }
 
     [Fact]
@@ -95,10 +104,12 @@ public class NavMeshPathTests
         Assert.Equal(NavPathStatus.Partial, blocked.Status);
         Assert.True(blocked.Corners[^1].X < 6f, "the partial path ends on room A's side");
         Assert.True(blocked.Corners[^1].X > 5.4f, "at the reachable point closest to the target");
+        AssertPortalsMatch(mesh);
 
         mesh.RemoveCarve(carve);
         Assert.Equal(NavPathStatus.Complete, Path(mesh, NavTestLevel.RoomA, NavTestLevel.RoomB).Status);
         Assert.Equal(polygons, mesh.PolygonCount);
+        AssertPortalsMatch(mesh);
     }
 
     [Fact]
