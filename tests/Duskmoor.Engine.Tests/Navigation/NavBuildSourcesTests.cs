@@ -91,6 +91,34 @@ public class NavBuildSourcesTests
     }
 
     [Fact]
+    public void Static_solid_colliders_on_the_chosen_layers_are_baked_and_triggers_and_other_layers_are_not()
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameObject Box(string name, Vector3 at, Vector3 size, int layer = 0, bool trigger = false, bool walkable = true)
+        {
+            var go = new GameObject(name) { IsStatic = true, Layer = layer };
+            go.Transform.Position = at;
+            go.AddComponent<BoxCollider>(b => { b.Size = size; b.IsTrigger = trigger; });
+            if (!walkable) go.AddComponent<NavModifier>(m => m.Walkable = false);
+            return go;
+        }
+        Box("Floor", new Vector3(5f, -0.1f, 5f), new Vector3(10f, 0.2f, 10f));
+        Box("Wall", new Vector3(5f, 1.5f, 5f), new Vector3(0.2f, 3f, 10f), walkable: false);
+        Box("Climb volume", new Vector3(2f, 1f, 2f), new Vector3(1f, 2f, 1f), trigger: true);
+        Box("Other layer floor", new Vector3(5f, -0.1f, 20f), new Vector3(4f, 0.2f, 4f), layer: 9);
+
+        List<NavBuildSource> sources = NavBuildSources.FromColliders(host.Scene, LayerMask.Of(0));
+        Assert.Equal(2, sources.Count);
+        NavMesh mesh = NavMeshBuilder.Build(new NavBuildSettings(), sources);
+
+        Assert.True(mesh.SamplePosition(new Vector3(2f, 0f, 2f), 0.1f, NavAreas.AllAreas, out _));
+        Assert.False(mesh.SamplePosition(new Vector3(5f, 0f, 20f), 0.5f, NavAreas.AllAreas, out _));
+        var path = new NavPath();
+        mesh.CalculatePath(new Vector3(2f, 0f, 5f), new Vector3(8f, 0f, 5f), NavAreas.AllAreas, path);
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+    }
+
+    [Fact]
     public void Steep_slopes_and_low_headroom_are_not_walkable_but_a_gentle_ramp_is()
     {
         // A 20 degree ramp and a 60 degree one rising along +Z from the floor's edge, and a low slab.
