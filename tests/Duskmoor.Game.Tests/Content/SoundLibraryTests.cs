@@ -133,6 +133,30 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         Assert.True(alone.Samples.SequenceEqual(_library.Get(name).Samples), $"{name} differs between builds");
     }
 
+    [Fact]
+    public void The_audio_manager_made_from_the_library_plays_the_menu_theme_and_the_clicks_out_loud()
+    {
+        var host = new HeadlessHost(seed: 2);
+        new GameObject("camera").AddComponent<AudioListener>();
+        AudioManager manager = AudioManager.Create(host.Scene, _library);
+        Assert.Same(manager, AudioManager.Instance);
+        Assert.Equal(7, manager.audioMixerChannels.Length);
+        AudioMixer mixer = manager.audioMixer!;
+        host.RunSeconds(0.5f);
+        Assert.Same(_library.MenuMusic, manager.musicSource!.Clip);
+
+        var mixed = new float[mixer.BufferedFrames * 2];
+        mixer.ReadMixed(mixed);
+        Assert.True(Rms(mixed) > 0.01, $"menu theme rms {Rms(mixed)}");
+
+        manager.SetMusicVolume(0f);
+        manager.ButtonPressSound(true);
+        host.RunSeconds(0.1f);
+        mixed = new float[mixer.BufferedFrames * 2];
+        mixer.ReadMixed(mixed);
+        Assert.True(Rms(mixed) > 0.005, "the click is heard with the music muted");
+    }
+
     private static double Rms(ReadOnlySpan<float> s)
     {
         double sum = 0;
