@@ -29,6 +29,10 @@ public static class UiBuilder
 {
     public const float ButtonFontSize = 64f;
 
+    /// <summary>The desktop keys, listed on the settings card.</summary>
+    public const string ControlsText =
+        "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab\nBack: Esc";
+
     /// <summary>Builds the UI in the scene. <paramref name="desktopControls"/> adds the keyboard, mouse and gamepad mapping.</summary>
     public static UiRoot Build(Scene scene, bool desktopControls = true)
     {
@@ -131,9 +135,10 @@ public static class UiBuilder
         SettingsMenu menu = MenuObject<SettingsMenu>("SettingsMenu", root, out RectTransform panel);
         AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
         RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1500, 1000));
-        AddImage(card, UiArt.Panel, UiArt.PanelFill).Type = ImageType.Sliced;
+        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
         AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1200, 130)), "SETTINGS", 96f, UiArt.Text);
-        AddLabel(Node("Note", card, Center, new Vector2(0, 110), new Vector2(1200, 120)), "The game is paused.", 56f, UiArt.TextDim);
+        Label keys = AddLabel(Node("Controls", card, Center, new Vector2(0, 60), new Vector2(1300, 480)), ControlsText, 50f, UiArt.TextDim);
+        keys.LineSpacing = 1.25f;
         menu.btnExitToMenu = TextButton(card, "ExitToMenu", BottomCenter, new Vector2(0, 180), new Vector2(760, 150), "Exit To Menu", UiArt.ButtonFill);
         menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         return menu;
@@ -145,7 +150,7 @@ public static class UiBuilder
         RectTransform layer = Stretch("Layer", controller);
         Image backdrop = AddImage(layer, null, new Color(0f, 0f, 0f, 0f));
         RectTransform card = Node("Card", layer, Center, Vector2.Zero, new Vector2(1400, 720));
-        AddImage(card, UiArt.Panel, UiArt.PanelFill).Type = ImageType.Sliced;
+        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
         Label title = AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1100, 120)), "", 88f, UiArt.Title);
         Label text = AddLabel(Node("Text", card, Center, new Vector2(0, 30), new Vector2(1180, 300)), "", 60f, UiArt.Text);
         Button yes = TextButton(card, "Yes", BottomCenter, new Vector2(-300, 130), new Vector2(480, 140), "Yes", UiArt.ButtonFill);
@@ -179,7 +184,9 @@ public static class UiBuilder
         padNode.SizeDelta = Vector2.Zero;
         padNode.AnchoredPosition = Vector2.Zero;
         AddImage(padNode, null, Color.Clear);
-        AddImage(Node("Hint", padNode, BottomCenter, new Vector2(0, 110), new Vector2(120, 120)), UiArt.LookIcon, UiArt.HudControl.WithAlpha(0.25f))
+        RectTransform lookHint = Node("Hint", padNode, Center, Vector2.Zero, new Vector2(120, 120));
+        lookHint.SetAnchors(new Vector2(0.62f, 0.58f), new Vector2(0.62f, 0.58f));
+        AddImage(lookHint, UiArt.LookIcon, UiArt.HudControl.WithAlpha(0.25f))
             .RaycastTarget = false;
         hud.touchpad = padNode.GameObject.AddComponent<TouchPad>(p =>
         {
@@ -255,7 +262,7 @@ public static class UiBuilder
         hud.txtDisplay = AddLabel(line, "", 58f, UiArt.Text);
 
         hud.safeNumbers = Node("SafeNumbers", panel, TopCenter, new Vector2(0, -140), new Vector2(700, 140)).GameObject;
-        AddImage(hud.safeNumbers.GetComponent<RectTransform>()!, UiArt.Panel, UiArt.PanelFill).Type = ImageType.Sliced;
+        AddImage(hud.safeNumbers.GetComponent<RectTransform>()!, UiArt.Panel, Color.White).Type = ImageType.Sliced;
         hud.safeNumbers.SetActive(false);
 
         RectTransform tutorialBack = Stretch("TutorialBackground", panel);
@@ -315,7 +322,7 @@ public static class UiBuilder
         Color fill, float fontSize = ButtonFontSize)
     {
         RectTransform node = Node(name, parent, anchor, position, size);
-        Image image = AddImage(node, UiArt.ButtonSprite, fill);
+        Image image = AddImage(node, fill == UiArt.ButtonFill ? UiArt.ButtonSprite : UiArt.QuietButtonSprite, Color.White);
         image.Type = ImageType.Sliced;
         AddLabel(Stretch("Caption", node), caption, fontSize, UiArt.Text);
         return node.GameObject.AddComponent<Button>(b =>

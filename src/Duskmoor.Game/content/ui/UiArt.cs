@@ -33,8 +33,11 @@ public static class UiArt
 
     // ----- sprites -----
 
-    private static readonly Lazy<Sprite> s_panel = new(() => SpriteFactory.RoundedPanel(18, 3, Color.White, new Color(1f, 1f, 1f, 1f)));
-    private static readonly Lazy<Sprite> s_button = new(() => SpriteFactory.RoundedPanel(14, 3, new Color(0.75f, 0.7f, 0.64f), Color.White));
+    // Panels and buttons carry their colours in the sprite (an image tint would darken the outline too);
+    // draw them with a white image colour so a button's state tint still shows.
+    private static readonly Lazy<Sprite> s_panel = new(() => SpriteFactory.RoundedPanel(18, 3, PanelEdge, PanelFill));
+    private static readonly Lazy<Sprite> s_button = new(() => SpriteFactory.RoundedPanel(14, 3, new Color(0.62f, 0.28f, 0.22f), ButtonFill));
+    private static readonly Lazy<Sprite> s_buttonQuiet = new(() => SpriteFactory.RoundedPanel(14, 3, new Color(0.45f, 0.43f, 0.4f), ButtonQuiet));
     private static readonly Lazy<Sprite> s_square = new(() => SpriteFactory.Square());
     private static readonly Lazy<Sprite> s_disc = new(() => SpriteFactory.Circle(128));
     private static readonly Lazy<Sprite> s_ring = new(() => SpriteFactory.Ring(256, 8));
@@ -42,7 +45,11 @@ public static class UiArt
 
     /// <summary>Outlined rounded panel (9-sliced); tint with the fill colour, the outline keeps its grey.</summary>
     public static Sprite Panel => s_panel.Value;
+    /// <summary>The main action's button: dried-blood fill, rust edge.</summary>
     public static Sprite ButtonSprite => s_button.Value;
+
+    /// <summary>Every other button: dark grey fill, stone edge.</summary>
+    public static Sprite QuietButtonSprite => s_buttonQuiet.Value;
     public static Sprite Square => s_square.Value;
     public static Sprite Disc => s_disc.Value;
     public static Sprite Ring => s_ring.Value;
@@ -66,12 +73,13 @@ public static class UiArt
         MathF.Min(MathF.Min(Circle(p, new(0f, 0.2f), 0.5f), Box(p, new(0f, -0.45f), new(0.22f, 0.2f))),
             Box(p, new(0f, -0.75f), new(0.16f, 0.06f)))));
 
-    private static readonly Lazy<Sprite> s_stand = new(() => Icon("icon-stand", p =>
-        MathF.Min(Circle(p, new(0f, 0.66f), 0.2f), Segment(p, new(0f, 0.3f), new(0f, -0.75f), 0.17f))));
+    private static readonly Lazy<Sprite> s_stand = new(() => Icon("icon-stand", p => Figure(p,
+        head: new(0f, 0.7f), neck: new(0f, 0.45f), hip: new(0f, -0.15f),
+        hands: (new(-0.32f, -0.05f), new(0.32f, -0.05f)), knees: (new(-0.14f, -0.5f), new(0.14f, -0.5f)), feet: (new(-0.2f, -0.85f), new(0.2f, -0.85f)))));
 
-    private static readonly Lazy<Sprite> s_crouch = new(() => Icon("icon-crouch", p =>
-        MathF.Min(Circle(p, new(0.05f, 0.18f), 0.2f),
-            MathF.Min(Segment(p, new(-0.05f, -0.12f), new(-0.3f, -0.5f), 0.17f), Segment(p, new(-0.3f, -0.5f), new(0.2f, -0.75f), 0.15f)))));
+    private static readonly Lazy<Sprite> s_crouch = new(() => Icon("icon-crouch", p => Figure(p,
+        head: new(0.18f, 0.3f), neck: new(0.08f, 0.08f), hip: new(-0.3f, -0.3f),
+        hands: (new(0.4f, -0.3f), new(0.48f, -0.2f)), knees: (new(0.12f, -0.45f), new(0.2f, -0.38f)), feet: (new(-0.2f, -0.85f), new(0.02f, -0.85f)))));
 
     private static readonly Lazy<Sprite> s_crosshair = new(() => Icon("icon-crosshair", p => RingDistance(p, 0.6f, 0.16f), 64));
 
@@ -125,6 +133,22 @@ public static class UiArt
         Vector2 ab = b - a;
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t) - halfWidth;
+    }
+
+    /// <summary>A stick figure: head disc and limbs as rounded strokes.</summary>
+    private static float Figure(Vector2 p, Vector2 head, Vector2 neck, Vector2 hip,
+        (Vector2 L, Vector2 R) hands, (Vector2 L, Vector2 R) knees, (Vector2 L, Vector2 R) feet)
+    {
+        const float limb = 0.085f;
+        float d = Circle(p, head, 0.17f);
+        d = MathF.Min(d, Segment(p, neck, hip, 0.11f));
+        d = MathF.Min(d, Segment(p, neck, hands.L, limb));
+        d = MathF.Min(d, Segment(p, neck, hands.R, limb));
+        d = MathF.Min(d, Segment(p, hip, knees.L, limb));
+        d = MathF.Min(d, Segment(p, hip, knees.R, limb));
+        d = MathF.Min(d, Segment(p, knees.L, feet.L, limb));
+        d = MathF.Min(d, Segment(p, knees.R, feet.R, limb));
+        return d;
     }
 
     private static float Arrow(Vector2 p, bool up)
