@@ -92,10 +92,6 @@ public sealed class DesktopControls : Component
         if (look != Vector2.Zero) h.touchpad.FeedLook(look);
     }
 
-    private static bool Pressed(InputState input, GamepadButton pad, params Key[] keys)
-    {
-        foreach (Key k in keys)
-            if (input.GetKeyDown(k)) return true;
-        return input.GamepadConnected && input.GetGamepadButtonDown(pad);
-    }
+    private static bool Pressed(InputState input, GamepadButton pad, Key key, Key other = Key.None) =>
+        input.GetKeyDown(key) || other != Key.None && input.GetKeyDown(other) || input.GamepadConnected && input.GetGamepadButtonDown(pad);
 }

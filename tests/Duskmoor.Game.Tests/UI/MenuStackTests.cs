@@ -187,4 +187,22 @@ public class MenuStackTests
         f.Scene.SendApplicationFocus(false);
         Assert.Same(overlay, f.Manager.CurrentMenu);
     }
+
+    [Fact]
+    public void Cinematics_hide_and_restore_the_top_menu_and_switch_their_overlay_even_on_an_empty_stack()
+    {
+        using var f = new UiTestFixture();
+        GameObject overlay = f.Manager.cinematicUI!;
+        f.Manager.HideMenusForCinematics();
+        Assert.True(overlay.ActiveSelf);
+        Assert.False(f.Ui.MainMenu.IsPanelShowing());
+        f.Manager.CinematicsEndShowMenu();
+        Assert.False(overlay.ActiveSelf);
+        Assert.True(f.Ui.MainMenu.IsPanelShowing());
+
+        f.Manager.MenuStack.Clear();
+        f.Manager.HideMenusForCinematics();
+        Assert.True(overlay.ActiveSelf);
+        Assert.Empty(f.Manager.MenuStack);
+    }
 }

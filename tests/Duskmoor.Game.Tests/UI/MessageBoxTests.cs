@@ -23,6 +23,22 @@ public class MessageBoxTests
     }
 
     [Fact]
+    public void The_back_key_at_the_main_menu_asks_to_quit_and_the_next_press_answers_no()
+    {
+        using var f = new UiTestFixture();
+        Escape(f);
+        Assert.True(BrixMsgBox.IsShowingDialog());
+        Assert.Equal("QUIT", f.Box.titleLabel!.Text);
+        Assert.False(f.Ui.MainMenu.IsPanelShowing());
+
+        Escape(f);
+        Assert.False(BrixMsgBox.IsShowingDialog());
+        Assert.False(f.Scene.Platform.QuitRequested);
+        Assert.True(f.Ui.MainMenu.IsPanelShowing());
+        Assert.Equal(0, f.Box.QueuedCount);
+    }
+
+    [Fact]
     public void One_back_key_press_answers_one_dialog_and_reaches_no_menu()
     {
         using var f = new UiTestFixture();
