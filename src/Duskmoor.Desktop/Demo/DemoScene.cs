@@ -1,0 +1,183 @@
+using System.Numerics;
+using Duskmoor.Engine;
+
+namespace Duskmoor.Desktop.Demo;
+
+/// <summary>
+/// A lit room full of crates with lamps under the ceiling and a camera turning slowly in the middle:
+/// something to look at and to measure the renderer with until the house exists. Everything is made of
+/// engine objects, so it exercises the same paths the game will (static batching for the room and the
+/// crates, separate draws for the few things that move, the nearest-lights choice for many lamps).
+/// </summary>
+internal static class DemoScene
+{
+    public const float WallHeight = 3.2f;
+
+    public static void Build(Scene scene, int boxCount = 120, int lightCount = 6)
+    {
+        scene.MakeCurrent();
+        GameRandom random = scene.Random;
+        boxCount = Math.Max(0, boxCount);
+        lightCount = Math.Max(0, lightCount);
+        float side = Math.Clamp(MathF.Sqrt(boxCount) * 1.05f + 8f, 16f, 80f);
+        float half = side * 0.5f;
+
+        var floor = new Material("Floor planks", new Color(0.85f, 0.7f, 0.55f), DemoTextures.Planks(random)) { TextureScale = new Vector2(0.5f, 0.5f) };
+        var wall = new Material("Wallpaper", new Color(0.8f, 0.78f, 0.7f), DemoTextures.Wallpaper()) { TextureScale = new Vector2(0.8f, 0.8f) };
+        var ceiling = new Material("Ceiling", new Color(0.55f, 0.52f, 0.48f));
+        Texture crate = DemoTextures.Crate();
+        Material[] crates =
+        [
+            new("Crate pine", new Color(0.95f, 0.8f, 0.6f), crate),
+            new("Crate oak", new Color(0.7f, 0.5f, 0.32f), crate),
+            new("Crate painted red", new Color(0.75f, 0.3f, 0.25f), crate),
+            new("Crate painted green", new Color(0.35f, 0.55f, 0.38f), crate),
+            new("Crate painted blue", new Color(0.35f, 0.45f, 0.7f), crate),
+        ];
+        var bulb = new Material("Lamp bulb", new Color(1f, 0.9f, 0.7f)) { Emission = new Color(1f, 0.82f, 0.55f), Unlit = true };
+
+        Static("Floor", MeshBuilder.Plane(side, side, 8, 8), floor, Vector3.Zero);
+        var ceilingMesh = new MeshBuilder();
+        ceilingMesh.AddBox(new Vector3(0, WallHeight + 0.05f, 0), new Vector3(side, 0.1f, side), UvLayout.Metres);
+        Static("Ceiling", ceilingMesh.ToMesh("Ceiling"), ceiling, Vector3.Zero);
+        for (int i = 0; i < 4; i++)
+        {
+            var b = new MeshBuilder();
+            Vector3 size = i < 2 ? new Vector3(side, WallHeight, 0.2f) : new Vector3(0.2f, WallHeight, side);
+            Vector3 at = i switch
+            {
+                0 => new Vector3(0, WallHeight / 2, half),
+                1 => new Vector3(0, WallHeight / 2, -half),
+                2 => new Vector3(half, WallHeight / 2, 0),
+                _ => new Vector3(-half, WallHeight / 2, 0),
+            };
+            b.AddBox(at, size, UvLayout.Metres);
+            Static($"Wall {i}", b.ToMesh("Wall"), wall, Vector3.Zero);
+        }
+
+        // Crates on a jittered grid, leaving a clearing round the camera; some carry a smaller one on top.
+        Mesh unitBox = MeshBuilder.Box(Vector3.One);
+        int perRow = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(boxCount)));
+        float spacing = (side - 2f) / perRow;
+        int made = 0;
+        for (int gz = 0; gz < perRow && made < boxCount; gz++)
+        {
+            for (int gx = 0; gx < perRow && made < boxCount; gx++)
+            {
+                float x = -half + 1f + (gx + 0.5f) * spacing + random.Range(-0.25f, 0.25f) * spacing;
+                float z = -half + 1f + (gz + 0.5f) * spacing + random.Range(-0.25f, 0.25f) * spacing;
+                if (x * x + z * z < 2.5f * 2.5f) continue;
+                float s = random.Range(0.35f, MathF.Min(1.1f, spacing * 0.8f));
+                float h = s * random.Range(0.7f, 1.3f);
+                GameObject box = Static($"Crate {made}", unitBox, crates[random.Range(0, crates.Length)], new Vector3(x, h / 2f, z));
+                box.Transform.LocalScale = new Vector3(s, h, s);
+                box.Transform.Rotation = QuaternionEx.Euler(0, random.Range(0f, 90f), 0);
+                made++;
+                if (made < boxCount && random.Value < 0.25f)
+                {
+                    float s2 = s * random.Range(0.45f, 0.7f);
+                    GameObject top = Static($"Crate {made}", unitBox, crates[random.Range(0, crates.Length)], new Vector3(x, h + s2 / 2f, z));
+                    top.Transform.LocalScale = new Vector3(s2, s2, s2);
+                    top.Transform.Rotation = QuaternionEx.Euler(0, random.Range(0f, 90f), 0);
+                    made++;
+                }
+            }
+        }
+
+        // Lamps on a grid under the ceiling; the first one flickers.
+        Mesh bulbMesh = MeshBuilder.Sphere(0.09f, 10, 6);
+        int lampsPerRow = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(lightCount)));
+        float lampSpacing = side / lampsPerRow;
+        float range = Math.Clamp(lampSpacing * 1.25f, 5f, 12f);
+        for (int i = 0; i < lightCount; i++)
+        {
+            int lx = i % lampsPerRow, lz = i / lampsPerRow;
+            var p = new Vector3(-half + (lx + 0.5f) * lampSpacing, WallHeight - 0.5f, -half + (lz + 0.5f) * lampSpacing);
+            GameObject lamp = Static($"Lamp {i}", bulbMesh, bulb, p);
+            float warmth = random.Range(0f, 1f);
+            lamp.AddComponent<Light>(l =>
+            {
+                l.Color = Color.Lerp(new Color(1f, 0.78f, 0.5f), new Color(1f, 0.9f, 0.75f), warmth);
+                l.Intensity = 1.5f;
+                l.Range = range;
+            });
+            if (i == 0) lamp.AddComponent<DemoFlicker>();
+        }
+
+        // A few things that move, drawn on their own rather than batched.
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3f;
+            var spinner = new GameObject($"Spinning crate {i}");
+            spinner.Transform.Position = new Vector3(MathF.Sin(a) * 1.8f, 0.9f + i * 0.2f, MathF.Cos(a) * 1.8f);
+            spinner.Transform.LocalScale = new Vector3(0.4f);
+            spinner.AddComponent<MeshRenderer>(r => { r.Mesh = unitBox; r.Material = crates[i + 2]; });
+            spinner.AddComponent<DemoSpinner>(s => s.DegreesPerSecond = 40f + i * 25f);
+        }
+
+        var cameraObject = new GameObject("Main camera");
+        cameraObject.Transform.Position = new Vector3(0, 1.6f, 0);
+        cameraObject.AddComponent<Camera>(c =>
+        {
+            c.IsMain = true;
+            c.FieldOfView = 70f;
+            c.FogStart = 8f;
+            c.FogEnd = MathF.Max(30f, half * 1.2f);
+            c.FarClip = side * 1.5f;
+            c.Ambient = new Color(0.07f, 0.07f, 0.09f);
+        });
+        cameraObject.AddComponent<DemoCameraTurn>();
+    }
+
+    private static GameObject Static(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(name) { IsStatic = true };
+        go.Transform.Position = position;
+        go.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+        return go;
+    }
+}
+
+/// <summary>Turns the camera round slowly, looking a little down.</summary>
+internal sealed class DemoCameraTurn : Component
+{
+    public float DegreesPerSecond { get; set; } = 14f;
+    public float Pitch { get; set; } = 10f;
+    private float _yaw = 20f;
+
+    protected override void Update()
+    {
+        _yaw = (_yaw + DegreesPerSecond * Scene.Time.DeltaTime) % 360f;
+        Transform.Rotation = QuaternionEx.Euler(Pitch, _yaw, 0f);
+    }
+}
+
+/// <summary>Spins its object about the vertical and a tilted axis.</summary>
+internal sealed class DemoSpinner : Component
+{
+    public float DegreesPerSecond { get; set; } = 45f;
+
+    protected override void Update() =>
+        Transform.Rotate(new Vector3(DegreesPerSecond * 0.3f, DegreesPerSecond, 0f) * Scene.Time.DeltaTime);
+}
+
+/// <summary>Makes a lamp's light waver like a failing bulb.</summary>
+internal sealed class DemoFlicker : Component
+{
+    private Light? _light;
+    private float _base;
+
+    protected override void Start()
+    {
+        _light = GetComponent<Light>();
+        _base = _light?.Intensity ?? 1f;
+    }
+
+    protected override void Update()
+    {
+        if (_light == null) return;
+        float t = (float)Scene.Time.Elapsed;
+        float wave = 0.8f + 0.12f * MathF.Sin(t * 7.3f) + 0.08f * MathF.Sin(t * 17.9f + 1.3f);
+        _light.Intensity = _base * (Scene.Random.Value < 0.02f ? 0.25f : wave);
+    }
+}
