@@ -13,17 +13,23 @@ internal static class DemoScene
 {
     public const float WallHeight = 3.2f;
 
+    /// <summary>Side of a floor, ceiling or wall tile in metres (a whole number of plank and wallpaper repeats).</summary>
+    public const float Tile = 4f;
+
     public static void Build(Scene scene, int boxCount = 120, int lightCount = 6)
     {
         scene.MakeCurrent();
         GameRandom random = scene.Random;
         boxCount = Math.Max(0, boxCount);
         lightCount = Math.Max(0, lightCount);
-        float side = Math.Clamp(MathF.Sqrt(boxCount) * 1.05f + 8f, 16f, 80f);
+        // The room is laid in square tiles (floor, ceiling and wall segments), as the house's rooms will be:
+        // static batches then stay local, so each one is lit by only the lamps near it.
+        float side = MathF.Ceiling(Math.Clamp(MathF.Sqrt(boxCount) * 1.05f + 8f, 16f, 80f) / Tile) * Tile;
         float half = side * 0.5f;
+        int tiles = (int)(side / Tile);
 
         var floor = new Material("Floor planks", new Color(0.85f, 0.7f, 0.55f), DemoTextures.Planks(random)) { TextureScale = new Vector2(0.5f, 0.5f) };
-        var wall = new Material("Wallpaper", new Color(0.8f, 0.78f, 0.7f), DemoTextures.Wallpaper()) { TextureScale = new Vector2(0.8f, 0.8f) };
+        var wall = new Material("Wallpaper", new Color(0.8f, 0.78f, 0.7f), DemoTextures.Wallpaper()) { TextureScale = new Vector2(0.75f, 0.75f) };
         var ceiling = new Material("Ceiling", new Color(0.55f, 0.52f, 0.48f));
         Texture crate = DemoTextures.Crate();
         Material[] crates =
@@ -35,24 +41,28 @@ internal static class DemoScene
             new("Crate painted blue", new Color(0.35f, 0.45f, 0.7f), crate),
         ];
         var bulb = new Material("Lamp bulb", new Color(1f, 0.9f, 0.7f)) { Emission = new Color(1f, 0.82f, 0.55f), Unlit = true };
+        var shade = new Material("Lamp shade", new Color(0.45f, 0.3f, 0.2f)) { DoubleSided = true, Emission = new Color(0.12f, 0.07f, 0.03f) };
+        var cord = new Material("Lamp cord", new Color(0.05f, 0.05f, 0.05f));
 
-        Static("Floor", MeshBuilder.Plane(side, side, 8, 8), floor, Vector3.Zero);
-        var ceilingMesh = new MeshBuilder();
-        ceilingMesh.AddBox(new Vector3(0, WallHeight + 0.05f, 0), new Vector3(side, 0.1f, side), UvLayout.Metres);
-        Static("Ceiling", ceilingMesh.ToMesh("Ceiling"), ceiling, Vector3.Zero);
-        for (int i = 0; i < 4; i++)
+        Mesh floorTile = MeshBuilder.Plane(Tile, Tile, 2, 2);
+        Mesh ceilingTile = MeshBuilder.Box(new Vector3(Tile, 0.1f, Tile), UvLayout.Metres);
+        Mesh wallTile = MeshBuilder.Box(new Vector3(Tile, WallHeight, 0.2f), UvLayout.Metres);
+        for (int tz = 0; tz < tiles; tz++)
         {
-            var b = new MeshBuilder();
-            Vector3 size = i < 2 ? new Vector3(side, WallHeight, 0.2f) : new Vector3(0.2f, WallHeight, side);
-            Vector3 at = i switch
+            for (int tx = 0; tx < tiles; tx++)
             {
-                0 => new Vector3(0, WallHeight / 2, half),
-                1 => new Vector3(0, WallHeight / 2, -half),
-                2 => new Vector3(half, WallHeight / 2, 0),
-                _ => new Vector3(-half, WallHeight / 2, 0),
-            };
-            b.AddBox(at, size, UvLayout.Metres);
-            Static($"Wall {i}", b.ToMesh("Wall"), wall, Vector3.Zero);
+                float x = -half + (tx + 0.5f) * Tile, z = -half + (tz + 0.5f) * Tile;
+                Static("Floor", floorTile, floor, new Vector3(x, 0, z));
+                Static("Ceiling", ceilingTile, ceiling, new Vector3(x, WallHeight + 0.05f, z));
+            }
+        }
+        for (int t = 0; t < tiles; t++)
+        {
+            float along = -half + (t + 0.5f) * Tile;
+            Static("Wall", wallTile, wall, new Vector3(along, WallHeight / 2, half));
+            Static("Wall", wallTile, wall, new Vector3(along, WallHeight / 2, -half)).Transform.Rotation = QuaternionEx.Euler(0, 180, 0);
+            Static("Wall", wallTile, wall, new Vector3(half, WallHeight / 2, along)).Transform.Rotation = QuaternionEx.Euler(0, 90, 0);
+            Static("Wall", wallTile, wall, new Vector3(-half, WallHeight / 2, along)).Transform.Rotation = QuaternionEx.Euler(0, 270, 0);
         }
 
         // Crates on a jittered grid, leaving a clearing round the camera; some carry a smaller one on top.
@@ -84,21 +94,27 @@ internal static class DemoScene
             }
         }
 
-        // Lamps on a grid under the ceiling; the first one flickers.
-        Mesh bulbMesh = MeshBuilder.Sphere(0.09f, 10, 6);
-        int lampsPerRow = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(lightCount)));
-        float lampSpacing = side / lampsPerRow;
-        float range = Math.Clamp(lampSpacing * 1.25f, 5f, 12f);
+        // Hanging lamps in rows under the ceiling; the first one flickers.
+        Mesh bulbMesh = MeshBuilder.Sphere(0.07f, 10, 6);
+        Mesh shadeMesh = MeshBuilder.Cylinder(0.24f, 0.2f, 14, caps: false);
+        Mesh cordMesh = MeshBuilder.Cylinder(0.01f, 1f, 4, caps: false);
+        int rows = Math.Max(1, (int)MathF.Round(MathF.Sqrt(lightCount)));
+        int columns = Math.Max(1, (int)MathF.Ceiling(lightCount / (float)rows));
+        float range = Math.Clamp(MathF.Max(side / columns, side / rows) * 1.1f, 5f, 10f);
+        const float lampHeight = 2.35f;
         for (int i = 0; i < lightCount; i++)
         {
-            int lx = i % lampsPerRow, lz = i / lampsPerRow;
-            var p = new Vector3(-half + (lx + 0.5f) * lampSpacing, WallHeight - 0.5f, -half + (lz + 0.5f) * lampSpacing);
+            int column = i % columns, row = i / columns;
+            var p = new Vector3(-half + (column + 0.5f) * side / columns, lampHeight, -half + (row + 0.5f) * side / rows);
             GameObject lamp = Static($"Lamp {i}", bulbMesh, bulb, p);
+            Static($"Lamp shade {i}", shadeMesh, shade, p + new Vector3(0, 0.08f, 0));
+            GameObject wire = Static($"Lamp cord {i}", cordMesh, cord, new Vector3(p.X, (WallHeight + lampHeight + 0.18f) / 2f, p.Z));
+            wire.Transform.LocalScale = new Vector3(1f, WallHeight - lampHeight - 0.18f, 1f);
             float warmth = random.Range(0f, 1f);
             lamp.AddComponent<Light>(l =>
             {
-                l.Color = Color.Lerp(new Color(1f, 0.78f, 0.5f), new Color(1f, 0.9f, 0.75f), warmth);
-                l.Intensity = 1.5f;
+                l.Color = Color.Lerp(new Color(1f, 0.75f, 0.48f), new Color(1f, 0.88f, 0.72f), warmth);
+                l.Intensity = 1.8f;
                 l.Range = range;
             });
             if (i == 0) lamp.AddComponent<DemoFlicker>();

@@ -4,14 +4,21 @@ using Raylib_cs;
 namespace Duskmoor.Desktop.Rendering;
 
 /// <summary>
-/// The house's one lighting shader (GLSL 330): ambient light, up to <see cref="MaxLights"/> point lights
-/// with a smooth fall-off to zero at their range, a faint light carried by the camera so the nearest
-/// surfaces never go pitch black, emission, and linear distance fog. Lighting is per pixel in Raylib
-/// world space. The light loop stops at the frame's light count, so unused slots cost nothing.
+/// The house's lighting shader (GLSL 330): ambient light, point lights with a smooth fall-off to zero at
+/// their range, a faint light carried by the camera so the nearest surfaces never go pitch black,
+/// emission, and linear distance fog. Lighting is per pixel in Raylib world space.
+///
+/// It is compiled once per number of light slots (<see cref="SlotCounts"/>) with a loop of fixed length
+/// that the compiler unrolls: Mesa's software renderer pays for a loop with a run-time bound as if every
+/// iteration ran (about 70% of a frame with no lights at all), while an unrolled loop costs only the
+/// lights it has. The renderer picks, per draw, the smallest variant that holds the lights reaching it.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 16;
+
+    /// <summary>The light-slot counts a variant is compiled for, smallest first.</summary>
+    public static readonly int[] SlotCounts = [0, 1, 2, 4, 8, 16];
 
     private const string VertexSource = """
         #version 330
@@ -37,7 +44,6 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -51,10 +57,11 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 cameraLight;      // colour times intensity
         uniform float cameraLightRange;
-        uniform int lightCount;
-        uniform vec3 lightPos[16];
-        uniform vec3 lightColor[16];   // colour times intensity
-        uniform float lightRange[16];
+        #if LIGHT_SLOTS > 0
+        uniform vec3 lightPos[LIGHT_SLOTS];
+        uniform vec3 lightColor[LIGHT_SLOTS];   // colour times intensity; black in unused slots
+        uniform float lightRange[LIGHT_SLOTS];
+        #endif
         uniform vec3 fogColor;
         uniform vec2 fogRange;         // start, end
         out vec4 finalColor;
@@ -76,15 +83,16 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
                 vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++)
+            #if LIGHT_SLOTS > 0
+                for (int i = 0; i < LIGHT_SLOTS; i++)
                 {
                     vec3 d = lightPos[i] - fragPosition;
                     float dist = length(d);
-                    if (dist >= lightRange[i]) continue;
                     // A little wrap-around keeps edges facing away from a lamp from cutting to black.
                     float diffuse = max((dot(n, d / max(dist, 1e-4)) + 0.15) / 1.15, 0.0);
                     light += lightColor[i] * diffuse * falloff(dist, lightRange[i]);
                 }
+            #endif
                 float camDiffuse = max(dot(n, toEye / max(eyeDist, 1e-4)), 0.0);
                 light += cameraLight * camDiffuse * falloff(eyeDist, cameraLightRange);
                 color = base.rgb * light;
@@ -96,11 +104,20 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _texScale, _emission, _unlit, _ambient, _viewPos, _cameraLight, _cameraLightRange;
-    private readonly int _lightCount, _lightPos, _lightColor, _lightRange, _fogColor, _fogRange;
+    private readonly int _lightPos, _lightColor, _lightRange, _fogColor, _fogRange;
+    private readonly Vector3[] _slotPos, _slotColor;
+    private readonly float[] _slotRange;
 
-    public LitShader()
+    /// <summary>Which of the frame's lights this variant was last given, so the same set is not sent twice.</summary>
+    public ulong LoadedLights { get; set; } = ulong.MaxValue;
+
+    public LitShader(int lightSlots)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        LightSlots = lightSlots;
+        _slotPos = new Vector3[Math.Max(1, lightSlots)];
+        _slotColor = new Vector3[Math.Max(1, lightSlots)];
+        _slotRange = new float[Math.Max(1, lightSlots)];
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define LIGHT_SLOTS {lightSlots}\n" + FragmentSource);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed).");
         _texScale = Location("texScale");
@@ -110,7 +127,6 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPos = Location("viewPos");
         _cameraLight = Location("cameraLight");
         _cameraLightRange = Location("cameraLightRange");
-        _lightCount = Location("lightCount");
         _lightPos = Location("lightPos");
         _lightColor = Location("lightColor");
         _lightRange = Location("lightRange");
@@ -122,6 +138,11 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public int LightSlots { get; }
+
+    /// <summary>The material whose surface values this variant holds now.</summary>
+    public object? Surface { get; set; }
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
@@ -135,14 +156,21 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_cameraLightRange, cameraLightRange);
     }
 
+    /// <summary>Fills the slots with the given lights; slots left over get a black light that reaches nothing.</summary>
     public void SetLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, ReadOnlySpan<float> ranges)
     {
-        int count = Math.Min(positions.Length, MaxLights);
-        Raylib.SetShaderValue(Shader, _lightCount, &count, ShaderUniformDataType.Int);
-        if (count == 0) return;
-        fixed (Vector3* p = positions) Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, count);
-        fixed (Vector3* c = colors) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, count);
-        fixed (float* r = ranges) Raylib.SetShaderValueV(Shader, _lightRange, r, ShaderUniformDataType.Float, count);
+        if (LightSlots == 0) return;
+        int count = Math.Min(positions.Length, LightSlots);
+        for (int i = 0; i < LightSlots; i++)
+        {
+            bool used = i < count;
+            _slotPos[i] = used ? positions[i] : Vector3.Zero;
+            _slotColor[i] = used ? colors[i] : Vector3.Zero;
+            _slotRange[i] = used ? ranges[i] : 1f;
+        }
+        fixed (Vector3* p = _slotPos) Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, LightSlots);
+        fixed (Vector3* c = _slotColor) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, LightSlots);
+        fixed (float* r = _slotRange) Raylib.SetShaderValueV(Shader, _lightRange, r, ShaderUniformDataType.Float, LightSlots);
     }
 
     public void SetSurface(Vector2 textureScale, Vector3 emission, bool unlit)

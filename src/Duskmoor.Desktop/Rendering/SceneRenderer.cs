@@ -20,6 +20,9 @@ internal struct RenderStats
     public int BatchedRenderers;
     public int Lights;
     public int LightsInScene;
+
+    /// <summary>Sum over draws of the lights each one shaded with.</summary>
+    public int LightsPerDraw;
 }
 
 /// <summary>
@@ -34,7 +37,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public static readonly Vector3 CameraLightColor = new(0.16f, 0.15f, 0.14f);
     public const float CameraLightRange = 5f;
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
     private readonly StaticBatcher _batcher = new();
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
     private readonly Dictionary<MeshRenderer, (int Weights, int MeshVersion, GpuMesh Gpu)> _blended = new();
@@ -45,14 +48,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector3[] _lightPos = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] _lightColor = new Vector3[LitShader.MaxLights];
     private readonly float[] _lightRange = new float[LitShader.MaxLights];
+    private readonly Vector3[] _lightWorld = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _pickPos = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _pickColor = new Vector3[LitShader.MaxLights];
+    private readonly float[] _pickRange = new float[LitShader.MaxLights];
+    private int _frameLightCount;
     private Raylib_cs.Material _material;
     private long _frame;
-    private EngineMaterial? _currentSurface;
 
     public SceneRenderer()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        _material.Shader = _shaders[0].Shader;
     }
 
     public RenderStats Stats { get; private set; }
@@ -62,6 +69,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public GpuMesh Mesh;
         public EngineMaterial Material;
         public Matrix4x4 World;
+        public Bounds Bounds;
         public float DistanceSq;
     }
 
@@ -93,10 +101,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(view));
 
-        _shader.SetFrame(RaylibSpace.Point(eye), Rgb(camera.Ambient), Rgb(camera.FogColor), new Vector2(camera.FogStart, camera.FogEnd),
-            CameraLightColor, CameraLightRange);
-        UploadLights(eye, frustum, ref stats);
-        _currentSurface = null;
+        foreach (LitShader shader in _shaders)
+        {
+            shader.SetFrame(RaylibSpace.Point(eye), Rgb(camera.Ambient), Rgb(camera.FogColor), new Vector2(camera.FogStart, camera.FogEnd),
+                CameraLightColor, CameraLightRange);
+            shader.LoadedLights = ulong.MaxValue;
+            shader.Surface = null;
+        }
+        ChooseLights(eye, frustum, ref stats);
 
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
         {
@@ -108,18 +120,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             stats.Batches++;
             stats.BatchedRenderers += batch.Renderers.Count;
-            Draw(batch.Gpu, batch.Material, Matrix4x4.Identity, ref stats);
+            _opaque.Add(new DrawItem
+            {
+                Mesh = batch.Gpu, Material = batch.Material, World = Matrix4x4.Identity, Bounds = batch.WorldBounds,
+                DistanceSq = DistanceSq(eye, batch.WorldBounds),
+            });
         }
 
+        // Near to far, so hidden surfaces fail the depth test before they are shaded.
         _opaque.Sort((a, b) => a.DistanceSq.CompareTo(b.DistanceSq));
-        foreach (DrawItem item in _opaque) Draw(item.Mesh, item.Material, item.World, ref stats);
+        foreach (DrawItem item in _opaque) Draw(item, ref stats);
 
         if (_transparent.Count > 0)
         {
             _transparent.Sort((a, b) => b.DistanceSq.CompareTo(a.DistanceSq));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (DrawItem item in _transparent) Draw(item.Mesh, item.Material, item.World, ref stats);
+            foreach (DrawItem item in _transparent) Draw(item, ref stats);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -157,7 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         }
                         GpuMesh? gpu = MeshFor(r);
                         if (gpu == null) continue;
-                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, DistanceSq = Vector3.DistanceSquared(eye, bounds.Center) };
+                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds) };
                         (r.Material.Transparent ? _transparent : _opaque).Add(item);
                         break;
                     case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
@@ -169,8 +186,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batcher.EndFrame();
     }
 
-    /// <summary>The nearest lights whose reach touches the view, at most the shader's limit.</summary>
-    private void UploadLights(Vector3 eye, Frustum frustum, ref RenderStats stats)
+    /// <summary>Squared distance from a point to the nearest point of a box (0 inside it).</summary>
+    private static float DistanceSq(Vector3 p, in Bounds b) => Vector3.DistanceSquared(p, Vector3.Clamp(p, b.Min, b.Max));
+
+    /// <summary>The frame's lights: the nearest ones whose reach touches the view, at most the shader's limit.</summary>
+    private void ChooseLights(Vector3 eye, Frustum frustum, ref RenderStats stats)
     {
         stats.LightsInScene = _lights.Count;
         int n = 0;
@@ -187,11 +207,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             Light l = _lights[i].Light;
-            _lightPos[i] = RaylibSpace.Point(l.Transform.Position);
+            _lightWorld[i] = l.Transform.Position;
+            _lightPos[i] = RaylibSpace.Point(_lightWorld[i]);
             _lightColor[i] = Rgb(l.Color) * l.Intensity;
             _lightRange[i] = l.Range;
         }
-        _shader.SetLights(_lightPos.AsSpan(0, count), _lightColor.AsSpan(0, count), _lightRange.AsSpan(0, count));
+        _frameLightCount = count;
         stats.Lights = count;
     }
 
@@ -245,17 +266,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return positions;
     }
 
-    private void Draw(GpuMesh mesh, EngineMaterial material, Matrix4x4 world, ref RenderStats stats)
+    /// <summary>
+    /// Draws one item with the smallest shader variant that holds the frame's lights reaching its bounds
+    /// (an unlit surface needs none).
+    /// </summary>
+    private void Draw(in DrawItem item, ref RenderStats stats)
     {
-        if (!ReferenceEquals(material, _currentSurface))
+        EngineMaterial material = item.Material;
+        GpuMesh mesh = item.Mesh;
+        ulong mask = 0;
+        int reaching = 0;
+        if (!material.Unlit)
         {
-            _currentSurface = material;
-            _shader.SetSurface(material.TextureScale, Rgb(material.Emission), material.Unlit);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
-            _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(material.Texture);
+            for (int i = 0; i < _frameLightCount; i++)
+            {
+                if (DistanceSq(_lightWorld[i], item.Bounds) >= _lightRange[i] * _lightRange[i]) continue;
+                _pickPos[reaching] = _lightPos[i];
+                _pickColor[reaching] = _lightColor[i];
+                _pickRange[reaching] = _lightRange[i];
+                reaching++;
+                mask |= 1UL << i;
+            }
         }
+        LitShader shader = _shaders[^1];
+        foreach (LitShader candidate in _shaders)
+        {
+            if (candidate.LightSlots < reaching) continue;
+            shader = candidate;
+            break;
+        }
+        if (shader.LoadedLights != mask)
+        {
+            shader.SetLights(_pickPos.AsSpan(0, reaching), _pickColor.AsSpan(0, reaching), _pickRange.AsSpan(0, reaching));
+            shader.LoadedLights = mask;
+        }
+        if (!ReferenceEquals(shader.Surface, material))
+        {
+            shader.Surface = material;
+            shader.SetSurface(material.TextureScale, Rgb(material.Emission), material.Unlit);
+        }
+        _material.Shader = shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(material.Texture);
+        stats.LightsPerDraw += reaching;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Matrix4x4 model = RaylibSpace.ToRaylib(RaylibSpace.Model(world));
+        Matrix4x4 model = RaylibSpace.ToRaylib(RaylibSpace.Model(item.World));
         foreach (Raylib_cs.Mesh part in mesh.Parts)
         {
             Raylib.DrawMesh(part, _material, model);
@@ -314,6 +369,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batcher.Dispose();
         // The material's maps are ours to free; its shader is the lit shader, freed below.
         Raylib.MemFree(_material.Maps);
-        _shader.Dispose();
+        foreach (LitShader shader in _shaders) shader.Dispose();
     }
 }
