@@ -37,6 +37,11 @@ public sealed unsafe class AudioOutput : IDisposable
     public bool Open()
     {
         if (IsPlaying) return true;
+        if (!DeviceLikelyPresent())
+        {
+            Log.Warning("No sound device found; the game runs silently.");
+            return false;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -54,6 +59,27 @@ public sealed unsafe class AudioOutput : IDisposable
         Raylib.PlayAudioStream(_stream);
         IsPlaying = true;
         return true;
+    }
+
+    /// <summary>
+    /// On Linux, whether there is a sound card or a sound server at all. Without either, opening the
+    /// device only fills the terminal with the sound library's complaints before failing anyway.
+    /// </summary>
+    public static bool DeviceLikelyPresent()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (!string.IsNullOrEmpty(runtime) && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))))
+            return true;
+        try
+        {
+            return Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true; // cannot tell: let the device try
+        }
     }
 
     /// <summary>Refills every buffer the device has finished with. Call once a frame.</summary>
