@@ -84,8 +84,7 @@ internal sealed class DesktopHost : IFrameSystem
             }
         }
 
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!DisplayProbe.DisplayAvailable())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return UsageExitCode;

@@ -98,11 +98,15 @@ public class SmokeTests
         Assert.Contains("line 2", result.Stderr);
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")] // named but not there: the window library would crash on it
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2(string? display)
     {
         using var temp = new TempFolder();
-        var result = DuskmoorProcess.Run(DuskmoorProcess.Executable, ["--demo", "--profile", temp.File("p")], NoDisplay());
+        Dictionary<string, string?> environment = NoDisplay();
+        environment["DISPLAY"] = display;
+        var result = DuskmoorProcess.Run(DuskmoorProcess.Executable, ["--demo", "--profile", temp.File("p")], environment);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
     }
