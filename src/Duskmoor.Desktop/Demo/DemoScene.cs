@@ -131,6 +131,22 @@ internal static class DemoScene
             spinner.AddComponent<DemoSpinner>(s => s.DegreesPerSecond = 40f + i * 25f);
         }
 
+        // A pane of old glass on a frame, to show transparent, double-sided surfaces drawn after the rest.
+        var glass = new Material("Glass", new Color(0.6f, 0.75f, 0.8f, 0.28f)) { Transparent = true, DoubleSided = true };
+        var frameWood = new Material("Frame", new Color(0.3f, 0.2f, 0.12f));
+        var pane = new GameObject("Glass pane");
+        pane.Transform.Position = new Vector3(-2.6f, 1.1f, 0.4f);
+        pane.Transform.Rotation = QuaternionEx.Euler(0, 70, 0);
+        pane.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box(new Vector3(1.4f, 1.2f, 0.02f)); r.Material = glass; });
+        var frameParts = new MeshBuilder();
+        frameParts.AddBox(new Vector3(0, -0.65f, 0), new Vector3(1.5f, 0.1f, 0.08f));
+        frameParts.AddBox(new Vector3(0, 0.65f, 0), new Vector3(1.5f, 0.1f, 0.08f));
+        frameParts.AddBox(new Vector3(-0.75f, 0, 0), new Vector3(0.1f, 1.4f, 0.08f));
+        frameParts.AddBox(new Vector3(0.75f, 0, 0), new Vector3(0.1f, 1.4f, 0.08f));
+        frameParts.AddBox(new Vector3(0, -0.9f, 0), new Vector3(0.08f, 0.4f, 0.08f));
+        var frame = new GameObject("Glass frame", pane.Transform) { IsStatic = true };
+        frame.AddComponent<MeshRenderer>(r => { r.Mesh = frameParts.ToMesh("Frame"); r.Material = frameWood; });
+
         var cameraObject = new GameObject("Main camera");
         cameraObject.Transform.Position = new Vector3(0, 1.6f, 0);
         cameraObject.AddComponent<Camera>(c =>
