@@ -27,36 +27,33 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Frame in which this was last drawn, so unused meshes can be let go.</summary>
     public long LastUsedFrame { get; set; }
 
-    /// <summary>Uploads the mesh, optionally with positions replaced (blend shapes).</summary>
-    public static GpuMesh Upload(EngineMesh mesh, Vector3[]? positions = null)
-    {
-        var gpu = new GpuMesh { Version = mesh.Version };
-        Vector3[] vertices = positions ?? mesh.Vertices;
-        int[] indices = mesh.Indices;
-        bool hasNormals = mesh.Normals.Length == vertices.Length;
-        bool hasUvs = mesh.Uvs.Length == vertices.Length;
-        bool hasColors = mesh.Colors.Length == vertices.Length;
+    /// <summary>One upload-sized piece of a mesh: which engine vertices it holds, and its triangles over them.</summary>
+    internal readonly record struct Part(int[] SourceVertices, int[] LocalIndices);
 
-        // Map engine vertices into the current part as triangles need them; start a new part when full.
+    /// <summary>
+    /// Cuts a triangle list into parts of at most <paramref name="maxVertices"/> vertices, each triangle
+    /// whole in one part, with the order within each triangle reversed for OpenGL (see RaylibSpace).
+    /// </summary>
+    internal static List<Part> Split(int[] indices, int maxVertices = MaxVerticesPerPart)
+    {
+        var parts = new List<Part>();
         var map = new Dictionary<int, int>();
         var partVertices = new List<int>();
         var partIndices = new List<int>();
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
-            int missing = 0;
-            for (int k = 0; k < 3; k++)
-                if (!map.ContainsKey(indices[t + k])) missing++;
-            if (partVertices.Count + missing > MaxVerticesPerPart)
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            int missing = (map.ContainsKey(a) ? 0 : 1) + (b == a || map.ContainsKey(b) ? 0 : 1) + (c == a || c == b || map.ContainsKey(c) ? 0 : 1);
+            if (partVertices.Count + missing > maxVertices)
             {
-                gpu.AddPart(mesh, vertices, partVertices, partIndices, hasNormals, hasUvs, hasColors);
+                parts.Add(new Part(partVertices.ToArray(), partIndices.ToArray()));
                 map.Clear();
                 partVertices.Clear();
                 partIndices.Clear();
             }
-            // Reverse the order within each triangle: see RaylibSpace on winding.
             for (int k = 0; k < 3; k++)
             {
-                int source = indices[t + (3 - k) % 3];
+                int source = indices[t + (3 - k) % 3]; // a, c, b
                 if (!map.TryGetValue(source, out int local))
                 {
                     local = partVertices.Count;
@@ -66,19 +63,32 @@ internal sealed unsafe class GpuMesh : IDisposable
                 partIndices.Add(local);
             }
         }
-        if (partIndices.Count > 0) gpu.AddPart(mesh, vertices, partVertices, partIndices, hasNormals, hasUvs, hasColors);
+        if (partIndices.Count > 0) parts.Add(new Part(partVertices.ToArray(), partIndices.ToArray()));
+        return parts;
+    }
+
+    /// <summary>Uploads the mesh, optionally with positions replaced (blend shapes).</summary>
+    public static GpuMesh Upload(EngineMesh mesh, Vector3[]? positions = null)
+    {
+        var gpu = new GpuMesh { Version = mesh.Version };
+        Vector3[] vertices = positions ?? mesh.Vertices;
+        bool hasNormals = mesh.Normals.Length == vertices.Length;
+        bool hasUvs = mesh.Uvs.Length == vertices.Length;
+        bool hasColors = mesh.Colors.Length == vertices.Length;
+        foreach (Part part in Split(mesh.Indices))
+            gpu.AddPart(mesh, vertices, part.SourceVertices, part.LocalIndices, hasNormals, hasUvs, hasColors);
         return gpu;
     }
 
-    private void AddPart(EngineMesh mesh, Vector3[] vertices, List<int> sources, List<int> localIndices, bool hasNormals, bool hasUvs, bool hasColors)
+    private void AddPart(EngineMesh mesh, Vector3[] vertices, int[] sources, int[] localIndices, bool hasNormals, bool hasUvs, bool hasColors)
     {
-        var m = new Raylib_cs.Mesh { VertexCount = sources.Count, TriangleCount = localIndices.Count / 3 };
-        m.Vertices = (float*)Raylib.MemAlloc((uint)(sources.Count * 3 * sizeof(float)));
-        m.Normals = (float*)Raylib.MemAlloc((uint)(sources.Count * 3 * sizeof(float)));
-        m.TexCoords = (float*)Raylib.MemAlloc((uint)(sources.Count * 2 * sizeof(float)));
-        m.Indices = (ushort*)Raylib.MemAlloc((uint)(localIndices.Count * sizeof(ushort)));
-        if (hasColors) m.Colors = (byte*)Raylib.MemAlloc((uint)(sources.Count * 4));
-        for (int i = 0; i < sources.Count; i++)
+        var m = new Raylib_cs.Mesh { VertexCount = sources.Length, TriangleCount = localIndices.Length / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(sources.Length * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(sources.Length * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(sources.Length * 2 * sizeof(float)));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(localIndices.Length * sizeof(ushort)));
+        if (hasColors) m.Colors = (byte*)Raylib.MemAlloc((uint)(sources.Length * 4));
+        for (int i = 0; i < sources.Length; i++)
         {
             int s = sources[i];
             Vector3 p = vertices[s];
@@ -101,7 +111,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 m.Colors[i * 4 + 3] = c.AByte;
             }
         }
-        for (int i = 0; i < localIndices.Count; i++) m.Indices[i] = (ushort)localIndices[i];
+        for (int i = 0; i < localIndices.Length; i++) m.Indices[i] = (ushort)localIndices[i];
         Raylib.UploadMesh(ref m, false);
         _parts.Add(m);
         TriangleCount += m.TriangleCount;

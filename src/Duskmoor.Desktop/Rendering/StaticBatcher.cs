@@ -19,7 +19,11 @@ internal sealed class StaticBatcher : IDisposable
     private readonly HashSet<MeshRenderer> _excluded = new();
     private readonly Dictionary<(Material, int, int), Batch> _batches = new();
     private readonly List<MeshRenderer> _candidates = new();
+    private readonly Func<Mesh, GpuMesh?> _upload;
     private long _frame;
+
+    /// <summary>A batcher that puts its merged meshes on the graphics card with <paramref name="upload"/> (tests keep them in memory).</summary>
+    public StaticBatcher(Func<Mesh, GpuMesh?>? upload = null) => _upload = upload ?? (mesh => GpuMesh.Upload(mesh));
 
     public IEnumerable<Batch> Batches => _batches.Values;
     public int BatchCount => _batches.Count;
@@ -134,7 +138,7 @@ internal sealed class StaticBatcher : IDisposable
         _members.Remove(r);
     }
 
-    private static void Build(Batch batch)
+    private void Build(Batch batch)
     {
         var builder = new MeshBuilder();
         Bounds? bounds = null;
@@ -146,7 +150,7 @@ internal sealed class StaticBatcher : IDisposable
             bounds = bounds?.Encapsulate(b) ?? b;
         }
         Mesh merged = builder.ToMesh($"Static batch ({batch.Material.Name})");
-        batch.Gpu = GpuMesh.Upload(merged);
+        batch.Gpu = _upload(merged);
         batch.WorldBounds = bounds ?? default;
     }
 
