@@ -172,12 +172,14 @@ internal sealed class DesktopHost : IFrameSystem
                     scene.Input.ReleaseAll();
                     _input.Forget();
                 }
+                Log.Debug(focused ? "Window focused" : "Window lost focus");
                 scene.SendApplicationFocus(focused);
             }
             bool nowMinimised = Raylib.IsWindowMinimized();
             if (nowMinimised != minimised)
             {
                 minimised = nowMinimised;
+                Log.Debug(minimised ? "Window minimised: pausing" : "Window restored: resuming");
                 scene.SendApplicationPause(minimised);
                 Audio.Pause(minimised);
             }

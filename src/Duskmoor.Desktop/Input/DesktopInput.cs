@@ -47,6 +47,7 @@ internal sealed class DesktopInput : IFrameSystem
     private readonly bool[] _padDown = new bool[PadButtons.Length];
     private Vector2? _lastMouse;
     private bool _padWasConnected;
+    private bool _wasCaptured;
 
     public FramePhase Phase => FramePhase.Input;
     public int Order => 0;
@@ -71,7 +72,8 @@ internal sealed class DesktopInput : IFrameSystem
         input.MousePresent = Raylib.IsCursorOnScreen() || input.CursorCaptured;
         if (input.CursorCaptured)
         {
-            Vector2 d = Raylib.GetMouseDelta();
+            // The first frame after capturing, the window system re-centres the pointer: that jump is not a look.
+            Vector2 d = _wasCaptured ? Raylib.GetMouseDelta() : Vector2.Zero;
             if (d != Vector2.Zero) input.AddMouseDelta(new Vector2(d.X, -d.Y));
             _lastMouse = null;
         }
@@ -79,9 +81,20 @@ internal sealed class DesktopInput : IFrameSystem
         {
             Vector2 m = Raylib.GetMousePosition();
             var flipped = new Vector2(m.X, height - m.Y);
-            if (_lastMouse != flipped) input.SetMousePosition(flipped);
+            if (_lastMouse == null)
+            {
+                // First reading (start, or the cursor just released): place the pointer without a movement.
+                Vector2 jump = flipped - input.MousePosition;
+                input.SetMousePosition(flipped);
+                input.AddMouseDelta(-jump);
+            }
+            else if (_lastMouse != flipped)
+            {
+                input.SetMousePosition(flipped);
+            }
             _lastMouse = flipped;
         }
+        _wasCaptured = input.CursorCaptured;
         for (int b = 0; b < 3; b++)
         {
             var button = (EngineMouseButton)b;

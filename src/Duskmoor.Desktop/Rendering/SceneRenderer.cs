@@ -303,7 +303,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!ReferenceEquals(shader.Surface, material))
         {
             shader.Surface = material;
-            shader.SetSurface(material.TextureScale, Rgb(material.Emission), material.Unlit);
+            // The game's animations may drive the emission by its shader name.
+            EngineColor emission = material.HasProperty("_EmissionColor") ? material.GetColor("_EmissionColor") : material.Emission;
+            shader.SetSurface(material.TextureScale, Rgb(emission), material.Unlit);
         }
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
