@@ -271,7 +271,7 @@ internal sealed class DesktopHost : IFrameSystem
         double p95 = times[(int)(times.Count * 0.95)] * 1000.0;
         RenderStats s = _renderer!.Stats;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {s.Renderers} renderers ({s.BatchedRenderers} batched in {s.Batches} batches), {s.Lights} lights, {s.DrawCalls} draw calls, {s.Triangles} triangles"));
+            $"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {s.Renderers} renderers ({s.BatchedRenderers} batched in {s.Batches} batches), {s.Lights} lights ({(double)s.LightsPerDraw / Math.Max(1, s.DrawCalls):0.0} a draw), {s.DrawCalls} draw calls, {s.Triangles} triangles"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median frame time: {median:0.00} ms over {times.Count} frames (95th percentile {p95:0.00} ms)"));
         _benchFrame.Sort();
         _benchSwap.Sort();

@@ -13,7 +13,7 @@ namespace Duskmoor.Desktop.Rendering;
 internal sealed class StaticBatcher : IDisposable
 {
     /// <summary>Side of the square areas (metres) a batch covers, so culling still throws away distant rooms.</summary>
-    public const float CellSize = 12f;
+    public const float CellSize = 8f;
 
     private readonly Dictionary<MeshRenderer, Member> _members = new();
     private readonly HashSet<MeshRenderer> _excluded = new();
