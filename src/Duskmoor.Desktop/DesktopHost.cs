@@ -45,6 +45,9 @@ internal sealed class DesktopHost : IFrameSystem
     /// <summary>Where the sound comes from; the engine's mixer is plugged in here.</summary>
     public AudioOutput Audio { get; } = new();
 
+    /// <summary>Drawn over the 3D view and under the debug overlay, in order.</summary>
+    public List<IScreenLayer> Layers { get; } = new();
+
     public FramePhase Phase => FramePhase.Render;
     public int Order => 1000;
 
@@ -258,6 +261,7 @@ internal sealed class DesktopHost : IFrameSystem
         _drawing = true;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         _renderer!.Render(scene, width, height);
+        foreach (IScreenLayer layer in Layers) layer.Draw(scene, _text!, width, height);
         if (!_options.Demo && _populate == null)
             _overlay.Notes.Add("Nothing to show yet: run with --demo to see the renderer.");
         _overlay.Draw(_text!, scene, _renderer.Stats, _lastFrameSeconds);
