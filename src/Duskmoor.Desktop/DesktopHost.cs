@@ -136,7 +136,16 @@ internal sealed class DesktopHost : IFrameSystem
         if (script != null) scriptPlayer = InputScriptPlayer.Attach(scene, script);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Duskmoor starting: seed {seed}, window {scene.Platform.ScreenWidth}x{scene.Platform.ScreenHeight}, data in {paths.DataFolder}"));
 
-        _renderer = new SceneRenderer();
+        try
+        {
+            _renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"duskmoor: {e.Message}");
+            Log.Error(e.Message);
+            return 1;
+        }
         _text = new TextRenderer();
         Audio.Open();
 
