@@ -42,6 +42,9 @@ internal sealed class DesktopHost : IFrameSystem
         _populate = populate;
     }
 
+    /// <summary>The running scene, once the window is open.</summary>
+    public Scene? Scene => _scene;
+
     /// <summary>Where the sound comes from; the engine's mixer is plugged in here.</summary>
     public AudioOutput Audio { get; } = new();
 
@@ -67,7 +70,6 @@ internal sealed class DesktopHost : IFrameSystem
 
     private int RunWindow(AppPaths paths)
     {
-        InputScriptPlayer? scriptPlayer = null;
         InputScript? script = null;
         if (_options.InputScriptFile is { } scriptFile)
         {
@@ -104,7 +106,7 @@ internal sealed class DesktopHost : IFrameSystem
 
         try
         {
-            return Loop(paths, script, ref scriptPlayer);
+            return Loop(paths, script);
         }
         finally
         {
@@ -115,7 +117,7 @@ internal sealed class DesktopHost : IFrameSystem
         }
     }
 
-    private int Loop(AppPaths paths, InputScript? script, ref InputScriptPlayer? scriptPlayer)
+    private int Loop(AppPaths paths, InputScript? script)
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         Raylib.SetWindowMinSize(320, 180);
@@ -133,7 +135,7 @@ internal sealed class DesktopHost : IFrameSystem
         scene.AddSystem(_input);
         scene.AddSystem(this);
         scene.GetOrAddService(_ => new MouseTouchEmulation());
-        if (script != null) scriptPlayer = InputScriptPlayer.Attach(scene, script);
+        if (script != null) InputScriptPlayer.Attach(scene, script);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Duskmoor starting: seed {seed}, window {scene.Platform.ScreenWidth}x{scene.Platform.ScreenHeight}, data in {paths.DataFolder}"));
 
         try
@@ -209,7 +211,8 @@ internal sealed class DesktopHost : IFrameSystem
             float dt = (float)(now - last);
             last = now;
             _lastFrameSeconds = dt;
-            if (frames > warmUpFrames) benchTimes.Add(dt);
+            bool timed = bench && frames > warmUpFrames; // the first frames upload meshes and compile shaders
+            if (timed) benchTimes.Add(dt);
 
             bool lastFrame = false;
             if (_options.ScreenshotAfter is { } after && !screenshotAsked && now >= after)
@@ -225,7 +228,7 @@ internal sealed class DesktopHost : IFrameSystem
             if (!_drawing) Raylib.BeginDrawing(); // the render system failed: still show something
             double swapStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
-            if (frames > warmUpFrames)
+            if (timed)
             {
                 _benchFrame.Add(swapStart - frameStart);
                 _benchSwap.Add(clock.Elapsed.TotalSeconds - swapStart);
