@@ -7,13 +7,23 @@ internal static class DuskmoorProcess
 {
     public static readonly string? XvfbRun = FindOnPath("xvfb-run");
 
-    public static string Executable => Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "duskmoor.exe" : "duskmoor");
+    /// <summary>The game's assembly, started through the same dotnet that runs the tests (so no installed runtime has to be found).</summary>
+    private static string Assembly => Path.Combine(AppContext.BaseDirectory, "duskmoor.dll");
+
+    private static string DotnetHost =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host
+        : Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet" ? Environment.ProcessPath!
+        : "dotnet";
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     /// <summary>Runs duskmoor under a virtual 1280x720 screen.</summary>
     public static Result RunUnderXvfb(params string[] args) =>
-        Run(XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", Executable, .. args], environment: null);
+        Run(XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost, Assembly, .. args], environment: null);
+
+    /// <summary>Runs duskmoor directly, with changes to the environment (null removes a variable).</summary>
+    public static Result RunDirect(IEnumerable<string> args, IDictionary<string, string?>? environment) =>
+        Run(DotnetHost, [Assembly, .. args], environment);
 
     public static Result Run(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds = 90)
     {

@@ -82,7 +82,7 @@ public class SmokeTests
     public void Bad_options_stop_with_exit_code_2_before_any_window(string[] args, string mentioned)
     {
         // No display at all: a bad option must be reported before a window is ever tried.
-        var result = DuskmoorProcess.Run(DuskmoorProcess.Executable, args, NoDisplay());
+        var result = DuskmoorProcess.RunDirect(args, NoDisplay());
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(mentioned, result.Stderr, StringComparison.OrdinalIgnoreCase);
     }
@@ -93,7 +93,7 @@ public class SmokeTests
         using var temp = new TempFolder();
         string script = temp.File("bad.script");
         File.WriteAllText(script, "1 key W down\n2 key W sideways\n3 quit\n");
-        var result = DuskmoorProcess.Run(DuskmoorProcess.Executable, ["--input-script", script, "--profile", temp.File("p")], NoDisplay());
+        var result = DuskmoorProcess.RunDirect(["--input-script", script, "--profile", temp.File("p")], NoDisplay());
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("line 2", result.Stderr);
     }
@@ -106,7 +106,7 @@ public class SmokeTests
         using var temp = new TempFolder();
         Dictionary<string, string?> environment = NoDisplay();
         environment["DISPLAY"] = display;
-        var result = DuskmoorProcess.Run(DuskmoorProcess.Executable, ["--demo", "--profile", temp.File("p")], environment);
+        var result = DuskmoorProcess.RunDirect(["--demo", "--profile", temp.File("p")], environment);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
     }
@@ -114,7 +114,7 @@ public class SmokeTests
     [Fact]
     public void Help_lists_every_option()
     {
-        var result = DuskmoorProcess.Run(DuskmoorProcess.Executable, ["--help"], NoDisplay());
+        var result = DuskmoorProcess.RunDirect(["--help"], NoDisplay());
         Assert.Equal(0, result.ExitCode);
         foreach (string option in new[] { "--windowed", "--fullscreen", "--size", "--profile", "--seed", "--dev", "--screenshot-after", "--input-script", "--demo", "--bench-frames", "--help" })
             Assert.Contains(option, result.Stdout);
