@@ -17,9 +17,22 @@ internal static class DuskmoorProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    /// <summary>Runs duskmoor under a virtual 1280x720 screen.</summary>
-    public static Result RunUnderXvfb(params string[] args) =>
-        Run(XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost, Assembly, .. args], environment: null);
+    /// <summary>
+    /// Runs duskmoor under a virtual 1280x720 screen. xvfb-run's "-a" can race another xvfb-run that
+    /// starts at the same moment for the same display number; when the virtual screen itself failed to
+    /// start, it is tried again a couple of times.
+    /// </summary>
+    public static Result RunUnderXvfb(params string[] args)
+    {
+        Result result = null!;
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            result = Run(XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost, Assembly, .. args], environment: null);
+            if (!result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal)) break;
+            Thread.Sleep(Random.Shared.Next(200, 800));
+        }
+        return result;
+    }
 
     /// <summary>Runs duskmoor directly, with changes to the environment (null removes a variable).</summary>
     public static Result RunDirect(IEnumerable<string> args, IDictionary<string, string?>? environment) =>
