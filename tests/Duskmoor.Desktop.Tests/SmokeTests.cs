@@ -65,6 +65,25 @@ public class SmokeTests
         Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
     }
 
+    [XvfbFact]
+    public void Full_screen_fills_the_screen_whatever_the_window_size()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("full.png");
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--fullscreen", "--size", "800x600", "--profile", temp.File("profile"), "--screenshot-after", "1", shot);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
+    }
+
+    [XvfbFact]
+    public void Bench_frames_prints_the_median_frame_time()
+    {
+        using var temp = new TempFolder();
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--demo-boxes", "50", "--demo-lights", "3", "--bench-frames", "20", "--profile", temp.File("profile"));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Matches(@"median frame time: \d+\.\d\d ms over 20 frames", result.Stdout);
+    }
+
     public static TheoryData<string[], string> UsageErrors => new()
     {
         { ["--size", "12x3"], "--size" },
