@@ -74,13 +74,12 @@ internal sealed class DesktopInput : IFrameSystem
         {
             // The first frame after capturing, the window system re-centres the pointer: that jump is not a look.
             Vector2 d = _wasCaptured ? Raylib.GetMouseDelta() : Vector2.Zero;
-            if (d != Vector2.Zero) input.AddMouseDelta(new Vector2(d.X, -d.Y));
+            if (d != Vector2.Zero) input.AddMouseDelta(ScreenSpace.DeltaFromRaylib(d));
             _lastMouse = null;
         }
         else
         {
-            Vector2 m = Raylib.GetMousePosition();
-            var flipped = new Vector2(m.X, height - m.Y);
+            Vector2 flipped = ScreenSpace.FromRaylib(Raylib.GetMousePosition(), height);
             if (_lastMouse == null)
             {
                 // First reading (start, or the cursor just released): place the pointer without a movement.
