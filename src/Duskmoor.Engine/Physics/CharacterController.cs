@@ -113,6 +113,18 @@ public sealed class CharacterController : Collider
                 position = Slide(world, ref ctx, across, new Vector3(0f, -drop, 0f), ref plain, out grounded, landing: true);
                 flags = (flags & CollisionFlags.Above) | acrossFlags | plain;
             }
+
+            // Lifted by the step, the capsule's top can meet what it would have passed under (a lintel a
+            // little above the head): then the move without the lift goes further, and is taken instead.
+            CollisionFlags flatFlags = CollisionFlags.None;
+            Vector3 flat = Slide(world, ref ctx, start, motion, ref flatFlags, out bool flatGrounded);
+            Vector3 along = horizontal / horizontal.Length();
+            if (Vector3.Dot(flat - start, along) > Vector3.Dot(position - start, along) + 1e-3f)
+            {
+                position = flat;
+                flags = flatFlags;
+                grounded = flatGrounded;
+            }
         }
         else
         {

@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.Content;
+
+namespace Duskmoor.Game;
+
+/// <summary>The pieces of a walk, for the desktop and the tests.</summary>
+public sealed record WalkSessionParts(GameManager Game, UiRoot Ui, PlayerRig Player, AudioManager? Audio, ProvingGroundLayout? ProvingGround);
+
+/// <summary>
+/// A developer's walk (`duskmoor --dev --walk`): the level, the menus and HUD, the audio and the player
+/// at the level's start, and, once the menus have run their first frame, the game in play with the HUD
+/// up, without the tutorial and without the enemy. The real new game replaces this later.
+/// </summary>
+public sealed class WalkSession : Component
+{
+    public GameManager? game;
+    public IMenuManager? manager;
+    public PlayerController? player;
+
+    /// <summary>True once the HUD is up and the game is in play.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>
+    /// Builds a walk in <paramref name="scene"/>. <paramref name="level"/> builds the level and returns the
+    /// player's start (position, yaw); without one the proving ground is used. Without a sound library
+    /// the walk is silent.
+    /// </summary>
+    public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, Func<Scene, (Vector3 Position, float Yaw)>? level = null,
+        bool desktopControls = true)
+    {
+        GameConstants.RegisterLayerNames();
+        GameManager game = scene.FindFirst<GameManager>() ?? new GameObject("GameManager", scene).AddComponent<GameManager>();
+        AudioManager? audio = sounds != null ? scene.FindFirst<AudioManager>() ?? AudioManager.Create(scene, sounds) : null;
+
+        ProvingGroundLayout? ground = null;
+        (Vector3 Position, float Yaw) start;
+        if (level != null) start = level(scene);
+        else
+        {
+            ground = PlayerProvingGround.Build(scene);
+            start = (ground.StartPosition, ground.StartYaw);
+        }
+
+        UiRoot ui = UiBuilder.Build(scene, desktopControls);
+        var setup = new PlayerSetup
+        {
+            Hud = ui.Hud,
+            WoodFootSteps = sounds?.WoodFootSteps.ToArray() ?? Array.Empty<AudioClip>(),
+            GrassFootSteps = sounds?.GrassFootSteps.ToArray() ?? Array.Empty<AudioClip>(),
+            PavementFootSteps = sounds?.PavementFootSteps.ToArray() ?? Array.Empty<AudioClip>(),
+        };
+        PlayerRig rig = PlayerBuilder.Build(scene, start.Position, start.Yaw, setup);
+        ui.Manager.player = rig.Player;
+        ui.Hud.currentItemID = () => -1;
+
+        new GameObject(nameof(WalkSession), scene).AddComponent<WalkSession>(w =>
+        {
+            w.game = game;
+            w.manager = ui.Manager;
+            w.player = rig.Player;
+        });
+        return new WalkSessionParts(game, ui, rig, audio, ground);
+    }
+
+    protected override void Start() => StartRoutine(Begin());
+
+    /// <summary>The menu manager shows the main menu and runs the HUD's set-up in the first frame; the walk takes over after it.</summary>
+    private IEnumerator Begin()
+    {
+        yield return null;
+        yield return null;
+        if (game == null || manager == null) yield break;
+        game.TutorialActive = false;
+        game.currentScene = GameConstants.Scenes.TutorialBedroom;
+        game.gameStarted = true;
+        game.gameState = GameState.InGame;
+        PlayerControlsMenu? hud = manager.playerControllers;
+        if (hud != null)
+        {
+            hud.ResetTutorialUI();
+            manager.PushMenu(hud, false);
+        }
+        player?.FullReset();
+        game.StartRoutine(game.SlowUpdateLoop());
+        Started = true;
+        Log.Info("Walk: in play at the player's start, without the tutorial or the enemy");
+        // The game manager hides every floor but the maze shortly after start-up; the walk wants the whole house.
+        yield return new WaitSeconds(0.25f);
+        foreach (GameObject? floor in new[] { game.firstFloorObject, game.groundFloorObject, game.atticObject, game.basementObject, game.mazeObject })
+            floor?.SetActive(true);
+    }
+}
