@@ -222,6 +222,26 @@ public class CharacterControllerTests
         Assert.True(Run(1.5f) > 5.5f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Walks_through_a_doorway_whose_lintel_is_just_above_the_head(float offCentre)
+    {
+        // A 0.9 m door 2.05 m high in a wall at z = 3, for a 2 m capsule: the step lift (0.3 m) would put
+        // its top into the lintel, so the move must go on without the lift.
+        var (host, cc, walker) = Setup(new Vector3(offCentre, 0f, 0f), new Vector3(0f, 0f, 3f), radius: 0.35f);
+        Build.Floor();
+        Build.Box(new Vector3(-3.45f, 2f, 3f), new Vector3(6f, 4f, 0.2f), "wall left");
+        Build.Box(new Vector3(3.45f, 2f, 3f), new Vector3(6f, 4f, 0.2f), "wall right");
+        Build.Box(new Vector3(0f, 3.025f, 3f), new Vector3(0.9f, 1.95f, 0.2f), "lintel");
+
+        host.RunSeconds(2.5f);
+
+        Assert.True(cc.Transform.Position.Z > 6f, $"stuck at {cc.Transform.Position}");
+        // Under the lintel the shortened lift may leave the capsule up to a skin width and a little above the floor for a frame.
+        Assert.All(walker.Heights, y => Assert.InRange(y, 0.99f, 1.02f));
+    }
+
     [Fact]
     public void Standing_up_under_a_ceiling_never_pushes_the_capsule_into_the_floor()
     {
