@@ -327,8 +327,11 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The advert blocker goes up (the game waits in <see cref="GameState.AdPause"/>) or down (the previous state returns).</summary>
     internal void ActivateAdBlocker(bool activate)
     {
-        // Any tween still running on the blocker is stopped here once the tweening library is in.
-        adBlocker?.SetActive(activate);
+        if (adBlocker != null)
+        {
+            Tweener.Stop(adBlocker);
+            adBlocker.SetActive(activate);
+        }
         if (activate)
         {
             previousGameState = gameState;

@@ -157,6 +157,26 @@ public class GameManagerFrameLoopTests
     }
 
     [Fact]
+    public void Raising_the_blocker_stops_a_tween_still_running_on_it()
+    {
+        using var game = new GameTestHost();
+        var (manager, _, _) = StartGame(game);
+        var blocker = new GameObject("blocker", game.Scene);
+        manager.adBlocker = blocker;
+        var faded = new List<float>();
+        Tweener.ValueTo(blocker, 1f, 0f, 2f, faded.Add);
+        game.Host.RunFrames(3);
+
+        manager.ActivateAdBlocker(true);
+        int steps = faded.Count;
+        game.Host.RunFrames(3);
+
+        Assert.Equal(0, Tweener.Count(blocker));
+        Assert.Equal(steps, faded.Count);
+        Assert.True(blocker.ActiveSelf);
+    }
+
+    [Fact]
     public void The_slow_loop_clears_finished_sounds_every_two_and_a_half_seconds_until_paused()
     {
         using var game = new GameTestHost();
