@@ -318,7 +318,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         EnemyController? enemy = EnemyController.Instance;
         if (enemy == null || enemy.IsDestroyed || !ReferenceEquals(enemy.Scene, Scene)) return;
-        INavigationAgent? agent = enemy.navAgent;
+        NavAgent? agent = enemy.navAgent;
         if (agent != null && agent.IsOnNavMesh) agent.IsStopped = stopped;
     }
 
