@@ -105,4 +105,48 @@ public class ServicePanelTests
         Assert.False(GDPRConsent.ShowPersonalisedAds); // asked for, but too young
         Assert.Equal(1, createAdverts);
     }
+
+    private sealed class OverAgeScreen : BrixAgeGateMenuBase
+    {
+    }
+
+    [Fact]
+    public void An_age_screen_reports_the_chosen_age_only_once_one_is_chosen_and_holds_the_loader_while_up()
+    {
+        using var game = Screen();
+        Canvas canvas = Canvas.Create("menus", scene: game.Scene);
+        RectTransform panel = RectTransform.Create("age panel", canvas.RectTransform);
+        Button ok = RectTransform.Create("ok", panel).GameObject.AddComponent<Button>();
+        Button privacy = RectTransform.Create("privacy", panel).GameObject.AddComponent<Button>();
+        var opened = new List<string>();
+        BrixNativeManager.Launcher = (_, args) => { opened.Add(args[0]); return true; };
+        try
+        {
+            var screen = new GameObject("age screen", game.Scene).AddComponent<OverAgeScreen>(s =>
+            {
+                s.panel = panel.GameObject;
+                s.okButton = ok;
+                s.privacyButton = privacy;
+            });
+
+            screen.Show();
+            Assert.True(BrixAgeConsentMenuManager.Instance.IsAnyPanelShowing);
+            ok.OnClick.Invoke();
+            Assert.True(screen.IsShowing);
+            Assert.Equal(-1, BrixConsentManager.UserAge);
+
+            screen.ageSelected = 16;
+            ok.OnClick.Invoke();
+            privacy.OnClick.Invoke();
+
+            Assert.False(screen.IsShowing);
+            Assert.False(BrixAgeConsentMenuManager.Instance.IsAnyPanelShowing);
+            Assert.Equal(16, BrixConsentManager.UserAge);
+            Assert.Equal(new[] { BrixAgeGateMenuBase.DefaultPrivacyAddress }, opened);
+        }
+        finally
+        {
+            BrixNativeManager.Launcher = null;
+        }
+    }
 }
