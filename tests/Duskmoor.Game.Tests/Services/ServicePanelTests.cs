@@ -149,4 +149,19 @@ public class ServicePanelTests
             BrixNativeManager.Launcher = null;
         }
     }
+
+    [Fact]
+    public void The_panels_are_created_once_and_take_over_the_views()
+    {
+        using var game = Screen();
+
+        DesktopServicePanels.Create(game.Scene);
+        DesktopServicePanels.Create(game.Scene);
+        BrixAdsManager.Create(BrixAdsMediation.ConfigureMediation);
+
+        Assert.Single(game.Scene.FindAll<AdvertCardPanel>(includeInactive: true));
+        Assert.Single(game.Scene.FindAll<ConsentPanels>(includeInactive: true));
+        Assert.IsType<AdvertCardPanel>(BrixAdsManager.Service!.CardView);
+        Assert.IsType<ConsentPanels>(BrixAgeConsentMenuManager.Instance.Panels);
+    }
 }
