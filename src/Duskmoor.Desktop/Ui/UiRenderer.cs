@@ -19,7 +19,9 @@ namespace Duskmoor.Desktop.Ui;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Texture2D Texture, int Version, long LastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> _stale = new();
+    private long _drawCount;
     private readonly List<UiVertex> _vertices = new(256);
     private readonly Font _font;
     private readonly RaylibTextMetrics _metrics;
@@ -36,6 +38,9 @@ public sealed class UiRenderer : IDisposable
 
     public int UploadedTextureCount => _textures.Count;
 
+    /// <summary>Textures no image has shown for this many draws are unloaded (and uploaded again if shown later).</summary>
+    public int EvictAfterDraws { get; set; } = 600;
+
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         // Layout follows the window being drawn into.
@@ -45,6 +50,8 @@ public sealed class UiRenderer : IDisposable
         UiSystem? ui = scene.GetService<UiSystem>();
         if (ui == null) return;
         ui.Refresh();
+        _drawCount++;
+        if (_drawCount % 60 == 0) EvictUnused();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -119,31 +126,44 @@ public sealed class UiRenderer : IDisposable
         Rlgl.Vertex2f(v.Position.X, screenHeight - v.Position.Y);
     }
 
-    private void DrawLabel(Label label, in UiDrawItem item, int screenHeight)
+    private unsafe void DrawLabel(Label label, in UiDrawItem item, int screenHeight)
     {
         TextLayout layout = label.GetLayout(_metrics);
         if (layout.Runs.Count == 0) return;
         Matrix4x4 m = item.Matrix;
-        // Canvas units to pixels along the text's own axes, and its turn on screen.
-        float scaleY = new Vector2(m.M21, m.M22).Length();
-        if (scaleY < 1e-4f || new Vector2(m.M11, m.M12).Length() < 1e-4f) return;   // seen edge-on
-        float rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
-        float size = layout.FontSize * scaleY;
-        float spacing = _metrics.Spacing(layout.FontSize) * scaleY;
+        if (MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) < 1e-6f) return;   // seen edge-on (a flip mid-way)
+        // Text is drawn in the label's own units through one affine map, so turns, squashes and flips
+        // of the node apply to the glyphs exactly. Raylib lays glyphs out y down: text point (x, y) is
+        // local (x, -y), then the node's matrix to screen pixels (y up), then the flip to Raylib's y.
+        float* map = stackalloc float[16];
+        new Span<float>(map, 16).Clear();
+        map[0] = m.M11;
+        map[1] = -m.M12;
+        map[4] = -m.M21;
+        map[5] = m.M22;
+        map[10] = 1f;
+        map[12] = m.M41;
+        map[13] = screenHeight - m.M42;
+        map[15] = 1f;
+        float spacing = _metrics.Spacing(layout.FontSize);
         EngineColor tint = label.TintColor;
-        foreach (TextRun run in layout.Runs)
+        Rlgl.PushMatrix();
+        try
         {
-            EngineColor c = run.Color * tint;
-            c = c with { A = c.A * item.Alpha };
-            if (c.A <= 0f) continue;
-            Vector2 topLeft = WorldPoint(m, new Vector2(run.X, run.Y));
-            var at = new Vector2(topLeft.X, screenHeight - topLeft.Y);
-            Raylib.DrawTextPro(_font, run.Text, at, Vector2.Zero, rotation, size, spacing, ToRay(c));
+            Rlgl.MultMatrixf(map);
+            foreach (TextRun run in layout.Runs)
+            {
+                EngineColor c = run.Color * tint;
+                c = c with { A = c.A * item.Alpha };
+                if (c.A <= 0f) continue;
+                Raylib.DrawTextEx(_font, run.Text, new Vector2(run.X, -run.Y), layout.FontSize, spacing, ToRay(c));
+            }
+        }
+        finally
+        {
+            Rlgl.PopMatrix();
         }
     }
-
-    private static Vector2 WorldPoint(in Matrix4x4 m, Vector2 p) =>
-        new(p.X * m.M11 + p.Y * m.M21 + m.M41, p.X * m.M12 + p.Y * m.M22 + m.M42);
 
     private static RayColor ToRay(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 
@@ -151,9 +171,9 @@ public sealed class UiRenderer : IDisposable
     {
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Texture;
-            fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
-            _textures[texture] = (entry.Texture, texture.Version);
+            if (entry.Version != texture.Version)
+                fixed (byte* pixels = texture.Pixels) Raylib.UpdateTexture(entry.Texture, pixels);
+            _textures[texture] = (entry.Texture, texture.Version, _drawCount);
             return entry.Texture;
         }
         Texture2D uploaded;
@@ -170,14 +190,26 @@ public sealed class UiRenderer : IDisposable
             uploaded = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(uploaded, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-        _textures[texture] = (uploaded, texture.Version);
+        _textures[texture] = (uploaded, texture.Version, _drawCount);
         return uploaded;
+    }
+
+    private void EvictUnused()
+    {
+        _stale.Clear();
+        foreach (var (texture, entry) in _textures)
+            if (_drawCount - entry.LastUsed > EvictAfterDraws) _stale.Add(texture);
+        foreach (EngineTexture texture in _stale)
+        {
+            Raylib.UnloadTexture(_textures[texture].Texture);
+            _textures.Remove(texture);
+        }
     }
 
     /// <summary>Frees every uploaded texture (the font belongs to the caller).</summary>
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values) Raylib.UnloadTexture(texture);
+        foreach (var (texture, _, _) in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
     }
 }

@@ -33,7 +33,10 @@ public sealed class MouseTouchEmulation : IFrameSystem
         Vector2 position = input.MousePosition;
         bool held = input.GetMouseButton(MouseButton.Left);
 
-        if (input.CursorCaptured || !input.MousePresent)
+        // Whether the pointer is over the window does not matter: a drag that leaves the window goes on
+        // (the window system keeps sending it), and scripted clicks must not depend on where the real
+        // pointer happens to be.
+        if (input.CursorCaptured)
         {
             if (_down) input.SetTouches([new Touch(0, position, position - _last, _tapCount, TouchPhase.Canceled)]);
             else if (input.TouchCount > 0) input.SetTouches([]);

@@ -55,25 +55,21 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public Scrollbar? HorizontalScrollbar
     {
         get => _hBar;
-        set
-        {
-            _hBar?.OnValueChanged.RemoveListener(_onHBar);
-            _hBar = value;
-            _hBar?.OnValueChanged.AddListener(_onHBar);
-            UpdateBars();
-        }
+        set => Link(ref _hBar, value, _onHBar);
     }
 
     public Scrollbar? VerticalScrollbar
     {
         get => _vBar;
-        set
-        {
-            _vBar?.OnValueChanged.RemoveListener(_onVBar);
-            _vBar = value;
-            _vBar?.OnValueChanged.AddListener(_onVBar);
-            UpdateBars();
-        }
+        set => Link(ref _vBar, value, _onVBar);
+    }
+
+    private void Link(ref Scrollbar? field, Scrollbar? bar, Action<float> listener)
+    {
+        field?.OnValueChanged.RemoveListener(listener);
+        field = bar;
+        field?.OnValueChanged.AddListener(listener);
+        UpdateBars();
     }
 
     private RectTransform View => Viewport ?? GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -226,6 +222,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     protected internal override void LateUpdate()
     {
         if (Content == null) return;
+        if (float.IsNaN(_lastNormalized.X))
+        {
+            // The first look at the content is where it starts, not a change to report.
+            _lastNormalized = NormalizedPosition;
+            _lastContentPosition = Content.AnchoredPosition;
+        }
         float dt = Scene.Time.UnscaledDeltaTime;
         if (!_dragging && Inertia && _velocity != Vector2.Zero && dt > 0)
         {

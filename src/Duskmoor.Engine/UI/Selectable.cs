@@ -73,7 +73,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         ApplyState();
     }
 
-    protected internal override void OnEnable() => ApplyState();
+    protected internal override void OnEnable()
+    {
+        // Shown again under a pointer that never left (hidden and shown between two frames): hovered still.
+        foreach (PointerEventData p in UiSystem.Of(Scene).Events.ActivePointers)
+            if (p.HoveredList.Contains(GameObject)) _hovering.Add(p.PointerId);
+        ApplyState();
+    }
 
     protected internal override void OnDisable()
     {

@@ -31,17 +31,62 @@ internal static class DirectionEx
 }
 
 /// <summary>
-/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> picked by dragging. Setting
-/// <see cref="Value"/> (in code or by the pointer) clamps it and raises <see cref="OnValueChanged"/>
-/// when it changes; the fill and handle follow the value.
+/// Base of the controls that hold a number (sliders, scrollbars): setting <see cref="Value"/> in
+/// code or by the pointer constrains it and raises <see cref="OnValueChanged"/> when it changes;
+/// <see cref="SetValueWithoutNotify"/> changes it silently. The visuals follow the value.
 /// </summary>
-public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
+public abstract class ValueControl : Selectable
 {
-    private float _min;
-    private float _max = 1f;
     private float _value;
 
     public UiEvent<float> OnValueChanged { get; private set; } = new();
+
+    public float Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>The value as it may be stored (clamped, snapped); never NaN.</summary>
+    protected abstract float Constrain(float value);
+
+    protected abstract void UpdateVisuals();
+
+    /// <summary>Re-applies the constraints after they changed (a new range), notifying a change.</summary>
+    protected void Revalidate() => Set(_value, notify: true);
+
+    private void Set(float value, bool notify)
+    {
+        float v = Constrain(value);
+        bool changed = v != _value;
+        _value = v;
+        UpdateVisuals();
+        if (changed && notify) OnValueChanged.Invoke(v);
+    }
+
+    protected internal override void Awake()
+    {
+        base.Awake();
+        UpdateVisuals();
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        OnValueChanged = OnValueChanged.Copy();
+    }
+}
+
+/// <summary>
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> picked by dragging (a reversed
+/// range clamps between the two all the same); the fill and handle follow the value.
+/// </summary>
+public sealed class Slider : ValueControl, IPointerDownHandler, IDragHandler
+{
+    private float _min;
+    private float _max = 1f;
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
@@ -56,51 +101,28 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     public float MinValue
     {
         get => _min;
-        set { _min = value; Set(_value, notify: true); }
+        set { _min = value; Revalidate(); }
     }
 
     public float MaxValue
     {
         get => _max;
-        set { _max = value; Set(_value, notify: true); }
+        set { _max = value; Revalidate(); }
     }
-
-    public float Value
-    {
-        get => _value;
-        set => Set(value, notify: true);
-    }
-
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     /// <summary>The value as a fraction of the range; 0 when the range is empty.</summary>
     public float NormalizedValue
     {
-        get => MathF.Abs(_max - _min) < 1e-12f ? 0f : Math.Clamp((_value - _min) / (_max - _min), 0f, 1f);
+        get => MathF.Abs(_max - _min) < 1e-12f ? 0f : Math.Clamp((Value - _min) / (_max - _min), 0f, 1f);
         set => Value = _min + (_max - _min) * value;
     }
 
-    private float Clamp(float v)
+    protected override float Constrain(float v)
     {
         if (float.IsNaN(v)) v = _min;
         float lo = MathF.Min(_min, _max), hi = MathF.Max(_min, _max);
         v = Math.Clamp(v, lo, hi);
         return WholeNumbers ? MathF.Round(v) : v;
-    }
-
-    private void Set(float value, bool notify)
-    {
-        float v = Clamp(value);
-        bool changed = v != _value;
-        _value = v;
-        UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(v);
-    }
-
-    protected internal override void Awake()
-    {
-        base.Awake();
-        UpdateVisuals();
     }
 
     public override void OnPointerDown(PointerEventData e)
@@ -121,7 +143,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         if (!float.IsNaN(t)) NormalizedValue = t;
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         float t = NormalizedValue;
         int axis = Direction.Axis();
@@ -146,41 +168,25 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     {
         if (axis == 0) v.X = value; else v.Y = value;
     }
-
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        OnValueChanged = OnValueChanged.Copy();
-    }
 }
 
 /// <summary>
 /// A scroll position 0..1 with a handle whose length is <see cref="Size"/> of the track. The value is
 /// always kept within 0..1 whoever sets it (code, tweens, the pointer, a scroll view).
 /// </summary>
-public sealed class Scrollbar : Selectable, IPointerDownHandler, IBeginDragHandler, IDragHandler
+public sealed class Scrollbar : ValueControl, IPointerDownHandler, IBeginDragHandler, IDragHandler
 {
-    private float _value;
     private float _size = 0.2f;
     private float _grabOffset;
 
-    public UiEvent<float> OnValueChanged { get; private set; } = new();
-
     public SliderDirection Direction { get; set; } = SliderDirection.BottomToTop;
 
-    /// <summary>The handle; its parent is the track it slides along.</summary>
+    /// <summary>The handle; its parent is the track it slides along. Its anchors are set by the
+    /// scrollbar, so with a zero size delta it spans exactly its share of the track.</summary>
     public RectTransform? HandleRect { get; set; }
 
     /// <summary>Above 1, the value snaps to that many evenly spaced steps.</summary>
     public int NumberOfSteps { get; set; }
-
-    public float Value
-    {
-        get => _value;
-        set => Set(value, notify: true);
-    }
-
-    public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 
     /// <summary>Handle length as a fraction of the track, 0..1.</summary>
     public float Size
@@ -193,20 +199,10 @@ public sealed class Scrollbar : Selectable, IPointerDownHandler, IBeginDragHandl
         }
     }
 
-    private void Set(float value, bool notify)
+    protected override float Constrain(float value)
     {
         float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-        if (NumberOfSteps > 1) v = MathF.Round(v * (NumberOfSteps - 1)) / (NumberOfSteps - 1);
-        bool changed = v != _value;
-        _value = v;
-        UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(v);
-    }
-
-    protected internal override void Awake()
-    {
-        base.Awake();
-        UpdateVisuals();
+        return NumberOfSteps > 1 ? MathF.Round(v * (NumberOfSteps - 1)) / (NumberOfSteps - 1) : v;
     }
 
     public override void OnPointerDown(PointerEventData e)
@@ -241,7 +237,7 @@ public sealed class Scrollbar : Selectable, IPointerDownHandler, IBeginDragHandl
 
     private float HandleCentreFraction()
     {
-        float start = _value * (1f - _size);
+        float start = Value * (1f - _size);
         float c = start + _size * 0.5f;
         return Direction.Reversed() ? 1f - c : c;
     }
@@ -256,21 +252,15 @@ public sealed class Scrollbar : Selectable, IPointerDownHandler, IBeginDragHandl
         Value = free <= 0f ? 0f : (t - _size * 0.5f) / free;
     }
 
-    private void UpdateVisuals()
+    protected override void UpdateVisuals()
     {
         if (HandleRect == null) return;
         int axis = Direction.Axis();
-        float start = _value * (1f - _size);
+        float start = Value * (1f - _size);
         float end = start + _size;
         if (Direction.Reversed()) (start, end) = (1f - end, 1f - start);
         Vector2 min = Vector2.Zero, max = Vector2.One;
         if (axis == 0) { min.X = start; max.X = end; } else { min.Y = start; max.Y = end; }
         HandleRect.SetAnchors(min, max);
-    }
-
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        OnValueChanged = OnValueChanged.Copy();
     }
 }

@@ -129,8 +129,12 @@ public class ControlTests
         Scrollbar bar = ui.With<Scrollbar>(barNode, b => b.HandleRect = handle);
         ScrollRect scroll = ui.With<ScrollRect>(view, s => { s.Content = content; s.Horizontal = false; s.VerticalScrollbar = bar; });
 
+        var reported = new List<Vector2>();
+        scroll.OnValueChanged.AddListener(reported.Add);
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);   // top of the list showing
         Assert.Equal(1f / 3f, bar.Size, 3);
+        ui.Frame();
+        Assert.Empty(reported);                                   // standing still reports nothing
 
         // Drag the list up past its end: it stops with its bottom at the viewport's bottom.
         ui.Down(0, UiFixture.Px(0, 0));
@@ -139,6 +143,7 @@ public class ControlTests
         Assert.Equal(800f, content.AnchoredPosition.Y, 2);
         Assert.Equal(0f, scroll.VerticalNormalizedPosition, 3);
         Assert.Equal(0f, bar.Value, 3);
+        Assert.Equal(0f, reported[^1].Y, 3);
 
         // Setting the scrollbar (as a tween would) moves the list.
         bar.Value = 0.5f;

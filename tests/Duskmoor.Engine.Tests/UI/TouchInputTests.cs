@@ -95,6 +95,12 @@ public class TouchInputTests
         host.RunFrame();
         Assert.Equal(1, clicks);
         Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        // Hidden and shown again between two frames under a still mouse: still highlighted.
+        node.GameObject.SetActive(false);
+        node.GameObject.SetActive(true);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
+        host.RunFrame();
+        Assert.Equal(SelectionState.Highlighted, button.CurrentState);
         scene.Input.SetMousePosition(new Vector2(10, 10));
         host.RunFrame();
         Assert.Equal(SelectionState.Normal, button.CurrentState);
