@@ -97,7 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(ToRaylib(camera.Background));
         // BeginMode3D sets up the matrix stack and depth test; our own matrices then replace its.
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, Raylib_cs.CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RaylibSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(view));
 
