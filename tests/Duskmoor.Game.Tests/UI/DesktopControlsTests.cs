@@ -170,4 +170,30 @@ public class DesktopControlsTests
         Assert.False(f.Scene.Input.CursorCaptured);
         Assert.Equal(GameState.MainMenu, f.GameManager!.CurrentState);
     }
+
+    [Fact]
+    public void A_gamepad_drives_the_same_vectors_and_buttons()
+    {
+        using var f = Playing();
+        List<string> log = Record(f.Hud);
+        InputState input = f.Scene.Input;
+        input.GamepadConnected = true;
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0.5f);
+        input.SetGamepadAxis(GamepadAxis.RightY, 1f);
+        f.Frames(1);
+        Assert.Equal(new Vector2(0.5f, 0f), f.Hud.GetMovementDir());
+        Assert.Equal(new Vector2(0f, f.Ui.DesktopControls!.gamepadLookPixels), f.Hud.GetLookDir());
+
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        input.SetGamepadAxis(GamepadAxis.RightY, 0f);
+        input.SetGamepadButton(GamepadButton.South, true);
+        f.Frames(1);
+        input.SetGamepadButton(GamepadButton.South, false);
+        input.SetGamepadButton(GamepadButton.East, true);
+        f.Frames(1);
+        input.SetGamepadButton(GamepadButton.East, false);
+        f.Frames(1);
+        Assert.Equal(Vector2.Zero, f.Hud.GetMovementDir());
+        Assert.Equal(new[] { "interact", "stance" }, log);
+    }
 }
