@@ -5,7 +5,9 @@ using Duskmoor.Desktop.Demo;
 using Duskmoor.Desktop.Input;
 using Duskmoor.Desktop.Rendering;
 using Duskmoor.Desktop.Text;
+using Duskmoor.Desktop.Ui;
 using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
@@ -30,6 +32,7 @@ internal sealed class DesktopHost : IFrameSystem
     private readonly DesktopInput _input = new();
     private SceneRenderer? _renderer;
     private TextRenderer? _text;
+    private UiRenderer? _ui;
     private Scene? _scene;
     private bool _drawing;
     private float _lastFrameSeconds;
@@ -111,6 +114,7 @@ internal sealed class DesktopHost : IFrameSystem
         finally
         {
             _renderer?.Dispose();
+            _ui?.Dispose();
             _text?.Dispose();
             Audio.Dispose();
             Raylib.CloseWindow();
@@ -134,7 +138,7 @@ internal sealed class DesktopHost : IFrameSystem
         scene.SetService(paths);
         scene.AddSystem(_input);
         scene.AddSystem(this);
-        scene.GetOrAddService(_ => new MouseTouchEmulation());
+        UiSystem.Of(scene); // its touch mapping makes the mouse finger 0
         if (script != null) InputScriptPlayer.Attach(scene, script);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Duskmoor starting: seed {seed}, window {scene.Platform.ScreenWidth}x{scene.Platform.ScreenHeight}, data in {paths.DataFolder}"));
 
@@ -149,6 +153,10 @@ internal sealed class DesktopHost : IFrameSystem
             return 1;
         }
         _text = new TextRenderer();
+        _ui = new UiRenderer(_text.UsingSystemFont ? _text.Font : null);
+        Layers.Insert(0, new UiLayer(_ui));
+        // The mixer exists once anything in the scene makes a sound; until then the stream plays silence.
+        Audio.Source = buffer => scene.GetService<AudioMixer>()?.ReadMixed(buffer) ?? 0;
         Audio.Open();
 
         if (_options.Demo) DemoScene.Build(scene, _options.DemoBoxes, _options.DemoLights);

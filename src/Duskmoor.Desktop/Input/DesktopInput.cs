@@ -15,7 +15,7 @@ namespace Duskmoor.Desktop.Input;
 /// phase. Only changes are written (a key that went down or up, a mouse that moved), so an idle device
 /// never overrides an input script. Raylib's mouse is y-down; it is flipped here to the engine's y-up
 /// screen space. With the cursor captured, mouse motion arrives as a delta only (mouse look). The mouse
-/// becomes finger 0 through the engine's <see cref="MouseTouchEmulation"/>, which runs after this.
+/// becomes finger 0 through the UI system's touch mapping, which runs after this.
 /// </summary>
 internal sealed class DesktopInput : IFrameSystem
 {

@@ -20,6 +20,9 @@ internal sealed class TextRenderer : IDisposable
     public TextRenderer(string languageCode = "en") => Load(languageCode);
 
     public bool UsingSystemFont => _ownsFont;
+
+    /// <summary>The loaded font (the system one, or Raylib's built-in one).</summary>
+    public Font Font => _font;
     public string? FontPath { get; private set; }
 
     /// <summary>Loads the font for a language with the glyphs it needs (Latin, Greek and Cyrillic ranges, plus any extra text).</summary>
