@@ -27,6 +27,9 @@ public class DesktopControlsTests
     {
         using var f = Playing();
         List<string> log = Record(f.Hud);
+        f.Press(Key.E);   // nothing under the crosshair: no interact control to press
+        Assert.Empty(log);
+        f.Hud.SetInteractButton(true, false);
         f.Hud.SetDropButton(true);
         f.Press(Key.E);
         f.Press(Key.G);
@@ -157,6 +160,7 @@ public class DesktopControlsTests
         Assert.True(f.Scene.Input.CursorCaptured);
 
         // A left click while captured interacts.
+        f.Hud.SetInteractButton(true, false);
         int interacts = 0;
         f.Hud.onInteractPressed += () => interacts++;
         f.Scene.Input.SetMouseButton(MouseButton.Left, true);
@@ -176,6 +180,7 @@ public class DesktopControlsTests
     {
         using var f = Playing();
         List<string> log = Record(f.Hud);
+        f.Hud.SetInteractButton(true, false);
         InputState input = f.Scene.Input;
         input.GamepadConnected = true;
         input.SetGamepadAxis(GamepadAxis.LeftX, 0.5f);

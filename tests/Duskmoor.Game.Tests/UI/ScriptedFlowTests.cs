@@ -25,7 +25,7 @@ public class ScriptedFlowTests
     public void Play_pause_exit_to_menu_and_refuse_to_quit()
     {
         using var f = new UiTestFixture();
-        UiSystem.Of(f.Scene).Touches.MouseAsTouch = false;   // the script's own mouse mapping makes the finger
+        UiSystem.Of(f.Scene).Touches.MouseAsTouch = true;   // the mouse is finger 0, as on the desktop
         InputScriptPlayer.Attach(f.Scene, InputScript.Parse(Script));
         var moves = new List<float>();
         int interacts = 0;
@@ -43,6 +43,7 @@ public class ScriptedFlowTests
         Until(0.8);
         Assert.Same(f.Hud, f.Manager.CurrentMenu);
         Assert.True(f.Scene.Input.CursorCaptured);
+        f.Hud.SetInteractButton(true, false);   // something under the crosshair
         Until(1.4);
         Assert.Contains(1f, moves);
         Assert.Equal(0f, moves[^1]);
