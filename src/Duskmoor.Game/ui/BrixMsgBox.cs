@@ -143,7 +143,7 @@ public sealed class BrixMsgBox : Component
     private IEnumerator AnimateMsgBox()
     {
         BrixIEnumUtility tweens = BrixIEnumUtility.Instance;
-        if (backgroundImage != null) tweens.StartRoutine(tweens.IFadeAlpha(backgroundImage.AsTweenTarget(), animationTime, 0.5f));
+        if (backgroundImage != null) tweens.StartRoutine(tweens.IFadeAlpha(backgroundImage, animationTime, 0.5f));
         yield return GameConstants.WaitTimers.waitForPointOneSeconds;
         if (scaleParent != null) tweens.StartRoutine(tweens.ITweenScale(scaleParent, animationTime, Vector3.One));
     }
