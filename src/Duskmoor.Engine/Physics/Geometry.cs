@@ -502,29 +502,26 @@ internal static class Geometry
         float tMin = float.MinValue, tMax = float.MaxValue;
         int axis = -1;
         float sign = 0f;
-        for (int i = 0; i < 3; i++)
-        {
-            float o = lo[i], d = ld[i], e = half[i];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o <= -e || o >= e) return false;
-                continue;
-            }
-            float inv = 1f / d;
-            float t1 = (-e - o) * inv, t2 = (e - o) * inv;
-            float s = -1f;
-            if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
-            if (t1 > tMin) { tMin = t1; axis = i; sign = s; }
-            if (t2 < tMax) tMax = t2;
-            if (tMin > tMax) return false;
-        }
+        if (!Slab(lo.X, ld.X, half.X, 0, ref tMin, ref tMax, ref axis, ref sign) ||
+            !Slab(lo.Y, ld.Y, half.Y, 1, ref tMin, ref tMax, ref axis, ref sign) ||
+            !Slab(lo.Z, ld.Z, half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)) return false;
         // Starting inside (or the box entirely behind) reports nothing.
         if (axis < 0 || tMin < 0f || tMin > maxT) return false;
         t = tMin;
-        Vector3 local = Vector3.Zero;
-        local[axis] = sign;
-        normal = box.FromBoxLocalDirection(local);
+        normal = axis switch { 0 => box.X * sign, 1 => box.Y * sign, _ => box.Z * sign };
         return true;
+    }
+
+    private static bool Slab(float o, float d, float e, int index, ref float tMin, ref float tMax, ref int axis, ref float sign)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o > -e && o < e;
+        float inv = 1f / d;
+        float t1 = (-e - o) * inv, t2 = (e - o) * inv;
+        float s = -1f;
+        if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
+        if (t1 > tMin) { tMin = t1; axis = index; sign = s; }
+        if (t2 < tMax) tMax = t2;
+        return tMin <= tMax;
     }
 
     private static bool RayRoundedBox(Vector3 origin, Vector3 dir, float maxT, in Core box, float r, out float t, out Vector3 normal)
