@@ -60,6 +60,7 @@ public abstract class PhysicsSceneBase
 }
 
 [MemoryDiagnoser]
+[MedianColumn]
 public class RaycastBenchmarks : PhysicsSceneBase
 {
     private const int Rays = 512;
@@ -106,6 +107,7 @@ public class RaycastBenchmarks : PhysicsSceneBase
 }
 
 [MemoryDiagnoser]
+[MedianColumn]
 public class CapsuleMoveBenchmarks : PhysicsSceneBase
 {
     private CharacterController _capsule = null!;
@@ -139,6 +141,7 @@ public class CapsuleMoveBenchmarks : PhysicsSceneBase
 }
 
 [MemoryDiagnoser]
+[MedianColumn]
 public class RigidBodyStepBenchmarks : PhysicsSceneBase
 {
     [GlobalSetup]

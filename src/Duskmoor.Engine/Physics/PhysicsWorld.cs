@@ -43,6 +43,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<Collider> _candidates = new();
     private readonly List<ContactPoint> _contacts = new();
     private readonly List<int> _triangles = new();
+    private readonly List<RaycastHit> _allHits = new();
+    private readonly List<Collider> _overlapCandidates = new();
 
     public PhysicsWorld(Scene scene) => _scene = scene;
 
@@ -403,7 +405,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         Sync();
         if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e7f;
         bool hitTriggers = HitsTriggers(triggers);
-        var found = new List<RaycastHit>();
+        List<RaycastHit> found = _allHits;
+        found.Clear();
         var visitor = new AllHitsVisitor { World = this, Origin = origin, Dir = dir, Mask = layerMask, Triggers = hitTriggers, Output = found };
         _tree.Ray(origin, dir, maxDistance, 0f, ref visitor);
         Vector3 inv = Geometry.SafeInverse(dir);
@@ -440,7 +443,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         Sync();
         bool hitTriggers = HitsTriggers(triggers);
         var box = new Bounds(centre - new Vector3(radius), centre + new Vector3(radius));
-        var candidates = new List<Collider>();
+        List<Collider> candidates = _overlapCandidates;
         Gather(box, candidates);
         var probe = new WorldShape { Core = Core.Segment(centre, centre), Radius = radius, Bounds = box };
         int count = 0;
