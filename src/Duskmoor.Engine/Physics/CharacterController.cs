@@ -308,12 +308,23 @@ public sealed class CharacterController : Collider
         return position + new Vector3(0f, lift, 0f);
     }
 
+    /// <summary>Set while being destroyed, so the colliders it carried become level colliders again.</summary>
+    internal bool Dying;
+
     protected internal override void Awake() => PhysicsWorld.Of(Scene).Reclassify(GameObject);
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        Dying = true;
+        PhysicsWorld.Of(Scene).Reclassify(GameObject);
+    }
 
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
         _fallSpeed = 0f;
+        Dying = false;
         _obstacles = new List<Collider>();
         _hits = new List<ContactPoint>();
         IsGrounded = false;

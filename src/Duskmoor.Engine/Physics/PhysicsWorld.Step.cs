@@ -8,6 +8,9 @@ public sealed partial class PhysicsWorld
     private const float SleepSeconds = 0.5f;
     private const int SolverIterations = 4;
 
+    /// <summary>Fastest a body may move, m/s; at 16 sub-steps of 5 cm a 50 Hz step still stops it at a thin wall.</summary>
+    public const float MaxBodySpeed = 40f;
+
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Rigidbody> _active = new();
     private readonly List<BodyContact> _bodyContacts = new();
@@ -122,6 +125,10 @@ public sealed partial class PhysicsWorld
             v += b.PendingAcceleration * dt;
             b.PendingAcceleration = Vector3.Zero;
             if (b.Drag > 0f) v /= 1f + b.Drag * dt;
+            // Something falling out of the world must not gather speed (and sub-steps) for ever.
+            float speed = v.Length();
+            if (speed > MaxBodySpeed) v *= MaxBodySpeed / speed;
+            else if (!float.IsFinite(speed)) v = Vector3.Zero;
             b.LinearVelocity = v;
             float thickness = float.MaxValue;
             foreach (Collider c in b.Colliders)

@@ -163,7 +163,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             {
                 if (comp.IsDestroyed) continue;
                 if (comp is Rigidbody { Dying: false } rb) return rb;
-                if (comp is CharacterController { IsDestroyed: false } cc) return cc;
+                if (comp is CharacterController { Dying: false } cc) return cc;
             }
         }
         return null;

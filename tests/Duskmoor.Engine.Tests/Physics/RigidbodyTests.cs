@@ -194,6 +194,19 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_falling_out_of_the_world_stops_gathering_speed()
+    {
+        var host = new HeadlessHost(1);
+        Rigidbody body = Build.Body(Build.Sphere(Vector3.Zero, 0.1f), b => b.Velocity = new Vector3(float.NaN, 0f, 0f));
+        Assert.Equal(Vector3.Zero, body.Velocity); // a non-finite velocity is refused
+
+        host.RunSeconds(10f);
+
+        Assert.Equal(PhysicsWorld.MaxBodySpeed, body.Speed, 2);
+        Assert.True(float.IsFinite(body.Position.Y));
+    }
+
+    [Fact]
     public void Two_bodies_meeting_head_on_do_not_pass_through_each_other()
     {
         var host = new HeadlessHost(1);
