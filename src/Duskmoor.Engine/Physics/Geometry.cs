@@ -327,7 +327,7 @@ internal static class Geometry
                 edges[0] = c.X; edges[1] = c.Y; edges[2] = c.Z;
                 return 3;
             default:
-                edges[0] = c.B - c.A; edges[1] = c.C - c.B; edges[2] = c.A - c.C;
+                edges[0] = (c.B - c.A).Normalized(); edges[1] = (c.C - c.B).Normalized(); edges[2] = (c.A - c.C).Normalized();
                 return 3;
         }
     }
@@ -364,19 +364,21 @@ internal static class Geometry
         Span<Vector3> axes = stackalloc Vector3[32];
         int count = Faces(a, axes);
         count += Faces(b, axes[count..]);
+        int faceCount = count;
         Span<Vector3> ea = stackalloc Vector3[3], eb = stackalloc Vector3[3];
         int na = Edges(a, ea), nb = Edges(b, eb);
         for (int i = 0; i < na; i++)
             for (int j = 0; j < nb; j++)
                 axes[count++] = Vector3.Cross(ea[i], eb[j]);
 
-        float bestOverlap = float.MaxValue, bestGap = float.MinValue;
-        Vector3 bestAxis = Vector3.UnitY, gapAxis = Vector3.UnitY;
+        float faceOverlap = float.MaxValue, edgeOverlap = float.MaxValue, bestGap = float.MinValue;
+        Vector3 faceAxis = Vector3.UnitY, edgeAxis = Vector3.UnitY, gapAxis = Vector3.UnitY;
         for (int i = 0; i < count; i++)
         {
             Vector3 axis = axes[i];
             float len2 = axis.LengthSquared();
-            if (len2 < 1e-10f) continue;
+            // Cross products of nearly parallel edges are noise, not directions.
+            if (len2 < (i < faceCount ? 1e-10f : 1e-6f)) continue;
             axis /= MathF.Sqrt(len2);
             Interval(a, axis, out float aMin, out float aMax);
             Interval(b, axis, out float bMin, out float bMax);
@@ -388,8 +390,17 @@ internal static class Geometry
                 if (gap > bestGap) { bestGap = gap; gapAxis = -pushPositive > -pushNegative ? axis : -axis; }
                 continue;
             }
-            if (pushPositive < bestOverlap) { bestOverlap = pushPositive; bestAxis = axis; }
-            if (pushNegative < bestOverlap) { bestOverlap = pushNegative; bestAxis = -axis; }
+            float overlap = MathF.Min(pushPositive, pushNegative);
+            Vector3 signed = pushPositive <= pushNegative ? axis : -axis;
+            if (i < faceCount)
+            {
+                if (overlap < faceOverlap) { faceOverlap = overlap; faceAxis = signed; }
+            }
+            else if (overlap < edgeOverlap)
+            {
+                edgeOverlap = overlap;
+                edgeAxis = signed;
+            }
         }
         if (bestGap > float.MinValue)
         {
@@ -397,6 +408,11 @@ internal static class Geometry
             pointOnB = Support(b, gapAxis);
             return bestGap;
         }
+        // Prefer a face: an edge axis wins only when clearly shallower, which keeps resting contacts steady.
+        bool useEdge = edgeOverlap < faceOverlap * 0.95f - 1e-3f;
+        float bestOverlap = useEdge ? edgeOverlap : faceOverlap;
+        Vector3 bestAxis = useEdge ? edgeAxis : faceAxis;
+        if (bestOverlap == float.MaxValue) bestOverlap = 0f;
         normal = bestAxis;
         pointOnB = Support(a, -bestAxis) + bestAxis * bestOverlap;
         return -bestOverlap;

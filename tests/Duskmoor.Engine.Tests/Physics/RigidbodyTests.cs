@@ -11,11 +11,12 @@ public class RigidbodyTests
         protected internal override void LateUpdate() => Lowest = MathF.Min(Lowest, Transform.Position.Y);
     }
 
-    public enum ItemShape { Box, Sphere, Capsule }
+    public enum ItemShape { Box, TurnedBox, Sphere, Capsule }
 
     private static Collider Item(ItemShape shape, Vector3 at) => shape switch
     {
         ItemShape.Box => Build.Box(at, new Vector3(0.4f, 0.4f, 0.4f), "item"),
+        ItemShape.TurnedBox => Build.Box(at, new Vector3(0.4f, 0.4f, 0.4f), "item", rotation: QuaternionEx.Euler(0f, 30f, 0f)),
         ItemShape.Sphere => Build.Sphere(at, 0.2f, "item"),
         _ => Build.Capsule(at, 0.8f, 0.2f, "item", CapsuleDirection.X),
     };
@@ -24,8 +25,11 @@ public class RigidbodyTests
     [InlineData(ItemShape.Box, false)]
     [InlineData(ItemShape.Sphere, false)]
     [InlineData(ItemShape.Capsule, false)]
+    [InlineData(ItemShape.TurnedBox, false)]
     [InlineData(ItemShape.Box, true)]
+    [InlineData(ItemShape.TurnedBox, true)]
     [InlineData(ItemShape.Sphere, true)]
+    [InlineData(ItemShape.Capsule, true)]
     public void A_dropped_item_comes_to_rest_on_the_floor_without_sinking(ItemShape shape, bool meshFloor)
     {
         var host = new HeadlessHost(1);
