@@ -182,13 +182,15 @@ public sealed partial class PhysicsWorld
                     switch (o.Owner)
                     {
                         case Rigidbody ob when !ob.IsKinematic && ob.IsActiveAndEnabled:
-                            if (!ob.IsSleeping)
+                            if (IsStepping(ob))
                             {
-                                if (ob.ActiveIndex < b.ActiveIndex && ob.ActiveIndex < _active.Count && _active[ob.ActiveIndex] == ob) continue;
+                                // A pair of moving bodies is handled once, from the first of the two.
+                                if (ob.ActiveIndex < b.ActiveIndex) continue;
                                 other = ob;
                             }
                             else if (b.LinearVelocity.LengthSquared() > SleepSpeed * SleepSpeed)
                             {
+                                // Asleep: it stands still this step and joins in the next.
                                 ob.WakeUp();
                             }
                             break;
@@ -222,6 +224,8 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private bool IsStepping(Rigidbody b) => b.ActiveIndex >= 0 && b.ActiveIndex < _active.Count && ReferenceEquals(_active[b.ActiveIndex], b);
 
     private void SolveBodyContacts(float h)
     {
