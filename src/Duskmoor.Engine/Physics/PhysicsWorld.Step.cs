@@ -6,7 +6,8 @@ public sealed partial class PhysicsWorld
 {
     private const float SleepSpeed = 0.06f;
     private const float SleepSeconds = 0.5f;
-    private const int SolverIterations = 4;
+    private const int SolverIterations = 6;
+    private const int ShockIterations = 2;
 
     /// <summary>Fastest a body may move, m/s; at 16 sub-steps of 5 cm a 50 Hz step still stops it at a thin wall.</summary>
     public const float MaxBodySpeed = 40f;
@@ -121,6 +122,7 @@ public sealed partial class PhysicsWorld
         foreach (Rigidbody b in _active)
         {
             Vector3 v = b.LinearVelocity;
+            b.StartSpeed = v.Length();
             if (b.UseGravity) v += Gravity * dt;
             v += b.PendingAcceleration * dt;
             b.PendingAcceleration = Vector3.Zero;
@@ -166,9 +168,9 @@ public sealed partial class PhysicsWorld
     {
         _bodyContacts.Clear();
         float margin = ContactOffset;
+        foreach (Rigidbody b in _active) b.Touching = false;
         foreach (Rigidbody b in _active)
         {
-            b.Touching = false;
             foreach (Collider c in b.Colliders)
             {
                 if (c.IsTrigger || !c.Registered) continue;
@@ -188,9 +190,10 @@ public sealed partial class PhysicsWorld
                                 if (ob.ActiveIndex < b.ActiveIndex) continue;
                                 other = ob;
                             }
-                            else if (b.LinearVelocity.LengthSquared() > SleepSpeed * SleepSpeed)
+                            else if (b.StartSpeed > SleepSpeed)
                             {
-                                // Asleep: it stands still this step and joins in the next.
+                                // Asleep and hit by something moving (not merely resting on it): it stands
+                                // still this step and joins in the next.
                                 ob.WakeUp();
                             }
                             break;
@@ -227,19 +230,39 @@ public sealed partial class PhysicsWorld
 
     private bool IsStepping(Rigidbody b) => b.ActiveIndex >= 0 && b.ActiveIndex < _active.Count && ReferenceEquals(_active[b.ActiveIndex], b);
 
+    private sealed class LowestFirst : IComparer<BodyContact>
+    {
+        public static readonly LowestFirst Instance = new();
+        public int Compare(BodyContact x, BodyContact y) => x.Point.Y.CompareTo(y.Point.Y);
+    }
+
+    /// <summary>
+    /// Sequential impulses over the contacts, lowest first so a pile settles from the floor up. The last
+    /// passes treat the lower body of a pair as immovable (shock propagation), which keeps stacks stiff.
+    /// </summary>
     private void SolveBodyContacts(float h)
     {
         foreach (Rigidbody b in _active) b.Correction = Vector3.Zero;
+        if (_bodyContacts.Count > 1) _bodyContacts.Sort(LowestFirst.Instance);
+        Vector3 up = Gravity.LengthSquared() > 1e-8f ? -Vector3.Normalize(Gravity) : Vector3.UnitY;
         for (int iteration = 0; iteration < SolverIterations; iteration++)
         {
+            bool shock = iteration >= SolverIterations - ShockIterations;
             for (int i = 0; i < _bodyContacts.Count; i++)
             {
                 BodyContact k = _bodyContacts[i];
                 Rigidbody a = k.A, b = k.B!;
                 bool dynamicB = k.B != null;
-                float invA = 1f / a.Mass, invB = dynamicB ? 1f / b.Mass : 0f;
-                float invSum = invA + invB;
                 Vector3 n = k.Normal;
+                float invA = 1f / a.Mass, invB = dynamicB ? 1f / b.Mass : 0f;
+                if (shock && dynamicB)
+                {
+                    float vertical = Vector3.Dot(n, up);
+                    if (vertical > 0.5f) invB = 0f; // a rests on b
+                    else if (vertical < -0.5f) invA = 0f; // b rests on a
+                }
+                float invSum = invA + invB;
+                if (invSum <= 0f) continue;
                 float dist = k.Distance + Vector3.Dot(a.Correction - (dynamicB ? b.Correction : Vector3.Zero), n);
                 if (dist < 0f)
                 {
@@ -258,7 +281,7 @@ public sealed partial class PhysicsWorld
                 a.LinearVelocity += n * (j * invA);
                 if (dynamicB) b.LinearVelocity -= n * (j * invB);
                 if (dist > 1e-4f) continue;
-                // Coulomb friction, bounded by this iteration's normal impulse.
+                // Coulomb friction, bounded by this pass's normal impulse.
                 vb = dynamicB ? b.LinearVelocity : k.VelocityB;
                 rel = a.LinearVelocity - vb;
                 Vector3 vt = rel - n * Vector3.Dot(rel, n);

@@ -39,6 +39,7 @@ public sealed class Rigidbody : Component
     internal int ActiveIndex = -1;
     internal int WrittenVersion = int.MinValue;
     internal float SleepTimer;
+    internal float StartSpeed;
     internal bool Touching;
     internal bool Dying;
     private PhysicsWorld? _world;

@@ -64,6 +64,25 @@ public class RigidbodyTests
         Assert.Equal(0.75f, upper.Transform.Position.Y, 2);
     }
 
+    [Fact]
+    public void A_column_of_dropped_boxes_settles_into_a_stack_and_sleeps()
+    {
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 6; i++)
+            bodies.Add(Build.Body(Build.Box(new Vector3(0.02f * i, 0.3f + 0.5f * i, 0f), new Vector3(0.4f, 0.4f, 0.4f), "box" + i)));
+
+        host.RunSeconds(5f);
+
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(0.2f + 0.4f * i, bodies[i].Position.Y, 2);
+            Assert.True(bodies[i].Speed < 0.05f);
+        }
+        Assert.All(bodies, b => Assert.True(b.IsSleeping));
+    }
+
     [Theory]
     [InlineData(ForceMode.Impulse, 1f, 2.5f, 2.5f)]
     [InlineData(ForceMode.Impulse, 2f, 2.5f, 1.25f)]
