@@ -189,7 +189,8 @@ public sealed class CharacterController : Collider
     {
         float length = delta.Length();
         float stepLength = MathF.Max((landing ? 0.2f : 0.5f) * ctx.Radius, 0.01f);
-        int steps = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, 128);
+        // Even a very long move keeps its sub-steps short enough not to pass through walls.
+        int steps = (int)Math.Clamp(MathF.Ceiling(length / stepLength), 1f, 1024f);
         Vector3 step = delta / steps;
         grounded = false;
         for (int i = 0; i < steps; i++)

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> _triggerOrder = new();
     private readonly List<(Collider Self, Collider Other)> _pendingExits = new();
     private readonly List<(Collider Self, Collider Other)> _enters = new();
+    private readonly List<(Collider Self, Collider Other)> _exitBatch = new();
 
     private readonly Dictionary<long, (long Stamp, Collider A, Collider B)> _touching = new();
     private readonly List<(Collider A, Collider B, Vector3 RelativeVelocity, Vector3 Point, Vector3 Normal)> _collisionEvents = new();
@@ -388,7 +389,9 @@ public sealed partial class PhysicsWorld
                 _enters.Add((m, o));
             }
         }
-        var exits = new List<(Collider, Collider)>(_pendingExits);
+        List<(Collider Self, Collider Other)> exits = _exitBatch;
+        exits.Clear();
+        exits.AddRange(_pendingExits);
         _pendingExits.Clear();
         for (int i = 0; i < _triggerOrder.Count; i++)
         {
@@ -398,11 +401,14 @@ public sealed partial class PhysicsWorld
             _triggerPairs.Remove(p.Key);
             exits.Add((p.A, p.B));
         }
-        foreach (var (a, b) in exits)
+        // Callbacks may switch colliders off; that only adds to the pending exits, never to this batch.
+        for (int i = 0; i < exits.Count; i++)
         {
+            var (a, b) = exits[i];
             SendTrigger(a, b, enter: false);
             SendTrigger(b, a, enter: false);
         }
+        exits.Clear();
         if (_enters.Count == 0) return;
         var enters = _enters.ToArray();
         _enters.Clear();

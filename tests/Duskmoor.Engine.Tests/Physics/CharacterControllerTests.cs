@@ -74,8 +74,10 @@ public class CharacterControllerTests
         Assert.True(cc.Transform.Position.Z < 3f - thickness / 2f - 0.45f);
     }
 
-    [Fact]
-    public void One_long_move_stops_at_a_thin_wall()
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(60f)]
+    public void One_long_move_stops_at_a_thin_wall(float distance)
     {
         var host = new HeadlessHost(1);
         Build.Floor();
@@ -83,7 +85,7 @@ public class CharacterControllerTests
         CharacterController cc = Build.Character(Vector3.Zero);
         host.RunFrame();
 
-        cc.Move(new Vector3(0f, 0f, 10f));
+        cc.Move(new Vector3(0f, 0f, distance));
 
         Assert.InRange(cc.Transform.Position.Z, 2.4f, 2.46f);
     }
