@@ -263,6 +263,48 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Copies_of_an_item_template_fall_on_their_own()
+    {
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        Collider template = Build.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.3f), "item");
+        Rigidbody original = Build.Body(template, b => b.IsKinematic = true);
+        var pool = new GameObject("pool");
+
+        GameObject copy = GameObject.Instantiate(template.GameObject, new Vector3(3f, 2f, 0f), Quaternion.Identity, pool.Transform);
+        copy.GetComponent<Rigidbody>()!.IsKinematic = false;
+        host.RunSeconds(2f);
+
+        Assert.Equal(0.15f, copy.Transform.Position.Y, 2);
+        Assert.Equal(0.15f, template.Transform.Position.Y, 4);
+        Assert.True(original.IsKinematic);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<Collider>()!.AttachedRigidbody);
+        Assert.Same(original, template.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_body_added_after_its_collider_takes_the_collider_and_gives_it_back_when_destroyed()
+    {
+        var host = new HeadlessHost(1);
+        Collider crate = Build.Box(new Vector3(0f, 5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), "crate");
+        host.RunFrame();
+        Assert.Null(crate.AttachedRigidbody);
+
+        Rigidbody body = crate.GameObject.AddComponent<Rigidbody>();
+        Assert.Same(body, crate.AttachedRigidbody);
+        host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < 4f);
+
+        Component.Destroy(body);
+        float y = crate.Transform.Position.Y;
+        host.RunSeconds(0.5f);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Equal(y, crate.Transform.Position.Y);
+        Assert.True(Physics.Raycast(new Vector3(0f, y, -5f), Vector3.UnitZ, out RaycastHit hit, 10f));
+        Assert.Same(crate, hit.Collider);
+    }
+
+    [Fact]
     public void A_sleeping_body_wakes_when_its_floor_is_switched_off()
     {
         var host = new HeadlessHost(1);
