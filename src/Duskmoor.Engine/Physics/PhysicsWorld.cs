@@ -46,6 +46,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<RaycastHit> _allHits = new();
     private readonly List<Collider> _overlapCandidates = new();
 
+    /// <summary>What a query sees when it names no layers: everything but layer 2 ("Ignore Raycast").</summary>
+    public const int DefaultRaycastLayers = ~(1 << 2);
+
     public PhysicsWorld(Scene scene) => _scene = scene;
 
     /// <summary>The physics of a scene, made on first use.</summary>
@@ -354,7 +357,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// not report it; a sphere that overlaps a collider at its start ignores that collider.
     /// </summary>
     public bool Cast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
         if (!TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f) || !(radius >= 0f) || !IsFinite(origin)) return false;
@@ -387,11 +390,11 @@ public sealed partial class PhysicsWorld : IFrameSystem
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Cast(origin, 0f, direction, out hit, maxDistance, layerMask, triggers);
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Cast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>
@@ -399,7 +402,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// order; returns how many. When more colliders are hit than fit, the nearest ones are kept.
     /// </summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         if (results.Length == 0 || !TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f) || !IsFinite(origin)) return 0;
         Sync();
@@ -436,7 +439,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>Colliders whose shapes come within a radius of a point, written into <paramref name="results"/>; returns how many.</summary>
-    public int OverlapSphere(Vector3 centre, float radius, Span<Collider> results, int layerMask = -1,
+    public int OverlapSphere(Vector3 centre, float radius, Span<Collider> results, int layerMask = PhysicsWorld.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         if (results.Length == 0 || !(radius >= 0f) || !IsFinite(centre)) return 0;
@@ -460,7 +463,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return count;
     }
 
-    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new Collider[256];
         int n = OverlapSphere(centre, radius, buffer, layerMask, triggers);
