@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
     private readonly List<(Collider Self, Collider Other)> _pendingExits = new();
     private readonly List<(Collider Self, Collider Other)> _enters = new();
     private readonly List<(Collider Self, Collider Other)> _exitBatch = new();
+    private readonly List<Collider> _movingTriggers = new();
 
     private readonly Dictionary<long, (long Stamp, Collider A, Collider B)> _touching = new();
     private readonly List<(Collider A, Collider B, Vector3 RelativeVelocity, Vector3 Point, Vector3 Normal)> _collisionEvents = new();
@@ -362,31 +363,32 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Finds the trigger pairs of this step. Only bodies and capsules move, so every pair has a mover in it:
+    /// movers are tested against the level around them, and moving triggers (a body's own volume) against
+    /// the other movers. Pairs are kept by key, so meeting a pair twice is harmless.
+    /// </summary>
     private void UpdateTriggers()
     {
         _enters.Clear();
-        for (int i = 0; i < _loose.Count; i++)
+        _movingTriggers.Clear();
+        foreach (Collider m in _movers)
+            if (m.Registered && m.IsTrigger) _movingTriggers.Add(m);
+        for (int i = 0; i < _movers.Count; i++)
         {
-            Collider m = _loose[i];
-            if (m.Owner == null || !m.Registered) continue;
-            Gather(m.Bounds, _candidates);
+            Collider m = _movers[i];
+            if (!m.Registered) continue;
+            GatherLevel(m.Bounds, _candidates);
             foreach (Collider o in _candidates)
+                if (m.IsTrigger || o.IsTrigger) ConsiderTriggerPair(m, o);
+        }
+        foreach (Collider t in _movingTriggers)
+        {
+            Bounds box = t.Bounds;
+            for (int i = 0; i < _movers.Count; i++)
             {
-                if (ReferenceEquals(o, m) || (!m.IsTrigger && !o.IsTrigger)) continue;
-                if (ReferenceEquals(o.Owner, m.Owner)) continue;
-                if (o.Owner != null && o.Id < m.Id) continue; // the other mover looks at this pair
-                if (!LayersCollide(m.GameObject.Layer, o.GameObject.Layer)) continue;
-                if (!Overlaps(m, o)) continue;
-                long key = PairKey(m, o);
-                if (_triggerPairs.TryGetValue(key, out TriggerPair? pair))
-                {
-                    pair.Stamp = _stepIndex;
-                    continue;
-                }
-                pair = new TriggerPair { A = m, B = o, Stamp = _stepIndex, Key = key };
-                _triggerPairs[key] = pair;
-                _triggerOrder.Add(pair);
-                _enters.Add((m, o));
+                Collider m = _movers[i];
+                if (m.Registered && !ReferenceEquals(m, t) && m.Bounds.Intersects(box)) ConsiderTriggerPair(t, m);
             }
         }
         List<(Collider Self, Collider Other)> exits = _exitBatch;
@@ -417,6 +419,22 @@ public sealed partial class PhysicsWorld
             SendTrigger(a, b, enter: true);
             SendTrigger(b, a, enter: true);
         }
+    }
+
+    private void ConsiderTriggerPair(Collider m, Collider o)
+    {
+        if (ReferenceEquals(o.Owner, m.Owner) || !LayersCollide(m.GameObject.Layer, o.GameObject.Layer)) return;
+        long key = PairKey(m, o);
+        if (_triggerPairs.TryGetValue(key, out TriggerPair? pair))
+        {
+            if (pair.Stamp != _stepIndex && Overlaps(m, o)) pair.Stamp = _stepIndex;
+            return;
+        }
+        if (!Overlaps(m, o)) return;
+        pair = new TriggerPair { A = m, B = o, Stamp = _stepIndex, Key = key };
+        _triggerPairs[key] = pair;
+        _triggerOrder.Add(pair);
+        _enters.Add((m, o));
     }
 
     private static void SendTrigger(Collider self, Collider other, bool enter)

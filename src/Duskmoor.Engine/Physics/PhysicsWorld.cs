@@ -32,9 +32,11 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly Bvh _tree = new();
     private readonly List<Collider?> _treeItems = new();
     private Bounds[] _treeBounds = Array.Empty<Bounds>();
-    private readonly List<Collider> _loose = new();
+    /// <summary>Level colliders not (or no longer) in the tree: new ones, and ones that moved since it was built.</summary>
+    private readonly List<Collider> _looseStatics = new();
+    /// <summary>Colliders of rigid bodies and character capsules.</summary>
+    private readonly List<Collider> _movers = new();
     private readonly List<Collider> _moved = new();
-    private int _looseLevel;
     private bool _treeDirty;
     private int _nextId;
     private readonly int[] _ignoreLayers = new int[32];
@@ -70,7 +72,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         get
         {
-            int n = _loose.Count;
+            int n = _looseStatics.Count + _movers.Count;
             foreach (Collider? c in _treeItems)
                 if (c is { Registered: true, TreeSlot: >= 0 }) n++;
             return n;
@@ -187,27 +189,28 @@ public sealed partial class PhysicsWorld : IFrameSystem
             c.TreeSlot = -1;
         }
         AddLoose(c);
-        if (c.Owner == null) _looseLevel++;
     }
 
     private void AddLoose(Collider c)
     {
         if (c.LooseIndex >= 0) return;
-        c.LooseIndex = _loose.Count;
-        _loose.Add(c);
+        List<Collider> list = c.Owner == null ? _looseStatics : _movers;
+        c.LooseIndex = list.Count;
+        list.Add(c);
     }
 
+    /// <summary>Takes a collider out of its one-by-one list; call before its owner changes.</summary>
     private void RemoveLoose(Collider c)
     {
         int i = c.LooseIndex;
         if (i < 0) return;
-        int last = _loose.Count - 1;
-        Collider moved = _loose[last];
-        _loose[i] = moved;
+        List<Collider> list = c.Owner == null ? _looseStatics : _movers;
+        int last = list.Count - 1;
+        Collider moved = list[last];
+        list[i] = moved;
         moved.LooseIndex = i;
-        _loose.RemoveAt(last);
+        list.RemoveAt(last);
         c.LooseIndex = -1;
-        if (c.Owner == null && _looseLevel > 0) _looseLevel--;
     }
 
     /// <summary>
@@ -236,28 +239,26 @@ public sealed partial class PhysicsWorld : IFrameSystem
                     c.TreeSlot = -1;
                     if (!c.Registered) continue;
                     AddLoose(c);
-                    _looseLevel++;
                     WakeBodiesNear(old);
                 }
                 if (c.Registered && _bodies.Count > 0) WakeBodiesNear(c.Bounds);
             }
             _moved.Clear();
         }
-        if (_treeDirty || _looseLevel > Math.Max(24, _tree.Count / 16)) Rebuild();
+        if (_treeDirty || _looseStatics.Count > Math.Max(24, _tree.Count / 16)) Rebuild();
     }
 
     private void Rebuild()
     {
-        var items = new List<Collider>(_tree.Count + _looseLevel);
+        var items = new List<Collider>(_tree.Count + _looseStatics.Count);
         foreach (Collider? c in _treeItems)
             if (c != null && !c.IsDestroyed) items.Add(c);
-        for (int i = _loose.Count - 1; i >= 0; i--)
+        foreach (Collider c in _looseStatics)
         {
-            Collider c = _loose[i];
-            if (c.Owner != null) continue;
-            RemoveLoose(c);
+            c.LooseIndex = -1;
             items.Add(c);
         }
+        _looseStatics.Clear();
         _treeItems.Clear();
         if (_treeBounds.Length < items.Count) _treeBounds = new Bounds[Math.Max(items.Count, _treeBounds.Length * 2)];
         for (int i = 0; i < items.Count; i++)
@@ -271,17 +272,24 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         _moved.Clear();
         _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, items.Count));
-        _looseLevel = 0;
         _treeDirty = false;
     }
 
     /// <summary>Every live collider whose box overlaps the given box (no other filtering).</summary>
     internal void Gather(in Bounds box, List<Collider> output)
     {
+        GatherLevel(box, output);
+        foreach (Collider c in _movers)
+            if (c.Registered && c.Bounds.Intersects(box)) output.Add(c);
+    }
+
+    /// <summary>The level colliders (no bodies, no capsules) whose boxes overlap the given box.</summary>
+    internal void GatherLevel(in Bounds box, List<Collider> output)
+    {
         output.Clear();
         var visitor = new GatherVisitor { World = this, Output = output };
         _tree.Overlap(box, ref visitor);
-        foreach (Collider c in _loose)
+        foreach (Collider c in _looseStatics)
             if (c.Registered && c.Bounds.Intersects(box)) output.Add(c);
     }
 
@@ -371,17 +379,20 @@ public sealed partial class PhysicsWorld : IFrameSystem
         float maxT = MathF.Min(maxDistance, visitor.Best);
         Vector3 inv = Geometry.SafeInverse(dir);
         Vector3 grow = new(radius);
-        foreach (Collider c in _loose)
+        for (int l = 0; l < 2; l++)
         {
-            if (!c.Registered || !Passes(c, layerMask, visitor.Triggers)) continue;
-            Bounds b = c.Bounds;
-            if (Geometry.RayAabb(origin, inv, b.Min - grow, b.Max + grow, maxT) > maxT) continue;
-            if (c.RayTest(origin, dir, maxT, radius, out float t, out Vector3 n) && t <= maxT)
+            foreach (Collider c in l == 0 ? _looseStatics : _movers)
             {
-                maxT = t;
-                visitor.Best = t;
-                visitor.BestCollider = c;
-                visitor.Normal = n;
+                if (!c.Registered || !Passes(c, layerMask, visitor.Triggers)) continue;
+                Bounds b = c.Bounds;
+                if (Geometry.RayAabb(origin, inv, b.Min - grow, b.Max + grow, maxT) > maxT) continue;
+                if (c.RayTest(origin, dir, maxT, radius, out float t, out Vector3 n) && t <= maxT)
+                {
+                    maxT = t;
+                    visitor.Best = t;
+                    visitor.BestCollider = c;
+                    visitor.Normal = n;
+                }
             }
         }
         if (visitor.BestCollider == null) return false;
@@ -413,13 +424,16 @@ public sealed partial class PhysicsWorld : IFrameSystem
         var visitor = new AllHitsVisitor { World = this, Origin = origin, Dir = dir, Mask = layerMask, Triggers = hitTriggers, Output = found };
         _tree.Ray(origin, dir, maxDistance, 0f, ref visitor);
         Vector3 inv = Geometry.SafeInverse(dir);
-        foreach (Collider c in _loose)
+        for (int l = 0; l < 2; l++)
         {
-            if (!c.Registered || !Passes(c, layerMask, hitTriggers)) continue;
-            Bounds b = c.Bounds;
-            if (Geometry.RayAabb(origin, inv, b.Min, b.Max, maxDistance) > maxDistance) continue;
-            if (c.RayTest(origin, dir, maxDistance, 0f, out float t, out Vector3 n))
-                found.Add(new RaycastHit(c, origin + dir * t, n, t));
+            foreach (Collider c in l == 0 ? _looseStatics : _movers)
+            {
+                if (!c.Registered || !Passes(c, layerMask, hitTriggers)) continue;
+                Bounds b = c.Bounds;
+                if (Geometry.RayAabb(origin, inv, b.Min, b.Max, maxDistance) > maxDistance) continue;
+                if (c.RayTest(origin, dir, maxDistance, 0f, out float t, out Vector3 n))
+                    found.Add(new RaycastHit(c, origin + dir * t, n, t));
+            }
         }
         int count = 0;
         foreach (RaycastHit h in found)
