@@ -289,7 +289,8 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    internal override float Thickness => 0f;
+    /// <summary>A mesh never moves as part of a body (it has no inside), so it sets no limit on sub-steps.</summary>
+    internal override float Thickness => float.MaxValue;
 
     internal override void BuildShape(ref WorldShape shape)
     {
