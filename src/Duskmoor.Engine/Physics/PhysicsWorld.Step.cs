@@ -88,14 +88,28 @@ public sealed partial class PhysicsWorld
         if (!(dt > 0f)) return;
         _stepIndex++;
         Sync();
+        double now = _scene.Time.Elapsed;
         foreach (Rigidbody b in _bodies)
         {
             if (!b.IsKinematic) continue;
             Vector3 p = b.Transform.Position;
-            b.KinematicVelocity = b.HasPrevious ? (p - b.PreviousPosition) / dt : Vector3.Zero;
+            if (!b.HasPrevious)
+            {
+                b.KinematicVelocity = Vector3.Zero;
+            }
+            else if (now > b.PreviousTime + 1e-9)
+            {
+                // Transforms move in frames, steps come at 50 Hz: measure over the game time between samples.
+                b.KinematicVelocity = (p - b.PreviousPosition) / (float)(now - b.PreviousTime);
+            }
+            else if (p != b.PreviousPosition)
+            {
+                b.KinematicVelocity = (p - b.PreviousPosition) / dt; // moved between two steps of one frame
+            }
             if (b.HasPrevious && p != b.PreviousPosition)
                 foreach (Collider c in b.Colliders) WakeBodiesNear(c.Bounds);
             b.PreviousPosition = p;
+            b.PreviousTime = now;
             b.HasPrevious = true;
         }
         SimulateBodies(dt);

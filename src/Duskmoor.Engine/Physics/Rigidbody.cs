@@ -34,6 +34,7 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAcceleration;
     internal Vector3 KinematicVelocity;
     internal Vector3 PreviousPosition;
+    internal double PreviousTime;
     internal bool HasPrevious;
     internal Vector3 Correction;
     internal int ActiveIndex = -1;

@@ -135,8 +135,8 @@ public class RigidbodyTests
         }
 
         Assert.Equal(new Vector3(59 * 0.05f, 1f, 0f), item.Transform.Position);
-        // 3 m/s (0.05 m per 1/60 s frame), seen over 50 Hz steps that span one or two frames.
-        Assert.InRange(body.Velocity.X, 2.4f, 5.1f);
+        // 0.05 m per 1/60 s frame, though the 50 Hz steps span one frame or two.
+        Assert.Equal(3f, body.Velocity.X, 2);
     }
 
     [Fact]
