@@ -94,7 +94,9 @@ public sealed class CharacterController : Collider
         if (wasGrounded && StepOffset > 0f && motion.Y <= 0f && horizontal.LengthSquared() > 1e-12f)
         {
             // Up by the step height, across, then down again: low ledges are walked onto, higher ones block.
-            Vector3 up = Slide(world, ref ctx, start, new Vector3(0f, StepOffset, 0f), ref flags, out _);
+            // The lift is a probe: a ceiling it meets says nothing about the move itself.
+            CollisionFlags liftFlags = CollisionFlags.None;
+            Vector3 up = Slide(world, ref ctx, start, new Vector3(0f, StepOffset, 0f), ref liftFlags, out _);
             float lifted = up.Y - start.Y;
             CollisionFlags acrossFlags = CollisionFlags.None;
             Vector3 across = Slide(world, ref ctx, up, horizontal, ref acrossFlags, out _);
@@ -105,13 +107,13 @@ public sealed class CharacterController : Collider
             if (grounded && down.Y - start.Y <= StepOffset + 1e-3f)
             {
                 position = down;
-                flags = (flags & CollisionFlags.Above) | acrossFlags | downFlags;
+                flags = acrossFlags | downFlags;
             }
             else
             {
                 CollisionFlags plain = CollisionFlags.None;
                 position = Slide(world, ref ctx, across, new Vector3(0f, -drop, 0f), ref plain, out grounded, landing: true);
-                flags = (flags & CollisionFlags.Above) | acrossFlags | plain;
+                flags = acrossFlags | plain;
             }
         }
         else
