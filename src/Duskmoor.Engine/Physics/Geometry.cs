@@ -159,21 +159,18 @@ internal static class Geometry
             case (CoreKind.Segment, CoreKind.Box):
                 return SegmentBox(a, b, out normal, out pointOnB);
             case (CoreKind.Box, CoreKind.Segment):
+            case (CoreKind.Triangle, CoreKind.Segment):
             {
-                float d = SegmentBox(b, a, out Vector3 n, out Vector3 onA);
+                // Measured from the segment's side, then turned round.
+                float d = b.Kind == CoreKind.Segment && a.Kind == CoreKind.Box
+                    ? SegmentBox(b, a, out Vector3 n, out Vector3 onA)
+                    : SegmentTriangle(b, a, out n, out onA);
                 normal = -n;
                 pointOnB = ClosestOnSegment(onA, b.A, b.B);
                 return d;
             }
             case (CoreKind.Segment, CoreKind.Triangle):
                 return SegmentTriangle(a, b, out normal, out pointOnB);
-            case (CoreKind.Triangle, CoreKind.Segment):
-            {
-                float d = SegmentTriangle(b, a, out Vector3 n, out Vector3 onA);
-                normal = -n;
-                pointOnB = ClosestOnSegment(onA, b.A, b.B);
-                return d;
-            }
             case (CoreKind.Box, CoreKind.Box):
             case (CoreKind.Box, CoreKind.Triangle):
             case (CoreKind.Triangle, CoreKind.Box):

@@ -32,6 +32,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly Bvh _tree = new();
     private readonly List<Collider?> _treeItems = new();
     private Bounds[] _treeBounds = Array.Empty<Bounds>();
+    /// <summary>World shapes of the tree's colliders as they were put in; one that moves or changes leaves the tree first.</summary>
+    private WorldShape[] _treeShapes = Array.Empty<WorldShape>();
     /// <summary>Level colliders not (or no longer) in the tree: new ones, and ones that moved since it was built.</summary>
     private readonly List<Collider> _looseStatics = new();
     /// <summary>Colliders of rigid bodies and character capsules.</summary>
@@ -260,14 +262,19 @@ public sealed partial class PhysicsWorld : IFrameSystem
         }
         _looseStatics.Clear();
         _treeItems.Clear();
-        if (_treeBounds.Length < items.Count) _treeBounds = new Bounds[Math.Max(items.Count, _treeBounds.Length * 2)];
+        if (_treeBounds.Length < items.Count)
+        {
+            _treeBounds = new Bounds[Math.Max(items.Count, _treeBounds.Length * 2)];
+            _treeShapes = new WorldShape[_treeBounds.Length];
+        }
         for (int i = 0; i < items.Count; i++)
         {
             Collider c = items[i];
             c.TreeSlot = i;
             c.TreeVersion = c.Transform.Version;
             c.MovedQueued = false;
-            _treeBounds[i] = c.Bounds;
+            _treeShapes[i] = c.Shape;
+            _treeBounds[i] = _treeShapes[i].Bounds;
             _treeItems.Add(c);
         }
         _moved.Clear();
@@ -358,7 +365,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers;
 
-    private static bool Passes(Collider c, int mask, bool triggers) => (mask & (1 << c.GameObject.Layer)) != 0 && (triggers || !c.IsTrigger);
+    private static bool Passes(Collider c, int mask, bool triggers) => (mask & (1 << c.GameObjectOrNull!.Layer)) != 0 && (triggers || !c.IsTrigger);
 
     /// <summary>
     /// Nearest collider along a ray (radius 0) or a swept sphere. A ray that starts inside a collider does
@@ -499,7 +506,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             Collider? c = World._treeItems[item];
             if (c == null || !c.Registered || !Passes(c, Mask, Triggers)) return maxT;
-            if (c.RayTest(Origin, Dir, maxT, Radius, out float t, out Vector3 n) && t <= maxT)
+            if (Collider.RayTest(World._treeShapes[item], Origin, Dir, maxT, Radius, out float t, out Vector3 n) && t <= maxT)
             {
                 Best = t;
                 BestCollider = c;
@@ -522,7 +529,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             Collider? c = World._treeItems[item];
             if (c == null || !c.Registered || !Passes(c, Mask, Triggers)) return maxT;
-            if (c.RayTest(Origin, Dir, maxT, 0f, out float t, out Vector3 n))
+            if (Collider.RayTest(World._treeShapes[item], Origin, Dir, maxT, 0f, out float t, out Vector3 n))
                 Output.Add(new RaycastHit(c, Origin + Dir * t, n, t));
             return maxT;
         }
