@@ -35,6 +35,7 @@ internal static partial class CommandLine
                 r.AddError($"--screenshot-after needs a number of seconds first, not '{v[0]}'.");
         });
         var script = new Option<string?>("--input-script") { Description = "Replay timed input from a file (see the README for its lines).", HelpName = "FILE" };
+        var walk = new Option<bool>("--walk") { Description = "Developer walk (with --dev): start in play at the player's start, without the tutorial or the enemy." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo room instead of the game." };
         var demoBoxes = new Option<int>("--demo-boxes") { Description = "Crates in the demo room.", HelpName = "N", DefaultValueFactory = _ => 120 };
         var demoLights = new Option<int>("--demo-lights") { Description = "Lamps in the demo room.", HelpName = "N", DefaultValueFactory = _ => 6 };
@@ -45,11 +46,13 @@ internal static partial class CommandLine
 
         var root = new RootCommand("Duskmoor: a first-person horror escape game.")
         {
-            windowed, fullscreen, size, profile, seed, dev, screenshot, script, demo, demoBoxes, demoLights, benchFrames,
+            windowed, fullscreen, size, profile, seed, dev, screenshot, script, walk, demo, demoBoxes, demoLights, benchFrames,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
+            if (r.GetValue(walk) && !r.GetValue(dev)) r.AddError("--walk is a developer option: use it with --dev.");
+            if (r.GetValue(walk) && r.GetValue(demo)) r.AddError("--walk and --demo cannot be used together.");
         });
         root.SetAction(parse =>
         {
@@ -66,6 +69,7 @@ internal static partial class CommandLine
                 ScreenshotAfter = shot is { Length: 2 } ? double.Parse(shot[0], CultureInfo.InvariantCulture) : null,
                 ScreenshotFile = shot is { Length: 2 } ? shot[1] : null,
                 InputScriptFile = parse.GetValue(script),
+                Walk = parse.GetValue(walk),
                 Demo = parse.GetValue(demo),
                 DemoBoxes = parse.GetValue(demoBoxes),
                 DemoLights = parse.GetValue(demoLights),

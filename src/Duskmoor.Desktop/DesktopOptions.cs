@@ -21,6 +21,9 @@ internal sealed record DesktopOptions
     public string? ScreenshotFile { get; init; }
 
     public string? InputScriptFile { get; init; }
+    /// <summary>The developer walk: the game in play at the player's start, without the tutorial or the enemy.</summary>
+    public bool Walk { get; init; }
+
     public bool Demo { get; init; }
     public int DemoBoxes { get; init; } = 120;
     public int DemoLights { get; init; } = 6;

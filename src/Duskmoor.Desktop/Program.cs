@@ -7,11 +7,17 @@ namespace Duskmoor.Desktop;
 /// <summary>The `duskmoor` executable: reads the command line and runs the desktop host.</summary>
 public static class Program
 {
+    /// <summary>What the window's scene is filled with: the menus, or with --walk the developer walk.</summary>
+    private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) =>
+        options.Walk
+            ? scene => Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build())
+            : scene => Duskmoor.Game.UiBuilder.Build(scene);
+
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        RootCommand root = CommandLine.Build(options => new DesktopHost(options, scene => Duskmoor.Game.UiBuilder.Build(scene)).Run());
+        RootCommand root = CommandLine.Build(options => new DesktopHost(options, Populate(options)).Run());
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
