@@ -67,7 +67,7 @@ public class WalkTests
             Assert.False(parts.Game.TutorialActive);
             Assert.Same(parts.Ui.Hud, parts.Ui.Manager.CurrentMenu);
             Assert.True(parts.Ui.Hud.IsPanelShowing());
-            Assert.Null(EnemyController.Instance);
+            Assert.Null(game.Scene.FindFirst<EnemyController>(includeInactive: true));
             Assert.Same(parts.Player.Player, PlayerController.Instance);
             Assert.Equal(parts.ProvingGround!.StartPosition.X, parts.Player.Player.Transform.Position.X, 3);
             Assert.Equal(parts.ProvingGround.StartPosition.Z, parts.Player.Player.Transform.Position.Z, 3);
