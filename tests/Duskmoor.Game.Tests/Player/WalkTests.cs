@@ -44,6 +44,23 @@ public class WalkTests
     }
 
     [Fact]
+    public void Up_the_flight_from_the_foot_to_the_landing_without_falling_back()
+    {
+        using var f = new PlayerFixture();
+        f.Place(f.Layout.StairFoot, yaw: 180f);
+        f.Play();
+        f.Hud.moveDir = new Vector2(0f, 1f);
+        float lowest = f.Body.Position.Y;
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            Assert.True(f.Body.Position.Y > lowest - 0.01f, $"fell back at {f.Body.Position}");
+            lowest = MathF.Max(lowest, f.Body.Position.Y);
+            return f.Body.Position.Z < -4f;
+        }, 3f), $"stopped at {f.Body.Position}");
+        Assert.Equal(PlayerProvingGround.LandingHeight + 1f, f.Body.Position.Y, 1);
+    }
+
+    [Fact]
     public void Brushing_the_door_frame_slides_through_instead_of_sticking()
     {
         using var f = new PlayerFixture();
