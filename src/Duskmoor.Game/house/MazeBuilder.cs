@@ -1,0 +1,189 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.Content;
+
+namespace Duskmoor.Game.House;
+
+/// <summary>
+/// The moonlit garden: grass, paved paths and plaza, the hedge maze from <see cref="MazeLayout"/>, the
+/// fountain, the shed, the woodpile, the bench and the garden table, lamp posts, and under the same
+/// root a low-detail shell of the house (the house's own roots are hidden while the player is out here).
+/// Ground pieces are on the "Obsticles" layer the footstep ray reads: grass untagged, stone "Pavement",
+/// the shed floor "Wood".
+/// </summary>
+internal sealed class MazeBuilder : RoomBuilder
+{
+    private const float Y = HouseLayout.GardenY;
+    public override RoomId Room => RoomId.Maze;
+
+    protected override void Furnish(HouseContext c, RoomDef room, Transform f, Transform lights)
+    {
+        Transform ground = c.Group(f, "Ground");
+        c.Box(ground, "Garden Grass", new Vector3(MazeLayout.MinX, Y - 0.3f, MazeLayout.MinZ), new Vector3(MazeLayout.MaxX, Y, MazeLayout.MaxZ),
+            c.M.Grass, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Untagged, walkable: true);
+        c.Box(ground, "Forecourt Paving", new Vector3(13f, Y - 0.3f, 22f), new Vector3(MazeLayout.MinX, Y + 0.02f, 34.6f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+        c.Box(ground, "Porch Step", new Vector3(13f, Y, 27.4f), new Vector3(13.9f, HouseLayout.GroundFloorY, 29.2f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+        Vector3 gate = MazeLayout.CellCenter(MazeLayout.GateRow, 0);
+        c.Box(ground, "Gate Path", new Vector3(MazeLayout.MinX, Y, gate.Z - 0.9f), new Vector3(MazeLayout.MinX + 3f, Y + 0.02f, gate.Z + 0.9f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+        Vector3 fc = MazeLayout.FountainCenter;
+        c.Box(ground, "Fountain Plaza", new Vector3(fc.X - 3f, Y, fc.Z - 3f), new Vector3(fc.X + 3f, Y + 0.02f, fc.Z + 3f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+
+        Transform hedges = c.Group(f, "Hedges");
+        int n = 0;
+        foreach ((Vector3 a, Vector3 b) in MazeLayout.HedgeRuns().Concat(ForecourtHedges()))
+        {
+            Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2, 0, MazeLayout.HedgeThickness / 2);
+            Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness / 2);
+            c.Box(hedges, $"Hedge {n++}", min, max, c.M.Hedge, ColliderRole.Hedge);
+        }
+
+        // Fountain with its water switched off until the power comes back.
+        GameObject fountain = Prefabs.Piece(c, f, "Fountain", Furniture.Fountain(c.M), fc, 0, register: true);
+        var spray = new ModelBuilder("Fountain Spray");
+        spray.With(c.M.Water).Cylinder(new Vector3(0, 1.55f, 0), 0.6f, 0.05f, 0.9f, 10, caps: false);
+        GameObject water = c.Place(spray.Build(), fountain.Transform, "Fountain Water", fc, 0, isStatic: false, register: true);
+        water.SetActive(false);
+
+        // Shed in the north-west corner cell, door to the east, with a wooden floor and the toolbox.
+        Vector3 shed = MazeLayout.CellCenter(MazeLayout.ShedCell.Row, MazeLayout.ShedCell.Col);
+        Prefabs.Piece(c, f, "Shed", Furniture.ShedBody(c.M, 2.2f, 2.0f, 2.3f), shed, 90, register: true);
+        c.Box(ground, "Shed Floor", new Vector3(shed.X - 1.0f, Y, shed.Z - 1.1f), new Vector3(shed.X + 1.0f, Y + 0.06f, shed.Z + 1.1f),
+            c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
+        GameObject toolbox = c.Box(f, "Shed Toolbox", new Vector3(16.7f, Y + 0.62f, 40.6f), new Vector3(17.3f, Y + 0.84f, 41.0f), c.M.RustedMetal,
+            ColliderRole.Furniture, HouseLayers.Interact, HouseLayers.InteractTag);
+        c.Register(toolbox);
+        Prefabs.Piece(c, f, "Shed Shelf", Furniture.Table(c.M, 1.2f, 0.45f, 0.62f), new Vector3(17.0f, Y + 0.06f, 40.8f), 0);
+        c.Light(lights, "Shed Lantern", new Vector3(shed.X + 1.3f, Y + 2.0f, shed.Z), Prefabs.CandleWarm, 0.8f, 5f);
+
+        Vector3 wood = MazeLayout.CellCenter(MazeLayout.WoodpileCell.Row, MazeLayout.WoodpileCell.Col);
+        Prefabs.Piece(c, f, "Woodpile", Furniture.Woodpile(c.M), wood, 0, register: true);
+        c.Box(ground, "Decking", new Vector3(wood.X - 1.2f, Y, wood.Z - 1.2f), new Vector3(wood.X + 1.2f, Y + 0.05f, wood.Z + 1.2f),
+            c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
+
+        Vector3 bench = MazeLayout.CellCenter(MazeLayout.BenchCell.Row, MazeLayout.BenchCell.Col);
+        Prefabs.Piece(c, f, "Maze Bench", Furniture.Bench(c.M), bench, 90, register: true);
+        Vector3 table = MazeLayout.CellCenter(MazeLayout.GardenTableCell.Row, MazeLayout.GardenTableCell.Col);
+        Prefabs.Piece(c, f, "Garden Table", Furniture.Table(c.M, 1.4f, 0.9f, 0.74f, c.M.RustedMetal, "Garden Table"), table, 90, hidePlace: true);
+
+        Prefabs.Piece(c, f, "Maze Gate", Furniture.Gate(c.M, 2.2f), new Vector3(MazeLayout.MinX, Y, gate.Z), 90);
+        LampPost(c, f, lights, "Gate Lamp", new Vector3(MazeLayout.MinX - 0.8f, Y, gate.Z + 1.4f));
+        LampPost(c, f, lights, "Plaza Lamp", new Vector3(fc.X + 2.4f, Y, fc.Z + 2.4f));
+        LampPost(c, f, lights, "Porch Lamp", new Vector3(13.5f, Y, 30.0f));
+
+        // Moonlight over the garden: a few wide, cold lights high up, and the moon itself.
+        c.Light(lights, "Moonlight North", new Vector3(24f, Y + 14f, 36f), Prefabs.MoonBlue, 0.7f, 30f);
+        c.Light(lights, "Moonlight South", new Vector3(32f, Y + 14f, 18f), Prefabs.MoonBlue, 0.7f, 30f);
+        c.Light(lights, "Moonlight House", new Vector3(8f, Y + 16f, 20f), Prefabs.MoonBlue, 0.5f, 30f);
+        Transform sky = c.Group(f, "Sky");
+        var moon = new ModelBuilder("Moon");
+        moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
+        GameObject moonDisc = c.Place(moon.Build(), sky, "Moon", new Vector3(70f, Y + 30f, 60f), 0);
+        moonDisc.Transform.Rotation = QuaternionEx.Euler(-90f + 25f, 225f, 0);
+        c.Box(sky, "Outer Ground", new Vector3(-40f, Y - 0.6f, -20f), new Vector3(90f, Y - 0.32f, 90f), c.M.Grass, ColliderRole.Ground,
+            HouseLayers.Obsticle, walkable: false);
+        Trees(c, sky);
+
+        HouseShell.Build(c, c.Group(f, "House Shell"));
+    }
+
+    private static IEnumerable<(Vector3, Vector3)> ForecourtHedges()
+    {
+        yield return (new Vector3(13.3f, Y, 22f), new Vector3(MazeLayout.MinX, Y, 22f));
+        yield return (new Vector3(13.3f, Y, 34.6f), new Vector3(MazeLayout.MinX, Y, 34.6f));
+    }
+
+    private static void LampPost(HouseContext c, Transform f, Transform lights, string name, Vector3 foot)
+    {
+        var b = new ModelBuilder(name);
+        b.With(c.M.BlackMetal).Cylinder(Vector3.Zero, 0.08f, 0.05f, 2.5f, 6);
+        b.Box(c.M.BlackMetal, -0.14f, 2.5f, -0.14f, 0.14f, 2.55f, 0.14f);
+        b.Box(c.M.LampShade, -0.11f, 2.55f, -0.11f, 0.11f, 2.85f, 0.11f);
+        Prefabs.Piece(c, f, name, b.Build(), foot, 0);
+        c.Light(lights, name + " Light", foot + new Vector3(0, 2.7f, 0), Prefabs.LampWarm, 0.8f, 7f);
+    }
+
+    /// <summary>Dark conifers round the garden, beyond the outer hedges.</summary>
+    private static void Trees(HouseContext c, Transform parent)
+    {
+        var rnd = new Random(5);
+        var kit = new ModelBuilder("Trees");
+        for (int i = 0; i < 36; i++)
+        {
+            float angle = i / 36f * MathF.PI * 2f;
+            float r = 32f + (float)rnd.NextDouble() * 10f;
+            var p = new Vector3(24f + MathF.Cos(angle) * r, Y - 0.3f, 28f + MathF.Sin(angle) * r);
+            float h = 7f + (float)rnd.NextDouble() * 6f;
+            kit.With(c.M.DarkWood).Cylinder(p, 0.3f, 0.25f, 1.5f, 6, caps: false);
+            kit.With(c.M.FarHedge).Cylinder(p + new Vector3(0, 1.2f, 0), 2.2f + (float)rnd.NextDouble(), 0f, h, 7);
+        }
+        c.Place(kit.Build(), parent, "Far Trees", Vector3.Zero, 0);
+    }
+}
+
+/// <summary>
+/// Low-detail exteriors: the house and garage as seen from the garden (under the maze root), and the
+/// garden as seen through the windows (under the ground-floor root, because the real maze is hidden
+/// while the player is indoors). Both stand a hair clear of the real geometry so that when both roots
+/// are shown (the window cinematic) their faces do not fight.
+/// </summary>
+internal static class HouseShell
+{
+    public static void Build(HouseContext c, Transform parent)
+    {
+        const float o = 0.03f;
+        c.Box(parent, "Shell House", new Vector3(-3f - o, HouseLayout.GardenY, 22f - o), new Vector3(13f + o, -10.5f, 34.6f + o), c.M.FarBrick, ColliderRole.Wall);
+        c.Box(parent, "Shell Garage", new Vector3(-3f - o, HouseLayout.GardenY, 34.6f), new Vector3(11f + o, -16.5f, 42.6f + o), c.M.FarBrick, ColliderRole.Wall);
+        var roof = new ModelBuilder("Shell Roof");
+        MeshKit k = roof.With(c.M.Shingles);
+        Vector3 ridgeW = new(-3.6f, -7.8f, 28.3f), ridgeE = new(13.6f, -7.8f, 28.3f);
+        Vector3 eaveSW = new(-3.6f, -10.6f, 21.4f), eaveSE = new(13.6f, -10.6f, 21.4f), eaveNW = new(-3.6f, -10.6f, 35.2f), eaveNE = new(13.6f, -10.6f, 35.2f);
+        k.Quad(eaveSW, eaveSE, ridgeE, ridgeW, Vector3.Normalize(new Vector3(0, 6.9f, -2.8f)));
+        k.Quad(eaveNE, eaveNW, ridgeW, ridgeE, Vector3.Normalize(new Vector3(0, 6.9f, 2.8f)));
+        MeshKit gable = roof.With(c.M.FarBrick);
+        gable.Triangle(new Vector3(-3.03f, -10.5f, 22f), new Vector3(-3.03f, -10.5f, 34.6f), new Vector3(-3.03f, -7.9f, 28.3f), VectorEx.Left, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
+        gable.Triangle(new Vector3(13.03f, -10.5f, 22f), new Vector3(13.03f, -10.5f, 34.6f), new Vector3(13.03f, -7.9f, 28.3f), VectorEx.Right, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
+        c.Place(roof.Build(), parent, "Shell Roof", Vector3.Zero, 0);
+        c.Box(parent, "Shell Chimney", new Vector3(-1.2f, -9.5f, 29.8f), new Vector3(-0.4f, -6.8f, 30.6f), c.M.FarBrick, ColliderRole.Wall);
+        // Lit windows on the facades: a few warm, most dark.
+        int i = 0;
+        foreach (WindowDef w in HouseLayout.Windows)
+        {
+            bool east = w.AcrossX && w.Center.X > 12f, west = w.AcrossX && w.Center.X < -2f, south = !w.AcrossX && w.Center.Z < 23f, north = !w.AcrossX && w.Center.Z > 34f;
+            Material m = (i++ % 3 == 0) ? c.M.WindowGlow : c.M.Night;
+            Vector3 half = new(w.AcrossX ? 0.02f : w.Width / 2, w.Height / 2, w.AcrossX ? w.Width / 2 : 0.02f);
+            Vector3 centre = w.Center + (east ? new Vector3(o + 0.02f, 0, 0) : west ? new Vector3(-o - 0.02f, 0, 0) : south ? new Vector3(0, 0, -o - 0.02f) : north ? new Vector3(0, 0, o + 0.02f) : Vector3.Zero);
+            Prefabs.Decor(c, parent, "Shell " + w.Name, new ModelBuilder("Shell Window").Box(m, -half.X, -half.Y, -half.Z, half.X, half.Y, half.Z).Build(), centre, 0);
+        }
+        Prefabs.Decor(c, parent, "Shell Front Door", new ModelBuilder("Shell Door").Box(c.M.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f).Build(),
+            new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
+    }
+
+    /// <summary>The garden seen from indoors: flat ground, hedge blocks a little inside the real ones, trees and the moon.</summary>
+    public static void BuildBackdrop(HouseContext c, Transform parent)
+    {
+        float y = HouseLayout.GardenY;
+        var ground = new ModelBuilder("Backdrop Ground");
+        ground.Box(c.M.Grass, -40f, y - 0.4f, -20f, 90f, y - 0.35f, 90f);
+        c.Place(ground.Build(), parent, "Backdrop Ground", Vector3.Zero, 0);
+        var hedges = new ModelBuilder("Backdrop Hedges");
+        foreach ((Vector3 a, Vector3 b) in MazeLayout.HedgeRuns())
+        {
+            Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2 - 0.03f, 0, MazeLayout.HedgeThickness / 2 - 0.03f);
+            Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2 - 0.03f, MazeLayout.HedgeHeight - 0.04f, MazeLayout.HedgeThickness / 2 - 0.03f);
+            hedges.With(c.M.FarHedge).BoxMinMax(min, max);
+        }
+        var fc = MazeLayout.FountainCenter;
+        hedges.With(c.M.Paving).Cylinder(fc + new Vector3(0, 0, 0), 1.55f, 1.55f, 0.48f, 12);
+        hedges.With(c.M.Paving).Cylinder(fc + new Vector3(0, 0.48f, 0), 0.22f, 0.18f, 1.05f, 8);
+        c.Place(hedges.Build(), parent, "Backdrop Hedges", Vector3.Zero, 0);
+        var moon = new ModelBuilder("Backdrop Moon");
+        moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
+        GameObject disc = c.Place(moon.Build(), parent, "Backdrop Moon", new Vector3(70f, y + 30f, 60f), 0);
+        disc.Transform.Rotation = QuaternionEx.Euler(-65f, 225f, 0);
+        c.Light(parent, "Backdrop Moonlight", new Vector3(24f, y + 12f, 26f), Prefabs.MoonBlue, 0.6f, 30f);
+    }
+}
