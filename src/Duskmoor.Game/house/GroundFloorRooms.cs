@@ -102,7 +102,7 @@ internal sealed class StudyBuilder : RoomBuilder
     {
         GameObject desk = Prefabs.Piece(c, f, "Study Desk", Furniture.Desk(c.M), new Vector3(10.5f, Y, 22.75f), 0, hidePlace: true);
         Prefabs.Drawer(c, desk.Transform, "Study Desk Drawer", new Vector3(10.9f, Y + 0.6f, 23.05f), 0, 0.4f, 0.1f, 0.5f, c.M.DarkWood);
-        Prefabs.Piece(c, f, "Study Chair", Furniture.Chair(c.M, c.M.Velvet), new Vector3(10.2f, Y, 23.55f), 180);
+        Prefabs.Piece(c, f, "Study Chair", Furniture.Chair(c.M, c.M.Velvet), new Vector3(11.7f, Y, 23.5f), 160);
         Prefabs.Piece(c, f, "Study Bookcase South", Furniture.Bookcase(c.M, seed: 3), new Vector3(8.28f, Y, 24.5f), 90);
         Prefabs.Piece(c, f, "Study Bookcase North", Furniture.Bookcase(c.M, seed: 4), new Vector3(8.28f, Y, 25.8f), 90);
         Prefabs.Piece(c, f, "Study Armchair", Furniture.Armchair(c.M), new Vector3(12.3f, Y, 25.6f), -120);
@@ -123,7 +123,7 @@ internal sealed class LivingRoomBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Fireplace", Furniture.Fireplace(c.M), new Vector3(-2.62f, Y, 30.5f), 90, register: true);
         c.Light(lights, "Fireplace Embers", new Vector3(-2.4f, Y + 0.3f, 30.5f), Prefabs.CandleWarm, 0.7f, 4f);
         Prefabs.Piece(c, f, "Sofa", Furniture.Sofa(c.M), new Vector3(-0.4f, Y, 30.5f), -90);
-        Prefabs.Piece(c, f, "Parlour Armchair", Furniture.Armchair(c.M), new Vector3(-1.6f, Y, 33.2f), 160);
+        Prefabs.Piece(c, f, "Parlour Armchair", Furniture.Armchair(c.M), new Vector3(-2.15f, Y, 28.2f), 60);
         Prefabs.Piece(c, f, "Parlour Side Table", Furniture.Table(c.M, 0.5f, 0.5f, 0.6f), new Vector3(-0.4f, Y, 32.2f), 0);
         Prefabs.TableLamp(c, lights, "Parlour Table Lamp", new Vector3(-0.4f, Y + 0.6f, 32.2f), 0.6f);
         // The arcade machine: its powered version starts switched off; a dead stand-in takes its place until power-on.

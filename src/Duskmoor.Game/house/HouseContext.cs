@@ -89,7 +89,7 @@ internal sealed class HouseContext
 
     /// <summary>An axis-aligned box piece between two world corners, with its mesh and a box collider plan.</summary>
     public GameObject Box(Transform parent, string name, Vector3 min, Vector3 max, Material? material, ColliderRole role,
-        int layer = HouseLayers.Default, string tag = HouseLayers.Untagged, bool walkable = false, bool isStatic = true)
+        int layer = HouseLayers.Default, string tag = HouseLayers.Untagged, bool walkable = false, bool isStatic = true, bool collider = true)
     {
         Vector3 center = (min + max) * 0.5f, size = max - min;
         var go = new GameObject(name, parent) { IsStatic = isStatic, Layer = layer, Tag = tag };
@@ -105,8 +105,11 @@ internal sealed class HouseContext
             mesh.MarkChanged();
             go.AddComponent<MeshRenderer>(mr => { mr.Mesh = mesh; mr.Material = material; mr.Batchable = isStatic; });
         }
-        ColliderPlan plan = Plan(go, role, new Bounds(-size * 0.5f, size * 0.5f));
-        plan.Walkable = walkable;
+        if (collider)
+        {
+            ColliderPlan plan = Plan(go, role, new Bounds(-size * 0.5f, size * 0.5f));
+            plan.Walkable = walkable;
+        }
         return go;
     }
 

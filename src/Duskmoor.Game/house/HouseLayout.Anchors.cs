@@ -91,7 +91,7 @@ public static partial class HouseLayout
         P("Spot Crowbar Tool Wall", AnchorKind.ItemSpot, RoomId.Garage, -2.75f, GA + 0.7f, 39.5f),
         P("Spot Crowbar Car Boot", AnchorKind.ItemSpot, RoomId.Garage, 0.2f, GA + 0.97f, 37.2f),
         P("Spot Screwdriver Toolbox", AnchorKind.ItemSpot, RoomId.Maze, 17.0f, GD + 0.85f, 40.8f),
-        P("Spot Wood Woodpile", AnchorKind.ItemSpot, RoomId.Maze, 20.5f, GD + 0.85f, 40.3f),
+        P("Spot Wood Woodpile", AnchorKind.ItemSpot, RoomId.Maze, 20.5f, GD + 0.85f, 41.0f),
         P("Spot Wood Shed Floor", AnchorKind.ItemSpot, RoomId.Maze, 17.9f, GD + 0.2f, 39.8f),
         P("Spot Reel Prize Tray", AnchorKind.ItemSpot, RoomId.LivingRoom, 2.8f, G + 0.42f, 33.75f),
         P("Spot Forklift Key Compartment", AnchorKind.ItemSpot, RoomId.Roof, 12.75f, AT + 1.2f, 30.5f),
@@ -208,7 +208,7 @@ public static partial class HouseLayout
     /// <summary>Noise and taunt volumes (trigger boxes placed by later passes; centres here).</summary>
     public static readonly IReadOnlyList<Anchor> Volumes = new[]
     {
-        P("Creaky Stair", AnchorKind.Volume, RoomId.TopStairwell, 8.6f, -16.7f, 30.2f),
+        P("Creaky Stair", AnchorKind.Volume, RoomId.BottomStairwell, 8.6f, -16.7f, 30.2f),
         P("Taunt Cellar Stairs", AnchorKind.Volume, RoomId.Kitchen, 2.6f, G + 1f, 23.9f),
         P("Taunt Attic Landing", AnchorKind.Volume, RoomId.Roof, 3.5f, AT + 1f, 31.5f),
         P("Taunt Maze Gate", AnchorKind.Volume, RoomId.Maze, 17.5f, GD + 1f, 28.3f),

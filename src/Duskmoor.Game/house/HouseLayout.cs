@@ -125,8 +125,8 @@ public static partial class HouseLayout
             V(-1.0f, FirstFloorY, 32.4f), V(-1.0f, FirstFloorY, 30.8f), "Small Bedroom Door"),
         new Doorway("Bathroom Door", RoomId.Bathroom, RoomId.TopStairwell, PassageKind.Door, V(6.2f, FirstFloorY, 31.6f), false, 0.86f, 2.05f,
             V(6.2f, FirstFloorY, 32.4f), V(6.2f, FirstFloorY, 30.8f), "Bathroom Door"),
-        new Doorway("Attic Ladder", RoomId.Roof, RoomId.TopStairwell, PassageKind.Ladder, V(3.5f, AtticY, 32.0f), false, 1.2f, 2.0f,
-            V(3.5f, AtticY, 32.0f), V(3.5f, FirstFloorY, 32.0f)),
+        new Doorway("Attic Ladder", RoomId.Roof, RoomId.TopStairwell, PassageKind.Ladder, V(3.5f, AtticY, 31.9f), false, 1.2f, 2.0f,
+            V(3.5f, AtticY, 31.7f), V(3.5f, FirstFloorY, 31.95f)),
         new Doorway("Main Stairs", RoomId.TopStairwell, RoomId.BottomStairwell, PassageKind.Stairs, V(9.5f, -17.6f, 30.2f), true, 1.2f, 2.2f,
             V(6.8f, FirstFloorY, 30.2f), V(12.3f, GroundFloorY, 30.2f)),
         new Doorway("Kitchen Door", RoomId.Kitchen, RoomId.BottomStairwell, PassageKind.Door, V(5.5f, GroundFloorY, 27), false, 0.9f, 2.05f,
@@ -223,7 +223,7 @@ public static partial class HouseLayout
 
     public static readonly IReadOnlyList<NavLinkDef> NavLinks = new[]
     {
-        new NavLinkDef("Attic Ladder Link", V(3.5f, FirstFloorY, 31.9f), V(3.5f, AtticY, 32.1f)),
+        new NavLinkDef("Attic Ladder Link", V(3.5f, FirstFloorY, 31.95f), V(3.5f, AtticY, 31.7f)),
         new NavLinkDef("Garage Hatch Link", V(3.5f, GarageY, 35.7f), V(3.5f, BasementY, 36.3f)),
     };
 

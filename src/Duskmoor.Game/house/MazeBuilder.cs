@@ -60,7 +60,7 @@ internal sealed class MazeBuilder : RoomBuilder
         c.Light(lights, "Shed Lantern", new Vector3(shed.X + 1.3f, Y + 2.0f, shed.Z), Prefabs.CandleWarm, 0.8f, 5f);
 
         Vector3 wood = MazeLayout.CellCenter(MazeLayout.WoodpileCell.Row, MazeLayout.WoodpileCell.Col);
-        Prefabs.Piece(c, f, "Woodpile", Furniture.Woodpile(c.M), wood, 0, register: true);
+        Prefabs.Piece(c, f, "Woodpile", Furniture.Woodpile(c.M), wood + new Vector3(0, 0.05f, 0.7f), 0, register: true);
         c.Box(ground, "Decking", new Vector3(wood.X - 1.2f, Y, wood.Z - 1.2f), new Vector3(wood.X + 1.2f, Y + 0.05f, wood.Z + 1.2f),
             c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
 
@@ -135,8 +135,8 @@ internal static class HouseShell
     public static void Build(HouseContext c, Transform parent)
     {
         const float o = 0.03f;
-        c.Box(parent, "Shell House", new Vector3(-3f - o, HouseLayout.GardenY, 22f - o), new Vector3(13f + o, -10.5f, 34.6f + o), c.M.FarBrick, ColliderRole.Wall);
-        c.Box(parent, "Shell Garage", new Vector3(-3f - o, HouseLayout.GardenY, 34.6f), new Vector3(11f + o, -16.5f, 42.6f + o), c.M.FarBrick, ColliderRole.Wall);
+        c.Box(parent, "Shell House", new Vector3(-3f - o, HouseLayout.GardenY, 22f - o), new Vector3(13f + o, -10.5f, 34.6f + o), c.M.FarBrick, ColliderRole.Wall, collider: false);
+        c.Box(parent, "Shell Garage", new Vector3(-3f - o, HouseLayout.GardenY, 34.6f), new Vector3(11f + o, -16.5f, 42.6f + o), c.M.FarBrick, ColliderRole.Wall, collider: false);
         var roof = new ModelBuilder("Shell Roof");
         MeshKit k = roof.With(c.M.Shingles);
         Vector3 ridgeW = new(-3.6f, -7.8f, 28.3f), ridgeE = new(13.6f, -7.8f, 28.3f);
@@ -147,17 +147,28 @@ internal static class HouseShell
         gable.Triangle(new Vector3(-3.03f, -10.5f, 22f), new Vector3(-3.03f, -10.5f, 34.6f), new Vector3(-3.03f, -7.9f, 28.3f), VectorEx.Left, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
         gable.Triangle(new Vector3(13.03f, -10.5f, 22f), new Vector3(13.03f, -10.5f, 34.6f), new Vector3(13.03f, -7.9f, 28.3f), VectorEx.Right, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
         c.Place(roof.Build(), parent, "Shell Roof", Vector3.Zero, 0);
-        c.Box(parent, "Shell Chimney", new Vector3(-1.2f, -9.5f, 29.8f), new Vector3(-0.4f, -6.8f, 30.6f), c.M.FarBrick, ColliderRole.Wall);
-        // Lit windows on the facades: a few warm, most dark.
+        c.Box(parent, "Shell Chimney", new Vector3(-1.2f, -9.5f, 29.8f), new Vector3(-0.4f, -6.8f, 30.6f), c.M.FarBrick, ColliderRole.Wall, collider: false);
+        // The shell has no collider of its own (it would fill the house when both are shown); only the
+        // facade facing the garden is solid, outside the real wall and open at the front door.
+        float door0 = 28.3f - 0.5f, door1 = 28.3f + 0.5f;
+        c.Register(c.Box(parent, "Shell Facade South", new Vector3(13f, HouseLayout.GardenY, 22f), new Vector3(13f + 2 * o, -10.5f, door0), null, ColliderRole.Wall));
+        c.Register(c.Box(parent, "Shell Facade North", new Vector3(13f, HouseLayout.GardenY, door1), new Vector3(13f + 2 * o, -10.5f, 34.6f), null, ColliderRole.Wall));
+        c.Register(c.Box(parent, "Shell Facade Lintel", new Vector3(13f, HouseLayout.GroundFloorY + 2.2f, door0), new Vector3(13f + 2 * o, -10.5f, door1), null, ColliderRole.Wall));
+        // Lit windows on the facades, a few warm and most dark: single outward quads, so that from inside
+        // the house (both roots shown in the window cinematic) they are back faces and do not block the view.
+        var panes = new ModelBuilder("Shell Windows");
         int i = 0;
         foreach (WindowDef w in HouseLayout.Windows)
         {
-            bool east = w.AcrossX && w.Center.X > 12f, west = w.AcrossX && w.Center.X < -2f, south = !w.AcrossX && w.Center.Z < 23f, north = !w.AcrossX && w.Center.Z > 34f;
-            Material m = (i++ % 3 == 0) ? c.M.WindowGlow : c.M.Night;
-            Vector3 half = new(w.AcrossX ? 0.02f : w.Width / 2, w.Height / 2, w.AcrossX ? w.Width / 2 : 0.02f);
-            Vector3 centre = w.Center + (east ? new Vector3(o + 0.02f, 0, 0) : west ? new Vector3(-o - 0.02f, 0, 0) : south ? new Vector3(0, 0, -o - 0.02f) : north ? new Vector3(0, 0, o + 0.02f) : Vector3.Zero);
-            Prefabs.Decor(c, parent, "Shell " + w.Name, new ModelBuilder("Shell Window").Box(m, -half.X, -half.Y, -half.Z, half.X, half.Y, half.Z).Build(), centre, 0);
+            RoomDef room = HouseLayout.Room(w.Room);
+            Vector3 outward = -RoomShell.Inward(room, w.Center, w.AcrossX);
+            MeshKit pane = panes.With((i++ % 3 == 0) ? c.M.WindowGlow : c.M.Night);
+            Vector3 centre = w.Center + outward * (o + 0.01f);
+            Vector3 side = w.AcrossX ? new Vector3(0, 0, w.Width / 2) : new Vector3(w.Width / 2, 0, 0);
+            Vector3 up = new(0, w.Height / 2, 0);
+            pane.Quad(centre - side - up, centre + side - up, centre + side + up, centre - side + up, outward);
         }
+        c.Place(panes.Build(), parent, "Shell Windows", Vector3.Zero, 0);
         Prefabs.Decor(c, parent, "Shell Front Door", new ModelBuilder("Shell Door").Box(c.M.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f).Build(),
             new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
     }
