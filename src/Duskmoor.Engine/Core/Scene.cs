@@ -14,6 +14,7 @@ public sealed class Scene
     private readonly List<GameObject> _roots = new();
     private readonly Dictionary<Type, object> _services = new();
     private readonly List<IFrameSystem>[] _systems;
+    private readonly IFrameSystem[]?[] _systemSnapshots;
     private long _nextCreationIndex;
     private int _objectsVersion;
 
@@ -21,6 +22,7 @@ public sealed class Scene
     {
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _systems.Length; i++) _systems[i] = new List<IFrameSystem>();
+        _systemSnapshots = new IFrameSystem[]?[_systems.Length];
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Random = new GameRandom(seed);
@@ -86,9 +88,13 @@ public sealed class Scene
         if (list.Contains(system)) return;
         int index = list.FindIndex(s => s.Order > system.Order);
         if (index < 0) list.Add(system); else list.Insert(index, system);
+        _systemSnapshots[(int)system.Phase] = null;
     }
 
-    public void RemoveSystem(IFrameSystem system) => _systems[(int)system.Phase].Remove(system);
+    public void RemoveSystem(IFrameSystem system)
+    {
+        if (_systems[(int)system.Phase].Remove(system)) _systemSnapshots[(int)system.Phase] = null;
+    }
 
     // ----- the frame -----
 
@@ -125,7 +131,6 @@ public sealed class Scene
 
     private void RunFixedSteps()
     {
-        List<IFrameSystem> fixedSystems = _systems[(int)FramePhase.FixedStep];
         float step = Time.FixedDeltaTime;
         Time.FixedAccumulator += Time.DeltaTime;
         int steps = 0;
@@ -133,7 +138,7 @@ public sealed class Scene
         {
             Time.FixedAccumulator -= step;
             steps++;
-            for (int i = 0; i < fixedSystems.Count; i++) RunSystem(fixedSystems[i]);
+            RunSystems(FramePhase.FixedStep);
         }
         // Drop what cannot be caught up rather than spiralling.
         if (Time.FixedAccumulator > step) Time.FixedAccumulator = step;
@@ -141,8 +146,9 @@ public sealed class Scene
 
     private void RunSystems(FramePhase phase)
     {
-        List<IFrameSystem> list = _systems[(int)phase];
-        for (int i = 0; i < list.Count; i++) RunSystem(list[i]);
+        // Walk a copy: a system added or removed while its phase runs takes effect next frame, and none runs twice.
+        IFrameSystem[] systems = _systemSnapshots[(int)phase] ??= _systems[(int)phase].ToArray();
+        foreach (IFrameSystem system in systems) RunSystem(system);
     }
 
     private void RunSystem(IFrameSystem system)

@@ -28,6 +28,12 @@ public sealed class Transform
     /// <summary>Increases every time this transform's world pose may have changed (its own writes or an ancestor's).</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Raised whenever <see cref="Version"/> increases, for engine systems that keep world-space copies
+    /// (the physics broad phase). Handlers only note the change; they must not write transforms.
+    /// </summary>
+    internal event Action? WorldPoseChanged;
+
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
@@ -249,6 +255,7 @@ public sealed class Transform
     {
         Version++;
         _worldDirty = true;
+        WorldPoseChanged?.Invoke();
         foreach (Transform child in _children) child.MarkDirtyFromParent();
     }
 
@@ -256,6 +263,7 @@ public sealed class Transform
     {
         Version++;
         _worldDirty = true;
+        WorldPoseChanged?.Invoke();
         foreach (Transform child in _children) child.MarkDirtyFromParent();
     }
 

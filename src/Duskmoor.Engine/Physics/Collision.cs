@@ -18,6 +18,9 @@ public sealed class Collision
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
 
+    /// <summary>The other side's rigid body, if it has one.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+
     /// <summary>Velocity of the other side relative to this one at the moment of contact, units per second.</summary>
     public Vector3 RelativeVelocity { get; }
     public Vector3 Point { get; }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Duskmoor.Engine;
 
 /// <summary>A viewpoint. The main camera is what the renderer draws; the camera rig moves it.</summary>
@@ -19,6 +21,34 @@ public sealed class Camera : Component
 
     /// <summary>The main camera drawn to the screen; the first camera made becomes it unless another is chosen.</summary>
     public bool IsMain { get; set; }
+
+    /// <summary>Width over height of the screen this camera draws to.</summary>
+    public float Aspect => Scene.Platform.ScreenHeight > 0 ? (float)Scene.Platform.ScreenWidth / Scene.Platform.ScreenHeight : 16f / 9f;
+
+    /// <summary>
+    /// The world point at screen position (x, y) in pixels (origin bottom-left) and z units in front of the camera.
+    /// </summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen) =>
+        CameraProjection.ScreenToWorldPoint(this, new Vector2(screen.X, screen.Y), screen.Z, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
+
+    /// <summary>The same projection for a bare pose and lens, when there is no camera yet.</summary>
+    public static Vector3 ScreenToWorldPoint(Vector3 screen, Vector3 position, Quaternion rotation, float fieldOfView, int width, int height)
+    {
+        width = Math.Max(width, 1);
+        height = Math.Max(height, 1);
+        float halfHeight = MathF.Tan(fieldOfView * 0.5f * MathEx.Deg2Rad) * screen.Z;
+        float halfWidth = halfHeight * width / height;
+        var local = new Vector3((screen.X / width * 2f - 1f) * halfWidth, (screen.Y / height * 2f - 1f) * halfHeight, screen.Z);
+        return position + Vector3.Transform(local, rotation);
+    }
+
+    /// <summary>Screen position in pixels (origin bottom-left) of a world point, with z its depth in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world) =>
+        CameraProjection.WorldToScreenPoint(this, world, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
+
+    /// <summary>Origin and unit direction of the ray from the camera through a screen position.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen) =>
+        CameraProjection.ScreenPointToRay(this, screen, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
 
     /// <summary>The live main camera of a scene, or the first live camera when none is marked main.</summary>
     public static Camera? MainOf(Scene scene)

@@ -182,6 +182,33 @@ public class LifecycleTests
         Assert.False(holder.RanStart);
     }
 
+    [Fact]
+    public void A_system_added_while_its_phase_runs_starts_next_frame_and_nothing_runs_twice()
+    {
+        var host = NewHost();
+        var runs = new List<string>();
+        var late = new CountingSystem("late", 5, runs);
+        var early = new CountingSystem("early", -5, runs);
+        late.OnRun = () => host.Scene.AddSystem(early);
+        host.Scene.AddSystem(late);
+        host.RunFrame();
+        host.RunFrame();
+        Assert.Equal(new[] { "late", "early", "late" }, runs);
+    }
+
+    private sealed class CountingSystem(string name, int order, List<string> runs) : IFrameSystem
+    {
+        public Action? OnRun;
+        public FramePhase Phase => FramePhase.Animation;
+        public int Order => order;
+
+        public void Run(Scene scene)
+        {
+            runs.Add(name);
+            OnRun?.Invoke();
+        }
+    }
+
     private interface IOrdered { }
 
     private sealed class Ordered : Component, IOrdered

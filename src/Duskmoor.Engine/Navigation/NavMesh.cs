@@ -1,0 +1,545 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine;
+
+/// <summary>
+/// The baked navigation mesh: convex polygons (axis-aligned rectangles of voxel cells, merged from the
+/// walkable open space) joined by shared-edge portals, in square tiles. Obstacles carve by rebuilding the
+/// polygons of the tiles they touch; off-mesh links join polygons that walking cannot. Every change bumps
+/// <see cref="Version"/> so agents re-plan.
+/// </summary>
+public sealed partial class NavMesh
+{
+    internal readonly OpenField Field;
+    private readonly int _tileCells, _tilesX, _tilesZ;
+    private readonly List<int>[] _tilePolys;
+    private readonly int[] _spanPoly;
+    private NavPoly?[] _polys = new NavPoly?[256];
+    private int _polyHighWater;
+    private readonly Stack<int> _freePolys = new();
+    private readonly int _riseCells;
+    private readonly List<int> _rect = new();
+
+    private readonly Dictionary<int, NavCarveBox> _carves = new();
+    private int _nextCarveId = 1;
+    private readonly List<NavLinkRecord?> _links = new();
+
+    internal NavMesh(OpenField field, NavBuildSettings settings, NavAreas areas)
+    {
+        Field = field;
+        Settings = settings;
+        Areas = areas;
+        _tileCells = settings.TileSize;
+        _tilesX = Math.Max(1, (field.Width + _tileCells - 1) / _tileCells);
+        _tilesZ = Math.Max(1, (field.Depth + _tileCells - 1) / _tileCells);
+        _tilePolys = new List<int>[_tilesX * _tilesZ];
+        for (int i = 0; i < _tilePolys.Length; i++) _tilePolys[i] = new List<int>();
+        _spanPoly = new int[field.SpanCount];
+        Array.Fill(_spanPoly, -1);
+        _riseCells = Math.Max(1, (int)MathF.Floor(settings.MaxPolygonRise / field.CellHeight));
+        QueryExtents = new Vector3(settings.AgentRadius * 2f + 0.3f, settings.AgentHeight * 0.6f, settings.AgentRadius * 2f + 0.3f);
+
+        for (int t = 0; t < _tilePolys.Length; t++) BuildTilePolys(t);
+        for (int i = 0; i < _polyHighWater; i++)
+            if (_polys[i] is { } p) ComputeEdges(p);
+    }
+
+    public NavBuildSettings Settings { get; }
+    public NavAreas Areas { get; }
+
+    /// <summary>Increases whenever polygons, links or carving change.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>How far from the mesh (half sizes) a path's start and end may lie and still be placed on it.</summary>
+    public Vector3 QueryExtents { get; set; }
+
+    public int PolygonCount { get; private set; }
+    public int TileCount => _tilePolys.Length;
+
+    /// <summary>Polygons rebuilt by the last carving change (for tests and the debug view).</summary>
+    public int LastRebuiltTileCount { get; private set; }
+
+    internal int PolyCapacity => _polyHighWater;
+    internal NavPoly? Poly(int id) => (uint)id < (uint)_polyHighWater ? _polys[id] : null;
+
+    // ----- polygons per tile -----
+
+    private (int X0, int Z0, int X1, int Z1) TileCells(int tile)
+    {
+        int tx = tile % _tilesX, tz = tile / _tilesX;
+        int x0 = tx * _tileCells, z0 = tz * _tileCells;
+        return (x0, z0, Math.Min(Field.Width, x0 + _tileCells), Math.Min(Field.Depth, z0 + _tileCells));
+    }
+
+    private bool Free(int span, int area) => span >= 0 && Field.Area[span] == area && _spanPoly[span] < 0;
+
+    private void BuildTilePolys(int tile)
+    {
+        var (x0, z0, x1, z1) = TileCells(tile);
+        for (int z = z0; z < z1; z++)
+        for (int x = x0; x < x1; x++)
+        {
+            int c = x + z * Field.Width;
+            for (int s = Field.CellStart[c], end = s + Field.CellCount[c]; s < end; s++)
+            {
+                if (Field.Area[s] < 0 || _spanPoly[s] >= 0) continue;
+                BuildRectangle(s, x, z, x1, z1, tile);
+            }
+        }
+    }
+
+    /// <summary>Grows the widest run along +X from the span, then adds rows along +Z while every cell of the row joins up.</summary>
+    private void BuildRectangle(int s, int x, int z, int x1, int z1, int tile)
+    {
+        int area = Field.Area[s];
+        int minF = Field.Floor[s], maxF = minF;
+        _rect.Clear();
+        _rect.Add(s);
+        int w = 1, cur = s;
+        while (x + w < x1)
+        {
+            int n = Field.Neighbour(cur, 2);
+            if (!Free(n, area)) break;
+            int f = Field.Floor[n];
+            if (Math.Max(maxF, f) - Math.Min(minF, f) > _riseCells) break;
+            minF = Math.Min(minF, f);
+            maxF = Math.Max(maxF, f);
+            _rect.Add(n);
+            cur = n;
+            w++;
+        }
+        int h = 1;
+        while (z + h < z1)
+        {
+            int rowStart = _rect.Count;
+            int rMin = minF, rMax = maxF;
+            bool ok = true;
+            for (int i = 0; i < w; i++)
+            {
+                int n = Field.Neighbour(_rect[(h - 1) * w + i], 1);
+                if (!Free(n, area) || (i > 0 && Field.Neighbour(_rect[rowStart + i - 1], 2) != n))
+                {
+                    ok = false;
+                    break;
+                }
+                rMin = Math.Min(rMin, Field.Floor[n]);
+                rMax = Math.Max(rMax, Field.Floor[n]);
+                if (rMax - rMin > _riseCells)
+                {
+                    ok = false;
+                    break;
+                }
+                _rect.Add(n);
+            }
+            if (!ok)
+            {
+                _rect.RemoveRange(rowStart, _rect.Count - rowStart);
+                break;
+            }
+            minF = rMin;
+            maxF = rMax;
+            h++;
+        }
+
+        int id = _freePolys.Count > 0 ? _freePolys.Pop() : _polyHighWater++;
+        if (id >= _polys.Length) Array.Resize(ref _polys, _polys.Length * 2);
+        float cs = Field.CellSize;
+        var heights = new float[_rect.Count];
+        for (int i = 0; i < heights.Length; i++) heights[i] = Field.FloorY(_rect[i]);
+        var poly = new NavPoly
+        {
+            Id = id,
+            Tile = tile,
+            W = w,
+            H = h,
+            Area = area,
+            MinX = Field.CellMinX(x),
+            MinZ = Field.CellMinZ(z),
+            MaxX = Field.CellMinX(x) + w * cs,
+            MaxZ = Field.CellMinZ(z) + h * cs,
+            MinY = Field.Origin.Y + minF * Field.CellHeight,
+            MaxY = Field.Origin.Y + maxF * Field.CellHeight,
+            Heights = heights,
+            Spans = _rect.ToArray(),
+            CellSize = cs,
+        };
+        poly.Center = new Vector3((poly.MinX + poly.MaxX) * 0.5f, 0f, (poly.MinZ + poly.MaxZ) * 0.5f);
+        poly.Center.Y = poly.HeightAt(poly.Center.X, poly.Center.Z);
+        _polys[id] = poly;
+        foreach (int span in poly.Spans) _spanPoly[span] = id;
+        _tilePolys[tile].Add(id);
+        PolygonCount++;
+    }
+
+    private void FreeTilePolys(int tile)
+    {
+        foreach (int id in _tilePolys[tile])
+        {
+            NavPoly p = _polys[id]!;
+            foreach (int span in p.Spans) _spanPoly[span] = -1;
+            _polys[id] = null;
+            _freePolys.Push(id);
+            PolygonCount--;
+        }
+        _tilePolys[tile].Clear();
+    }
+
+    /// <summary>Finds the portals along the four sides: runs of border cells whose neighbour cells belong to one other polygon.</summary>
+    private void ComputeEdges(NavPoly p)
+    {
+        p.Edges.Clear();
+        float cs = Field.CellSize;
+        for (int dir = 0; dir < 4; dir++)
+        {
+            bool alongZ = dir is 0 or 2;
+            int count = alongZ ? p.H : p.W;
+            int runPoly = -1, runStart = 0;
+            for (int k = 0; k <= count; k++)
+            {
+                int q = -1;
+                if (k < count)
+                {
+                    int span = SideSpan(p, dir, k);
+                    int n = Field.Neighbour(span, dir);
+                    q = n >= 0 && Field.Area[n] >= 0 ? _spanPoly[n] : -1;
+                    if (q == p.Id) q = -1;
+                }
+                if (q == runPoly) continue;
+                if (runPoly >= 0)
+                {
+                    int first = SideSpan(p, dir, runStart), last = SideSpan(p, dir, k - 1);
+                    float y0 = (Field.FloorY(first) + Field.FloorY(Field.Neighbour(first, dir))) * 0.5f;
+                    float y1 = (Field.FloorY(last) + Field.FloorY(Field.Neighbour(last, dir))) * 0.5f;
+                    Vector3 a, b;
+                    if (alongZ)
+                    {
+                        float x = dir == 0 ? p.MinX : p.MaxX;
+                        a = new Vector3(x, y0, p.MinZ + runStart * cs);
+                        b = new Vector3(x, y1, p.MinZ + k * cs);
+                    }
+                    else
+                    {
+                        float zz = dir == 3 ? p.MinZ : p.MaxZ;
+                        a = new Vector3(p.MinX + runStart * cs, y0, zz);
+                        b = new Vector3(p.MinX + k * cs, y1, zz);
+                    }
+                    p.Edges.Add(new NavEdge(runPoly, a, b));
+                }
+                runPoly = q;
+                runStart = k;
+            }
+        }
+    }
+
+    private static int SideSpan(NavPoly p, int dir, int k) => dir switch
+    {
+        0 => p.Spans[k * p.W],
+        2 => p.Spans[k * p.W + p.W - 1],
+        3 => p.Spans[k],
+        _ => p.Spans[(p.H - 1) * p.W + k],
+    };
+
+    // ----- carving -----
+
+    /// <summary>Starts carving the box out of the mesh; returns its id. Only the tiles under it are rebuilt.</summary>
+    public int AddCarve(NavCarveBox box)
+    {
+        int id = _nextCarveId++;
+        _carves[id] = box;
+        RebuildTiles(CarveBounds(box), null);
+        return id;
+    }
+
+    /// <summary>Moves or resizes a carving box; rebuilds the tiles under its old and new place.</summary>
+    public void UpdateCarve(int id, NavCarveBox box)
+    {
+        if (!_carves.TryGetValue(id, out NavCarveBox old)) return;
+        _carves[id] = box;
+        RebuildTiles(CarveBounds(old), CarveBounds(box));
+    }
+
+    public void RemoveCarve(int id)
+    {
+        if (!_carves.Remove(id, out NavCarveBox old)) return;
+        RebuildTiles(CarveBounds(old), null);
+    }
+
+    public int CarveCount => _carves.Count;
+
+    private Bounds CarveBounds(NavCarveBox box)
+    {
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(QuaternionEx.SafeNormalize(box.Rotation)) * Matrix4x4.CreateTranslation(box.Center);
+        Bounds b = new Bounds(-box.HalfExtents, box.HalfExtents).Transformed(m);
+        float r = Settings.AgentRadius;
+        return new Bounds(b.Min - new Vector3(r, Settings.AgentHeight, r), b.Max + new Vector3(r, 0f, r));
+    }
+
+    private void RebuildTiles(Bounds a, Bounds? b)
+    {
+        var tiles = new HashSet<int>();
+        AddTilesIn(a, tiles);
+        if (b is { } bb) AddTilesIn(bb, tiles);
+        if (tiles.Count == 0) return;
+
+        foreach (int t in tiles) ApplyCarving(t);
+        foreach (int t in tiles) FreeTilePolys(t);
+        foreach (int t in tiles) BuildTilePolys(t);
+
+        var relink = new HashSet<int>(tiles);
+        foreach (int t in tiles)
+        {
+            int tx = t % _tilesX, tz = t / _tilesX;
+            if (tx > 0) relink.Add(t - 1);
+            if (tx < _tilesX - 1) relink.Add(t + 1);
+            if (tz > 0) relink.Add(t - _tilesX);
+            if (tz < _tilesZ - 1) relink.Add(t + _tilesX);
+        }
+        foreach (int t in relink)
+            foreach (int id in _tilePolys[t]) ComputeEdges(_polys[id]!);
+        LastRebuiltTileCount = tiles.Count;
+        AttachLinks();
+        Version++;
+    }
+
+    private void AddTilesIn(Bounds b, HashSet<int> tiles)
+    {
+        float tileWorld = _tileCells * Field.CellSize;
+        int tx0 = Math.Max(0, (int)MathF.Floor((b.Min.X - Field.Origin.X) / tileWorld));
+        int tx1 = Math.Min(_tilesX - 1, (int)MathF.Floor((b.Max.X - Field.Origin.X) / tileWorld));
+        int tz0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - Field.Origin.Z) / tileWorld));
+        int tz1 = Math.Min(_tilesZ - 1, (int)MathF.Floor((b.Max.Z - Field.Origin.Z) / tileWorld));
+        for (int tz = tz0; tz <= tz1; tz++)
+        for (int tx = tx0; tx <= tx1; tx++)
+            tiles.Add(tx + tz * _tilesX);
+    }
+
+    /// <summary>Resets the tile's areas to the baked ones and takes every carving box (grown by the agent radius) out again.</summary>
+    private void ApplyCarving(int tile)
+    {
+        var (x0, z0, x1, z1) = TileCells(tile);
+        for (int z = z0; z < z1; z++)
+        for (int x = x0; x < x1; x++)
+        {
+            int c = x + z * Field.Width;
+            for (int s = Field.CellStart[c], end = s + Field.CellCount[c]; s < end; s++) Field.Area[s] = Field.BaseArea[s];
+        }
+        float cs = Field.CellSize, r = Settings.AgentRadius;
+        foreach (NavCarveBox box in _carves.Values)
+        {
+            Bounds bounds = CarveBounds(box);
+            Quaternion inverse = Quaternion.Inverse(QuaternionEx.SafeNormalize(box.Rotation));
+            int bx0 = Math.Max(x0, (int)MathF.Floor((bounds.Min.X - Field.Origin.X) / cs));
+            int bx1 = Math.Min(x1 - 1, (int)MathF.Floor((bounds.Max.X - Field.Origin.X) / cs));
+            int bz0 = Math.Max(z0, (int)MathF.Floor((bounds.Min.Z - Field.Origin.Z) / cs));
+            int bz1 = Math.Min(z1 - 1, (int)MathF.Floor((bounds.Max.Z - Field.Origin.Z) / cs));
+            for (int z = bz0; z <= bz1; z++)
+            for (int x = bx0; x <= bx1; x++)
+            {
+                int c = x + z * Field.Width;
+                for (int s = Field.CellStart[c], end = s + Field.CellCount[c]; s < end; s++)
+                {
+                    float y = Field.FloorY(s);
+                    // The agent standing here fills [y, y + height]; the box blocks it when that overlaps the box.
+                    if (y > bounds.Max.Y || y < bounds.Min.Y) continue;
+                    var p = new Vector3(Field.CellMinX(x) + cs * 0.5f, box.Center.Y, Field.CellMinZ(z) + cs * 0.5f);
+                    Vector3 local = Vector3.Transform(p - box.Center, inverse);
+                    if (MathF.Abs(local.X) <= box.HalfExtents.X + r && MathF.Abs(local.Z) <= box.HalfExtents.Z + r) Field.Area[s] = -1;
+                }
+            }
+        }
+    }
+
+    // ----- off-mesh links -----
+
+    /// <summary>
+    /// Adds a link that an agent crosses without walking (a ladder, a hatch). Its ends are placed on the
+    /// nearest polygon within <see cref="QueryExtents"/>; a link whose ends find no polygon stays unconnected
+    /// until carving or a rebuild brings one. Returns the link's id.
+    /// </summary>
+    public int AddOffMeshLink(Vector3 start, Vector3 end, bool bidirectional, int area = NavAreas.Default, object? owner = null)
+    {
+        if (area is < 0 or >= NavAreas.MaxAreas) throw new ArgumentOutOfRangeException(nameof(area));
+        var link = new NavLinkRecord { Start = start, End = end, Bidirectional = bidirectional, Area = area, Owner = owner };
+        int id = _links.IndexOf(null);
+        if (id < 0)
+        {
+            id = _links.Count;
+            _links.Add(link);
+        }
+        else _links[id] = link;
+        link.Id = id;
+        AttachLinks();
+        Version++;
+        return id;
+    }
+
+    public void RemoveOffMeshLink(int id)
+    {
+        if ((uint)id >= (uint)_links.Count || _links[id] == null) return;
+        _links[id] = null;
+        AttachLinks();
+        Version++;
+    }
+
+    /// <summary>Whether the link exists and both its ends found a polygon.</summary>
+    public bool IsLinkConnected(int id) => (uint)id < (uint)_links.Count && _links[id] is { StartPoly: >= 0, EndPoly: >= 0 };
+
+    internal NavLinkRecord? Link(int id) => (uint)id < (uint)_links.Count ? _links[id] : null;
+    internal IEnumerable<NavLinkRecord> Links => _links.Where(l => l != null)!;
+
+    private void AttachLinks()
+    {
+        for (int i = 0; i < _polyHighWater; i++) _polys[i]?.Hops.Clear();
+        foreach (NavLinkRecord? link in _links)
+        {
+            if (link == null) continue;
+            link.StartPoly = FindNearestPoly(link.Start, QueryExtents, NavAreas.AllAreas, out link.StartOnMesh);
+            link.EndPoly = FindNearestPoly(link.End, QueryExtents, NavAreas.AllAreas, out link.EndOnMesh);
+            if (link.StartPoly < 0 || link.EndPoly < 0) continue;
+            _polys[link.StartPoly]!.Hops.Add(new NavHop(link.Id, link.EndPoly, false));
+            if (link.Bidirectional) _polys[link.EndPoly]!.Hops.Add(new NavHop(link.Id, link.StartPoly, true));
+        }
+    }
+
+    // ----- queries -----
+
+    /// <summary>
+    /// The nearest point of the mesh (in the areas of <paramref name="areaMask"/>) within
+    /// <paramref name="maxDistance"/> of <paramref name="point"/>.
+    /// </summary>
+    public bool SamplePosition(Vector3 point, float maxDistance, int areaMask, out NavHit hit)
+    {
+        hit = default;
+        if (!(maxDistance >= 0f) || !float.IsFinite(point.X + point.Y + point.Z)) return false;
+        int poly = FindNearestPoly(point, new Vector3(maxDistance), areaMask, out Vector3 nearest);
+        if (poly < 0) return false;
+        float distance = Vector3.Distance(point, nearest);
+        if (distance > maxDistance) return false;
+        hit = new NavHit(true, nearest, distance, _polys[poly]!.Area);
+        return true;
+    }
+
+    /// <summary>The polygon id nearest the point inside the box of half sizes <paramref name="extents"/>, or -1.</summary>
+    internal int FindNearestPoly(Vector3 p, Vector3 extents, int areaMask, out Vector3 nearest)
+    {
+        nearest = p;
+        float tileWorld = _tileCells * Field.CellSize;
+        int tx0 = Math.Max(0, (int)MathF.Floor((p.X - extents.X - Field.Origin.X) / tileWorld));
+        int tx1 = Math.Min(_tilesX - 1, (int)MathF.Floor((p.X + extents.X - Field.Origin.X) / tileWorld));
+        int tz0 = Math.Max(0, (int)MathF.Floor((p.Z - extents.Z - Field.Origin.Z) / tileWorld));
+        int tz1 = Math.Min(_tilesZ - 1, (int)MathF.Floor((p.Z + extents.Z - Field.Origin.Z) / tileWorld));
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int tz = tz0; tz <= tz1; tz++)
+        for (int tx = tx0; tx <= tx1; tx++)
+        {
+            foreach (int id in _tilePolys[tx + tz * _tilesX])
+            {
+                NavPoly poly = _polys[id]!;
+                if ((areaMask & (1 << poly.Area)) == 0) continue;
+                if (poly.MaxX < p.X - extents.X || poly.MinX > p.X + extents.X || poly.MaxZ < p.Z - extents.Z || poly.MinZ > p.Z + extents.Z) continue;
+                if (poly.MinY > p.Y + extents.Y || poly.MaxY < p.Y - extents.Y) continue;
+                Vector3 q = poly.ClosestPoint(p);
+                if (MathF.Abs(q.Y - p.Y) > extents.Y) continue;
+                float d = Vector3.DistanceSquared(p, q);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = id;
+                    nearest = q;
+                }
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Height of the mesh under or near a point (within the query extents), if any.</summary>
+    public bool TryGetHeight(Vector3 point, int areaMask, out float height)
+    {
+        int poly = FindNearestPoly(point, new Vector3(0.01f, QueryExtents.Y, 0.01f), areaMask, out Vector3 q);
+        height = q.Y;
+        return poly >= 0;
+    }
+
+    /// <summary>Every polygon as its four corners (on the mesh surface) with its area, for the debug view.</summary>
+    public IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Vector3 D, int Area)> Polygons()
+    {
+        for (int i = 0; i < _polyHighWater; i++)
+        {
+            if (_polys[i] is not { } p) continue;
+            yield return (p.Corner(0), p.Corner(1), p.Corner(2), p.Corner(3), p.Area);
+        }
+    }
+
+    /// <summary>Every portal once (from the lower polygon id to the higher), for the debug view.</summary>
+    public IEnumerable<(Vector3 A, Vector3 B)> Portals()
+    {
+        for (int i = 0; i < _polyHighWater; i++)
+        {
+            if (_polys[i] is not { } p) continue;
+            foreach (NavEdge e in p.Edges)
+                if (e.Neighbour > p.Id) yield return (e.A, e.B);
+        }
+    }
+
+    /// <summary>Every link: its authored ends, whether it is connected, bidirectional, and its area.</summary>
+    public IEnumerable<(Vector3 Start, Vector3 End, bool Connected, bool Bidirectional, int Area)> OffMeshLinks() =>
+        Links.Select(l => (l.Start, l.End, l.StartPoly >= 0 && l.EndPoly >= 0, l.Bidirectional, l.Area));
+}
+
+internal sealed class NavPoly
+{
+    public int Id, Tile, W, H, Area;
+    public float MinX, MaxX, MinZ, MaxZ, MinY, MaxY, CellSize;
+    public float[] Heights = Array.Empty<float>();
+    public int[] Spans = Array.Empty<int>();
+    public Vector3 Center;
+    public readonly List<NavEdge> Edges = new();
+    public readonly List<NavHop> Hops = new();
+
+    /// <summary>Surface height at a point, blended between cell centres (clamped to the polygon).</summary>
+    public float HeightAt(float x, float z)
+    {
+        float u = Math.Clamp((x - MinX) / CellSize - 0.5f, 0f, W - 1);
+        float v = Math.Clamp((z - MinZ) / CellSize - 0.5f, 0f, H - 1);
+        int i0 = (int)u, j0 = (int)v;
+        int i1 = Math.Min(i0 + 1, W - 1), j1 = Math.Min(j0 + 1, H - 1);
+        float fu = u - i0, fv = v - j0;
+        float a = Heights[i0 + j0 * W], b = Heights[i1 + j0 * W], c = Heights[i0 + j1 * W], d = Heights[i1 + j1 * W];
+        return (a + (b - a) * fu) * (1f - fv) + (c + (d - c) * fu) * fv;
+    }
+
+    public Vector3 ClosestPoint(Vector3 p)
+    {
+        float x = Math.Clamp(p.X, MinX, MaxX), z = Math.Clamp(p.Z, MinZ, MaxZ);
+        return new Vector3(x, HeightAt(x, z), z);
+    }
+
+    public bool ContainsXZ(float x, float z, float margin = 0f) =>
+        x >= MinX - margin && x <= MaxX + margin && z >= MinZ - margin && z <= MaxZ + margin;
+
+    /// <summary>Corners in order -X-Z, -X+Z, +X+Z, +X-Z.</summary>
+    public Vector3 Corner(int i)
+    {
+        float x = i >= 2 ? MaxX : MinX, z = i is 1 or 2 ? MaxZ : MinZ;
+        return new Vector3(x, HeightAt(x, z), z);
+    }
+}
+
+internal readonly record struct NavEdge(int Neighbour, Vector3 A, Vector3 B)
+{
+    public Vector3 Mid => (A + B) * 0.5f;
+}
+
+internal readonly record struct NavHop(int Link, int ToPoly, bool Reverse);
+
+internal sealed class NavLinkRecord
+{
+    public int Id;
+    public Vector3 Start, End;
+    public bool Bidirectional;
+    public int Area;
+    public object? Owner;
+    public int StartPoly = -1, EndPoly = -1;
+    public Vector3 StartOnMesh, EndOnMesh;
+}

@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine;
+
+public sealed partial class NavMesh
+{
+    // Search state per polygon id, valid when the stamp matches the current search.
+    private int[] _stamp = Array.Empty<int>(), _closed = Array.Empty<int>(), _parent = Array.Empty<int>();
+    private int[] _parentEdge = Array.Empty<int>(), _parentLink = Array.Empty<int>();
+    private float[] _g = Array.Empty<float>();
+    private Vector3[] _entry = Array.Empty<Vector3>();
+    private int _search;
+    private readonly PriorityQueue<int, float> _open = new();
+    private readonly List<int> _corridor = new();
+    private readonly List<(Vector3 Left, Vector3 Right)> _portals = new();
+    private readonly List<Vector3> _pulled = new();
+
+    /// <summary>
+    /// Plans a route from <paramref name="source"/> to <paramref name="target"/> over the polygons of the
+    /// areas in <paramref name="areaMask"/>: A* from portal to portal, then the corridor is pulled tight
+    /// into corners. Invalid when the source is not on the mesh; partial (ending at the reachable point
+    /// closest to the target) when the target is off the mesh or cannot be reached. Returns whether a
+    /// path (complete or partial) was found.
+    /// </summary>
+    public bool CalculatePath(Vector3 source, Vector3 target, int areaMask, NavPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.ClearCorners();
+        if (!float.IsFinite(source.X + source.Y + source.Z) || !float.IsFinite(target.X + target.Y + target.Z)) return false;
+        int start = FindNearestPoly(source, QueryExtents, areaMask, out Vector3 startPos);
+        if (start < 0) return false;
+        int goal = FindNearestPoly(target, QueryExtents, areaMask, out Vector3 goalPos);
+
+        int reached = Search(start, startPos, goal, goal >= 0 ? goalPos : target, target, areaMask);
+        bool complete = reached == goal && goal >= 0;
+        Vector3 endPos = complete ? goalPos : _polys[reached]!.ClosestPoint(target);
+
+        _corridor.Clear();
+        for (int p = reached; p != -1; p = _parent[p]) _corridor.Add(p);
+        _corridor.Reverse();
+        BuildCorners(startPos, endPos, path);
+        path.Status = complete ? NavPathStatus.Complete : NavPathStatus.Partial;
+        return true;
+    }
+
+    /// <summary>A* over polygons; returns the goal when reached, otherwise the searched polygon nearest the target.</summary>
+    private int Search(int start, Vector3 startPos, int goal, Vector3 goalPos, Vector3 target, int areaMask)
+    {
+        EnsureSearchArrays();
+        int stamp = ++_search;
+        float heuristicScale = Areas.MinCost(areaMask);
+        _open.Clear();
+        Visit(start, stamp, 0f, -1, -1, -1, startPos);
+        _open.Enqueue(start, Vector3.Distance(startPos, goalPos) * heuristicScale);
+        int best = start;
+        float bestDistance = float.MaxValue, bestG = float.MaxValue;
+
+        while (_open.TryDequeue(out int cur, out _))
+        {
+            if (_closed[cur] == stamp) continue;
+            _closed[cur] = stamp;
+            NavPoly poly = _polys[cur]!;
+            if (cur == goal) return goal;
+            float d = Vector3.DistanceSquared(poly.ClosestPoint(target), target);
+            if (d < bestDistance - 1e-6f || (MathF.Abs(d - bestDistance) <= 1e-6f && _g[cur] < bestG))
+            {
+                best = cur;
+                bestDistance = d;
+                bestG = _g[cur];
+            }
+            float cost = Areas.GetCost(poly.Area);
+            for (int e = 0; e < poly.Edges.Count; e++)
+            {
+                NavEdge edge = poly.Edges[e];
+                int n = edge.Neighbour;
+                NavPoly next = _polys[n]!;
+                if ((areaMask & (1 << next.Area)) == 0 || _closed[n] == stamp) continue;
+                Vector3 mid = edge.Mid;
+                float g = _g[cur] + Vector3.Distance(_entry[cur], mid) * cost;
+                if (_stamp[n] == stamp && g >= _g[n]) continue;
+                Visit(n, stamp, g, cur, e, -1, mid);
+                _open.Enqueue(n, g + Vector3.Distance(mid, goalPos) * heuristicScale);
+            }
+            foreach (NavHop hop in poly.Hops)
+            {
+                NavLinkRecord link = _links[hop.Link]!;
+                NavPoly next = _polys[hop.ToPoly]!;
+                if ((areaMask & (1 << link.Area)) == 0 || (areaMask & (1 << next.Area)) == 0 || _closed[hop.ToPoly] == stamp) continue;
+                Vector3 from = hop.Reverse ? link.EndOnMesh : link.StartOnMesh;
+                Vector3 to = hop.Reverse ? link.StartOnMesh : link.EndOnMesh;
+                float g = _g[cur] + Vector3.Distance(_entry[cur], from) * cost + Vector3.Distance(from, to) * Areas.GetCost(link.Area);
+                if (_stamp[hop.ToPoly] == stamp && g >= _g[hop.ToPoly]) continue;
+                Visit(hop.ToPoly, stamp, g, cur, -1, hop.Reverse ? -link.Id - 2 : link.Id, to);
+                _open.Enqueue(hop.ToPoly, g + Vector3.Distance(to, goalPos) * heuristicScale);
+            }
+        }
+        return best;
+    }
+
+    private void Visit(int poly, int stamp, float g, int parent, int edge, int link, Vector3 entry)
+    {
+        _stamp[poly] = stamp;
+        _g[poly] = g;
+        _parent[poly] = parent;
+        _parentEdge[poly] = edge;
+        _parentLink[poly] = link;
+        _entry[poly] = entry;
+    }
+
+    private void EnsureSearchArrays()
+    {
+        if (_stamp.Length >= _polyHighWater) return;
+        int size = Math.Max(_polyHighWater, 64) * 2;
+        Array.Resize(ref _stamp, size);
+        Array.Resize(ref _closed, size);
+        Array.Resize(ref _parent, size);
+        Array.Resize(ref _parentEdge, size);
+        Array.Resize(ref _parentLink, size);
+        Array.Resize(ref _g, size);
+        Array.Resize(ref _entry, size);
+    }
+
+    /// <summary>Pulls the corridor tight, one walking stretch at a time between off-mesh links.</summary>
+    private void BuildCorners(Vector3 startPos, Vector3 endPos, NavPath path)
+    {
+        _portals.Clear();
+        _portals.Add((startPos, startPos));
+        for (int i = 1; i < _corridor.Count; i++)
+        {
+            int poly = _corridor[i];
+            int code = _parentLink[poly];
+            if (code != -1)
+            {
+                bool reverse = code < -1;
+                NavLinkRecord link = _links[reverse ? -code - 2 : code]!;
+                Vector3 from = reverse ? link.EndOnMesh : link.StartOnMesh;
+                Vector3 to = reverse ? link.StartOnMesh : link.EndOnMesh;
+                _portals.Add((from, from));
+                Flush(path);
+                path.MarkLink(path.CornerCount - 1, link.Id, reverse);
+                _portals.Clear();
+                _portals.Add((to, to));
+                continue;
+            }
+            NavPoly prev = _polys[_corridor[i - 1]]!;
+            NavEdge edge = prev.Edges[_parentEdge[poly]];
+            // Facing from the previous polygon's centre across the portal, which end is on the left?
+            bool aIsLeft = Cross(prev.Center, edge.Mid, edge.A) > 0f;
+            _portals.Add(aIsLeft ? (edge.A, edge.B) : (edge.B, edge.A));
+        }
+        _portals.Add((endPos, endPos));
+        Flush(path);
+    }
+
+    private void Flush(NavPath path)
+    {
+        StringPull(_portals, _pulled);
+        foreach (Vector3 corner in _pulled)
+        {
+            // Drop repeats inside a stretch, but keep a link's end even when it lies on its start.
+            if (path.CornerCount > 0 && path.LinkAt(path.CornerCount - 1).Link < 0 && NearXZ(path.LastCorner, corner) &&
+                MathF.Abs(path.LastCorner.Y - corner.Y) < 1e-3f && path.CornerCount > 1) continue;
+            path.AddCorner(corner);
+        }
+        if (path.CornerCount == 1) path.AddCorner(_pulled[^1]);
+    }
+
+    /// <summary>
+    /// The funnel: walks the portals keeping the narrowest wedge from the apex; when one side would cross
+    /// the other, that side's point becomes a corner and the new apex. Positive <see cref="Cross"/> is left.
+    /// </summary>
+    internal static void StringPull(List<(Vector3 Left, Vector3 Right)> portals, List<Vector3> corners)
+    {
+        corners.Clear();
+        Vector3 apex = portals[0].Left, left = portals[0].Left, right = portals[0].Right;
+        int apexIndex = 0, leftIndex = 0, rightIndex = 0;
+        corners.Add(apex);
+        for (int i = 1; i < portals.Count; i++)
+        {
+            Vector3 l = portals[i].Left, r = portals[i].Right;
+            if (Cross(apex, right, r) >= 0f)
+            {
+                if (NearXZ(apex, right) || Cross(apex, left, r) < 0f)
+                {
+                    right = r;
+                    rightIndex = i;
+                }
+                else
+                {
+                    apex = left;
+                    apexIndex = leftIndex;
+                    if (!NearXZ(corners[^1], apex)) corners.Add(apex);
+                    left = right = apex;
+                    leftIndex = rightIndex = apexIndex;
+                    i = apexIndex;
+                    continue;
+                }
+            }
+            if (Cross(apex, left, l) <= 0f)
+            {
+                if (NearXZ(apex, left) || Cross(apex, right, l) > 0f)
+                {
+                    left = l;
+                    leftIndex = i;
+                }
+                else
+                {
+                    apex = right;
+                    apexIndex = rightIndex;
+                    if (!NearXZ(corners[^1], apex)) corners.Add(apex);
+                    left = right = apex;
+                    leftIndex = rightIndex = apexIndex;
+                    i = apexIndex;
+                    continue;
+                }
+            }
+        }
+        Vector3 end = portals[^1].Left;
+        if (corners.Count == 1 || !NearXZ(corners[^1], end) || MathF.Abs(corners[^1].Y - end.Y) > 1e-3f) corners.Add(end);
+        else corners[^1] = end;
+    }
+
+    /// <summary>Horizontal cross product of (b - a) and (c - a): positive when c is left of the ray a→b (+Z forward, +X right).</summary>
+    private static float Cross(Vector3 a, Vector3 b, Vector3 c) => (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
+
+    private static bool NearXZ(Vector3 a, Vector3 b) => MathF.Abs(a.X - b.X) < 1e-5f && MathF.Abs(a.Z - b.Z) < 1e-5f;
+}

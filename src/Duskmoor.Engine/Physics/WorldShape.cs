@@ -1,0 +1,199 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine;
+
+/// <summary>A collider's shape in world space: a core grown by a radius, or a triangle mesh.</summary>
+internal struct WorldShape
+{
+    public Core Core;
+    public float Radius;
+    public Bounds Bounds;
+    public MeshShape? Mesh;
+
+    /// <summary>A capsule of a total height (both rounded ends included) along a unit direction.</summary>
+    public void SetCapsule(Vector3 centre, Vector3 dir, float height, float radius)
+    {
+        float half = MathF.Max(0f, height * 0.5f - radius);
+        Vector3 a = centre - dir * half, b = centre + dir * half;
+        Core = Core.Segment(a, b);
+        Radius = radius;
+        Mesh = null;
+        Bounds = new Bounds(Vector3.Min(a, b) - new Vector3(radius), Vector3.Max(a, b) + new Vector3(radius));
+    }
+
+    public static Bounds BoxBounds(in Core box)
+    {
+        Vector3 e = Vector3.Abs(box.X) * box.Half.X + Vector3.Abs(box.Y) * box.Half.Y + Vector3.Abs(box.Z) * box.Half.Z;
+        return new Bounds(box.A - e, box.A + e);
+    }
+}
+
+/// <summary>World-space triangles of a mesh collider with their own tree.</summary>
+internal sealed class MeshShape
+{
+    private Vector3[] _vertices = Array.Empty<Vector3>();
+    private int[] _indices = Array.Empty<int>();
+    private Bounds[] _triangleBounds = Array.Empty<Bounds>();
+    private readonly Bvh _tree = new();
+
+    public int TriangleCount { get; private set; }
+    public Bounds Bounds { get; private set; }
+
+    public void Build(Mesh? mesh, Matrix4x4 localToWorld)
+    {
+        if (mesh == null || mesh.Vertices.Length == 0 || mesh.Indices.Length < 3)
+        {
+            TriangleCount = 0;
+            Bounds = new Bounds(localToWorld.Translation, localToWorld.Translation);
+            _tree.Build(ReadOnlySpan<Bounds>.Empty);
+            return;
+        }
+        Vector3[] local = mesh.Vertices;
+        if (_vertices.Length != local.Length) _vertices = new Vector3[local.Length];
+        for (int i = 0; i < local.Length; i++) _vertices[i] = Vector3.Transform(local[i], localToWorld);
+        // Keep only triangles whose indices are in range; a bad index must not crash a query.
+        int[] source = mesh.Indices;
+        var indices = new List<int>(source.Length);
+        for (int i = 0; i + 2 < source.Length; i += 3)
+        {
+            int a = source[i], b = source[i + 1], c = source[i + 2];
+            if ((uint)a >= (uint)local.Length || (uint)b >= (uint)local.Length || (uint)c >= (uint)local.Length) continue;
+            indices.Add(a); indices.Add(b); indices.Add(c);
+        }
+        _indices = indices.ToArray();
+        TriangleCount = _indices.Length / 3;
+        if (_triangleBounds.Length < TriangleCount) _triangleBounds = new Bounds[TriangleCount];
+        Bounds all = new(new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (int t = 0; t < TriangleCount; t++)
+        {
+            Vector3 a = _vertices[_indices[3 * t]], b = _vertices[_indices[3 * t + 1]], c = _vertices[_indices[3 * t + 2]];
+            var tb = new Bounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
+            _triangleBounds[t] = tb;
+            all = all.Encapsulate(tb);
+        }
+        Bounds = TriangleCount > 0 ? all : new Bounds(_vertices[0], _vertices[0]);
+        _tree.Build(new ReadOnlySpan<Bounds>(_triangleBounds, 0, TriangleCount));
+    }
+
+    public Core Triangle(int t) => Core.Triangle(_vertices[_indices[3 * t]], _vertices[_indices[3 * t + 1]], _vertices[_indices[3 * t + 2]]);
+
+    public void Overlap(in Bounds box, List<int> triangles)
+    {
+        var visitor = new Collect { Output = triangles };
+        _tree.Overlap(box, ref visitor);
+    }
+
+    /// <summary>First entry of a ray or swept sphere; a sphere that starts touching any triangle ignores the whole mesh.</summary>
+    public bool Ray(Vector3 origin, Vector3 dir, float maxT, float radius, out float t, out Vector3 normal)
+    {
+        t = 0f;
+        normal = default;
+        if (radius > 0f && DistanceTo(origin, radius) < radius) return false;
+        var visitor = new RayVisitor { Mesh = this, Origin = origin, Dir = dir, Radius = radius, Best = float.MaxValue };
+        _tree.Ray(origin, dir, maxT, radius, ref visitor);
+        if (visitor.Best > maxT) return false;
+        t = visitor.Best;
+        normal = visitor.Normal;
+        return true;
+    }
+
+    /// <summary>Distance from a point to the nearest triangle, looking no further than a limit.</summary>
+    public float DistanceTo(Vector3 p, float limit)
+    {
+        var near = new List<int>();
+        Overlap(new Bounds(p - new Vector3(limit), p + new Vector3(limit)), near);
+        float best = float.MaxValue;
+        foreach (int tri in near)
+        {
+            Core c = Triangle(tri);
+            float d = Vector3.Distance(p, Geometry.ClosestOnTriangle(p, c.A, c.B, c.C));
+            if (d < best) best = d;
+        }
+        return best;
+    }
+
+    public Vector3 ClosestPoint(Vector3 p)
+    {
+        float best = float.MaxValue;
+        Vector3 result = p;
+        for (int t = 0; t < TriangleCount; t++)
+        {
+            Core c = Triangle(t);
+            Vector3 q = Geometry.ClosestOnTriangle(p, c.A, c.B, c.C);
+            float d = Vector3.DistanceSquared(p, q);
+            if (d < best) { best = d; result = q; }
+        }
+        return result;
+    }
+
+    private struct Collect : IBvhOverlapVisitor
+    {
+        public List<int> Output;
+        public void Visit(int item) => Output.Add(item);
+    }
+
+    private struct RayVisitor : IBvhRayVisitor
+    {
+        public MeshShape Mesh;
+        public Vector3 Origin, Dir, Normal;
+        public float Radius, Best;
+
+        public float Visit(int item, float maxT)
+        {
+            Core tri = Mesh.Triangle(item);
+            if (Geometry.Ray(Origin, Dir, maxT, tri, Radius, out float t, out Vector3 n) && t < Best)
+            {
+                Best = t;
+                Normal = n;
+                return t;
+            }
+            return maxT;
+        }
+    }
+}
+
+/// <summary>A ray: an origin and a unit direction.</summary>
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        Origin = origin;
+        Direction = direction.Normalized();
+    }
+
+    public Vector3 Origin { get; }
+    public Vector3 Direction { get; }
+
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+
+    public override string ToString() => $"Ray {Origin.Format()} -> {Direction.Format()}";
+}
+
+/// <summary>What a ray or cast hit: the collider, the contact point and normal, and the distance travelled.</summary>
+public readonly struct RaycastHit
+{
+    public RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
+    {
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        Distance = distance;
+    }
+
+    /// <summary>The collider hit; null in a default (empty) record.</summary>
+    public Collider? Collider { get; }
+    public Vector3 Point { get; }
+
+    /// <summary>Surface normal at the hit, pointing back towards the caster.</summary>
+    public Vector3 Normal { get; }
+
+    /// <summary>Along the ray from its origin; for a sphere cast, how far the sphere's centre travelled.</summary>
+    public float Distance { get; }
+
+    public GameObject? GameObject => Collider?.GameObject;
+    public Transform? Transform => Collider?.Transform;
+    public Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
+    public string? Tag => Collider?.Tag;
+
+    public override string ToString() => Collider == null ? "no hit" : $"hit {Collider} at {Point.Format()} ({Distance:0.###})";
+}

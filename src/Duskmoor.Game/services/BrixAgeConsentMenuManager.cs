@@ -1,0 +1,65 @@
+using Duskmoor.Engine;
+
+namespace Duskmoor.Game;
+
+/// <summary>
+/// The consent form and the age gate as the game's own panels: which are showing, and the answers they
+/// hand to <see cref="BrixConsentManager"/>. The boot loader waits until neither is showing.
+/// </summary>
+public sealed class BrixAgeConsentMenuManager
+{
+    private bool _warnedNoPanels;
+
+    /// <summary>The manager of the current scene.</summary>
+    public static BrixAgeConsentMenuManager Instance => Scene.Current.GetOrAddService(static _ => new BrixAgeConsentMenuManager());
+
+    /// <summary>Draws the panels; without one the requests are remembered but nothing is shown.</summary>
+    public IConsentPanels? Panels { get; set; }
+
+    public bool IsConsentFormShowing { get; private set; }
+    public bool IsAgeGateShowing { get; private set; }
+    public bool IsAnyPanelShowing => IsConsentFormShowing || IsAgeGateShowing;
+
+    /// <summary>Shows the consent form above the current menu.</summary>
+    public void ShowConsentForm()
+    {
+        if (IsConsentFormShowing) return;
+        IsConsentFormShowing = true;
+        if (Panels != null) Panels.ShowConsentForm();
+        else WarnNoPanels();
+    }
+
+    /// <summary>Shows the age gate.</summary>
+    public void ShowAgeGate()
+    {
+        if (IsAgeGateShowing) return;
+        IsAgeGateShowing = true;
+        if (Panels != null) Panels.ShowAgeGate();
+        else WarnNoPanels();
+    }
+
+    /// <summary>The consent form's answer: store it and close the form.</summary>
+    public void AnswerConsent(bool personalisedAdverts)
+    {
+        BrixConsentManager.SetConsent(personalisedAdverts);
+        if (!IsConsentFormShowing) return;
+        IsConsentFormShowing = false;
+        Panels?.HideConsentForm();
+    }
+
+    /// <summary>The age gate's answer: store it and close the gate.</summary>
+    public void AnswerAge(int age)
+    {
+        BrixConsentManager.UpdateUserAge(age);
+        if (!IsAgeGateShowing) return;
+        IsAgeGateShowing = false;
+        Panels?.HideAgeGate();
+    }
+
+    private void WarnNoPanels()
+    {
+        if (_warnedNoPanels) return;
+        _warnedNoPanels = true;
+        Log.Warning("No consent panels are set; the consent form and age gate cannot be shown.");
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Duskmoor.Engine;
+
+namespace Duskmoor.Engine.Tests.Input;
+
+public class InputScriptTests
+{
+    [Fact]
+    public void Parses_every_command_with_comments_and_blank_lines()
+    {
+        InputScript script = InputScript.Parse("""
+            # walk forward for a while
+            1.5 key W down
+            3.0 key w UP      # names and words are case-insensitive
+
+            3.1 key Esc tap
+            3.2 mouse-move 40 -2.5
+            3.3 mouse-to 100 200
+            3.4 mouse right down
+            3.5 click 1480 720
+            3.6 click 10 20 middle
+            3.7 scroll -1
+            5 screenshot shots/my shot.png
+            6 quit
+            """);
+
+        InputScriptEvent[] e = script.Events.ToArray();
+        Assert.Equal(11, e.Length);
+        Assert.Equal(new InputScriptEvent(1.5, 2, InputScriptAction.Key, Key: Key.W, Down: true), e[0]);
+        Assert.Equal(new InputScriptEvent(3.0, 3, InputScriptAction.Key, Key: Key.W, Down: false), e[1]);
+        Assert.Equal(new InputScriptEvent(3.1, 5, InputScriptAction.KeyTap, Key: Key.Escape), e[2]);
+        Assert.Equal(new Vector2(40f, -2.5f), e[3].Position);
+        Assert.Equal(InputScriptAction.MouseTo, e[4].Action);
+        Assert.Equal((InputScriptAction.MouseButton, MouseButton.Right, true), (e[5].Action, e[5].Button, e[5].Down));
+        Assert.Equal((InputScriptAction.Click, MouseButton.Left, new Vector2(1480, 720)), (e[6].Action, e[6].Button, e[6].Position));
+        Assert.Equal(MouseButton.Middle, e[7].Button);
+        Assert.Equal(new Vector2(0, -1), e[8].Position);
+        Assert.Equal((InputScriptAction.Screenshot, "shots/my shot.png"), (e[9].Action, e[9].Text));
+        Assert.Equal((6.0, InputScriptAction.Quit), (e[10].Time, e[10].Action));
+    }
+
+    [Theory]
+    [InlineData("1 key 7 down", Key.Digit7)]
+    [InlineData("1 key LeftShift down", Key.LeftShift)]
+    [InlineData("1 key f11 down", Key.F11)]
+    [InlineData("1 key Digit0 down", Key.Digit0)]
+    public void Key_names_follow_the_engine_enum(string line, Key expected) =>
+        Assert.Equal(expected, InputScript.Parse(line).Events[0].Key);
+
+    [Theory]
+    [InlineData("1 key W down\nx key W up", 2, "time")]
+    [InlineData("-1 quit", 1, "time")]
+    [InlineData("NaN quit", 1, "time")]
+    [InlineData("1,5 quit", 1, "time")]
+    [InlineData("2", 1, "command")]
+    [InlineData("# fine\n\n2 jump", 3, "unknown command")]
+    [InlineData("1 key Wiggle down", 1, "unknown key")]
+    [InlineData("1 key None down", 1, "unknown key")]
+    [InlineData("1 key 12 down", 1, "unknown key")]
+    [InlineData("1 key W sideways", 1, "down, up or tap")]
+    [InlineData("1 key W", 1, "expected")]
+    [InlineData("1 mouse-move 40", 1, "expected")]
+    [InlineData("1 mouse-move 40 abc", 1, "number")]
+    [InlineData("1 mouse-move 40 Infinity", 1, "number")]
+    [InlineData("1 click 1 2 thumb", 1, "mouse button")]
+    [InlineData("1 mouse left sideways", 1, "down or up")]
+    [InlineData("1 screenshot", 1, "FILE")]
+    [InlineData("1 quit now", 1, "expected")]
+    [InlineData("2 quit\n1 quit", 2, "comes before")]
+    public void Malformed_lines_report_their_line_number(string text, int line, string reason)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Message, StringComparison.OrdinalIgnoreCase);
+        Assert.StartsWith($"line {line}:", e.Message);
+    }
+
+    [Fact]
+    public void Player_applies_lines_when_their_time_comes_and_holds_keys_between()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        InputScriptPlayer player = InputScriptPlayer.Attach(host.Scene, InputScript.Parse("0.3 key W down\n0.6 key W up\n0.6 quit"));
+        var held = new List<bool>();
+        var pressed = new List<bool>();
+        for (int i = 0; i < 8; i++)
+        {
+            host.RunFrame();
+            held.Add(host.Scene.Input.GetKey(Key.W));
+            pressed.Add(host.Scene.Input.GetKeyDown(Key.W));
+        }
+        // Frames end at 0.1, 0.2, ...: W goes down in the third frame and up in the sixth.
+        Assert.Equal(new[] { false, false, true, true, true, false, false, false }, held);
+        Assert.Equal(new[] { false, false, true, false, false, false, false, false }, pressed);
+        Assert.True(host.Scene.Platform.QuitRequested);
+        Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void Taps_and_clicks_are_held_for_exactly_one_frame()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        InputScriptPlayer.Attach(host.Scene, InputScript.Parse("0.1 key E tap\n0.1 click 10 10"));
+        host.RunFrame();
+        Assert.True(host.Scene.Input.GetKeyDown(Key.E));
+        Assert.True(host.Scene.Input.GetMouseButtonDown(MouseButton.Left));
+        Assert.True(host.Scene.Input.GetMouseButton(MouseButton.Left));
+        host.RunFrame();
+        Assert.True(host.Scene.Input.GetKeyUp(Key.E));
+        Assert.False(host.Scene.Input.GetKey(Key.E));
+        Assert.True(host.Scene.Input.GetMouseButtonUp(MouseButton.Left));
+    }
+
+    [Fact]
+    public void Clicks_scale_design_pixels_to_the_screen_and_become_finger_zero()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.05f);
+        host.Scene.Platform.ScreenWidth = 1280;
+        host.Scene.Platform.ScreenHeight = 720;
+        InputScriptPlayer.Attach(host.Scene, InputScript.Parse("0 click 1480 720\n0.2 click 1480 720\n1 click 1480 720"));
+
+        host.RunFrame();
+        Touch began = Assert.Single(host.Scene.Input.Touches);
+        Assert.Equal(new Touch(0, new Vector2(640, 360), Vector2.Zero, 1, TouchPhase.Began), began);
+        Assert.Equal(new Vector2(640, 360), host.Scene.Input.MousePosition);
+        host.RunFrame();
+        Assert.Equal(TouchPhase.Ended, Assert.Single(host.Scene.Input.Touches).Phase);
+        host.RunFrame();
+        Assert.Empty(host.Scene.Input.Touches);
+
+        bool Began() => host.Scene.Input.TouchCount == 1 && host.Scene.Input.Touches[0].Phase == TouchPhase.Began;
+        Assert.True(host.RunUntil(Began, 1f)); // the second click comes within the double-tap window
+        Assert.Equal(2, host.Scene.Input.Touches[0].TapCount);
+        host.RunFrame();
+        Assert.True(host.RunUntil(Began, 2f)); // the third one does not
+        Assert.Equal(1, host.Scene.Input.Touches[0].TapCount);
+    }
+
+    [Fact]
+    public void Mouse_move_is_look_input_while_captured_and_moves_the_pointer_while_free()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        host.Scene.Platform.ScreenWidth = 2960;
+        host.Scene.Platform.ScreenHeight = 1440;
+        InputScriptPlayer.Attach(host.Scene, InputScript.Parse("0.1 mouse-move 40 -5\n0.2 mouse-move 40 -5"));
+        host.Scene.Input.CursorCaptured = true;
+        host.RunFrame();
+        Assert.Equal(new Vector2(40, -5), host.Scene.Input.MouseDelta);
+        Assert.Equal(Vector2.Zero, host.Scene.Input.MousePosition);
+        host.Scene.Input.CursorCaptured = false;
+        host.RunFrame();
+        Assert.Equal(new Vector2(40, -5), host.Scene.Input.MousePosition);
+    }
+
+    [Fact]
+    public void Capturing_the_cursor_cancels_a_held_mouse_finger()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        InputScriptPlayer.Attach(host.Scene, InputScript.Parse("0 mouse left down"));
+        host.RunFrames(2);
+        Assert.Equal(TouchPhase.Stationary, host.Scene.Input.Touches[0].Phase);
+        host.Scene.Input.CursorCaptured = true;
+        host.RunFrame();
+        Assert.Equal(TouchPhase.Canceled, Assert.Single(host.Scene.Input.Touches).Phase);
+        host.RunFrame();
+        Assert.Empty(host.Scene.Input.Touches);
+    }
+
+    private sealed class Recorder : IScreenshotHook
+    {
+        public readonly List<(string Path, long Frame)> Requests = new();
+        public Scene? Scene;
+        public void RequestScreenshot(string path) => Requests.Add((path, Scene!.Time.FrameCount));
+    }
+
+    [Fact]
+    public void Screenshots_go_to_the_hosts_hook_and_are_skipped_without_one()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.25f);
+        InputScriptPlayer player = InputScriptPlayer.Attach(host.Scene, InputScript.Parse("0.5 screenshot a.png\n1 screenshot b.png"));
+        host.RunFrames(2); // no hook yet: the first request is skipped, not kept
+        var recorder = new Recorder { Scene = host.Scene };
+        host.Scene.SetService<IScreenshotHook>(recorder);
+        host.RunFrames(4);
+        Assert.Equal(new[] { ("b.png", 3L) }, recorder.Requests);
+        Assert.True(player.Finished);
+    }
+}

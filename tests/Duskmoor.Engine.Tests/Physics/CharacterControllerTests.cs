@@ -1,0 +1,303 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine.Tests.PhysicsTests;
+
+public class CharacterControllerTests
+{
+    private static (HeadlessHost Host, CharacterController Cc, Walker Walker) Setup(Vector3 feet, Vector3 speed, float height = 2f, float radius = 0.5f)
+    {
+        var host = new HeadlessHost(1);
+        CharacterController cc = Build.Character(feet, height, radius);
+        Walker walker = cc.GameObject.AddComponent<Walker>(w => w.Speed = speed);
+        return (host, cc, walker);
+    }
+
+    private static float Bottom(CharacterController cc) => cc.Transform.Position.Y + cc.Center.Y - cc.Height / 2f;
+
+    [Fact]
+    public void Walks_on_a_flat_floor_without_sinking_and_stays_grounded()
+    {
+        var (host, cc, walker) = Setup(Vector3.Zero, new Vector3(0f, 0f, 4f));
+        Build.Floor();
+
+        host.RunSeconds(2f);
+
+        Assert.InRange(cc.Transform.Position.Z, 7.8f, 8.1f);
+        Assert.All(walker.Heights, y => Assert.InRange(y, 0.995f, 1.001f));
+        Assert.All(walker.Grounded.Skip(1), Assert.True);
+        Assert.Equal(4f, new Vector3(cc.Velocity.X, 0f, cc.Velocity.Z).Length(), 2);
+    }
+
+    [Fact]
+    public void Walking_diagonally_into_a_wall_slides_along_it()
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(2f, 0f, 4f));
+        Build.Floor();
+        Build.Box(new Vector3(0f, 1.5f, 3.1f), new Vector3(40f, 3f, 0.2f), "wall");
+
+        host.RunSeconds(3f);
+
+        Vector3 p = cc.Transform.Position;
+        Assert.InRange(p.Z, 2.45f, 2.5f); // wall face at 3.0 less the radius
+        Assert.InRange(p.X, 5.7f, 6.1f); // the sideways part of the walk carried on
+        Assert.True((cc.CollisionFlags & CollisionFlags.Sides) != 0);
+        Assert.InRange(p.Y, 0.995f, 1.001f);
+    }
+
+    [Theory]
+    [InlineData(4f, 0.1f)] // walking pace into a thin partition
+    [InlineData(12f, 0.1f)]
+    [InlineData(40f, 0.05f)] // far beyond anything the game does
+    public void Never_passes_through_thin_walls(float speed, float thickness)
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, speed));
+        Build.Floor();
+        Build.Box(new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, thickness), "wall");
+
+        host.RunSeconds(2f);
+
+        Assert.True(cc.Transform.Position.Z < 3f - thickness / 2f - 0.45f);
+    }
+
+    [Fact]
+    public void One_long_move_stops_at_a_thin_wall()
+    {
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        Build.Box(new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, 0.1f), "wall");
+        CharacterController cc = Build.Character(Vector3.Zero);
+        host.RunFrame();
+
+        cc.Move(new Vector3(0f, 0f, 10f));
+
+        Assert.InRange(cc.Transform.Position.Z, 2.4f, 2.46f);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.3f)]
+    [InlineData(0.15f, 0.25f)]
+    [InlineData(0.28f, 0.35f)]
+    public void Climbs_stairs_below_the_step_offset_smoothly(float rise, float run)
+    {
+        var (host, cc, walker) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
+        Build.Floor();
+        Build.Stairs(2f, 10, rise, run);
+
+        host.RunSeconds(5f);
+
+        Assert.Equal(10f * rise, Bottom(cc), 2);
+        Assert.True(cc.Transform.Position.Z > 2f + 10f * run);
+        // No frame lifts the capsule by more than one step, and it never drops back.
+        for (int i = 1; i < walker.Heights.Count; i++)
+        {
+            float dy = walker.Heights[i] - walker.Heights[i - 1];
+            Assert.InRange(dy, -0.01f, rise + 0.01f);
+        }
+        Assert.True(walker.Grounded.Count(g => g) > walker.Grounded.Count * 0.9);
+    }
+
+    [Fact]
+    public void Walks_down_stairs_keeping_the_ground()
+    {
+        var (host, cc, walker) = Setup(new Vector3(0f, 2f, 6f), new Vector3(0f, 0f, -2f));
+        Build.Floor();
+        Build.Stairs(2f, 10, 0.2f, 0.3f);
+        host.RunSeconds(4f);
+
+        Assert.Equal(0f, Bottom(cc), 2);
+        Assert.True(walker.Grounded.Skip(2).Count(g => !g) <= 2);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.35f)]
+    public void A_step_higher_than_the_step_offset_blocks(float height)
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
+        Build.Floor();
+        Build.Box(new Vector3(0f, height / 2f, 4f), new Vector3(6f, height, 2f), "ledge");
+
+        host.RunSeconds(3f);
+
+        // The rounded bottom rests against the ledge's edge.
+        Assert.InRange(cc.Transform.Position.Z, 2.4f, 3f - MathF.Sqrt(0.25f - MathF.Pow(0.5f - height, 2f)) + 0.01f);
+        Assert.Equal(0f, Bottom(cc), 2);
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(40f, true)]
+    [InlineData(60f, false)]
+    public void Ramps_within_the_slope_limit_are_walked_up_steeper_ones_are_walls(float degrees, bool climbs)
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
+        Build.Floor();
+        Build.Ramp(2f, degrees, 1.5f);
+
+        host.RunSeconds(5f);
+
+        if (climbs) Assert.Equal(1.5f, Bottom(cc), 1);
+        else Assert.True(Bottom(cc) < 0.35f, $"climbed to {Bottom(cc)}");
+    }
+
+    [Fact]
+    public void Ramp_made_of_a_tilted_box_is_walked_up_too()
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
+        Build.Floor();
+        // A 30 degree plank half sunk in the floor; its top face leaves the floor near z = 3.8 and rises 0.577 m per metre.
+        Build.Box(new Vector3(0f, 0f, 4f), new Vector3(4f, 0.2f, 6f), "plank", rotation: QuaternionEx.Euler(-30f, 0f, 0f));
+
+        host.RunUntil(() => cc.Transform.Position.Z > 5.5f, 5f);
+
+        Assert.InRange(Bottom(cc), 0.6f, 1.1f);
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Fact]
+    public void Grounded_is_false_in_the_air_and_true_after_landing()
+    {
+        var (host, cc, walker) = Setup(new Vector3(0f, 3f, 0f), Vector3.Zero);
+        Build.Floor();
+
+        host.RunFrames(5);
+        Assert.False(cc.IsGrounded);
+        Assert.True(cc.Velocity.Y < 0f);
+
+        host.RunSeconds(1.5f);
+        Assert.True(cc.IsGrounded);
+        Assert.Equal(0f, Bottom(cc), 2);
+        // It fell about as far as gravity says in the first five frames.
+        Assert.InRange(walker.Heights[4], 1f + 3f - 0.06f, 1f + 3f - 0.025f);
+    }
+
+    [Fact]
+    public void Walking_off_a_high_ledge_leaves_the_ground()
+    {
+        var (host, cc, walker) = Setup(new Vector3(0f, 2f, 0f), new Vector3(0f, 0f, 3f));
+        Build.Floor();
+        Build.Box(new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 2f), "ledge");
+
+        host.RunUntil(() => cc.Transform.Position.Z > 1.6f, 2f);
+        host.RunFrames(3);
+
+        Assert.False(cc.IsGrounded);
+        host.RunSeconds(1.5f);
+        Assert.True(cc.IsGrounded);
+        Assert.Equal(0f, Bottom(cc), 2);
+    }
+
+    [Fact]
+    public void Move_without_gravity_climbs_straight_up_and_is_not_grounded_off_the_floor()
+    {
+        var (host, cc, walker) = Setup(Vector3.Zero, new Vector3(0f, 1f, 0f));
+        walker.Gravity = false;
+        Build.Floor();
+
+        host.RunSeconds(1f);
+
+        Assert.InRange(Bottom(cc), 0.95f, 1.05f);
+        Assert.False(cc.IsGrounded);
+    }
+
+    [Fact]
+    public void Crouched_capsule_passes_under_a_low_ceiling_that_stops_a_standing_one()
+    {
+        // A beam 1.8 m above the floor across the way.
+        static float Run(float height)
+        {
+            var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
+            Build.Floor();
+            Build.Box(new Vector3(0f, 2.3f, 4f), new Vector3(6f, 1f, 2f), "beam");
+            host.RunFrame();
+            // The height shrinks around a centre that keeps the bottom on the floor.
+            cc.Height = height;
+            cc.Center = new Vector3(0f, -(2f - height) * 0.5f, 0f);
+            host.RunSeconds(3f);
+            Assert.Equal(0f, Bottom(cc), 2);
+            return cc.Transform.Position.Z;
+        }
+
+        Assert.True(Run(2f) < 3.1f);
+        Assert.True(Run(1.5f) > 5.5f);
+    }
+
+    [Fact]
+    public void Standing_up_under_a_ceiling_never_pushes_the_capsule_into_the_floor()
+    {
+        var (host, cc, walker) = Setup(Vector3.Zero, Vector3.Zero, height: 1.5f);
+        Build.Floor();
+        Build.Box(new Vector3(0f, 2.3f, 0f), new Vector3(6f, 1f, 6f), "ceiling");
+        host.RunFrames(3);
+
+        cc.Height = 2f; // taller than the room: squeezed between floor and ceiling
+        host.RunFrames(10);
+
+        Assert.True(Bottom(cc) > -0.005f, $"sank to {Bottom(cc)}");
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Fact]
+    public void Writing_the_transform_teleports_the_capsule()
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, Vector3.Zero);
+        Build.Floor();
+        Build.Box(new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, 0.2f), "wall");
+        host.RunFrames(3);
+
+        cc.Transform.Position = new Vector3(0f, 1f, 6f); // the other side of the wall, no sweep
+        host.RunFrames(3);
+
+        Assert.Equal(6f, cc.Transform.Position.Z, 3);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 9f), -Vector3.UnitZ, out RaycastHit hit, 10f));
+        Assert.Same(cc, hit.Collider);
+        Assert.Equal(2.5f, hit.Distance, 2);
+    }
+
+    [Fact]
+    public void Ignores_its_own_volumes_and_what_it_carries_but_not_other_bodies()
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
+        Build.Floor();
+        // A held item under the body, ahead of the capsule, and an own trigger volume.
+        BoxCollider held = Build.Box(new Vector3(0f, 1f, 0.8f), new Vector3(0.4f, 0.4f, 0.4f), "held");
+        Build.Body(held, b => b.IsKinematic = true);
+        held.Transform.SetParent(cc.Transform);
+        cc.GameObject.AddComponent<SphereCollider>(s => { s.Radius = 1f; s.IsTrigger = true; });
+        BoxCollider crate = Build.Box(new Vector3(0f, 0.5f, 5f), Vector3.One, "crate");
+        Build.Body(crate, b => b.IsKinematic = true);
+
+        host.RunSeconds(3f);
+
+        Assert.InRange(cc.Transform.Position.Z, 3.9f, 4.01f);
+    }
+
+    [Fact]
+    public void Disabled_capsule_does_not_move_and_is_not_hit()
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
+        Build.Floor();
+        host.RunFrames(2);
+        float z = cc.Transform.Position.Z;
+
+        cc.Enabled = false;
+        host.RunFrames(10);
+
+        Assert.Equal(z, cc.Transform.Position.Z);
+        Assert.False(Physics.Raycast(new Vector3(0f, 1f, -5f), Vector3.UnitZ, out _, 10f));
+    }
+
+    [Fact]
+    public void Layer_matrix_lets_a_capsule_through_walls_of_an_ignored_layer()
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 3f));
+        Build.Floor();
+        Build.Box(new Vector3(0f, 1.5f, 3f), new Vector3(40f, 3f, 0.2f), "player-only wall", layer: 15);
+        cc.GameObject.Layer = 9;
+        Physics.IgnoreLayerCollision(9, 15);
+
+        host.RunSeconds(2f);
+
+        Assert.True(cc.Transform.Position.Z > 5f);
+    }
+}

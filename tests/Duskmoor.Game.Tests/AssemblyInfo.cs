@@ -1,0 +1,2 @@
+// Game singletons (Instance fields) and the preference caches are process-wide, so game tests run one at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,169 @@
+using Duskmoor.Engine;
+using K = Duskmoor.Game.GameConstants.PlayerPresfs;
+
+namespace Duskmoor.Game.Tests.Persistence;
+
+public class SaveDataTests
+{
+    [Fact]
+    public void A_first_launch_reads_every_default()
+    {
+        using var game = new GameTestHost();
+
+        Assert.True(SaveData.IsFirstOpen);
+        Assert.True(SaveData.ShowAds);
+        Assert.False(SaveData.IsInvincible);
+        Assert.False(SaveData.HasDoneTutorialBefore);
+        Assert.False(SaveData.HasRated);
+        Assert.False(SaveData.IsMarkedAsPotato);
+        Assert.Equal(Difficulty.Normal, SaveData.Difficulty);
+        Assert.Equal(GameConstants.Langauges.English, SaveData.Langauge);
+        Assert.Equal(1f, SaveData.MusicVolume);
+        Assert.Equal(1f, SaveData.SfxVolume);
+        Assert.Equal(0.5f, SaveData.Sensitivity);
+        Assert.Equal(new bool[13], SaveData.UnlockedPuzzleSolve);
+        Assert.Empty(game.Warnings);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void A_stored_bool_is_true_only_for_one(int stored, bool expected)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetInt(K.ShowAds, stored);
+        game.Preferences.SetInt(K.HasRated, stored);
+
+        Assert.Equal(expected, SaveData.ShowAds);
+        Assert.Equal(expected, SaveData.HasRated);
+    }
+
+    [Fact]
+    public void Writes_go_through_to_the_store_in_its_encodings()
+    {
+        using var game = new GameTestHost();
+
+        SaveData.IsInvincible = true;
+        SaveData.ShowAds = false;
+        SaveData.Difficulty = Difficulty.Insane;
+        SaveData.Langauge = GameConstants.Langauges.German;
+        SaveData.Sensitivity = 0.8f;
+
+        Assert.Equal(1, game.Preferences.GetInt(K.IsInvinsible));
+        Assert.Equal(0, game.Preferences.GetInt(K.ShowAds, 7));
+        Assert.Equal(3, game.Preferences.GetInt(K.Difficulty));
+        Assert.Equal(3, game.Preferences.GetInt(K.Language));
+        Assert.Equal(0.8f, game.Preferences.GetFloat(K.Sensitivity));
+    }
+
+    [Fact]
+    public void An_unlocked_hint_changed_in_place_and_assigned_back_is_stored()
+    {
+        using var game = new GameTestHost();
+
+        bool[] items = SaveData.UnlockedPuzzleItem;
+        items[2] = true;
+        Assert.True(SaveData.UnlockedPuzzleItem[2]); // the cache already holds the change
+        SaveData.UnlockedPuzzleItem = items;
+
+        Assert.Equal("0,0,1,0,0,0,0,0,0,0,0,0,0", game.Preferences.GetString("brixpref_useitem"));
+    }
+
+    [Theory]
+    [InlineData("1,1", new[] { 0, 1 })]
+    [InlineData("1,0,0,0,0,0,0,0,0,0,0,0,1", new[] { 0, 12 })]
+    [InlineData("0,0,0,0,0,0,0,0,0,0,0,0,0,1,1", new int[0])]
+    [InlineData("", new int[0])]
+    public void A_stored_hint_list_reads_as_thirteen_elements(string stored, int[] unlocked)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetString(K.ItemSolve, stored);
+
+        bool[] read = SaveData.UnlockedItemSolve;
+
+        Assert.Equal(13, read.Length);
+        for (int i = 0; i < read.Length; i++) Assert.Equal(unlocked.Contains(i), read[i]);
+        Assert.Empty(game.Warnings);
+    }
+
+    [Theory]
+    [InlineData("1,yes,1")]
+    [InlineData("1,,1")]
+    [InlineData("1, 1")]
+    [InlineData("true,false")]
+    public void A_malformed_hint_list_unlocks_nothing_and_warns(string stored)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetString(K.PuzzleLocation, stored);
+
+        Assert.Equal(new bool[13], SaveData.UnlockedPuzzleLocation);
+        Assert.Contains(game.Warnings, w => w.Contains(K.PuzzleLocation));
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_kind_read_as_defaults_with_a_warning()
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetString(K.MusicVolume, "loud");
+        game.Preferences.SetFloat(K.FirstOpen, 0f);
+        game.Preferences.SetInt(K.ItemUse, 1);
+        game.Preferences.SetFloat(K.Difficulty, 2f);
+
+        Assert.Equal(1f, SaveData.MusicVolume);
+        Assert.True(SaveData.IsFirstOpen);
+        Assert.Equal(new bool[13], SaveData.UnlockedItemUse);
+        Assert.Equal(Difficulty.Normal, SaveData.Difficulty);
+        Assert.Equal(4, game.Warnings.Count());
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void An_unknown_difficulty_or_language_reads_as_the_default(int stored)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetInt(K.Difficulty, stored);
+        game.Preferences.SetInt(K.Language, stored);
+
+        Assert.Equal(Difficulty.Normal, SaveData.Difficulty);
+        Assert.Equal(GameConstants.Langauges.English, SaveData.Langauge);
+        Assert.Equal(2, game.Warnings.Count());
+    }
+
+    [Fact]
+    public void Each_key_is_read_once_and_cached()
+    {
+        using var game = new GameTestHost();
+        Assert.Equal(0.5f, SaveData.Sensitivity);
+
+        game.Preferences.SetFloat(K.Sensitivity, 0.9f);
+
+        Assert.Equal(0.5f, SaveData.Sensitivity);
+    }
+
+    [Fact]
+    public void Writing_first_open_flushes_the_store_to_disk_at_once()
+    {
+        using var game = new GameTestHost(fileBackedPreferences: true);
+
+        SaveData.IsFirstOpen = false;
+
+        var reread = new PreferenceStore(game.Paths.PreferencesFile);
+        Assert.Equal(0, reread.GetInt(K.FirstOpen, 1));
+    }
+
+    [Fact]
+    public void Setting_a_volume_reaches_the_mixer_at_once()
+    {
+        using var game = new GameTestHost();
+        var audio = new GameObject("audio", game.Scene).AddComponent<RecordingAudio>();
+
+        SaveData.MusicVolume = 0.3f;
+        SaveData.SfxVolume = 0.6f;
+
+        Assert.Equal(new[] { "music 0.3", "sfx 0.6" }, audio.Calls);
+        Assert.Equal(0.3f, game.Preferences.GetFloat(K.MusicVolume));
+    }
+}
