@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Duskmoor.Game.House;
 
 /// <summary>
-/// The fourteen rooms of the house, with the same names and values as the game constants' room list
-/// (<c>GameConstants.Scenes</c>); the two map one to one by value. <see cref="Closest"/> is never
-/// authored: the house has no such room.
+/// The fourteen rooms of the house, with the same names and values as <see cref="GameConstants.Scenes"/>;
+/// the two map one to one by value (<see cref="RoomIds"/>). <see cref="Closest"/> is never authored:
+/// the house has no such room.
 /// </summary>
 public enum RoomId
 {
@@ -23,6 +23,14 @@ public enum RoomId
     LivingRoom = 11,
     BottomStairwell = 12,
     Closest = 13,
+}
+
+/// <summary>Conversions between the level's room ids and the game constants' room values (same names, same numbers).</summary>
+public static class RoomIds
+{
+    public static GameConstants.Scenes ToScene(this RoomId room) => (GameConstants.Scenes)(int)room;
+
+    public static RoomId ToRoomId(this GameConstants.Scenes scene) => (RoomId)(int)scene;
 }
 
 /// <summary>The five floor roots the room switching shows and hides.</summary>

@@ -101,9 +101,11 @@ internal static class Prefabs
         float slope = MathF.Atan2(s.Height, s.Run) * MathEx.Rad2Deg;
         float length = MathF.Sqrt(s.Run * s.Run + s.Height * s.Height);
         var ramp = new GameObject(s.Name + " Ramp", flight.Transform) { IsStatic = true };
-        ramp.Transform.LocalPosition = new Vector3(0, s.Height / 2 - 0.05f, s.Run / 2);
+        // The walking surface runs half a rise above the line through the treads' inner corners, so it
+        // meets each nosing's middle: feet neither sink into the steps nor float far above them.
+        ramp.Transform.LocalPosition = new Vector3(0, s.Height / 2 + s.Rise / 2, s.Run / 2);
         ramp.Transform.LocalRotation = QuaternionEx.Euler(-slope, 0, 0);
-        c.Plan(ramp, ColliderRole.Stairs, new Bounds(new Vector3(-s.Width / 2, -0.05f, -length / 2), new Vector3(s.Width / 2, 0.05f, length / 2)));
+        c.Plan(ramp, ColliderRole.Stairs, new Bounds(new Vector3(-s.Width / 2, -0.1f, -length / 2), new Vector3(s.Width / 2, 0f, length / 2)));
         return flight;
     }
 

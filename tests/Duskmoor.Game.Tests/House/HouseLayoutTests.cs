@@ -15,6 +15,17 @@ public class HouseLayoutTests
         foreach (RoomDef r in HouseLayout.Rooms) Assert.Equal(HouseLayout.RootOf(r.Id), r.Root);
     }
 
+    [Fact]
+    public void Room_ids_match_the_game_constants_room_values_by_name_and_number()
+    {
+        Assert.Equal(Enum.GetNames<GameConstants.Scenes>(), Enum.GetNames<RoomId>());
+        foreach (RoomId r in Enum.GetValues<RoomId>())
+        {
+            Assert.Equal(r.ToString(), r.ToScene().ToString());
+            Assert.Equal(r, r.ToScene().ToRoomId());
+        }
+    }
+
     [Theory]
     [InlineData(RoomId.Maze, FloorRoot.Maze, "Maze")]
     [InlineData(RoomId.Basement, FloorRoot.Basement, "GroundFloor")]
