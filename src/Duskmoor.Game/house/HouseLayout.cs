@@ -140,7 +140,7 @@ public static partial class HouseLayout
         new Doorway("Cellar Stairs", RoomId.Kitchen, RoomId.Basement, PassageKind.Stairs, V(5.2f, -20.85f, 22.75f), true, 1.2f, 2.2f,
             V(2.6f, GroundFloorY, 23.9f), V(8.1f, BasementY, 22.75f)),
         new Doorway("Rusty Door", RoomId.Basement, RoomId.Garage, PassageKind.Door, V(9, BasementY, 34.6f), false, 1.0f, 2.0f,
-            V(9, BasementY, 33.8f), V(9, BasementY, 35.3f), "Rusty Door"),
+            V(9, BasementY, 33.8f), V(9, GarageY, 39.5f), "Rusty Door"),
         new Doorway("Garage Side Door", RoomId.Garage, RoomId.LivingRoom, PassageKind.Door, V(-2.0f, GroundFloorY, 34.6f), false, 0.9f, 2.0f,
             V(-2.0f, GarageY, 35.9f), V(-2.0f, GroundFloorY, 33.8f), "Garage Side Door"),
         new Doorway("Front Door", RoomId.BottomStairwell, RoomId.Maze, PassageKind.Door, V(13, GroundFloorY, 28.3f), true, 1.0f, 2.2f,
@@ -174,12 +174,13 @@ public static partial class HouseLayout
 
     public static readonly IReadOnlyList<FloorHole> Holes = new[]
     {
+        // Stair wells start exactly at the top riser, so the landing floor meets the flight without a gap.
         // The main stair well, over the flight from the first-floor landing down to the hall.
-        new FloorHole(RoomId.TopStairwell, new Rect(7.3f, 29.55f, 11.7f, 30.85f), InFloor: true, InCeiling: false),
-        new FloorHole(RoomId.BottomStairwell, new Rect(7.3f, 29.55f, 11.7f, 30.85f), InFloor: false, InCeiling: true),
+        new FloorHole(RoomId.TopStairwell, new Rect(7.4f, 29.55f, 11.7f, 30.85f), InFloor: true, InCeiling: false),
+        new FloorHole(RoomId.BottomStairwell, new Rect(7.4f, 29.55f, 11.7f, 30.85f), InFloor: false, InCeiling: true),
         // Cellar stairs from the kitchen.
-        new FloorHole(RoomId.Kitchen, new Rect(3.0f, 22.05f, 7.5f, 23.45f), InFloor: true, InCeiling: false),
-        new FloorHole(RoomId.Basement, new Rect(3.0f, 22.05f, 7.5f, 23.45f), InFloor: false, InCeiling: true),
+        new FloorHole(RoomId.Kitchen, new Rect(3.1f, 22.05f, 7.5f, 23.45f), InFloor: true, InCeiling: false),
+        new FloorHole(RoomId.Basement, new Rect(3.1f, 22.05f, 7.5f, 23.45f), InFloor: false, InCeiling: true),
         // Attic hatch over the ladder in the alcove.
         new FloorHole(RoomId.Roof, new Rect(2.9f, 32.5f, 4.1f, 33.5f), InFloor: true, InCeiling: false),
         new FloorHole(RoomId.TopStairwell, new Rect(2.9f, 32.5f, 4.1f, 33.5f), InFloor: false, InCeiling: true),

@@ -56,7 +56,13 @@ internal sealed class BasementBuilder : RoomBuilder
             bookcase.Transform.TransformPoint(new Vector3(0.6f, 0, 0)), 180, isStatic: false, role: ColliderRole.Door);
 
         // The hidden lab behind it: the cage round the ladder's foot, the cure on a stand inside.
-        Prefabs.Piece(c, f, "Lab Cage", Furniture.Cage(c.M, 3.0f, 2.4f, 2.3f), new Vector3(4.0f, Y, 37.3f), 0, register: true);
+        // The cage's bars are four thin walls round an open inside (the ladder comes down into it).
+        GameObject cage = Prefabs.Decor(c, f, "Lab Cage", Furniture.Cage(c.M, 3.0f, 2.4f, 2.3f), new Vector3(4.0f, Y, 37.3f), 0);
+        c.Register(cage);
+        c.Box(cage.Transform, "Lab Cage Bars South", new Vector3(2.48f, Y, 36.08f), new Vector3(5.52f, Y + 2.33f, 36.12f), null, ColliderRole.Furniture);
+        c.Box(cage.Transform, "Lab Cage Bars North", new Vector3(2.48f, Y, 38.48f), new Vector3(5.52f, Y + 2.33f, 38.52f), null, ColliderRole.Furniture);
+        c.Box(cage.Transform, "Lab Cage Bars West", new Vector3(2.48f, Y, 36.08f), new Vector3(2.52f, Y + 2.33f, 38.52f), null, ColliderRole.Furniture);
+        c.Box(cage.Transform, "Lab Cage Bars East", new Vector3(5.48f, Y, 36.08f), new Vector3(5.52f, Y + 2.33f, 38.52f), null, ColliderRole.Furniture);
         Prefabs.Piece(c, f, "Cure Stand", Furniture.Table(c.M, 0.5f, 0.5f, 0.8f, c.M.Metal, "Cure Stand"), new Vector3(4.6f, Y, 37.9f), 0);
         Prefabs.Piece(c, f, "Lab Bench", Furniture.Workbench(c.M, 1.6f), new Vector3(1.5f, Y, 37.2f), 90);
         c.Light(lights, "Lab Glow", new Vector3(3.5f, Y + 2.2f, 36.8f), new Color(0.55f, 0.95f, 0.6f), 0.8f, 5f);

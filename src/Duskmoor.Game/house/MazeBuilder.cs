@@ -69,7 +69,8 @@ internal sealed class MazeBuilder : RoomBuilder
         Vector3 table = MazeLayout.CellCenter(MazeLayout.GardenTableCell.Row, MazeLayout.GardenTableCell.Col);
         Prefabs.Piece(c, f, "Garden Table", Furniture.Table(c.M, 1.4f, 0.9f, 0.74f, c.M.RustedMetal, "Garden Table"), table, 90, hidePlace: true);
 
-        Prefabs.Piece(c, f, "Maze Gate", Furniture.Gate(c.M, 2.2f), new Vector3(MazeLayout.MinX, Y, gate.Z), 90);
+        // The open gate's posts stand in the hedge line; the arch over it is out of reach, so it has no collider.
+        Prefabs.Decor(c, f, "Maze Gate", Furniture.Gate(c.M, 2.2f), new Vector3(MazeLayout.MinX, Y, gate.Z), 90);
         LampPost(c, f, lights, "Gate Lamp", new Vector3(MazeLayout.MinX - 0.8f, Y, gate.Z + 1.4f));
         LampPost(c, f, lights, "Plaza Lamp", new Vector3(fc.X + 2.4f, Y, fc.Z + 2.4f));
         LampPost(c, f, lights, "Porch Lamp", new Vector3(13.5f, Y, 30.0f));
@@ -83,8 +84,11 @@ internal sealed class MazeBuilder : RoomBuilder
         moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
         GameObject moonDisc = c.Place(moon.Build(), sky, "Moon", new Vector3(70f, Y + 30f, 60f), 0);
         moonDisc.Transform.Rotation = QuaternionEx.Euler(-90f + 25f, 225f, 0);
-        c.Box(sky, "Outer Ground", new Vector3(-40f, Y - 0.6f, -20f), new Vector3(90f, Y - 0.32f, 90f), c.M.Grass, ColliderRole.Ground,
-            HouseLayers.Obsticle, walkable: false);
+        // Ground beyond the hedges, for the view only: it runs round the house and garage, never under them,
+        // so it can never show inside the cellar or the lab when this root is shown with the house.
+        int g = 0;
+        foreach (Rect r in HouseShell.GroundAroundHouse())
+            c.Box(sky, $"Outer Ground {g++}", new Vector3(r.MinX, Y - 0.6f, r.MinZ), new Vector3(r.MaxX, Y - 0.32f, r.MaxZ), c.M.Grass, ColliderRole.Ground, collider: false);
         Trees(c, sky);
 
         HouseShell.Build(c, c.Group(f, "House Shell"));
@@ -114,7 +118,7 @@ internal sealed class MazeBuilder : RoomBuilder
         for (int i = 0; i < 36; i++)
         {
             float angle = i / 36f * MathF.PI * 2f;
-            float r = 32f + (float)rnd.NextDouble() * 10f;
+            float r = 40f + (float)rnd.NextDouble() * 10f;
             var p = new Vector3(24f + MathF.Cos(angle) * r, Y - 0.3f, 28f + MathF.Sin(angle) * r);
             float h = 7f + (float)rnd.NextDouble() * 6f;
             kit.With(c.M.DarkWood).Cylinder(p, 0.3f, 0.25f, 1.5f, 6, caps: false);
@@ -173,12 +177,17 @@ internal static class HouseShell
             new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
     }
 
+    /// <summary>A wide ground plane cut round the house and the garage (whose cellar and lab lie below garden level).</summary>
+    public static List<Rect> GroundAroundHouse() =>
+        RoomShell.Cut(new Rect(-60f, -30f, 110f, 110f), new[] { new Rect(-3.2f, 21.8f, 13.2f, 34.8f), new Rect(-3.2f, 34.5f, 11.2f, 42.8f) });
+
     /// <summary>The garden seen from indoors: flat ground, hedge blocks a little inside the real ones, trees and the moon.</summary>
     public static void BuildBackdrop(HouseContext c, Transform parent)
     {
         float y = HouseLayout.GardenY;
         var ground = new ModelBuilder("Backdrop Ground");
-        ground.Box(c.M.Grass, -40f, y - 0.4f, -20f, 90f, y - 0.35f, 90f);
+        foreach (Rect r in GroundAroundHouse())
+            ground.Box(c.M.Grass, r.MinX, y - 0.4f, r.MinZ, r.MaxX, y - 0.35f, r.MaxZ);
         c.Place(ground.Build(), parent, "Backdrop Ground", Vector3.Zero, 0);
         var hedges = new ModelBuilder("Backdrop Hedges");
         foreach ((Vector3 a, Vector3 b) in MazeLayout.HedgeRuns())

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.House;
+
+namespace Duskmoor.Game.Tests.House;
+
+/// <summary>Baked once: the house's navigation mesh joins every room, and nothing walkable leads off the level.</summary>
+public sealed class BakedHouseFixture
+{
+    public BakedHouseFixture()
+    {
+        Host = new HeadlessHost(5);
+        House = HouseBuilder.Build(Host.Scene);
+        Mesh = HouseNavigation.Bake(House, Host.Scene);
+        World = NavWorld.Of(Host.Scene);
+    }
+
+    public HeadlessHost Host { get; }
+    public BuiltHouse House { get; }
+    public NavMesh Mesh { get; }
+    public NavWorld World { get; }
+}
+
+public class HouseNavigationTests : IClassFixture<BakedHouseFixture>
+{
+    private static readonly Vector3 BedFoot = new(10.0f, HouseLayout.FirstFloorY, 24.3f);
+    private readonly BakedHouseFixture _f;
+
+    public HouseNavigationTests(BakedHouseFixture fixture) => _f = fixture;
+
+    [Fact]
+    public void Every_path_node_waypoint_and_arrival_point_is_reachable_from_the_bedroom()
+    {
+        var targets = HouseLayout.PathNodes.Select(n => (n.Name, n.Position))
+            .Concat(HouseLayout.Waypoints.Select(w => (w.Name, w.Position)))
+            .Concat(HouseLayout.SpawnPoints.Select(s => (s.Name, s.Position)))
+            .Concat(HouseLayout.TutorialPoints.Where(t => t.Name.Contains("Enemy")).Select(t => (t.Name, t.Position)));
+        var failures = new List<string>();
+        foreach ((string name, Vector3 p) in targets)
+        {
+            if (!_f.World.SamplePosition(p, 0.3f, NavAreas.AllAreas, out _)) { failures.Add($"{name}: not on the mesh"); continue; }
+            var path = new NavPath();
+            _f.World.CalculatePath(BedFoot, p, NavAreas.AllAreas, path);
+            if (path.Status != NavPathStatus.Complete) failures.Add($"{name}: {path.Status}");
+        }
+        Assert.Empty(failures);
+    }
+
+    [Theory]
+    [InlineData("Maze", 17.5f, -19.3f, 28.3f)]
+    [InlineData("FirstFloor", 4.42f, -16.133f, 30.782f)]
+    [InlineData("GroundFloor", 8.0f, -19.1f, 28.2f)]
+    [InlineData("GroundFloor", -1.0f, -22.6f, 24.5f)]   // the basement is ground-floor area
+    [InlineData("GroundFloor", 6.5f, -19.6f, 37.5f)]    // the garage
+    [InlineData("Attic", 8.0f, -13.1f, 26.0f)]
+    public void Floors_are_baked_in_their_named_areas(string area, float x, float y, float z)
+    {
+        int mask = _f.World.GetAreaMask(area);
+        Assert.True(_f.World.SamplePosition(new Vector3(x, y, z), 0.3f, mask, out NavHit hit));
+        Assert.Equal(_f.World.GetAreaFromName(area), hit.Area);
+    }
+
+    [Fact]
+    public void The_attic_is_reached_by_its_ladder_link_and_the_maze_through_the_front_door()
+    {
+        var path = new NavPath();
+        _f.World.CalculatePath(new Vector3(4.42f, -16.133f, 30.782f), new Vector3(8.0f, HouseLayout.AtticY, 32.6f), NavAreas.AllAreas, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Contains(path.Corners, c => MathF.Abs(c.Y - HouseLayout.FirstFloorY) < 0.2f && Vector2.Distance(new(c.X, c.Z), new(3.5f, 31.95f)) < 0.5f);
+
+        _f.World.CalculatePath(new Vector3(8.0f, HouseLayout.GroundFloorY, 28.2f), MazeLayout.FountainCenter + new Vector3(0, 0, -2.4f), NavAreas.AllAreas, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        // The way out runs through the front doorway: some corner lies within its opening.
+        Assert.Contains(path.Corners, c => MathF.Abs(c.X - 13f) < 1.2f && MathF.Abs(c.Z - 28.3f) < 0.6f);
+    }
+
+    [Theory]
+    [InlineData(45f, -19.3f, 28f)]    // beyond the maze's east hedge
+    [InlineData(24f, -19.3f, 8f)]     // south of the garden
+    [InlineData(-8f, -19.3f, 28f)]    // west of the house
+    [InlineData(8f, -19.3f, 18f)]     // in front of the house, outside the forecourt hedges
+    [InlineData(5f, -10.4f, 28f)]     // on the attic's ceiling
+    public void Nothing_walkable_lies_outside_the_level(float x, float y, float z)
+    {
+        Assert.False(_f.World.SamplePosition(new Vector3(x, y, z), 1.5f, NavAreas.AllAreas, out _));
+    }
+}
