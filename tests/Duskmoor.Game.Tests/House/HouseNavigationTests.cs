@@ -13,6 +13,8 @@ public sealed class BakedHouseFixture
         House = HouseBuilder.Build(Host.Scene);
         Mesh = HouseNavigation.Bake(House, Host.Scene);
         World = NavWorld.Of(Host.Scene);
+        HousePhysics.AttachColliders(House);
+        House.ShowAll();
     }
 
     public HeadlessHost Host { get; }
@@ -72,6 +74,49 @@ public class HouseNavigationTests : IClassFixture<BakedHouseFixture>
         Assert.Equal(NavPathStatus.Complete, path.Status);
         // The way out runs through the front doorway: some corner lies within its opening.
         Assert.Contains(path.Corners, c => MathF.Abs(c.X - 13f) < 1.2f && MathF.Abs(c.Z - 28.3f) < 0.6f);
+    }
+
+    [Theory]
+    [InlineData(-1.0f, HouseLayout.BasementY, 24.5f)]    // down the main stairs, through the kitchen and down the cellar stairs to the lair
+    [InlineData(3.5f, HouseLayout.FirstFloorY, 31.95f)]  // across the landing, through the attic door to the ladder's foot
+    [InlineData(6.5f, HouseLayout.GarageY, 37.5f)]       // via the cellar, the rusty door and the garage stairs
+    [InlineData(28.0f, HouseLayout.GardenY, 24.4f)]      // out of the front door and through the maze to the fountain
+    public void A_player_capsule_walks_from_the_bed_along_the_navigation_path(float x, float y, float z)
+    {
+        // Doors stand open for the walk: the leaves are the only things between the rooms...
+        foreach (ColliderPlan p in _f.Host.Scene.FindAll<ColliderPlan>(true).Where(p => p.Role == ColliderRole.Door && p.GameObject.Layer == HouseLayers.Interact))
+            p.GameObject.SetActive(false);
+        // ...and the boards are off the front door (they block it until the crowbar pulls them).
+        for (int i = 1; i <= 3; i++) _f.House.Get($"Front Door Board {i}").SetActive(false);
+        var target = new Vector3(x, y, z);
+        var path = new NavPath();
+        _f.World.CalculatePath(BedFoot, target, NavAreas.AllAreas, path);
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+
+        var body = new GameObject("Walker", _f.Host.Scene);
+        try
+        {
+            CharacterController capsule = body.AddComponent<CharacterController>(c => { c.Height = 1.25f; c.Radius = 0.3f; });
+            body.Transform.Position = BedFoot + new Vector3(0, HouseLayout.BodyHeight + 0.02f, 0);
+            int corner = 1;
+            float time = 0;
+            while (corner < path.CornerCount && time < 90f)
+            {
+                Vector3 goal = path.Corners[corner];
+                Vector3 flat = new(goal.X - body.Transform.Position.X, 0, goal.Z - body.Transform.Position.Z);
+                if (flat.Length() < 0.2f) { corner++; continue; }
+                capsule.SimpleMove(Vector3.Normalize(flat) * 2.5f);
+                _f.Host.RunFrame();
+                time += _f.Host.FrameSeconds;
+            }
+            Vector3 end = body.Transform.Position - new Vector3(0, HouseLayout.BodyHeight, 0);
+            Assert.True(Vector2.Distance(new(end.X, end.Z), new(x, z)) < 0.5f, $"stopped at {end} after {time:0.0} s, corner {corner} of {path.CornerCount}");
+            Assert.True(MathF.Abs(end.Y - y) < 0.3f, $"ended at height {end.Y}, not {y}");
+        }
+        finally
+        {
+            GameObject.Destroy(body);
+        }
     }
 
     [Theory]
