@@ -39,11 +39,25 @@ public static class HouseNavigation
         return sources;
     }
 
+    /// <summary>
+    /// The main stairs belong to the hall, so they bake as ground floor; their upper half is marked first
+    /// floor, so a chase that snaps to the first floor finds the top of the flight too.
+    /// </summary>
+    public static List<NavAreaVolume> AreaVolumes(NavAreas areas)
+    {
+        StairDef s = HouseLayout.Stairs.Single(x => x.Name == "Main Stairs");
+        Vector3 mid = (s.Foot + s.Top) * 0.5f;
+        Vector3 upper = (mid + s.Top) * 0.5f + new Vector3(0, 0.1f, 0);
+        var size = new Vector3(MathF.Abs(s.Direction.X) * s.Run / 2 + MathF.Abs(s.Direction.Z) * s.Width + 0.01f, s.Height / 2 + 0.6f,
+            MathF.Abs(s.Direction.Z) * s.Run / 2 + MathF.Abs(s.Direction.X) * s.Width + 0.01f);
+        return new List<NavAreaVolume> { NavAreaVolume.AxisAligned(upper, size, areas.GetAreaFromName(HouseLayout.NavAreas.FirstFloor)) };
+    }
+
     /// <summary>Bakes the mesh into the scene's navigation world and adds the ladder links.</summary>
     public static NavMesh Bake(BuiltHouse house, Scene scene)
     {
         NavWorld world = NavWorld.Of(scene);
-        NavMesh mesh = world.Bake(Settings, Sources(house, world.Areas));
+        NavMesh mesh = world.Bake(Settings, Sources(house, world.Areas), AreaVolumes(world.Areas));
         foreach (NavLinkDef link in HouseLayout.NavLinks)
         {
             int area = world.Areas.GetAreaFromName(link.Start.Y > HouseLayout.FirstFloorY - 0.5f ? HouseLayout.NavAreas.Attic : HouseLayout.NavAreas.GroundFloor);
