@@ -85,7 +85,7 @@ internal static class Prefabs
             layer: hidePlace ? HouseLayers.Interact : HouseLayers.Default, tag: hidePlace ? HouseLayers.InteractTag : HouseLayers.Untagged, register: true);
         // The space under the frame stays open for hiding; the collider is the mattress and frame above 0.25 m.
         c.Plan(bed, hidePlace ? ColliderRole.HidePlace : ColliderRole.Furniture,
-            new Bounds(new Vector3(-width / 2, 0.25f, -length / 2), new Vector3(width / 2, 0.7f, length / 2)));
+            new Bounds(new Vector3(-width / 2, 0.25f, -length / 2), new Vector3(width / 2, 0.58f, length / 2)));
         return bed;
     }
 

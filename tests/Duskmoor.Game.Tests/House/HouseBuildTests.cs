@@ -71,6 +71,18 @@ public class HouseBuildTests : IClassFixture<HouseFixture>
     }
 
     [Fact]
+    public void The_player_wakes_lying_on_the_bed_not_inside_it()
+    {
+        Bounds bed = House.Get("tutorialBed").GetComponent<ColliderPlan>()!.WorldBounds;
+        Vector3 feet = HouseLayout.PlayerStart.Position - new Vector3(0, HouseLayout.BodyHeight, 0);
+        Assert.True(feet.X > bed.Min.X && feet.X < bed.Max.X && feet.Z > bed.Min.Z && feet.Z < bed.Max.Z);
+        Assert.Equal(bed.Max.Y, feet.Y, 2);
+        // Its head end is at +X, so lying with yaw -90 the player looks down the bed's length.
+        Vector3 foot = House.Get("tutorialBed").Transform.Forward;
+        Assert.True(foot.X < -0.99f);
+    }
+
+    [Fact]
     public void Door_leaves_are_separate_movable_interactables_hinged_at_an_edge_of_their_opening()
     {
         var doors = HouseLayout.Doorways.Where(d => d.LeafName != null)
