@@ -25,8 +25,8 @@ public sealed class MaterialLibrary
         BathTiles = Add("Bathroom Tiles", TextureFactory.BathroomTiles, 1.25f);
         KitchenTiles = Add("Kitchen Tiles", TextureFactory.KitchenTiles, 0.8f);
         Concrete = Add("Concrete", TextureFactory.ConcreteTexture, 0.35f);
-        Brick = Add("Brick", TextureFactory.BrickTexture, 0.8f);
-        Hedge = Add("Hedge", TextureFactory.HedgeTexture, 0.6f);
+        Brick = Add("Brick", TextureFactory.BrickTexture, 1.4f);
+        Hedge = Add("Hedge", TextureFactory.HedgeTexture, 0.5f);
         Paving = Add("Paving", TextureFactory.PavingTexture, 0.45f);
         Grass = Add("Grass", TextureFactory.GrassTexture, 0.3f);
         Wood = Add("Wood", TextureFactory.Wood, 1f);
@@ -69,7 +69,7 @@ public sealed class MaterialLibrary
         Fire.Emission = new Color(1.2f, 0.45f, 0.1f);
         // Low-detail versions used by the garden backdrop and the house shell seen from the maze.
         FarHedge = Add("Far Hedge", TextureFactory.HedgeTexture, 0.25f, new Color(0.7f, 0.7f, 0.7f));
-        FarBrick = Add("Far Brick", TextureFactory.BrickTexture, 0.4f);
+        FarBrick = Add("Far Brick", TextureFactory.BrickTexture, 1.4f);
         WindowGlow = Add("Window Glow", null, 1f, new Color(0.5f, 0.33f, 0.15f));
         WindowGlow.Emission = new Color(0.45f, 0.28f, 0.1f);
     }

@@ -143,8 +143,8 @@ public static class TextureFactory
     {
         float n = Noise.Fbm(u, v, 6, 6, 5, seed);
         float stain = MathF.Max(0f, Noise.Fbm(u, v, 2, 2, 3, seed + 3) - 0.5f);
-        float crack = Smooth(0.012f, 0f, MathF.Abs(Noise.Fbm(u, v, 3, 3, 3, seed + 9) - 0.5f));
-        var c = new Color(0.36f, 0.35f, 0.33f) * (0.8f + n * 0.35f) * (1f - stain * 0.8f) * (1f - crack * 0.5f);
+        float crack = Smooth(0.006f, 0f, MathF.Abs(Noise.Fbm(u, v, 3, 3, 3, seed + 9) - 0.5f));
+        var c = new Color(0.36f, 0.35f, 0.33f) * (0.8f + n * 0.35f) * (1f - stain * 0.6f) * (1f - crack * 0.3f);
         return Grain(c, u, v, seed, 0.08f);
     });
 
@@ -166,15 +166,20 @@ public static class TextureFactory
         return Grain(c, u, v, seed, 0.05f);
     });
 
-    /// <summary>Clipped hedge: many small leaves (cellular noise) in dark greens with deep gaps.</summary>
+    /// <summary>
+    /// Clipped hedge: a dense layer of small leaves (cells of a wrapping Worley grid), each with its own
+    /// shade of green and a darker rim, deep shadow between them and a lighter crown here and there.
+    /// </summary>
     private static Texture Hedge(string name, int seed) => Paint(name, (u, v) =>
     {
-        float cell = Noise.Cellular(u * 14, v * 14, 14, seed);
-        float big = Noise.Fbm(u, v, 4, 4, 3, seed + 1);
-        float leaf = Smooth(0.05f, 0.35f, cell);
-        Color dark = new(0.02f, 0.06f, 0.03f), mid = new(0.08f, 0.20f, 0.07f), light = new(0.20f, 0.32f, 0.13f);
-        Color c = Color.Lerp(dark, Color.Lerp(mid, light, big), leaf);
-        return Grain(c, u, v, seed, 0.12f);
+        (float d1, float d2, int id) = Noise.CellularPair(u * 20, v * 20, 20, seed);
+        float tone = Noise.Hash(id, id * 7 + 3, seed + 2);
+        float rim = Smooth(0.0f, 0.22f, d2 - d1);              // 0 on a leaf's edge, 1 in its middle
+        float big = Noise.Fbm(u, v, 3, 3, 3, seed + 1);
+        Color gap = new(0.01f, 0.035f, 0.015f), dark = new(0.05f, 0.13f, 0.05f), light = new(0.17f, 0.30f, 0.11f);
+        Color leaf = Color.Lerp(dark, light, tone * 0.7f + big * 0.3f);
+        Color c = Color.Lerp(gap, leaf, 0.25f + 0.75f * rim);
+        return Grain(c, u, v, seed, 0.08f);
     });
 
     /// <summary>Irregular flagstones: stones of two sizes in staggered rows, moss in the joints.</summary>
@@ -337,21 +342,25 @@ internal static class Noise
         return sum / norm;
     }
 
-    /// <summary>Distance to the nearest feature point of a wrapping grid of <paramref name="period"/> cells, in cell units.</summary>
-    public static float Cellular(float x, float y, int period, int seed)
+    /// <summary>
+    /// Distances to the nearest and second-nearest feature points of a wrapping grid, and an id of the
+    /// nearest one's cell (the same for every pixel of one cell), in cell units.
+    /// </summary>
+    public static (float D1, float D2, int Id) CellularPair(float x, float y, int period, int seed)
     {
         int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
-        float best = 9f;
+        float d1 = 9f, d2 = 9f;
+        int id = 0;
         for (int j = -1; j <= 1; j++)
         for (int i = -1; i <= 1; i++)
         {
-            int gx = cx + i, gy = cy + j;
-            float px = gx + Hash(Wrap(gx, period), Wrap(gy, period), seed);
-            float py = gy + Hash(Wrap(gy, period), Wrap(gx, period), seed + 1);
+            int gx = cx + i, gy = cy + j, wx = Wrap(gx, period), wy = Wrap(gy, period);
+            float px = gx + Hash(wx, wy, seed), py = gy + Hash(wy, wx, seed + 1);
             float d = MathF.Sqrt((px - x) * (px - x) + (py - y) * (py - y));
-            if (d < best) best = d;
+            if (d < d1) { d2 = d1; d1 = d; id = wy * period + wx; }
+            else if (d < d2) d2 = d;
         }
-        return best;
+        return (d1, d2, id);
     }
 
     private static int Wrap(int v, int period) => ((v % period) + period) % period;

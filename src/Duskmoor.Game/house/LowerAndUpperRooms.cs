@@ -72,6 +72,21 @@ internal sealed class BasementBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Basement Shelf", Furniture.Shelf(c.M), new Vector3(12.6f, Y, 31.2f), -90);
         Prefabs.Piece(c, f, "Basement Crates", Furniture.Crate(c.M, 0.9f), new Vector3(11.9f, Y, 33.6f), 15);
         Prefabs.Piece(c, f, "Basement Old Wardrobe", Furniture.WardrobeBody(c.M, 1.0f, 1.9f, 0.55f, "Old Wardrobe"), new Vector3(6.8f, Y, 34.2f), 180);
+        // Columns holding up the house, and the clutter of years.
+        foreach ((float x, float z) in new[] { (5.0f, 25.6f), (5.0f, 31.2f), (11.0f, 30.0f), (0.6f, 30.6f) })
+            c.Box(f, $"Cellar Column {x:0.0} {z:0.0}", new Vector3(x - 0.2f, Y, z - 0.2f), new Vector3(x + 0.2f, -19.3f, z + 0.2f), c.M.Concrete, ColliderRole.Wall);
+        Prefabs.Piece(c, f, "Cellar Crate Stack 1", Furniture.Crate(c.M, 0.8f), new Vector3(12.3f, Y, 28.2f), 8);
+        Prefabs.Piece(c, f, "Cellar Crate Stack 2", Furniture.Crate(c.M, 0.6f), new Vector3(12.35f, Y + 0.8f, 28.2f), -12);
+        Prefabs.Piece(c, f, "Cellar Broken Chair", Furniture.Chair(c.M), new Vector3(7.8f, Y, 30.6f), 130);
+        Prefabs.Piece(c, f, "Cellar Trunk", Furniture.Trunk(c.M), new Vector3(-2.4f, Y, 33.8f), 90);
+        for (int i = 0; i < 4; i++)
+        {
+            // Chains hanging from hooks over the lair.
+            float x = -2.2f + i * 0.9f, len = 0.8f + (i % 2) * 0.6f;
+            c.Place(new ModelBuilder("Hanging Chain").Box(c.M.Metal, -0.015f, -len, -0.015f, 0.015f, 0, 0.015f).Build(), f, $"Lair Chain {i + 1}",
+                new Vector3(x, -19.3f, 26.8f), 0);
+        }
+        Prefabs.Decor(c, f, "Lair Scratched Portrait", Furniture.Picture(c.M, 0.6f, 0.8f, c.M.Velvet), new Vector3(-2.89f, Y + 1.6f, 25.0f), 90);
         Prefabs.BareBulb(c, lights, "Basement Bulb West", new Vector3(1.0f, -19.3f, 30.5f), 0.6f, 6f);
         Prefabs.BareBulb(c, lights, "Basement Bulb East", new Vector3(7.0f, -19.3f, 29.0f), 0.6f, 6f);
         Prefabs.BareBulb(c, lights, "Basement Bulb Stairs", new Vector3(7.8f, -19.3f, 23.9f), 0.5f, 4f);

@@ -367,8 +367,13 @@ public static class Furniture
     {
         var b = new ModelBuilder(name);
         float hw = width / 2;
+        // Each step is a solid block in the side material (a closed string), capped by a tread board
+        // with a small nosing, so the flight reads as a staircase from the side as well as from above.
         for (int i = 0; i < risers; i++)
-            b.Box(treadMaterial, -hw, 0, i * tread, hw, (i + 1) * rise, (i + 1) * tread);
+        {
+            b.Box(sideMaterial, -hw, 0, i * tread, hw, (i + 1) * rise - 0.03f, (i + 1) * tread);
+            b.Box(treadMaterial, -hw + 0.02f, (i + 1) * rise - 0.03f, i * tread - 0.02f, hw - 0.02f, (i + 1) * rise, (i + 1) * tread);
+        }
         if (rails)
         {
             float run = risers * tread, height = risers * rise;
