@@ -52,6 +52,24 @@ public class ContentTests
         }
     }
 
+    [Fact]
+    public void An_inward_cylinder_faces_its_axis_and_a_ring_faces_up()
+    {
+        Mesh inner = new MeshKit().Cylinder(Vector3.Zero, 1f, 1f, 1f, 8, inward: true).Build("Basin");
+        Mesh ring = new MeshKit().Ring(new Vector3(0, 0.5f, 0), 1f, 1.2f, 8).Build("Rim");
+        for (int i = 0; i < inner.Indices.Length; i += 3)
+        {
+            Vector3 a = inner.Vertices[inner.Indices[i]], b = inner.Vertices[inner.Indices[i + 1]], c = inner.Vertices[inner.Indices[i + 2]];
+            Vector3 mid = (a + b + c) / 3f;
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), new Vector3(-mid.X, 0, -mid.Z)) > 0f);
+        }
+        for (int i = 0; i < ring.Indices.Length; i += 3)
+        {
+            Vector3 a = ring.Vertices[ring.Indices[i]], b = ring.Vertices[ring.Indices[i + 1]], c = ring.Vertices[ring.Indices[i + 2]];
+            Assert.True(Vector3.Cross(b - a, c - a).Y > 0f);
+        }
+    }
+
     public static TheoryData<string> TextureNames => new(TextureFactory.All.Select(t => t.Name));
 
     [Theory]

@@ -633,8 +633,12 @@ public static class Furniture
     public static Model Fountain(MaterialLibrary m)
     {
         var b = new ModelBuilder("Fountain");
-        b.With(m.Paving).Cylinder(Vector3.Zero, 1.6f, 1.6f, 0.5f, 16);
-        b.With(m.Water).Cylinder(new Vector3(0, 0.4f, 0), 1.45f, 1.45f, 0.02f, 16);
+        // A hollow basin: floor, outer and inner walls, a rim, and the water surface a little below the rim.
+        b.With(m.Paving).Cylinder(Vector3.Zero, 1.6f, 1.6f, 0.1f, 16);
+        b.With(m.Paving).Cylinder(Vector3.Zero, 1.6f, 1.6f, 0.5f, 16, caps: false);
+        b.With(m.Paving).Cylinder(new Vector3(0, 0.1f, 0), 1.45f, 1.45f, 0.4f, 16, inward: true);
+        b.With(m.Paving).Ring(new Vector3(0, 0.5f, 0), 1.45f, 1.6f, 16);
+        b.With(m.Water).Cylinder(new Vector3(0, 0.36f, 0), 1.45f, 1.45f, 0.02f, 16);
         b.With(m.Paving).Cylinder(new Vector3(0, 0.5f, 0), 0.25f, 0.2f, 0.9f, 10);
         b.With(m.Paving).Cylinder(new Vector3(0, 1.4f, 0), 0.7f, 0.5f, 0.15f, 12);
         b.With(m.Paving).Cylinder(new Vector3(0, 1.55f, 0), 0.08f, 0.05f, 0.5f, 8);

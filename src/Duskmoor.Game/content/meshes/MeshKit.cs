@@ -78,9 +78,13 @@ public sealed class MeshKit
     /// <summary>Box from its minimum and maximum corners.</summary>
     public MeshKit BoxMinMax(Vector3 min, Vector3 max) => Box((min + max) * 0.5f, max - min);
 
-    /// <summary>Upright cylinder (or cone when the radii differ) standing on <paramref name="baseCenter"/>.</summary>
-    public MeshKit Cylinder(Vector3 baseCenter, float radiusBottom, float radiusTop, float height, int segments = 10, bool caps = true)
+    /// <summary>
+    /// Upright cylinder (or cone when the radii differ) standing on <paramref name="baseCenter"/>. An
+    /// <paramref name="inward"/> cylinder faces its axis instead (the inside of a basin or a pipe) and has no caps.
+    /// </summary>
+    public MeshKit Cylinder(Vector3 baseCenter, float radiusBottom, float radiusTop, float height, int segments = 10, bool caps = true, bool inward = false)
     {
+        if (inward) caps = false;
         segments = Math.Max(3, segments);
         float circumference = MathF.PI * 2f * MathF.Max(radiusBottom, radiusTop);
         for (int i = 0; i < segments; i++)
@@ -93,6 +97,7 @@ public sealed class MeshKit
             Vector3 mid = Vector3.Normalize(d0 + d1);
             float slope = (radiusBottom - radiusTop) / MathF.Max(height, 1e-4f);
             Vector3 n = Vector3.Normalize(mid + new Vector3(0, slope, 0));
+            if (inward) n = -n;
             Quad(b0, b1, t1, t0, n, new Vector2(u0, 0), new Vector2(u1, 0), new Vector2(u1, height), new Vector2(u0, height));
             if (caps)
             {
@@ -101,6 +106,19 @@ public sealed class MeshKit
                 if (radiusBottom > 0) Triangle(baseCenter, b1, b0, VectorEx.Down,
                     new Vector2(baseCenter.X, baseCenter.Z), new Vector2(b1.X, b1.Z), new Vector2(b0.X, b0.Z));
             }
+        }
+        return this;
+    }
+
+    /// <summary>A flat ring facing up at <paramref name="center"/>'s height, between two radii (a basin's rim).</summary>
+    public MeshKit Ring(Vector3 center, float innerRadius, float outerRadius, int segments = 12)
+    {
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = MathF.PI * 2f * i / segments, a1 = MathF.PI * 2f * (i + 1) / segments;
+            Vector3 d0 = new(MathF.Sin(a0), 0, MathF.Cos(a0)), d1 = new(MathF.Sin(a1), 0, MathF.Cos(a1));
+            Vector3 p0 = center + d0 * innerRadius, p1 = center + d0 * outerRadius, p2 = center + d1 * outerRadius, p3 = center + d1 * innerRadius;
+            Quad(p0, p1, p2, p3, VectorEx.Up, new Vector2(p0.X, p0.Z), new Vector2(p1.X, p1.Z), new Vector2(p2.X, p2.Z), new Vector2(p3.X, p3.Z));
         }
         return this;
     }
