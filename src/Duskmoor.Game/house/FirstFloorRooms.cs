@@ -44,7 +44,7 @@ internal sealed class TopStairwellBuilder : RoomBuilder
         Prefabs.Railing(c, f, "Stair Well Rail South", new Vector3(7.4f, Y, 29.5f), new Vector3(11.75f, Y, 29.5f));
         Prefabs.Railing(c, f, "Stair Well Rail North", new Vector3(7.4f, Y, 30.9f), new Vector3(11.75f, Y, 30.9f));
         Prefabs.Railing(c, f, "Stair Well Rail East", new Vector3(11.75f, Y, 29.5f), new Vector3(11.75f, Y, 30.9f));
-        Prefabs.Piece(c, f, "Landing Console", Furniture.Table(c.M, 1.0f, 0.4f, 0.8f, c.M.DarkWood, "Console"), new Vector3(-2.68f, Y, 28.0f), 90);
+        Prefabs.Table(c, f, "Landing Console", new Vector3(-2.68f, Y, 28.0f), 90, 1.0f, 0.4f, 0.8f, c.M.DarkWood);
         Prefabs.TableLamp(c, lights, "Landing Console Lamp", new Vector3(-2.68f, Y + 0.8f, 28.3f), 0.55f);
         Prefabs.Piece(c, f, "Landing Clock", ClockModel(c), new Vector3(12.6f, Y, 31.1f), -90);
         Prefabs.Piece(c, f, "Landing Chair", Furniture.Chair(c.M, c.M.Velvet), new Vector3(6.55f, Y, 22.5f), -30);
@@ -99,7 +99,7 @@ internal sealed class SmallBedroomBuilder : RoomBuilder
     {
         // Head against the north wall, foot towards the door.
         Prefabs.Bed(c, f, "Small Bed", new Vector3(0.6f, Y, 33.5f), 180, hidePlace: true, width: 1.0f, length: 1.95f, cover: c.M.WallpaperBlue);
-        Prefabs.Piece(c, f, "Small Bedroom Table", Furniture.Table(c.M, 0.9f, 0.55f, 0.76f), new Vector3(-2.3f, Y, 34.05f), 180);
+        Prefabs.Table(c, f, "Small Bedroom Table", new Vector3(-2.3f, Y, 34.05f), 180, 0.9f, 0.55f);
         Prefabs.Piece(c, f, "Small Bedroom Chair", Furniture.Chair(c.M), new Vector3(-2.3f, Y, 33.4f), 180);
         Prefabs.Piece(c, f, "Small Bedroom Toy Chest", Furniture.Trunk(c.M), new Vector3(1.4f, Y, 32.2f), 90);
         Prefabs.TableLamp(c, lights, "Small Bedroom Lamp", new Vector3(-2.0f, Y + 0.76f, 34.2f), 0.5f);
@@ -123,7 +123,8 @@ internal sealed class BathroomBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Bathtub", Furniture.Bathtub(c.M), new Vector3(6.0f, Y, 34.08f), 0);
         Prefabs.Piece(c, f, "Toilet", Furniture.Toilet(c.M), new Vector3(8.6f, Y, 32.4f), -90);
         Prefabs.Piece(c, f, "Bathroom Sink", Furniture.Sink(c.M), new Vector3(5.35f, Y, 32.2f), 90);
-        GameObject cabinet = Prefabs.Piece(c, f, "Bathroom Cabinet", Furniture.Cabinet(c.M), new Vector3(5.25f, Y + 0.2f, 32.9f), 90, register: true);
+        GameObject cabinet = Prefabs.Piece(c, f, "Bathroom Cabinet", Furniture.Cabinet(c.M), new Vector3(5.25f, Y + 0.2f, 32.9f), 90, register: true,
+            collider: Prefabs.B(-0.3f, 0, -0.15f, 0.3f, 0.7f, -0.1f));
         Prefabs.Drawer(c, cabinet.Transform, "Bathroom Cabinet Drawer", new Vector3(5.4f, Y + 0.45f, 32.9f), 90, 0.5f, 0.18f, 0.26f, c.M.PaintedWood);
         Prefabs.Decor(c, f, "Bathroom Mirror", Furniture.Picture(c.M, 0.45f, 0.6f, c.M.Glass), new Vector3(5.11f, Y + 1.5f, 32.2f), 90);
         Prefabs.BareBulb(c, lights, "Bathroom Bulb", new Vector3(7.0f, -13.3f, 33.0f), 0.6f, 4.5f);

@@ -1,8 +1,35 @@
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Game.Content;
+using static Duskmoor.Game.House.PieceColliders;
 
 namespace Duskmoor.Game.House;
+
+/// <summary>Colliders shared by several rooms' pieces: back panels of shelves, the arcade's cabinet, workbenches.</summary>
+internal static class PieceColliders
+{
+    /// <summary>The back strip of a bookcase (front at +Z), leaving its shelves open to the interaction ray.</summary>
+    public static Bounds BookcaseBack(float width, float height = 2.2f, float depth = 0.35f) =>
+        Prefabs.B(-width / 2, 0, -depth / 2, width / 2, height, -depth / 2 + 0.12f);
+
+    public static Bounds ShelfBack(float width, float height, float depth) => Prefabs.B(-width / 2, 0, -depth / 2, width / 2, height, -depth / 2 + 0.12f);
+
+    /// <summary>The arcade cabinet without its control deck and prize tray.</summary>
+    public static Bounds ArcadeBody => Prefabs.B(-0.35f, 0, -0.35f, 0.35f, 1.75f, 0.3f);
+
+    /// <summary>A workbench: its top is the piece's collider, the legs their own, the space under it open.</summary>
+    public static GameObject Workbench(HouseContext c, Transform parent, string name, Vector3 position, float yaw, bool hidePlace = false, float length = 1.8f)
+    {
+        float hl = length / 2;
+        GameObject bench = Prefabs.Piece(c, parent, name, Furniture.Workbench(c.M, length), position, yaw, hidePlace: hidePlace,
+            collider: Prefabs.B(-hl, 0.85f, -0.35f, hl, 0.92f, 0.35f));
+        int i = 0;
+        foreach (float x in new[] { -hl + 0.05f, hl - 0.12f })
+        foreach (float z in new[] { -0.3f, 0.23f })
+            Prefabs.ExtraCollider(c, bench, $"{name} Leg {++i}", Prefabs.B(x, 0, z, x + 0.07f, 0.85f, z + 0.07f));
+        return bench;
+    }
+}
 
 /// <summary>The entrance hall at the foot of the stairs, with the boarded front door to the garden.</summary>
 internal sealed class BottomStairwellBuilder : RoomBuilder
@@ -21,7 +48,7 @@ internal sealed class BottomStairwellBuilder : RoomBuilder
             board.Transform.Rotation = QuaternionEx.Euler(i == 1 ? 6f : -5f, 0, 0);
             c.Register(board);
         }
-        Prefabs.Piece(c, f, "Hall Table", Furniture.Table(c.M, 1.2f, 0.45f, 0.8f, c.M.DarkWood, "Hall Table"), new Vector3(8.5f, Y, 34.25f), 180);
+        Prefabs.Table(c, f, "Hall Table", new Vector3(8.5f, Y, 34.25f), 180, 1.2f, 0.45f, 0.8f, c.M.DarkWood);
         Prefabs.TableLamp(c, lights, "Hall Table Lamp", new Vector3(8.1f, Y + 0.8f, 34.3f), 0.6f);
         Prefabs.Piece(c, f, "Coat Stand", CoatStand(c), new Vector3(12.5f, Y, 27.5f), 0);
         Prefabs.Piece(c, f, "Hall Bench", Furniture.Bench(c.M), new Vector3(4.5f, Y, 29.0f), 90);
@@ -54,7 +81,9 @@ internal sealed class KitchenBuilder : RoomBuilder
 
         // Counter run along the east wall (front facing -X): closed, the padlocked bay with the safe, closed.
         Prefabs.Piece(c, f, "Counter South", Furniture.Counter(c.M, 0.8f), new Vector3(7.59f, Y, 24.2f), -90);
-        Prefabs.Piece(c, f, "Counter Bay", Furniture.Counter(c.M, 0.8f, openBay: true), new Vector3(7.59f, Y, 25.0f), -90);
+        // The bay is open under its worktop: only the worktop is solid, so the safe inside can be reached once the door is open.
+        Prefabs.Piece(c, f, "Counter Bay", Furniture.Counter(c.M, 0.8f, openBay: true), new Vector3(7.59f, Y, 25.0f), -90,
+            collider: Prefabs.B(-0.42f, 0.86f, -0.31f, 0.42f, 0.92f, 0.34f));
         Prefabs.Piece(c, f, "Counter North", Furniture.Counter(c.M, 0.8f), new Vector3(7.59f, Y, 25.8f), -90);
         GameObject cupboard = c.Place(Furniture.DoorLeaf(c.M, 0.76f, 0.74f, c.M.PaintedWood, "Kitchen Cupboard Door"), f, "Kitchen Cupboard Door",
             new Vector3(7.26f, Y + 0.12f, 24.62f), -90, isStatic: false, layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
@@ -62,7 +91,8 @@ internal sealed class KitchenBuilder : RoomBuilder
         GameObject padlock = c.Box(f, "Kitchen Padlock", new Vector3(7.2f, Y + 0.52f, 24.96f), new Vector3(7.26f, Y + 0.62f, 25.04f), c.M.Metal,
             ColliderRole.Furniture, HouseLayers.Interact, HouseLayers.InteractTag, isStatic: false);
         c.Register(padlock);
-        GameObject safe = Prefabs.Piece(c, f, "Kitchen Safe", Furniture.Safe(c.M), new Vector3(7.6f, Y + 0.12f, 25.0f), -90, register: true);
+        GameObject safe = Prefabs.Piece(c, f, "Kitchen Safe", Furniture.Safe(c.M), new Vector3(7.6f, Y + 0.12f, 25.0f), -90, register: true,
+            collider: Prefabs.B(-0.25f, 0, -0.25f, 0.25f, 0.5f, -0.1f));
         GameObject safeDoor = c.Box(safe.Transform, "Kitchen Safe Door", new Vector3(7.33f, Y + 0.16f, 24.78f), new Vector3(7.37f, Y + 0.58f, 25.22f),
             c.M.BlackMetal, ColliderRole.Door, HouseLayers.Interact, HouseLayers.InteractTag, isStatic: false);
         c.Register(safeDoor);
@@ -77,7 +107,7 @@ internal sealed class KitchenBuilder : RoomBuilder
         GameObject board = c.Place(Furniture.ChalkBoardFrame(c.M), f, "Kitchen Chalk Board", new Vector3(2.1f, Y + 1.5f, 26.2f), 90,
             layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
         c.Plan(board, ColliderRole.Furniture, new Bounds(new Vector3(-0.6f, -0.4f, 0), new Vector3(0.6f, 0.4f, 0.04f)));
-        Prefabs.Piece(c, f, "Kitchen Reading Stand", Furniture.Table(c.M, 0.4f, 0.35f, 1.0f, c.M.DarkWood, "Reading Stand"), new Vector3(2.5f, Y, 25.9f), 90);
+        Prefabs.Table(c, f, "Kitchen Reading Stand", new Vector3(2.5f, Y, 25.9f), 90, 0.4f, 0.35f, 1.0f, c.M.DarkWood);
         // Pots on the counters: props that clatter when they fall.
         for (int i = 0; i < 3; i++)
         {
@@ -100,11 +130,11 @@ internal sealed class StudyBuilder : RoomBuilder
 
     protected override void Furnish(HouseContext c, RoomDef room, Transform f, Transform lights)
     {
-        GameObject desk = Prefabs.Piece(c, f, "Study Desk", Furniture.Desk(c.M), new Vector3(10.5f, Y, 22.75f), 0, hidePlace: true);
+        GameObject desk = Prefabs.Table(c, f, "Study Desk", new Vector3(10.5f, Y, 22.75f), 0, 1.4f, 0.7f, 0.76f, c.M.DarkWood, hidePlace: true);
         Prefabs.Drawer(c, desk.Transform, "Study Desk Drawer", new Vector3(10.9f, Y + 0.6f, 23.05f), 0, 0.4f, 0.1f, 0.5f, c.M.DarkWood);
         Prefabs.Piece(c, f, "Study Chair", Furniture.Chair(c.M, c.M.Velvet), new Vector3(11.7f, Y, 23.5f), 160);
-        Prefabs.Piece(c, f, "Study Bookcase South", Furniture.Bookcase(c.M, seed: 3), new Vector3(8.28f, Y, 24.5f), 90);
-        Prefabs.Piece(c, f, "Study Bookcase North", Furniture.Bookcase(c.M, seed: 4), new Vector3(8.28f, Y, 25.8f), 90);
+        Prefabs.Piece(c, f, "Study Bookcase South", Furniture.Bookcase(c.M, seed: 3), new Vector3(8.28f, Y, 24.5f), 90, collider: BookcaseBack(1.2f));
+        Prefabs.Piece(c, f, "Study Bookcase North", Furniture.Bookcase(c.M, seed: 4), new Vector3(8.28f, Y, 25.8f), 90, collider: BookcaseBack(1.2f));
         Prefabs.Piece(c, f, "Study Armchair", Furniture.Armchair(c.M), new Vector3(12.3f, Y, 25.6f), -120);
         Prefabs.FloorLamp(c, lights, "Study Floor Lamp", new Vector3(12.55f, Y, 26.55f), 0.8f);
         Prefabs.TableLamp(c, lights, "Study Desk Lamp", new Vector3(11.0f, Y + 0.76f, 22.55f), 0.7f);
@@ -122,20 +152,21 @@ internal sealed class LivingRoomBuilder : RoomBuilder
     {
         Prefabs.Piece(c, f, "Fireplace", Furniture.Fireplace(c.M), new Vector3(-2.62f, Y, 30.5f), 90, register: true);
         c.Light(lights, "Fireplace Embers", new Vector3(-2.4f, Y + 0.3f, 30.5f), Prefabs.CandleWarm, 0.7f, 4f);
-        Prefabs.Piece(c, f, "Sofa", Furniture.Sofa(c.M), new Vector3(-0.4f, Y, 30.5f), -90);
+        GameObject sofa = Prefabs.Piece(c, f, "Sofa", Furniture.Sofa(c.M), new Vector3(-0.4f, Y, 30.5f), -90, collider: Prefabs.B(-1f, 0, -0.45f, 1f, 0.45f, 0.45f));
+        Prefabs.ExtraCollider(c, sofa, "Sofa Back", Prefabs.B(-1f, 0.45f, -0.45f, 1f, 0.9f, -0.25f));
         Prefabs.Piece(c, f, "Parlour Armchair", Furniture.Armchair(c.M), new Vector3(-2.15f, Y, 28.2f), 60);
-        Prefabs.Piece(c, f, "Parlour Side Table", Furniture.Table(c.M, 0.5f, 0.5f, 0.6f), new Vector3(-0.4f, Y, 32.2f), 0);
+        Prefabs.Table(c, f, "Parlour Side Table", new Vector3(-0.4f, Y, 32.2f), 0, 0.5f, 0.5f, 0.6f);
         Prefabs.TableLamp(c, lights, "Parlour Table Lamp", new Vector3(-0.4f, Y + 0.6f, 32.2f), 0.6f);
         // The arcade machine: its powered version starts switched off; a dead stand-in takes its place until power-on.
-        GameObject powered = Prefabs.Piece(c, f, "Arcade Machine", Furniture.ArcadeCabinet(c.M, true), new Vector3(2.8f, Y, 34.1f), 180, register: true);
+        GameObject powered = Prefabs.Piece(c, f, "Arcade Machine", Furniture.ArcadeCabinet(c.M, true), new Vector3(2.8f, Y, 34.1f), 180, register: true, collider: ArcadeBody);
         powered.Layer = HouseLayers.Interact;
         powered.Tag = HouseLayers.InteractTag;
         powered.SetActive(false);
-        GameObject dead = Prefabs.Piece(c, f, "Arcade Machine Dead", Furniture.ArcadeCabinet(c.M, false), new Vector3(2.8f, Y, 34.1f), 180, register: true);
+        GameObject dead = Prefabs.Piece(c, f, "Arcade Machine Dead", Furniture.ArcadeCabinet(c.M, false), new Vector3(2.8f, Y, 34.1f), 180, register: true, collider: ArcadeBody);
         dead.Layer = HouseLayers.Interact;
         dead.Tag = HouseLayers.InteractTag;
 
-        Prefabs.Piece(c, f, "Dining Table", Furniture.Table(c.M, 1.8f, 0.9f, 0.76f, c.M.DarkWood, "Dining Table"), new Vector3(-0.5f, Y, 24.5f), 0, hidePlace: true);
+        Prefabs.Table(c, f, "Dining Table", new Vector3(-0.5f, Y, 24.5f), 0, 1.8f, 0.9f, 0.76f, c.M.DarkWood, hidePlace: true);
         float[] xs = { -1.1f, 0.1f };
         foreach (float x in xs)
         {
@@ -162,7 +193,8 @@ internal sealed class GarageBuilder : RoomBuilder
         Prefabs.Railing(c, f, "Pit Rail West", new Vector3(7.95f, Y, 34.75f), new Vector3(7.95f, Y, 39.0f));
         Prefabs.Railing(c, f, "Pit Rail East", new Vector3(10.05f, Y, 34.75f), new Vector3(10.05f, Y, 39.0f));
 
-        Prefabs.Piece(c, f, "Car", Furniture.Car(c.M), new Vector3(0.2f, Y, 39.0f), 0, register: true);
+        GameObject car = Prefabs.Piece(c, f, "Car", Furniture.Car(c.M), new Vector3(0.2f, Y, 39.0f), 0, register: true, collider: Prefabs.B(-0.85f, 0, -2.2f, 0.85f, 0.95f, 2.2f));
+        Prefabs.ExtraCollider(c, car, "Car Cabin", Prefabs.B(-0.75f, 0.95f, -1.1f, 0.75f, 1.45f, 0.9f));
         GameObject forklift = Prefabs.Piece(c, f, "Forklift", Furniture.Forklift(c.M), new Vector3(3.5f, Y, 38.1f), 180, register: true);
         forklift.Layer = HouseLayers.Interact;
         forklift.Tag = HouseLayers.InteractTag;
@@ -174,9 +206,9 @@ internal sealed class GarageBuilder : RoomBuilder
             new Vector3(3.5f, Y - 0.05f, 36.1f), 0, isStatic: false, layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
         c.Plan(hatch, ColliderRole.Door, new Bounds(new Vector3(-0.5f, 0, 0), new Vector3(0.5f, 0.05f, 1.0f)));
 
-        Prefabs.Piece(c, f, "Garage Workbench", Furniture.Workbench(c.M), new Vector3(6.5f, Y, 42.15f), 180, hidePlace: true);
-        Prefabs.Piece(c, f, "Garage Tool Wall", Furniture.Shelf(c.M), new Vector3(-2.7f, Y, 40.0f), 90, register: true);
-        Prefabs.Piece(c, f, "Garage Shelf", Furniture.Shelf(c.M, 1.5f, 1.8f, 0.45f, c.M.Wood), new Vector3(10.65f, Y, 41.2f), -90);
+        Workbench(c, f, "Garage Workbench", new Vector3(6.5f, Y, 42.15f), 180, hidePlace: true);
+        Prefabs.Piece(c, f, "Garage Tool Wall", Furniture.Shelf(c.M), new Vector3(-2.7f, Y, 40.0f), 90, register: true, collider: ShelfBack(1.5f, 1.8f, 0.45f));
+        Prefabs.Piece(c, f, "Garage Shelf", Furniture.Shelf(c.M, 1.5f, 1.8f, 0.45f, c.M.Wood), new Vector3(10.65f, Y, 41.2f), -90, collider: ShelfBack(1.5f, 1.8f, 0.45f));
         for (int i = 0; i < 3; i++)
         {
             var drum = new ModelBuilder("Oil Drum");

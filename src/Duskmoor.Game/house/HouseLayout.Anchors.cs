@@ -92,9 +92,9 @@ public static partial class HouseLayout
         P("Spot Crowbar Car Boot", AnchorKind.ItemSpot, RoomId.Garage, 0.2f, GA + 0.97f, 37.2f),
         P("Spot Screwdriver Toolbox", AnchorKind.ItemSpot, RoomId.Maze, 17.0f, GD + 0.85f, 40.8f),
         P("Spot Wood Woodpile", AnchorKind.ItemSpot, RoomId.Maze, 20.5f, GD + 0.85f, 41.0f),
-        P("Spot Wood Shed Floor", AnchorKind.ItemSpot, RoomId.Maze, 17.9f, GD + 0.2f, 39.8f),
+        P("Spot Wood Shed Floor", AnchorKind.ItemSpot, RoomId.Maze, 17.9f, GD + 0.1f, 39.8f),
         P("Spot Reel Prize Tray", AnchorKind.ItemSpot, RoomId.LivingRoom, 2.8f, G + 0.42f, 33.75f),
-        P("Spot Forklift Key Compartment", AnchorKind.ItemSpot, RoomId.Roof, 12.75f, AT + 1.2f, 30.5f),
+        P("Spot Forklift Key Compartment", AnchorKind.ItemSpot, RoomId.Roof, 12.75f, AT + 1.17f, 30.5f),
         P("Spot Cure Cage", AnchorKind.ItemSpot, RoomId.Basement, 4.6f, B + 0.82f, 37.9f),
     };
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Game.Content;
+using static Duskmoor.Game.House.PieceColliders;
 
 namespace Duskmoor.Game.House;
 
@@ -63,13 +64,13 @@ internal sealed class BasementBuilder : RoomBuilder
         c.Box(cage.Transform, "Lab Cage Bars North", new Vector3(2.48f, Y, 38.48f), new Vector3(5.52f, Y + 2.33f, 38.52f), null, ColliderRole.Furniture);
         c.Box(cage.Transform, "Lab Cage Bars West", new Vector3(2.48f, Y, 36.08f), new Vector3(2.52f, Y + 2.33f, 38.52f), null, ColliderRole.Furniture);
         c.Box(cage.Transform, "Lab Cage Bars East", new Vector3(5.48f, Y, 36.08f), new Vector3(5.52f, Y + 2.33f, 38.52f), null, ColliderRole.Furniture);
-        Prefabs.Piece(c, f, "Cure Stand", Furniture.Table(c.M, 0.5f, 0.5f, 0.8f, c.M.Metal, "Cure Stand"), new Vector3(4.6f, Y, 37.9f), 0);
-        Prefabs.Piece(c, f, "Lab Bench", Furniture.Workbench(c.M, 1.6f), new Vector3(1.5f, Y, 37.2f), 90);
+        Prefabs.Table(c, f, "Cure Stand", new Vector3(4.6f, Y, 37.9f), 0, 0.5f, 0.5f, 0.8f, c.M.Metal);
+        Workbench(c, f, "Lab Bench", new Vector3(1.5f, Y, 37.2f), 90, length: 1.6f);
         c.Light(lights, "Lab Glow", new Vector3(3.5f, Y + 2.2f, 36.8f), new Color(0.55f, 0.95f, 0.6f), 0.8f, 5f);
 
         // The cellar proper.
-        Prefabs.Piece(c, f, "Basement Workbench", Furniture.Workbench(c.M), new Vector3(-2.55f, Y, 31.5f), 90, hidePlace: true);
-        Prefabs.Piece(c, f, "Basement Shelf", Furniture.Shelf(c.M), new Vector3(12.6f, Y, 31.2f), -90);
+        Workbench(c, f, "Basement Workbench", new Vector3(-2.55f, Y, 31.5f), 90, hidePlace: true);
+        Prefabs.Piece(c, f, "Basement Shelf", Furniture.Shelf(c.M), new Vector3(12.6f, Y, 31.2f), -90, collider: ShelfBack(1.5f, 1.8f, 0.45f));
         Prefabs.Piece(c, f, "Basement Crates", Furniture.Crate(c.M, 0.9f), new Vector3(11.9f, Y, 33.6f), 15);
         Prefabs.Piece(c, f, "Basement Old Wardrobe", Furniture.WardrobeBody(c.M, 1.0f, 1.9f, 0.55f, "Old Wardrobe"), new Vector3(6.8f, Y, 34.2f), 180);
         // Columns holding up the house, and the clutter of years.
@@ -125,13 +126,14 @@ internal sealed class RoofBuilder : RoomBuilder
             c.Plan(key, ColliderRole.Furniture, new Bounds(new Vector3(-0.08f, 0, -0.09f), new Vector3(0.08f, 0.03f, 0.09f)));
             c.Register(key);
         }
-        Prefabs.Piece(c, f, "Piano Bench", Furniture.PianoBench(c.M), new Vector3(8.0f, Y, 33.15f), 0);
+        Prefabs.Table(c, f, "Piano Bench", new Vector3(8.0f, Y, 33.15f), 0, 0.8f, 0.35f, 0.48f, c.M.Piano);
 
-        Prefabs.Piece(c, f, "Attic Niche Shelf", Furniture.Table(c.M, 0.35f, 1.0f, 0.97f, c.M.Wood, "Niche Shelf"), new Vector3(-2.7f, Y, 33.2f), 0);
-        GameObject bookcase = Prefabs.Piece(c, f, "Attic Bookcase", Furniture.Bookcase(c.M, 1.3f, 2.2f, 0.35f, 9), new Vector3(-2.32f, Y, 33.2f), 90, register: true);
+        Prefabs.Table(c, f, "Attic Niche Shelf", new Vector3(-2.7f, Y, 33.2f), 0, 0.35f, 1.0f, 0.97f, c.M.Wood);
+        GameObject bookcase = Prefabs.Piece(c, f, "Attic Bookcase", Furniture.Bookcase(c.M, 1.3f, 2.2f, 0.35f, 9), new Vector3(-2.32f, Y, 33.2f), 90, register: true,
+            collider: BookcaseBack(1.3f));
         bookcase.IsStatic = false;
 
-        Prefabs.Piece(c, f, "Projector Table", Furniture.Table(c.M, 0.7f, 0.6f, 0.75f), new Vector3(8.0f, Y, 27.0f), 0);
+        Prefabs.Table(c, f, "Projector Table", new Vector3(8.0f, Y, 27.0f), 0, 0.7f, 0.6f, 0.75f);
         GameObject projector = Prefabs.Piece(c, f, "Projector", Furniture.Projector(c.M), new Vector3(8.0f, Y + 0.75f, 27.0f), 180, register: true);
         projector.Layer = HouseLayers.Interact;
         projector.Tag = HouseLayers.InteractTag;
@@ -140,14 +142,19 @@ internal sealed class RoofBuilder : RoomBuilder
         deadProjector.Layer = HouseLayers.Interact;
         deadProjector.Tag = HouseLayers.InteractTag;
         Prefabs.Piece(c, f, "Projector Screen", Furniture.ScreenStand(c.M), new Vector3(8.0f, Y, 22.6f), 0, register: true);
-        GameObject panel = c.Box(f, "Attic Compartment Panel", new Vector3(12.86f, Y + 0.95f, 30.15f), new Vector3(12.9f, Y + 1.55f, 30.85f), c.M.AtticPlanks,
+        // The hidden compartment: a box built out from the east wall, its front panel slides away after the video.
+        c.Box(f, "Attic Compartment Top", new Vector3(12.6f, Y + 1.55f, 30.1f), new Vector3(12.9f, Y + 1.6f, 30.9f), c.M.AtticPlanks, ColliderRole.Furniture);
+        c.Box(f, "Attic Compartment Shelf", new Vector3(12.6f, Y + 1.1f, 30.1f), new Vector3(12.9f, Y + 1.15f, 30.9f), c.M.AtticPlanks, ColliderRole.Furniture);
+        GameObject panel = c.Box(f, "Attic Compartment Panel", new Vector3(12.56f, Y + 1.15f, 30.12f), new Vector3(12.6f, Y + 1.55f, 30.88f), c.M.AtticPlanks,
             ColliderRole.Furniture, isStatic: false);
         c.Register(panel);
 
         Prefabs.Wardrobe(c, f, "Attic Armoire", new Vector3(-2.6f, Y, 26f), 90, hidePlace: true);
-        GameObject trunk = Prefabs.Piece(c, f, "Attic Trunk", Furniture.Trunk(c.M), new Vector3(0.5f, Y, 24.0f), 20, register: true);
+        // Only the trunk's back half is solid: its lid covers the front half, where the music page lies.
+        GameObject trunk = Prefabs.Piece(c, f, "Attic Trunk", Furniture.Trunk(c.M), new Vector3(0.5f, Y, 24.0f), 0, register: true,
+            collider: Prefabs.B(-0.45f, 0, -0.28f, 0.45f, 0.42f, -0.05f));
         GameObject lid = c.Place(Furniture.Lid(c.M.Wood, 0.9f, 0.56f, 0.05f, "Trunk Lid"), trunk.Transform, "Attic Trunk Lid",
-            trunk.Transform.TransformPoint(new Vector3(0, 0.42f, -0.28f)), 20, isStatic: false, layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
+            trunk.Transform.TransformPoint(new Vector3(0, 0.42f, -0.28f)), 0, isStatic: false, layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
         c.Plan(lid, ColliderRole.Door, new Bounds(new Vector3(-0.45f, 0, 0), new Vector3(0.45f, 0.05f, 0.56f)));
         Prefabs.Piece(c, f, "Attic Crate", Furniture.Crate(c.M, 0.8f), new Vector3(10.5f, Y, 31.0f), 10);
         // Dust sheets over forgotten furniture.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Game.Content;
+using static Duskmoor.Game.House.PieceColliders;
 
 namespace Duskmoor.Game.House;
 
@@ -42,7 +43,8 @@ internal sealed class MazeBuilder : RoomBuilder
         }
 
         // Fountain with its water switched off until the power comes back.
-        GameObject fountain = Prefabs.Piece(c, f, "Fountain", Furniture.Fountain(c.M), fc, 0, register: true);
+        GameObject fountain = Prefabs.Piece(c, f, "Fountain", Furniture.Fountain(c.M), fc, 0, register: true, collider: Prefabs.B(-1.6f, 0, -1.6f, 1.6f, 0.5f, 1.6f));
+        Prefabs.ExtraCollider(c, fountain, "Fountain Spout", Prefabs.B(-0.7f, 0.5f, -0.7f, 0.7f, 2.05f, 0.7f));
         var spray = new ModelBuilder("Fountain Spray");
         spray.With(c.M.Water).Cylinder(new Vector3(0, 1.55f, 0), 0.6f, 0.05f, 0.9f, 10, caps: false);
         GameObject water = c.Place(spray.Build(), fountain.Transform, "Fountain Water", fc, 0, isStatic: false, register: true);
@@ -50,13 +52,21 @@ internal sealed class MazeBuilder : RoomBuilder
 
         // Shed in the north-west corner cell, door to the east, with a wooden floor and the toolbox.
         Vector3 shed = MazeLayout.CellCenter(MazeLayout.ShedCell.Row, MazeLayout.ShedCell.Col);
-        Prefabs.Piece(c, f, "Shed", Furniture.ShedBody(c.M, 2.2f, 2.0f, 2.3f), shed, 90, register: true);
+        // The shed's walls are solid one by one, so the player can step in through its door.
+        GameObject shedBody = Prefabs.Piece(c, f, "Shed", Furniture.ShedBody(c.M, 2.2f, 2.0f, 2.3f), shed, 90, register: true,
+            collider: Prefabs.B(-1.1f, 0, -1.0f, 1.1f, 2.3f, -0.95f));
+        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Left", Prefabs.B(-1.1f, 0, -1.0f, -1.05f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Right", Prefabs.B(1.05f, 0, -1.0f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Front Left", Prefabs.B(-1.1f, 0, 0.95f, -0.45f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Front Right", Prefabs.B(0.45f, 0, 0.95f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Lintel", Prefabs.B(-0.45f, 2.0f, 0.95f, 0.45f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Roof", Prefabs.B(-1.1f, 2.3f, -1.0f, 1.1f, 2.4f, 1.0f), ColliderRole.Ceiling);
         c.Box(ground, "Shed Floor", new Vector3(shed.X - 1.0f, Y, shed.Z - 1.1f), new Vector3(shed.X + 1.0f, Y + 0.06f, shed.Z + 1.1f),
             c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
         GameObject toolbox = c.Box(f, "Shed Toolbox", new Vector3(16.7f, Y + 0.62f, 40.6f), new Vector3(17.3f, Y + 0.84f, 41.0f), c.M.RustedMetal,
             ColliderRole.Furniture, HouseLayers.Interact, HouseLayers.InteractTag);
         c.Register(toolbox);
-        Prefabs.Piece(c, f, "Shed Shelf", Furniture.Table(c.M, 1.2f, 0.45f, 0.62f), new Vector3(17.0f, Y + 0.06f, 40.8f), 0);
+        Prefabs.Table(c, f, "Shed Shelf", new Vector3(17.0f, Y + 0.06f, 40.8f), 0, 1.2f, 0.45f, 0.62f);
         c.Light(lights, "Shed Lantern", new Vector3(shed.X + 1.3f, Y + 2.0f, shed.Z), Prefabs.CandleWarm, 0.8f, 5f);
 
         Vector3 wood = MazeLayout.CellCenter(MazeLayout.WoodpileCell.Row, MazeLayout.WoodpileCell.Col);
@@ -65,9 +75,10 @@ internal sealed class MazeBuilder : RoomBuilder
             c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
 
         Vector3 bench = MazeLayout.CellCenter(MazeLayout.BenchCell.Row, MazeLayout.BenchCell.Col);
-        Prefabs.Piece(c, f, "Maze Bench", Furniture.Bench(c.M), bench, 90, register: true);
+        GameObject benchPiece = Prefabs.Piece(c, f, "Maze Bench", Furniture.Bench(c.M), bench, 90, register: true, collider: Prefabs.B(-0.8f, 0, -0.2f, 0.8f, 0.47f, 0.2f));
+        Prefabs.ExtraCollider(c, benchPiece, "Maze Bench Back", Prefabs.B(-0.8f, 0.6f, -0.22f, 0.8f, 0.85f, -0.18f));
         Vector3 table = MazeLayout.CellCenter(MazeLayout.GardenTableCell.Row, MazeLayout.GardenTableCell.Col);
-        Prefabs.Piece(c, f, "Garden Table", Furniture.Table(c.M, 1.4f, 0.9f, 0.74f, c.M.RustedMetal, "Garden Table"), table, 90, hidePlace: true);
+        Prefabs.Table(c, f, "Garden Table", table, 90, 1.4f, 0.9f, 0.74f, c.M.RustedMetal, hidePlace: true);
 
         // The open gate's posts stand in the hedge line; the arch over it is out of reach, so it has no collider.
         Prefabs.Decor(c, f, "Maze Gate", Furniture.Gate(c.M, 2.2f), new Vector3(MazeLayout.MinX, Y, gate.Z), 90);

@@ -51,7 +51,8 @@ internal static class Prefabs
     {
         GameObject d = c.Place(Furniture.Drawer(c.M, width, height, depth, face), parent, name, front, yaw, isStatic: false,
             layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
-        c.Plan(d, ColliderRole.Drawer, new Bounds(new Vector3(-width / 2, 0, -depth), new Vector3(width / 2, height, 0)));
+        // Only the front panel is solid: shut, it covers what lies inside; pulled out, the contents are open from above.
+        c.Plan(d, ColliderRole.Drawer, new Bounds(new Vector3(-width / 2, 0, -0.02f), new Vector3(width / 2, height, 0)));
         return d;
     }
 
@@ -193,13 +194,47 @@ internal static class Prefabs
         return rail;
     }
 
-    /// <summary>Any furniture piece with a box collider of its bounds.</summary>
+    /// <summary>
+    /// Any furniture piece. Its collider is the model's bounds unless <paramref name="collider"/> gives a
+    /// smaller local box (a seat, a back panel), so that things lying on or in the piece stay outside it.
+    /// </summary>
     public static GameObject Piece(HouseContext c, Transform parent, string name, Model model, Vector3 position, float yaw, bool register = false,
-        bool hidePlace = false)
+        bool hidePlace = false, Bounds? collider = null)
     {
-        return c.Place(model, parent, name, position, yaw, role: hidePlace ? ColliderRole.HidePlace : ColliderRole.Furniture,
+        ColliderRole role = hidePlace ? ColliderRole.HidePlace : ColliderRole.Furniture;
+        GameObject go = c.Place(model, parent, name, position, yaw, role: collider == null ? role : null,
             layer: hidePlace ? HouseLayers.Interact : HouseLayers.Default, tag: hidePlace ? HouseLayers.InteractTag : HouseLayers.Untagged,
             register: register || hidePlace);
+        if (collider is { } box) c.Plan(go, role, box);
+        return go;
+    }
+
+    /// <summary>A further collider on a piece, as a child object with a box in the piece's own space.</summary>
+    public static GameObject ExtraCollider(HouseContext c, GameObject piece, string name, Bounds local, ColliderRole role = ColliderRole.Furniture)
+    {
+        var go = new GameObject(name, piece.Transform) { IsStatic = piece.IsStatic, Layer = piece.Layer, Tag = piece.Tag };
+        c.Plan(go, role, local);
+        return go;
+    }
+
+    /// <summary>Local box from corner values.</summary>
+    public static Bounds B(float x0, float y0, float z0, float x1, float y1, float z1) => new(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1));
+
+    /// <summary>
+    /// A table (or desk, bench top, stand): the top board is the piece's collider and each leg its own,
+    /// so the space under it stays open (the table hiding places, and the stand-up test under it).
+    /// </summary>
+    public static GameObject Table(HouseContext c, Transform parent, string name, Vector3 position, float yaw, float width, float depth, float height = 0.76f,
+        Material? top = null, bool hidePlace = false, bool register = false)
+    {
+        float hw = width / 2, hd = depth / 2;
+        GameObject table = Piece(c, parent, name, Furniture.Table(c.M, width, depth, height, top, name), position, yaw, register, hidePlace,
+            B(-hw, height - 0.05f, -hd, hw, height, hd));
+        int i = 0;
+        foreach (float x in new[] { -hw + 0.05f, hw - 0.11f })
+        foreach (float z in new[] { -hd + 0.05f, hd - 0.11f })
+            ExtraCollider(c, table, $"{name} Leg {++i}", B(x, 0, z, x + 0.06f, height - 0.05f, z + 0.06f));
+        return table;
     }
 
     /// <summary>A piece with no collider (pictures, small clutter, lamps hung out of reach).</summary>

@@ -150,6 +150,22 @@ public class HouseBuildTests : IClassFixture<HouseFixture>
         }
     }
 
+    [Fact]
+    public void Item_clue_and_music_spots_lie_outside_every_solid_collider()
+    {
+        // A spot inside a collider would hide its item from the interaction ray (and from physics).
+        var solid = _plans.Where(p => !p.IsTrigger && p.Role != ColliderRole.KillPlane).Select(p => (p.GameObject.Name, Box: p.WorldBounds)).ToList();
+        var spots = HouseLayout.ItemSpots.Concat(HouseLayout.ClueSpots).Concat(HouseLayout.SheetMusic)
+            .Where(a => a.Name is not "Chalk Board" and not "Reading Stand");
+        var failures = new List<string>();
+        foreach (Anchor a in spots)
+        {
+            var inside = solid.Where(s => s.Box.Contains(a.Position)).Select(s => s.Name).ToList();
+            if (inside.Count > 0) failures.Add($"{a.Name} is inside {string.Join(", ", inside)}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
     [Theory]
     [InlineData(28.0f, 24.4f, HouseLayers.Pavement)]   // the fountain plaza
     [InlineData(17.5f, 28.3f, HouseLayers.Pavement)]   // the gate path

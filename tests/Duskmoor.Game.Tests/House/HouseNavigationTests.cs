@@ -55,6 +55,7 @@ public class HouseNavigationTests : IClassFixture<BakedHouseFixture>
     [InlineData("GroundFloor", -1.0f, -22.6f, 24.5f)]   // the basement is ground-floor area
     [InlineData("GroundFloor", 6.5f, -19.6f, 37.5f)]    // the garage
     [InlineData("Attic", 8.0f, -13.1f, 26.0f)]
+    [InlineData("Maze", 17.9f, -19.24f, 39.8f)]         // inside the shed, through its door
     [InlineData("FirstFloor", 8.0f, -16.45f, 30.2f)]   // the upper half of the main stairs
     [InlineData("GroundFloor", 11.0f, -18.55f, 30.2f)] // the lower half
     public void Floors_are_baked_in_their_named_areas(string area, float x, float y, float z)
