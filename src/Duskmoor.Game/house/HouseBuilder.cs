@@ -95,6 +95,16 @@ public sealed class BuiltHouse
 
     public GameObject Room(RoomId room) => Rooms[room];
 
+    /// <summary>Hands the five floor roots to the game manager's root fields, which room switching shows and hides.</summary>
+    public void AssignRoots(GameManager manager)
+    {
+        manager.atticObject = Root(FloorRoot.Attic);
+        manager.firstFloorObject = Root(FloorRoot.FirstFloor);
+        manager.groundFloorObject = Root(FloorRoot.GroundFloor);
+        manager.basementObject = Root(FloorRoot.Basement);
+        manager.mazeObject = Root(FloorRoot.Maze);
+    }
+
     /// <summary>Shows every floor root (for inspecting the whole house at once).</summary>
     public void ShowAll()
     {

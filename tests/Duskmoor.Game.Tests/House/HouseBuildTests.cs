@@ -54,6 +54,20 @@ public class HouseBuildTests : IClassFixture<HouseFixture>
     }
 
     [Fact]
+    public void The_roots_go_to_the_game_managers_root_fields()
+    {
+        var host = new HeadlessHost(4);
+        var manager = new GameObject("GameManager", host.Scene).AddComponent<GameManager>();
+        BuiltHouse house = HouseBuilder.Build(host.Scene);
+        house.AssignRoots(manager);
+        Assert.Same(house.Root(FloorRoot.Attic), manager.atticObject);
+        Assert.Same(house.Root(FloorRoot.FirstFloor), manager.firstFloorObject);
+        Assert.Same(house.Root(FloorRoot.GroundFloor), manager.groundFloorObject);
+        Assert.Same(house.Root(FloorRoot.Basement), manager.basementObject);
+        Assert.Same(house.Root(FloorRoot.Maze), manager.mazeObject);
+    }
+
+    [Fact]
     public void Every_anchor_exists_at_its_data_position_under_its_room()
     {
         foreach (Anchor a in HouseLayout.AllAnchors)
