@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmoor.Engine;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
 namespace Duskmoor.Game.House;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
 
 namespace Duskmoor.Game.House;
 

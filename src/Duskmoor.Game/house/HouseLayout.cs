@@ -1,4 +1,5 @@
 using System.Numerics;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
 namespace Duskmoor.Game.House;
 

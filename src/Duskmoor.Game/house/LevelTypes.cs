@@ -1,37 +1,8 @@
 using System.Numerics;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
 
 namespace Duskmoor.Game.House;
-
-/// <summary>
-/// The fourteen rooms of the house, with the same names and values as <see cref="GameConstants.Scenes"/>;
-/// the two map one to one by value (<see cref="RoomIds"/>). <see cref="Closest"/> is never authored:
-/// the house has no such room.
-/// </summary>
-public enum RoomId
-{
-    Garage = 0,
-    Maze = 1,
-    TutorialBedroom = 2,
-    TopStairwell = 3,
-    VorlaRoom = 4,
-    SmallBedroom = 5,
-    Bathroom = 6,
-    Kitchen = 7,
-    Study = 8,
-    Basement = 9,
-    Roof = 10,
-    LivingRoom = 11,
-    BottomStairwell = 12,
-    Closest = 13,
-}
-
-/// <summary>Conversions between the level's room ids and the game constants' room values (same names, same numbers).</summary>
-public static class RoomIds
-{
-    public static GameConstants.Scenes ToScene(this RoomId room) => (GameConstants.Scenes)(int)room;
-
-    public static RoomId ToRoomId(this GameConstants.Scenes scene) => (RoomId)(int)scene;
-}
 
 /// <summary>The five floor roots the room switching shows and hides.</summary>
 public enum FloorRoot
@@ -43,7 +14,7 @@ public enum FloorRoot
     Maze,
 }
 
-/// <summary>Hiding-place kinds, same order and values as the hiding component's place types.</summary>
+/// <summary>Hiding-place kinds, same order and values as the hiding component's place types (which are not written yet).</summary>
 public enum HidePlaceKind
 {
     Bed = 0,
@@ -53,7 +24,7 @@ public enum HidePlaceKind
     KitchenCounter = 4,
 }
 
-/// <summary>Path-node behaviours, same order and values as the enemy's path-node types.</summary>
+/// <summary>Path-node behaviours, same order and values as the enemy's path-node types (which are not written yet).</summary>
 public enum NodeKind
 {
     Wait = 0,
@@ -62,24 +33,6 @@ public enum NodeKind
     MoveThrough = 3,
     InspectHide = 4,
     AvoidPlayerInRadius = 5,
-}
-
-/// <summary>The thirteen puzzles in the game's puzzle order (the idle-hint and hint-menu index).</summary>
-public enum PuzzleId
-{
-    ExitBedroom = 0,
-    BreakChains = 1,
-    Piano = 2,
-    ActivateArcade = 3,
-    OpenKitchenCounter = 4,
-    KitchenSafe = 5,
-    RustyDoor = 6,
-    PicturePuzzle = 7,
-    RemoveNails = 8,
-    TurnOnPower = 9,
-    ProjectorVideo = 10,
-    StartForklift = 11,
-    CureVorla = 12,
 }
 
 /// <summary>What a named point in the level is for.</summary>

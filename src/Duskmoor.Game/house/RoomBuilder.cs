@@ -1,4 +1,5 @@
 using Duskmoor.Engine;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
 namespace Duskmoor.Game.House;
 

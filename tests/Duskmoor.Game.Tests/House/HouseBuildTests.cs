@@ -1,6 +1,7 @@
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Game.House;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
 namespace Duskmoor.Game.Tests.House;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Duskmoor.Game.House;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
 
 namespace Duskmoor.Game.Tests.House;
 
@@ -13,17 +15,6 @@ public class HouseLayoutTests
         Assert.Equal(ids.Distinct().Count(), ids.Count);
         Assert.Equal(Enum.GetValues<RoomId>().Where(r => r != RoomId.Closest).OrderBy(r => r), ids.OrderBy(r => r));
         foreach (RoomDef r in HouseLayout.Rooms) Assert.Equal(HouseLayout.RootOf(r.Id), r.Root);
-    }
-
-    [Fact]
-    public void Room_ids_match_the_game_constants_room_values_by_name_and_number()
-    {
-        Assert.Equal(Enum.GetNames<GameConstants.Scenes>(), Enum.GetNames<RoomId>());
-        foreach (RoomId r in Enum.GetValues<RoomId>())
-        {
-            Assert.Equal(r.ToString(), r.ToScene().ToString());
-            Assert.Equal(r, r.ToScene().ToRoomId());
-        }
     }
 
     [Theory]
