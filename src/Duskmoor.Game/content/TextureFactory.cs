@@ -151,13 +151,7 @@ public static class TextureFactory
     /// <summary>Running-bond brick, 8 courses per repeat, mortar joints and sooty variation.</summary>
     private static Texture Brick(string name, int seed) => Paint(name, (u, v) =>
     {
-        const int courses = 8;
-        int row = (int)MathF.Floor(v * courses);
-        float fy = v * courses - row;
-        float x = u * 4f + (row & 1) * 0.5f;
-        int col = (int)MathF.Floor(x);
-        float fx = x - col;
-        col = Mod(col, 4);
+        (int row, int col, float fx, float fy) = Stagger(u, v, 8, 4, row => (row & 1) * 0.5f);
         bool mortar = fy < 0.12f || fx < 0.05f;
         Color brick = Color.Lerp(new Color(0.38f, 0.16f, 0.10f), new Color(0.30f, 0.20f, 0.15f), Noise.Hash(col, row, seed));
         brick = brick * (0.8f + 0.3f * Noise.Fbm(u, v, 8, 8, 3, seed));
@@ -185,13 +179,7 @@ public static class TextureFactory
     /// <summary>Irregular flagstones: stones of two sizes in staggered rows, moss in the joints.</summary>
     private static Texture Paving(string name, int seed) => Paint(name, (u, v) =>
     {
-        const int rows = 3;
-        int row = (int)MathF.Floor(v * rows);
-        float fy = v * rows - row;
-        float x = u * 3f + Noise.Hash(row, 1, seed) * 3f;
-        int col = (int)MathF.Floor(x);
-        float fx = x - col;
-        col = Mod(col, 3);
+        (int row, int col, float fx, float fy) = Stagger(u, v, 3, 3, row => Noise.Hash(row, 1, seed) * 3f);
         float edge = MathF.Min(MathF.Min(fx, 1f - fx) * 1.0f, MathF.Min(fy, 1f - fy));
         Color stone = Color.Lerp(new Color(0.32f, 0.31f, 0.29f), new Color(0.42f, 0.40f, 0.36f), Noise.Hash(col, row, seed));
         stone = stone * (0.8f + 0.3f * Noise.Fbm(u, v, 10, 10, 3, seed));
@@ -249,13 +237,7 @@ public static class TextureFactory
 
     private static Texture Shingles(string name, int seed) => Paint(name, (u, v) =>
     {
-        const int rows = 8;
-        int row = (int)MathF.Floor(v * rows);
-        float fy = v * rows - row;
-        float x = u * 6f + (row & 1) * 0.5f;
-        int col = (int)MathF.Floor(x);
-        float fx = x - col;
-        col = Mod(col, 6);
+        (int row, int col, float fx, float fy) = Stagger(u, v, 8, 6, row => (row & 1) * 0.5f);
         float shade = 0.7f + 0.3f * fy - (fx < 0.06f ? 0.3f : 0f);
         Color c = new Color(0.16f, 0.15f, 0.16f) * (shade * (0.8f + 0.4f * Noise.Hash(col, row, seed)));
         return Grain(c, u, v, seed, 0.06f);
@@ -284,6 +266,19 @@ public static class TextureFactory
     }
 
     private static int Mod(int v, int m) => ((v % m) + m) % m;
+
+    /// <summary>
+    /// Courses of blocks (bricks, flagstones, shingles): which row and column (u, v) falls in and where
+    /// inside its block (0..1 each way). Each row slides sideways by <paramref name="rowOffset"/> blocks;
+    /// columns wrap at the tile's edge so the pattern tiles.
+    /// </summary>
+    private static (int Row, int Col, float Fx, float Fy) Stagger(float u, float v, int rows, int columns, Func<int, float> rowOffset)
+    {
+        int row = (int)MathF.Floor(v * rows);
+        float x = u * columns + rowOffset(row);
+        int col = (int)MathF.Floor(x);
+        return (row, Mod(col, columns), x - col, v * rows - row);
+    }
     private static float Frac(float x) => x - MathF.Floor(x);
     private static float Clamp01(float x) => x < 0 ? 0 : x > 1 ? 1 : x;
 
