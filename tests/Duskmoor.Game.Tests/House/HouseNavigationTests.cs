@@ -36,11 +36,12 @@ public class HouseNavigationTests : IClassFixture<BakedHouseFixture>
         var targets = HouseLayout.PathNodes.Select(n => (n.Name, n.Position))
             .Concat(HouseLayout.Waypoints.Select(w => (w.Name, w.Position)))
             .Concat(HouseLayout.SpawnPoints.Select(s => (s.Name, s.Position)))
-            .Concat(HouseLayout.TutorialPoints.Where(t => t.Name.Contains("Enemy")).Select(t => (t.Name, t.Position)));
+            .Concat(HouseLayout.TutorialPoints.Where(t => t.Name.Contains("Enemy")).Select(t => (t.Name, t.Position)))
+            .Append((HouseLayout.EnemyStart.Name, HouseLayout.EnemyStart.Position));
         var failures = new List<string>();
         foreach ((string name, Vector3 p) in targets)
         {
-            if (!_f.World.SamplePosition(p, 0.3f, NavAreas.AllAreas, out _)) { failures.Add($"{name}: not on the mesh"); continue; }
+            if (!_f.World.SamplePosition(p, 0.25f, NavAreas.AllAreas, out _)) { failures.Add($"{name}: not on the mesh"); continue; }
             var path = new NavPath();
             _f.World.CalculatePath(BedFoot, p, NavAreas.AllAreas, path);
             if (path.Status != NavPathStatus.Complete) failures.Add($"{name}: {path.Status}");
