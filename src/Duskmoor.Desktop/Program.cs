@@ -1,29 +1,24 @@
-using Raylib_cs;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Duskmoor.Desktop;
 
-/// <summary>The desktop front end. For now a plain window; the renderer and devices come next.</summary>
+/// <summary>The `duskmoor` executable: reads the command line and runs the desktop host.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Contains("--help"))
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        RootCommand root = CommandLine.Build(options => new DesktopHost(options).Run());
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            Console.WriteLine("duskmoor: a first-person horror escape game.");
-            return 0;
+            foreach (ParseError error in parsed.Errors) Console.Error.WriteLine($"duskmoor: {error.Message}");
+            Console.Error.WriteLine("Try 'duskmoor --help'.");
+            return DesktopHost.UsageExitCode;
         }
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(1280, 720, "Duskmoor");
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
-        while (!Raylib.WindowShouldClose())
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(8, 8, 12, 255));
-            Raylib.DrawText("Duskmoor", 40, 40, 40, new Color(200, 190, 170, 255));
-            Raylib.EndDrawing();
-        }
-        Raylib.CloseWindow();
-        return 0;
+        return parsed.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Duskmoor.Engine.UI;
 using System.Numerics;
 
 namespace Duskmoor.Engine;
@@ -34,7 +35,7 @@ public sealed class InputScriptPlayer : IFrameSystem
     {
         var player = new InputScriptPlayer(script);
         scene.AddSystem(player);
-        scene.GetOrAddService(_ => new MouseTouchEmulation());
+        UiSystem.Of(scene); // its touch mapping makes the mouse finger 0
         return player;
     }
 

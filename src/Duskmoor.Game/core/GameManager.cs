@@ -63,7 +63,7 @@ public partial class GameManager : Singleton<GameManager>
     public bool TutorialInteract { get; private set; } = true;
 
     /// <summary>True while the tutorial walkthrough runs.</summary>
-    public bool TutorialActive { get; private set; }
+    public bool TutorialActive { get; internal set; }
 
     /// <summary>The game-over menu's extra life has been taken in this game.</summary>
     public bool hasClaimedAdLife;

@@ -152,6 +152,27 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_drag_is_a_finger_that_begins_moves_and_ends_with_its_deltas()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        host.Scene.Platform.ScreenWidth = 2960;
+        host.Scene.Platform.ScreenHeight = 1440;
+        InputScriptPlayer.Attach(host.Scene, InputScript.Parse("0 mouse-to 100 100\n0.1 mouse left down\n0.2 mouse-to 150 80\n0.3 mouse left up"));
+        var seen = new List<Touch>();
+        for (int i = 0; i < 5; i++)
+        {
+            host.RunFrame();
+            seen.AddRange(host.Scene.Input.Touches);
+        }
+        Assert.Equal(new[]
+        {
+            new Touch(0, new Vector2(100, 100), Vector2.Zero, 1, TouchPhase.Began),
+            new Touch(0, new Vector2(150, 80), new Vector2(50, -20), 1, TouchPhase.Moved),
+            new Touch(0, new Vector2(150, 80), Vector2.Zero, 1, TouchPhase.Ended),
+        }, seen);
+    }
+
+    [Fact]
     public void Capturing_the_cursor_cancels_a_held_mouse_finger()
     {
         var host = new HeadlessHost(frameSeconds: 0.1f);

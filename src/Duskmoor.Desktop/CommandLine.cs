@@ -1,0 +1,92 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Duskmoor.Desktop;
+
+/// <summary>The options `duskmoor` understands, and how they become <see cref="DesktopOptions"/>.</summary>
+internal static partial class CommandLine
+{
+    public static RootCommand Build(Func<DesktopOptions, int> run)
+    {
+        var windowed = new Option<bool>("--windowed") { Description = "Run in a window (the default)." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Run full screen (F11 switches at any time)." };
+        var size = new Option<(int W, int H)?>("--size")
+        {
+            Description = "Window size in pixels, such as 1280x720.",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var profile = new Option<string?>("--profile") { Description = "Keep settings, saved data and logs in this folder instead of the user's.", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's randomness, to repeat a run.", HelpName = "N" };
+        var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot." };
+        var screenshot = new Option<string[]>("--screenshot-after")
+        {
+            Description = "Save a PNG of the frame after SECONDS of running to FILE, then exit.",
+            HelpName = "SECONDS FILE",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        screenshot.Validators.Add(r =>
+        {
+            string[] v = r.GetValueOrDefault<string[]>() ?? [];
+            if (v.Length == 2 && !(double.TryParse(v[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 && double.IsFinite(s)))
+                r.AddError($"--screenshot-after needs a number of seconds first, not '{v[0]}'.");
+        });
+        var script = new Option<string?>("--input-script") { Description = "Replay timed input from a file (see the README for its lines).", HelpName = "FILE" };
+        var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo room instead of the game." };
+        var demoBoxes = new Option<int>("--demo-boxes") { Description = "Crates in the demo room.", HelpName = "N", DefaultValueFactory = _ => 120 };
+        var demoLights = new Option<int>("--demo-lights") { Description = "Lamps in the demo room.", HelpName = "N", DefaultValueFactory = _ => 6 };
+        var benchFrames = new Option<int?>("--bench-frames") { Description = "Run unthrottled, time N frames after a warm-up, print the median and exit.", HelpName = "N" };
+        foreach (Option<int> o in new[] { demoBoxes, demoLights })
+            o.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 0 or > 100_000) r.AddError($"{o.Name} must be between 0 and 100000."); });
+        benchFrames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--bench-frames must be 1 or more."); });
+
+        var root = new RootCommand("Duskmoor: a first-person horror escape game.")
+        {
+            windowed, fullscreen, size, profile, seed, dev, screenshot, script, demo, demoBoxes, demoLights, benchFrames,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
+        });
+        root.SetAction(parse =>
+        {
+            (int W, int H)? wh = parse.GetValue(size);
+            string[]? shot = parse.GetValue(screenshot);
+            var options = new DesktopOptions
+            {
+                Fullscreen = parse.GetValue(fullscreen),
+                Width = wh?.W ?? DesktopOptions.DefaultWidth,
+                Height = wh?.H ?? DesktopOptions.DefaultHeight,
+                ProfileFolder = parse.GetValue(profile),
+                Seed = parse.GetValue(seed),
+                Developer = parse.GetValue(dev),
+                ScreenshotAfter = shot is { Length: 2 } ? double.Parse(shot[0], CultureInfo.InvariantCulture) : null,
+                ScreenshotFile = shot is { Length: 2 } ? shot[1] : null,
+                InputScriptFile = parse.GetValue(script),
+                Demo = parse.GetValue(demo),
+                DemoBoxes = parse.GetValue(demoBoxes),
+                DemoLights = parse.GetValue(demoLights),
+                BenchFrames = parse.GetValue(benchFrames),
+            };
+            return run(options);
+        });
+        return root;
+    }
+
+    private static (int W, int H)? ParseSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        Match m = SizePattern().Match(text);
+        if (m.Success && int.TryParse(m.Groups[1].Value, CultureInfo.InvariantCulture, out int w) && int.TryParse(m.Groups[2].Value, CultureInfo.InvariantCulture, out int h)
+            && w is >= 320 and <= 16384 && h is >= 180 and <= 16384)
+            return (w, h);
+        result.AddError($"--size wants WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1280x720, not '{text}'.");
+        return null;
+    }
+
+    [GeneratedRegex(@"^\s*(\d{1,5})\s*[xX]\s*(\d{1,5})\s*$")]
+    private static partial Regex SizePattern();
+}

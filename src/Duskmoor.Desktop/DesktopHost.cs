@@ -1,0 +1,305 @@
+using System.Diagnostics;
+using System.Globalization;
+using Duskmoor.Desktop.Audio;
+using Duskmoor.Desktop.Demo;
+using Duskmoor.Desktop.Input;
+using Duskmoor.Desktop.Rendering;
+using Duskmoor.Desktop.Text;
+using Duskmoor.Desktop.Ui;
+using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace Duskmoor.Desktop;
+
+/// <summary>
+/// The desktop window around a scene: opens it, runs one scene frame per window frame, draws the 3D
+/// view and the overlay, feeds the devices and the sound card, and turns window events into the
+/// engine's application callbacks (close: quit; focus lost: focus false; minimised: pause).
+/// </summary>
+internal sealed class DesktopHost : IFrameSystem
+{
+    public const string NoDisplayMessage = "no display found: run under a desktop session or a virtual screen such as Xvfb";
+
+    /// <summary>Exit code for bad usage: options, a malformed input script, no display.</summary>
+    public const int UsageExitCode = 2;
+
+    private readonly DesktopOptions _options;
+    private readonly Action<Scene>? _populate;
+    private readonly Screenshots _screenshots = new();
+    private readonly DebugOverlay _overlay = new();
+    private readonly DesktopInput _input = new();
+    private SceneRenderer? _renderer;
+    private TextRenderer? _text;
+    private UiRenderer? _ui;
+    private Scene? _scene;
+    private bool _drawing;
+    private float _lastFrameSeconds;
+    private readonly List<double> _benchFrame = new();
+    private readonly List<double> _benchSwap = new();
+
+    public DesktopHost(DesktopOptions options, Action<Scene>? populate = null)
+    {
+        _options = options;
+        _populate = populate;
+    }
+
+    /// <summary>The running scene, once the window is open.</summary>
+    public Scene? Scene => _scene;
+
+    /// <summary>Where the sound comes from; the engine's mixer is plugged in here.</summary>
+    public AudioOutput Audio { get; } = new();
+
+    /// <summary>Drawn over the 3D view and under the debug overlay, in order.</summary>
+    public List<IScreenLayer> Layers { get; } = new();
+
+    public FramePhase Phase => FramePhase.Render;
+    public int Order => 1000;
+
+    public int Run()
+    {
+        AppPaths paths = (_options.ProfileFolder != null ? AppPaths.FromProfile(_options.ProfileFolder) : AppPaths.FromEnvironment()).EnsureCreated();
+        Log.Configure(paths.LogFile, _options.Developer ? LogLevel.Debug : LogLevel.Information);
+        try
+        {
+            return RunWindow(paths);
+        }
+        finally
+        {
+            Log.Shutdown();
+        }
+    }
+
+    private int RunWindow(AppPaths paths)
+    {
+        InputScript? script = null;
+        if (_options.InputScriptFile is { } scriptFile)
+        {
+            try
+            {
+                script = InputScript.Load(scriptFile);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"duskmoor: input script {scriptFile}: {e.Message}");
+                return UsageExitCode;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"duskmoor: cannot read the input script {scriptFile}: {e.Message}");
+                return UsageExitCode;
+            }
+        }
+
+        if (!DisplayProbe.DisplayAvailable())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return UsageExitCode;
+        }
+
+        Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return UsageExitCode;
+        }
+
+        try
+        {
+            return Loop(paths, script);
+        }
+        finally
+        {
+            _renderer?.Dispose();
+            _ui?.Dispose();
+            _text?.Dispose();
+            Audio.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(AppPaths paths, InputScript? script)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key
+        Raylib.SetWindowMinSize(320, 180);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        int seed = _options.Seed ?? Environment.TickCount;
+        var scene = new Scene(seed);
+        _scene = scene;
+        scene.MakeCurrent();
+        scene.Platform.IsHeadless = false;
+        scene.Platform.ScreenWidth = Raylib.GetScreenWidth();
+        scene.Platform.ScreenHeight = Raylib.GetScreenHeight();
+        scene.SetService<IScreenshotHook>(_screenshots);
+        scene.SetService(paths);
+        scene.AddSystem(_input);
+        scene.AddSystem(this);
+        UiSystem.Of(scene); // its touch mapping makes the mouse finger 0
+        if (script != null) InputScriptPlayer.Attach(scene, script);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Duskmoor starting: seed {seed}, window {scene.Platform.ScreenWidth}x{scene.Platform.ScreenHeight}, data in {paths.DataFolder}"));
+
+        try
+        {
+            _renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"duskmoor: {e.Message}");
+            Log.Error(e.Message);
+            return 1;
+        }
+        _text = new TextRenderer();
+        _ui = new UiRenderer(_text.UsingSystemFont ? _text.Font : null);
+        Layers.Insert(0, new UiLayer(_ui));
+        // The mixer exists once anything in the scene makes a sound; until then the stream plays silence.
+        Audio.Source = buffer => scene.GetService<AudioMixer>()?.ReadMixed(buffer) ?? 0;
+        Audio.Open();
+
+        if (_options.Demo) DemoScene.Build(scene, _options.DemoBoxes, _options.DemoLights);
+        else _populate?.Invoke(scene);
+        _overlay.Visible = _options.Developer || _options.Demo;
+
+        bool bench = _options.BenchFrames is > 0;
+        int appliedFps = int.MinValue;
+        bool focused = Raylib.IsWindowFocused(), minimised = false, cursorCaptured = false;
+        bool screenshotAsked = false;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        var benchTimes = new List<double>();
+        const int warmUpFrames = 60;
+        int frames = 0;
+
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                scene.SendApplicationQuit();
+                return 0;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (_options.Developer && Raylib.IsKeyPressed(KeyboardKey.F12))
+                _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                if (!focused)
+                {
+                    scene.Input.ReleaseAll();
+                    _input.Forget();
+                }
+                Log.Debug(focused ? "Window focused" : "Window lost focus");
+                scene.SendApplicationFocus(focused);
+            }
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                Log.Debug(minimised ? "Window minimised: pausing" : "Window restored: resuming");
+                scene.SendApplicationPause(minimised);
+                Audio.Pause(minimised);
+            }
+            scene.Platform.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            scene.Platform.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+
+            int wantedFps = bench ? 0 : scene.Platform.TargetFrameRate > 0 ? scene.Platform.TargetFrameRate : 60;
+            if (wantedFps != appliedFps)
+            {
+                Raylib.SetTargetFPS(wantedFps);
+                appliedFps = wantedFps;
+            }
+
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+            _lastFrameSeconds = dt;
+            bool timed = bench && frames > warmUpFrames; // the first frames upload meshes and compile shaders
+            if (timed) benchTimes.Add(dt);
+
+            bool lastFrame = false;
+            if (_options.ScreenshotAfter is { } after && !screenshotAsked && now >= after)
+            {
+                _screenshots.RequestScreenshot(_options.ScreenshotFile!);
+                screenshotAsked = true;
+                lastFrame = true;
+            }
+
+            _drawing = false;
+            double frameStart = clock.Elapsed.TotalSeconds;
+            scene.Frame(dt);
+            if (!_drawing) Raylib.BeginDrawing(); // the render system failed: still show something
+            double swapStart = clock.Elapsed.TotalSeconds;
+            Raylib.EndDrawing();
+            if (timed)
+            {
+                _benchFrame.Add(swapStart - frameStart);
+                _benchSwap.Add(clock.Elapsed.TotalSeconds - swapStart);
+            }
+            frames++;
+
+            if (scene.Input.CursorCaptured != cursorCaptured)
+            {
+                cursorCaptured = scene.Input.CursorCaptured;
+                if (cursorCaptured) Raylib.DisableCursor(); else Raylib.EnableCursor();
+            }
+            if (scene.Platform.MinimiseRequested)
+            {
+                scene.Platform.MinimiseRequested = false;
+                Raylib.MinimizeWindow();
+            }
+            Audio.Pump();
+
+            if (lastFrame)
+            {
+                scene.SendApplicationQuit();
+                return _screenshots.Failed == 0 ? 0 : 1;
+            }
+            if (scene.Platform.QuitRequested)
+            {
+                scene.SendApplicationQuit();
+                return _screenshots.Failed == 0 ? 0 : 1;
+            }
+            if (bench && benchTimes.Count >= _options.BenchFrames)
+            {
+                ReportBench(benchTimes);
+                scene.SendApplicationQuit();
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>The render phase: the 3D view, the overlay, then any screenshots of exactly that picture.</summary>
+    public void Run(Scene scene)
+    {
+        Raylib.BeginDrawing();
+        _drawing = true;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _renderer!.Render(scene, width, height);
+        foreach (IScreenLayer layer in Layers) layer.Draw(scene, _text!, width, height);
+        if (!_options.Demo && _populate == null)
+            _overlay.Notes.Add("Nothing to show yet: run with --demo to see the renderer.");
+        _overlay.Draw(_text!, scene, _renderer.Stats, _lastFrameSeconds);
+        _screenshots.CaptureNow();
+    }
+
+    private void ReportBench(List<double> times)
+    {
+        times.Sort();
+        double median = times[times.Count / 2] * 1000.0;
+        double p95 = times[(int)(times.Count * 0.95)] * 1000.0;
+        RenderStats s = _renderer!.Stats;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {s.Renderers} renderers ({s.BatchedRenderers} batched in {s.Batches} batches), {s.Lights} lights ({(double)s.LightsPerDraw / Math.Max(1, s.DrawCalls):0.0} a draw), {s.DrawCalls} draw calls, {s.Triangles} triangles"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median frame time: {median:0.00} ms over {times.Count} frames (95th percentile {p95:0.00} ms)"));
+        _benchFrame.Sort();
+        _benchSwap.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median scene frame (update and draw submission) {_benchFrame[_benchFrame.Count / 2] * 1000.0:0.00} ms, median present {_benchSwap[_benchSwap.Count / 2] * 1000.0:0.00} ms"));
+    }
+}

@@ -1,0 +1,30 @@
+namespace Duskmoor.Desktop;
+
+/// <summary>How the desktop front end was asked to run (from the command line).</summary>
+internal sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>One folder for settings, data and logs instead of the XDG folders.</summary>
+    public string? ProfileFolder { get; init; }
+
+    public int? Seed { get; init; }
+    public bool Developer { get; init; }
+
+    /// <summary>Real seconds after which one frame is saved to <see cref="ScreenshotFile"/> and the program ends.</summary>
+    public double? ScreenshotAfter { get; init; }
+    public string? ScreenshotFile { get; init; }
+
+    public string? InputScriptFile { get; init; }
+    public bool Demo { get; init; }
+    public int DemoBoxes { get; init; } = 120;
+    public int DemoLights { get; init; } = 6;
+
+    /// <summary>Frames to time after a warm-up; the median is printed and the program ends.</summary>
+    public int? BenchFrames { get; init; }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Duskmoor.Desktop.Rendering;
+
+/// <summary>
+/// The house's lighting shader (GLSL 330): ambient light, point lights with a smooth fall-off to zero at
+/// their range, a faint light carried by the camera so the nearest surfaces never go pitch black,
+/// emission, and linear distance fog. Lighting is per pixel in Raylib world space.
+///
+/// It is compiled once per number of light slots (<see cref="SlotCounts"/>) with a loop of fixed length
+/// that the compiler unrolls: Mesa's software renderer pays for a loop with a run-time bound as if every
+/// iteration ran (about 70% of a frame with no lights at all), while an unrolled loop costs only the
+/// lights it has. The renderer picks, per draw, the smallest variant that holds the lights reaching it.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const int MaxLights = 16;
+
+    /// <summary>The light-slot counts a variant is compiled for, smallest first.</summary>
+    public static readonly int[] SlotCounts = [0, 1, 2, 4, 8, 16];
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 texScale;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 cameraLight;      // colour times intensity
+        uniform float cameraLightRange;
+        #if LIGHT_SLOTS > 0
+        uniform vec3 lightPos[LIGHT_SLOTS];
+        uniform vec3 lightColor[LIGHT_SLOTS];   // colour times intensity; black in unused slots
+        uniform float lightRange[LIGHT_SLOTS];
+        #endif
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;         // start, end
+        out vec4 finalColor;
+
+        float falloff(float dist, float range)
+        {
+            float k = clamp(1.0 - dist / range, 0.0, 1.0);
+            return k * k;
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord * texScale) * colDiffuse * fragColor;
+            vec3 toEye = viewPos - fragPosition;
+            float eyeDist = length(toEye);
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 light = ambient;
+            #if LIGHT_SLOTS > 0
+                for (int i = 0; i < LIGHT_SLOTS; i++)
+                {
+                    vec3 d = lightPos[i] - fragPosition;
+                    float dist = length(d);
+                    // A little wrap-around keeps edges facing away from a lamp from cutting to black.
+                    float diffuse = max((dot(n, d / max(dist, 1e-4)) + 0.15) / 1.15, 0.0);
+                    light += lightColor[i] * diffuse * falloff(dist, lightRange[i]);
+                }
+            #endif
+                float camDiffuse = max(dot(n, toEye / max(eyeDist, 1e-4)), 0.0);
+                light += cameraLight * camDiffuse * falloff(eyeDist, cameraLightRange);
+                color = base.rgb * light;
+            }
+            color += emission;
+            float fog = clamp((eyeDist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int _texScale, _emission, _unlit, _ambient, _viewPos, _cameraLight, _cameraLightRange;
+    private readonly int _lightPos, _lightColor, _lightRange, _fogColor, _fogRange;
+    private readonly Vector3[] _slotPos, _slotColor;
+    private readonly float[] _slotRange;
+
+    /// <summary>Which of the frame's lights this variant was last given, so the same set is not sent twice.</summary>
+    public ulong LoadedLights { get; set; } = ulong.MaxValue;
+
+    public LitShader(int lightSlots)
+    {
+        LightSlots = lightSlots;
+        _slotPos = new Vector3[Math.Max(1, lightSlots)];
+        _slotColor = new Vector3[Math.Max(1, lightSlots)];
+        _slotRange = new float[Math.Max(1, lightSlots)];
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define LIGHT_SLOTS {lightSlots}\n" + FragmentSource);
+        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed).");
+        _texScale = Location("texScale");
+        _emission = Location("emission");
+        _unlit = Location("unlit");
+        _ambient = Location("ambient");
+        _viewPos = Location("viewPos");
+        _cameraLight = Location("cameraLight");
+        _cameraLightRange = Location("cameraLightRange");
+        _lightPos = Location("lightPos");
+        _lightColor = Location("lightColor");
+        _lightRange = Location("lightRange");
+        _fogColor = Location("fogColor");
+        _fogRange = Location("fogRange");
+        // Raylib looks these up by its default names; the normal matrix is not among them.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
+    }
+
+    public Shader Shader { get; }
+
+    public int LightSlots { get; }
+
+    /// <summary>The material whose surface values this variant holds now.</summary>
+    public object? Surface { get; set; }
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, Vector2 fogRange, Vector3 cameraLight, float cameraLightRange)
+    {
+        Set(_viewPos, viewPos);
+        Set(_ambient, ambient);
+        Set(_fogColor, fogColor);
+        Set(_fogRange, fogRange);
+        Set(_cameraLight, cameraLight);
+        Set(_cameraLightRange, cameraLightRange);
+    }
+
+    /// <summary>Fills the slots with the given lights; slots left over get a black light that reaches nothing.</summary>
+    public void SetLights(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> colors, ReadOnlySpan<float> ranges)
+    {
+        if (LightSlots == 0) return;
+        int count = Math.Min(positions.Length, LightSlots);
+        for (int i = 0; i < LightSlots; i++)
+        {
+            bool used = i < count;
+            _slotPos[i] = used ? positions[i] : Vector3.Zero;
+            _slotColor[i] = used ? colors[i] : Vector3.Zero;
+            _slotRange[i] = used ? ranges[i] : 1f;
+        }
+        fixed (Vector3* p = _slotPos) Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, LightSlots);
+        fixed (Vector3* c = _slotColor) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, LightSlots);
+        fixed (float* r = _slotRange) Raylib.SetShaderValueV(Shader, _lightRange, r, ShaderUniformDataType.Float, LightSlots);
+    }
+
+    public void SetSurface(Vector2 textureScale, Vector3 emission, bool unlit)
+    {
+        Set(_texScale, textureScale);
+        Set(_emission, emission);
+        float u = unlit ? 1f : 0f;
+        Raylib.SetShaderValue(Shader, _unlit, &u, ShaderUniformDataType.Float);
+    }
+
+    private void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);
+    private void Set(int location, Vector2 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec2);
+    private void Set(int location, float v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Float);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

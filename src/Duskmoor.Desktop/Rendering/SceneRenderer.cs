@@ -1,0 +1,376 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Raylib_cs;
+using EngineCamera = Duskmoor.Engine.Camera;
+using EngineColor = Duskmoor.Engine.Color;
+using EngineMaterial = Duskmoor.Engine.Material;
+using EngineMesh = Duskmoor.Engine.Mesh;
+using EngineTexture = Duskmoor.Engine.Texture;
+
+namespace Duskmoor.Desktop.Rendering;
+
+/// <summary>What the last frame drew, for the debug overlay and the benchmark.</summary>
+internal struct RenderStats
+{
+    public int DrawCalls;
+    public int Triangles;
+    public int Renderers;
+    public int Culled;
+    public int Batches;
+    public int BatchedRenderers;
+    public int Lights;
+    public int LightsInScene;
+
+    /// <summary>Sum over draws of the lights each one shaded with.</summary>
+    public int LightsPerDraw;
+}
+
+/// <summary>
+/// Draws the scene's mesh renderers from its main camera with the lighting shader: meshes and textures
+/// are uploaded once (again only when their version changes), static geometry is merged into batches,
+/// everything outside the view is skipped, opaque surfaces are drawn near to far and transparent ones
+/// far to near after them.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    /// <summary>The light the camera carries: faint and short, so nearby walls never go pitch black.</summary>
+    public static readonly Vector3 CameraLightColor = new(0.16f, 0.15f, 0.14f);
+    public const float CameraLightRange = 5f;
+
+    private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
+    private readonly StaticBatcher _batcher = new();
+    private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
+    private readonly Dictionary<MeshRenderer, (int Weights, int MeshVersion, GpuMesh Gpu)> _blended = new();
+    private readonly Dictionary<EngineTexture, GpuTexture> _textures = new();
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly List<(Light Light, float Score)> _lights = new();
+    private readonly Vector3[] _lightPos = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _lightColor = new Vector3[LitShader.MaxLights];
+    private readonly float[] _lightRange = new float[LitShader.MaxLights];
+    private readonly Vector3[] _lightWorld = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _pickPos = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _pickColor = new Vector3[LitShader.MaxLights];
+    private readonly float[] _pickRange = new float[LitShader.MaxLights];
+    private int _frameLightCount;
+    private Raylib_cs.Material _material;
+    private long _frame;
+
+    public SceneRenderer()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shaders[0].Shader;
+    }
+
+    public RenderStats Stats { get; private set; }
+
+    private struct DrawItem
+    {
+        public GpuMesh Mesh;
+        public EngineMaterial Material;
+        public Matrix4x4 World;
+        public Bounds Bounds;
+        public float DistanceSq;
+    }
+
+    /// <summary>Draws the scene's 3D view into the current frame (between BeginDrawing and EndDrawing).</summary>
+    public void Render(Scene scene, int width, int height)
+    {
+        _frame++;
+        var stats = new RenderStats();
+        EngineCamera? camera = EngineCamera.MainOf(scene);
+        if (camera == null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+            Stats = stats;
+            return;
+        }
+
+        Vector3 eye = camera.Transform.Position;
+        Matrix4x4 pose = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation) * Matrix4x4.CreateTranslation(eye);
+        Matrix4x4 view = RaylibSpace.View(pose);
+        float near = MathF.Max(camera.NearClip, 0.001f), far = MathF.Max(camera.FarClip, near + 0.01f);
+        Matrix4x4 projection = RaylibSpace.Perspective(camera.FieldOfView, (float)width / height, near, far);
+        var frustum = new Frustum(RaylibSpace.Mirror * view * projection);
+
+        Gather(scene, eye, frustum, ref stats);
+
+        Raylib.ClearBackground(ToRaylib(camera.Background));
+        // BeginMode3D sets up the matrix stack and depth test; our own matrices then replace its.
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, Raylib_cs.CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RaylibSpace.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(view));
+
+        foreach (LitShader shader in _shaders)
+        {
+            shader.SetFrame(RaylibSpace.Point(eye), Rgb(camera.Ambient), Rgb(camera.FogColor), new Vector2(camera.FogStart, camera.FogEnd),
+                CameraLightColor, CameraLightRange);
+            shader.LoadedLights = ulong.MaxValue;
+            shader.Surface = null;
+        }
+        ChooseLights(eye, frustum, ref stats);
+
+        foreach (StaticBatcher.Batch batch in _batcher.Batches)
+        {
+            if (batch.Gpu == null) continue;
+            if (!frustum.Intersects(batch.WorldBounds))
+            {
+                stats.Culled += batch.Renderers.Count;
+                continue;
+            }
+            stats.Batches++;
+            stats.BatchedRenderers += batch.Renderers.Count;
+            _opaque.Add(new DrawItem
+            {
+                Mesh = batch.Gpu, Material = batch.Material, World = Matrix4x4.Identity, Bounds = batch.WorldBounds,
+                DistanceSq = DistanceSq(eye, batch.WorldBounds),
+            });
+        }
+
+        // Near to far, so hidden surfaces fail the depth test before they are shaded.
+        _opaque.Sort((a, b) => a.DistanceSq.CompareTo(b.DistanceSq));
+        foreach (DrawItem item in _opaque) Draw(item, ref stats);
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort((a, b) => b.DistanceSq.CompareTo(a.DistanceSq));
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (DrawItem item in _transparent) Draw(item, ref stats);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+        _opaque.Clear();
+        _transparent.Clear();
+        if (_frame % 600 == 0) Evict();
+        Stats = stats;
+    }
+
+    private void Gather(Scene scene, Vector3 eye, Frustum frustum, ref RenderStats stats)
+    {
+        _batcher.BeginFrame();
+        _lights.Clear();
+        IReadOnlyList<GameObject> objects = scene.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject go = objects[i];
+            if (!go.ActiveInHierarchy) continue;
+            IReadOnlyList<Component> components = go.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case MeshRenderer { Enabled: true, IsDestroyed: false, Mesh: not null, Material: not null } r:
+                        stats.Renderers++;
+                        if (_batcher.Offer(r)) continue;
+                        Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+                        Bounds bounds = r.Mesh.Bounds.Transformed(world);
+                        if (!frustum.Intersects(bounds))
+                        {
+                            stats.Culled++;
+                            continue;
+                        }
+                        GpuMesh? gpu = MeshFor(r);
+                        if (gpu == null) continue;
+                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds) };
+                        (r.Material.Transparent ? _transparent : _opaque).Add(item);
+                        break;
+                    case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
+                        _lights.Add((light, 0f));
+                        break;
+                }
+            }
+        }
+        _batcher.EndFrame();
+    }
+
+    /// <summary>Squared distance from a point to the nearest point of a box (0 inside it).</summary>
+    private static float DistanceSq(Vector3 p, in Bounds b) => Vector3.DistanceSquared(p, Vector3.Clamp(p, b.Min, b.Max));
+
+    /// <summary>The frame's lights: the nearest ones whose reach touches the view, at most the shader's limit.</summary>
+    private void ChooseLights(Vector3 eye, Frustum frustum, ref RenderStats stats)
+    {
+        stats.LightsInScene = _lights.Count;
+        int n = 0;
+        for (int i = 0; i < _lights.Count; i++)
+        {
+            Light l = _lights[i].Light;
+            Vector3 p = l.Transform.Position;
+            if (!frustum.Intersects(Bounds.FromCenterSize(p, new Vector3(l.Range * 2f)))) continue;
+            _lights[n++] = (l, Vector3.Distance(eye, p) - l.Range);
+        }
+        _lights.RemoveRange(n, _lights.Count - n);
+        _lights.Sort((a, b) => a.Score.CompareTo(b.Score));
+        int count = Math.Min(_lights.Count, LitShader.MaxLights);
+        for (int i = 0; i < count; i++)
+        {
+            Light l = _lights[i].Light;
+            _lightWorld[i] = l.Transform.Position;
+            _lightPos[i] = RaylibSpace.Point(_lightWorld[i]);
+            _lightColor[i] = Rgb(l.Color) * l.Intensity;
+            _lightRange[i] = l.Range;
+        }
+        _frameLightCount = count;
+        stats.Lights = count;
+    }
+
+    private GpuMesh? MeshFor(MeshRenderer r)
+    {
+        EngineMesh mesh = r.Mesh!;
+        if (mesh.Indices.Length == 0) return null;
+        if (mesh.BlendShapes.Count > 0 && HasWeights(r))
+        {
+            if (_blended.TryGetValue(r, out var entry) && entry.Weights == r.BlendShapeVersion && entry.MeshVersion == mesh.Version)
+            {
+                entry.Gpu.LastUsedFrame = _frame;
+                return entry.Gpu;
+            }
+            if (_blended.TryGetValue(r, out entry)) entry.Gpu.Dispose();
+            GpuMesh blended = GpuMesh.Upload(mesh, Blend(r, mesh));
+            blended.LastUsedFrame = _frame;
+            _blended[r] = (r.BlendShapeVersion, mesh.Version, blended);
+            return blended;
+        }
+        if (_meshes.TryGetValue(mesh, out GpuMesh? gpu) && gpu.Version == mesh.Version)
+        {
+            gpu.LastUsedFrame = _frame;
+            return gpu;
+        }
+        gpu?.Dispose();
+        gpu = GpuMesh.Upload(mesh);
+        gpu.LastUsedFrame = _frame;
+        _meshes[mesh] = gpu;
+        return gpu;
+    }
+
+    private static bool HasWeights(MeshRenderer r)
+    {
+        for (int i = 0; i < r.Mesh!.BlendShapes.Count; i++)
+            if (r.GetBlendShapeWeight(i) != 0f) return true;
+        return false;
+    }
+
+    /// <summary>Base positions plus each blend shape's offsets times its weight (authored 0..100).</summary>
+    private static Vector3[] Blend(MeshRenderer r, EngineMesh mesh)
+    {
+        var positions = (Vector3[])mesh.Vertices.Clone();
+        for (int s = 0; s < mesh.BlendShapes.Count; s++)
+        {
+            float w = r.GetBlendShapeWeight(s) / 100f;
+            if (w == 0f) continue;
+            Vector3[] delta = mesh.BlendShapes[s].DeltaVertices;
+            for (int i = 0; i < Math.Min(delta.Length, positions.Length); i++) positions[i] += delta[i] * w;
+        }
+        return positions;
+    }
+
+    /// <summary>
+    /// Draws one item with the smallest shader variant that holds the frame's lights reaching its bounds
+    /// (an unlit surface needs none).
+    /// </summary>
+    private void Draw(in DrawItem item, ref RenderStats stats)
+    {
+        EngineMaterial material = item.Material;
+        GpuMesh mesh = item.Mesh;
+        ulong mask = 0;
+        int reaching = 0;
+        if (!material.Unlit)
+        {
+            for (int i = 0; i < _frameLightCount; i++)
+            {
+                if (DistanceSq(_lightWorld[i], item.Bounds) >= _lightRange[i] * _lightRange[i]) continue;
+                _pickPos[reaching] = _lightPos[i];
+                _pickColor[reaching] = _lightColor[i];
+                _pickRange[reaching] = _lightRange[i];
+                reaching++;
+                mask |= 1UL << i;
+            }
+        }
+        LitShader shader = _shaders[^1];
+        foreach (LitShader candidate in _shaders)
+        {
+            if (candidate.LightSlots < reaching) continue;
+            shader = candidate;
+            break;
+        }
+        if (shader.LoadedLights != mask)
+        {
+            shader.SetLights(_pickPos.AsSpan(0, reaching), _pickColor.AsSpan(0, reaching), _pickRange.AsSpan(0, reaching));
+            shader.LoadedLights = mask;
+        }
+        if (!ReferenceEquals(shader.Surface, material))
+        {
+            shader.Surface = material;
+            // The game's animations may drive the emission by its shader name.
+            EngineColor emission = material.HasProperty("_EmissionColor") ? material.GetColor("_EmissionColor") : material.Emission;
+            shader.SetSurface(material.TextureScale, Rgb(emission), material.Unlit);
+        }
+        _material.Shader = shader.Shader;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(material.Texture);
+        stats.LightsPerDraw += reaching;
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        Matrix4x4 model = RaylibSpace.ToRaylib(RaylibSpace.Model(item.World));
+        foreach (Raylib_cs.Mesh part in mesh.Parts)
+        {
+            Raylib.DrawMesh(part, _material, model);
+            stats.DrawCalls++;
+            stats.Triangles += part.TriangleCount;
+        }
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private Texture2D TextureFor(EngineTexture? texture)
+    {
+        if (texture == null) return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (!_textures.TryGetValue(texture, out GpuTexture? gpu) || gpu.Version != texture.Version)
+        {
+            gpu?.Dispose();
+            gpu = GpuTexture.Upload(texture);
+            _textures[texture] = gpu;
+        }
+        gpu.LastUsedFrame = _frame;
+        return gpu.Texture;
+    }
+
+    /// <summary>Lets go of meshes and textures nothing has drawn for a while (rooms left behind, replaced meshes).</summary>
+    private void Evict()
+    {
+        long cutoff = _frame - 600;
+        foreach (EngineMesh key in _meshes.Where(kv => kv.Value.LastUsedFrame < cutoff).Select(kv => kv.Key).ToList())
+        {
+            _meshes[key].Dispose();
+            _meshes.Remove(key);
+        }
+        foreach (MeshRenderer key in _blended.Where(kv => kv.Value.Gpu.LastUsedFrame < cutoff).Select(kv => kv.Key).ToList())
+        {
+            _blended[key].Gpu.Dispose();
+            _blended.Remove(key);
+        }
+        foreach (EngineTexture key in _textures.Where(kv => kv.Value.LastUsedFrame < cutoff).Select(kv => kv.Key).ToList())
+        {
+            _textures[key].Dispose();
+            _textures.Remove(key);
+        }
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    public void Dispose()
+    {
+        foreach (GpuMesh m in _meshes.Values) m.Dispose();
+        foreach (var b in _blended.Values) b.Gpu.Dispose();
+        foreach (GpuTexture t in _textures.Values) t.Dispose();
+        _meshes.Clear();
+        _blended.Clear();
+        _textures.Clear();
+        _batcher.Dispose();
+        // The material's maps are ours to free; its shader is the lit shader, freed below.
+        Raylib.MemFree(_material.Maps);
+        foreach (LitShader shader in _shaders) shader.Dispose();
+    }
+}

@@ -1,0 +1,328 @@
+using System.Collections;
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.Content;
+
+namespace Duskmoor.Game;
+
+/// <summary>
+/// Plays all music and every one-shot sound of the game. Four fixed sources (flat effects and clicks, music,
+/// chase music, the quiet background bed), a pool of positioned sources for sounds somewhere in the house,
+/// and the mixer whose exposed parameters carry the player's music and effect volumes. Gameplay music is a
+/// routine that plays random pieces of a group with half-second fades and random silences between them.
+/// Positioned sounds on the player's channels are also reported to the player (the HUD's noise bars).
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>, IGameAudio
+{
+    // Scene fields, in declaration order.
+    public AudioSource? sfxSource;
+    public AudioSource? musicSource;
+    public AudioSource? chaseSource;
+    public AudioSource? quietBackgroundMusic;
+    public List<AudioSource> locationBasedAudioSources = new();
+    /// <summary>Mixer groups indexed by <see cref="AudioMixerChannel"/>; must have 7 entries.</summary>
+    public AudioMixerGroup[] audioMixerChannels = Array.Empty<AudioMixerGroup>();
+    /// <summary>Gameplay music groups indexed by <see cref="GameplayAudioGroup"/>.</summary>
+    public List<AudioGroup> gameplayMusic = new();
+    public AudioClip? clipButtonPress, clipProgressiveButtonPress;
+    public AudioClip? menuMusic;
+    public AudioMixer? audioMixer;
+    public int locationAudiosToSpawn = 10;
+    /// <summary>Template of a pooled positioned source: an object carrying one audio source.</summary>
+    public GameObject? locationAudioPrefab;
+    /// <summary>Starts as the chase so that the first request for menu music loads the menu clip.</summary>
+    public MusicSounds currentMusic = MusicSounds.ChasingMusic;
+    /// <summary>Maps a uniform random number in 0…1 to the seconds of silence between gameplay pieces.</summary>
+    public AnimationCurve backgroundMusicFrequency = AnimationCurve.Linear(0f, 30f, 1f, 75f);
+    public Routine? swapGameplayMusic;
+
+    /// <summary>Where player noise is reported; by default the player controller, when it takes reports.</summary>
+    internal Func<IPlayerNoiseSink?> noiseSink = () => PlayerController.Instance as IPlayerNoiseSink;
+
+    /// <summary>Whether the tutorial runs; by default asks the scene's game manager (without creating one).</summary>
+    internal Func<bool> tutorialActive = () => Scene.CurrentOrNull?.FindFirst<GameManager>()?.TutorialActive ?? false;
+
+    private const string MusicParameter = GameMixerLayout.MusicParameter;
+    private const string SoundEffectsParameter = GameMixerLayout.SoundEffectsParameter;
+
+    /// <summary>
+    /// Builds the manager's object as the house scene has it: the four sources on the game's mixer groups,
+    /// the positioned-source template, the channels, the clips and the gameplay group "House" from the library.
+    /// </summary>
+    public static AudioManager Create(Scene scene, SoundLibrary library) =>
+        Create(scene, library.MenuMusic, library.HouseMusic.ToArray(), library.ChaseMusic, library.QuietBackground,
+            library.ButtonPress, library.ProgressiveButtonPress);
+
+    /// <summary>Builds the manager's object with the given clips (see <see cref="Create(Scene, SoundLibrary)"/>).</summary>
+    public static AudioManager Create(Scene scene, AudioClip menu, AudioClip[] house, AudioClip chase, AudioClip quietBed,
+        AudioClip buttonPress, AudioClip importantButtonPress)
+    {
+        GameMixerLayout layout = GameMixerLayout.Of(scene);
+        var go = new GameObject(nameof(AudioManager), scene);
+        AudioSource Flat(string name, AudioMixerGroup group)
+        {
+            var child = new GameObject(name, go.Transform);
+            return child.AddComponent<AudioSource>(s => s.OutputAudioMixerGroup = group);
+        }
+        var template = new GameObject("LocationAudio", go.Transform);
+        template.AddComponent<AudioSource>(s =>
+        {
+            s.SpatialBlend = 1f;
+            s.OutputAudioMixerGroup = layout.Channels[(int)AudioMixerChannel.Other];
+        });
+        template.SetActive(false);
+        return go.AddComponent<AudioManager>(m =>
+        {
+            m.sfxSource = Flat("SFX", layout.Channels[(int)AudioMixerChannel.UI]);
+            m.musicSource = Flat("Music", layout.Music);
+            m.chaseSource = Flat("Chase", layout.Music);
+            m.chaseSource.Clip = chase;
+            m.chaseSource.Loop = true;
+            m.quietBackgroundMusic = Flat("QuietBackground", layout.Music);
+            m.quietBackgroundMusic.Clip = quietBed;
+            m.quietBackgroundMusic.Loop = true;
+            m.audioMixerChannels = layout.Channels.ToArray();
+            m.gameplayMusic = new List<AudioGroup> { new("House", house) };
+            m.clipButtonPress = buttonPress;
+            m.clipProgressiveButtonPress = importantButtonPress;
+            m.menuMusic = menu;
+            m.audioMixer = layout.Mixer;
+            m.locationAudioPrefab = template;
+        });
+    }
+
+    /// <summary>Before the first frame: fill the pool and start the menu music.</summary>
+    protected override void Start()
+    {
+        for (int i = 0; i < locationAudiosToSpawn; i++)
+        {
+            AudioSource? source = SpawnLocationAudio();
+            source?.GameObject.SetActive(false);
+        }
+        PlayMusic(MusicSounds.MenuMusic, GameplayAudioGroup.House);
+    }
+
+    // ----- levels -----
+
+    public void SetMusicVolume(float volume) => audioMixer?.SetFloat(MusicParameter, volume.ConvertToDecibels());
+
+    public void SetSFXVolume(float volume) => audioMixer?.SetFloat(SoundEffectsParameter, volume.ConvertToDecibels());
+
+    public void SetMixerFloat(string parameter, float value) => audioMixer?.SetFloat(parameter, value);
+
+    // ----- one-shots -----
+
+    public void PlayOneShotSFX(AudioClip? clip, AudioMixerChannel mixerChannel)
+    {
+        if (clip == null || sfxSource == null) return;
+        sfxSource.OutputAudioMixerGroup = audioMixerChannels[(int)mixerChannel];
+        sfxSource.PlayOneShot(clip);
+    }
+
+    public void ButtonPressSound(bool isImportant) =>
+        PlayOneShotSFX(isImportant ? clipProgressiveButtonPress : clipButtonPress, AudioMixerChannel.UI);
+
+    public void PlayOneShotAtPosition(AudioClip? clip, Vector3 position, SoundLevel level, AudioMixerChannel mixerChannel)
+    {
+        if (clip == null) return;
+        AudioSource? source = null;
+        foreach (AudioSource pooled in locationBasedAudioSources)
+        {
+            if (pooled.GameObject.ActiveSelf) continue;
+            source = pooled;
+            break;
+        }
+        if (source == null)
+        {
+            // Every pooled source is busy: grow the pool by one. It never shrinks.
+            source = SpawnLocationAudio();
+            if (source == null) return;
+        }
+        source.Transform.Position = position;
+        source.OutputAudioMixerGroup = audioMixerChannels[(int)mixerChannel];
+        // A fresh copy of an inactive template is inactive too; it must be live to sound.
+        source.GameObject.SetActive(true);
+        PlayOneShot(clip, level, source, mixerChannel);
+    }
+
+    public void PlayOneShot(AudioClip? clip, SoundLevel level, AudioSource source, AudioMixerChannel mixerChannel)
+    {
+        if (clip == null) return;
+        Vector2 range = GameConstants.GameValues.audioRanges[(int)level];
+        source.MinDistance = range.X;
+        source.MaxDistance = range.Y;
+        if (mixerChannel is AudioMixerChannel.PlayerFootsteps or AudioMixerChannel.PlayerOther)
+            noiseSink()?.UpdateAudioLevel(source.Transform.Position, level, clip.Length);
+        source.PlayOneShot(clip);
+    }
+
+    /// <summary>Returns finished pooled sources to the pool (the game manager calls this every 2.5 s).</summary>
+    public void ClearUnusedAudio()
+    {
+        foreach (AudioSource source in locationBasedAudioSources)
+            if (source.GameObject.ActiveSelf && !source.IsPlaying) source.GameObject.SetActive(false);
+    }
+
+    private AudioSource? SpawnLocationAudio()
+    {
+        if (locationAudioPrefab == null) return null;
+        GameObject copy = GameObject.Instantiate(locationAudioPrefab, Transform);
+        AudioSource? source = copy.GetComponent<AudioSource>();
+        if (source == null)
+        {
+            Log.Warning("The positioned audio template carries no audio source");
+            GameObject.Destroy(copy);
+            return null;
+        }
+        locationBasedAudioSources.Add(source);
+        return source;
+    }
+
+    // ----- music -----
+
+    public void PlayMusic(MusicSounds music, GameplayAudioGroup audioGroup)
+    {
+        if (music == MusicSounds.GameplayMusic)
+        {
+            if (swapGameplayMusic == null && !tutorialActive())
+            {
+                Log.Error("Playing Music");
+                swapGameplayMusic = StartRoutine(ISwapGameplayMusic((int)audioGroup));
+                if (musicSource != null) musicSource.Loop = false;
+            }
+            quietBackgroundMusic?.Play();
+        }
+        else if (music == MusicSounds.ChasingMusic && chaseSource != null && !chaseSource.IsPlaying)
+        {
+            chaseSource.Play();
+        }
+        else
+        {
+            // The menu music (and, as it falls through, a chase request while the chase already plays).
+            if (currentMusic != MusicSounds.MenuMusic)
+            {
+                if (swapGameplayMusic != null)
+                {
+                    StopGameplayRoutine();
+                    audioMixer?.SetFloat(MusicParameter, SaveData.MusicVolume.ConvertToDecibels());
+                }
+                musicSource?.Stop();
+                quietBackgroundMusic?.Stop();
+                if (musicSource != null)
+                {
+                    musicSource.Loop = true;
+                    musicSource.Clip = menuMusic;
+                }
+            }
+            musicSource?.Play();
+        }
+        currentMusic = music;
+    }
+
+    public IEnumerator PlayMusicDelayed(float delay, MusicSounds music, GameplayAudioGroup audioGroup)
+    {
+        yield return new WaitSeconds(delay);
+        PlayMusic(music, audioGroup);
+    }
+
+    /// <summary>Starts <see cref="PlayMusicDelayed"/> as a routine of this manager.</summary>
+    public Routine StartMusicDelayed(float delay, MusicSounds music, GameplayAudioGroup audioGroup) =>
+        StartRoutine(PlayMusicDelayed(delay, music, audioGroup));
+
+    public void PlayVorlaChasing(bool isVorlaChasing)
+    {
+        if (chaseSource == null) return;
+        if (isVorlaChasing && !chaseSource.IsPlaying)
+        {
+            chaseSource.Play();
+            currentMusic = MusicSounds.ChasingMusic;
+        }
+        else if (!isVorlaChasing && chaseSource.IsPlaying)
+        {
+            chaseSource.Stop();
+            currentMusic = MusicSounds.GameplayMusic;
+        }
+    }
+
+    public void PlayGamePlayBackgroundEarly() => quietBackgroundMusic?.Play();
+
+    public void FadeMusicOut(float duration)
+    {
+        StopGameplayRoutine();
+        StartRoutine(IFadeMusicOut(duration));
+    }
+
+    private void StopGameplayRoutine()
+    {
+        if (swapGameplayMusic == null) return;
+        StopRoutine(swapGameplayMusic);
+        swapGameplayMusic = null;
+    }
+
+    private void SetMusicLevel(float linear) => audioMixer?.SetFloat(MusicParameter, linear.ConvertToDecibels());
+
+    /// <summary>Plays random pieces of a gameplay group with half-second fades and random silences, until stopped.</summary>
+    private IEnumerator ISwapGameplayMusic(int groupIndex)
+    {
+        float t = 0f;
+        while (true)
+        {
+            AudioClip[] pieces = gameplayMusic[groupIndex].gamplayMusic;
+            AudioClip? next = pieces.Length > 0 ? pieces[Rand.Range(0, pieces.Length)] : null;
+            if (musicSource == null || next == null)
+            {
+                yield return null; // nothing to play; look again next frame
+                continue;
+            }
+            if (musicSource.IsPlaying)
+            {
+                while (t < 0.5f)
+                {
+                    SetMusicLevel(SaveData.MusicVolume * MathEx.Clamp01(1f - 2f * t));
+                    t += Time.DeltaTime;
+                    yield return null;
+                }
+                musicSource.Stop();
+                // The silence between pieces, counted down on the same counter.
+                t = backgroundMusicFrequency.Evaluate(Rand.Value);
+                while (t > 0f)
+                {
+                    t -= Time.DeltaTime;
+                    yield return null;
+                }
+            }
+            musicSource.Clip = next;
+            t = 0f;
+            musicSource.Play();
+            while (t < 0.5f)
+            {
+                SetMusicLevel(SaveData.MusicVolume * MathEx.Clamp01(2f * t));
+                t += Time.DeltaTime;
+                yield return null;
+            }
+            // Let the piece play (a piece that ends sooner leaves silence), leaving t at 0 or just below.
+            t = backgroundMusicFrequency.Evaluate(Rand.Value);
+            while (t > 0f)
+            {
+                t -= Time.DeltaTime;
+                yield return null;
+            }
+        }
+    }
+
+    /// <summary>Fades the music group out over <paramref name="duration"/>, stops music and bed, then restores the level.</summary>
+    private IEnumerator IFadeMusicOut(float duration)
+    {
+        float r = duration;
+        while (r > -0.1f)
+        {
+            r -= Time.DeltaTime;
+            SetMusicLevel(SaveData.MusicVolume * (duration > 0f ? MathEx.Clamp01(r / duration) : 0f));
+            yield return null;
+        }
+        musicSource?.Stop();
+        quietBackgroundMusic?.Stop();
+        yield return null;
+        SetMusicLevel(SaveData.MusicVolume);
+    }
+}

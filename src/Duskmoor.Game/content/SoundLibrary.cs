@@ -1,0 +1,357 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime;
+using Duskmoor.Engine;
+
+namespace Duskmoor.Game.Content;
+
+/// <summary>
+/// Every sound and piece of music the game plays, synthesized once at start-up (in parallel) and kept for
+/// the whole run. Clips are found by name (<see cref="SoundNames"/>) or through the typed sets below, which
+/// match the fields the game's components carry. All clips are 44.1 kHz; effects are mono (the mixer
+/// places them), music and the flat interface sounds' rooms are stereo where noted.
+/// </summary>
+public sealed class SoundLibrary
+{
+    /// <summary>Clips in each footstep set. Index 0 is never drawn by the step code, so sets hold one more than they need.</summary>
+    public const int FootstepsPerSet = 6;
+
+    /// <summary>The notes of the piano's five keys (key k is entry k−1): A3, C4, D4, E4, F4.</summary>
+    public static readonly IReadOnlyList<int> PianoKeyNotes = new[] { 57, 60, 62, 64, 65 };
+
+    private readonly Dictionary<string, AudioClip> _clips;
+
+    private SoundLibrary(Dictionary<string, AudioClip> clips, TimeSpan buildTime)
+    {
+        _clips = clips;
+        BuildTime = buildTime;
+        AudioClip[] Set(string prefix, int count) => Enumerable.Range(0, count).Select(i => Get($"{prefix}{i}")).ToArray();
+
+        WoodFootSteps = Set(SoundNames.FootstepWood, FootstepsPerSet);
+        GrassFootSteps = Set(SoundNames.FootstepGrass, FootstepsPerSet);
+        PavementFootSteps = Set(SoundNames.FootstepPavement, FootstepsPerSet);
+        VorlaFootsteps = Set(SoundNames.VorlaFootstep, FootstepsPerSet);
+        VorlaMutterings = Set(SoundNames.VorlaMutter, 5);
+        VorlaInvestigating = Set(SoundNames.VorlaInvestigate, 3);
+        VorlaCaught = Set(SoundNames.VorlaCaught, 3);
+        VorlaTaunts = Set(SoundNames.VorlaTaunt, 3);
+        VorlaHit = Get(SoundNames.VorlaHit);
+        VorlaHeartbeat = Get(SoundNames.VorlaHeartbeat);
+        DoorOpen = Set(SoundNames.DoorOpen, 3);
+        DoorClose = Set(SoundNames.DoorClose, 2);
+        DoorLocked = Get(SoundNames.DoorLocked);
+        RustyHinges = Set(SoundNames.RustyHinge, 2);
+        DrawerOpen = Get(SoundNames.DrawerOpen);
+        DrawerClose = Get(SoundNames.DrawerClose);
+        Locks = Set(SoundNames.Lock, 2);
+        Unlocks = Set(SoundNames.Unlock, 2);
+        Chains = Set(SoundNames.Chains, 2);
+        BoardCreak = Get(SoundNames.BoardCreak);
+        BoardBreak = Get(SoundNames.BoardBreak);
+        Impacts = Set(SoundNames.Impact, 3);
+        PianoKeys = Enumerable.Range(1, 5).Select(k => Get($"{SoundNames.PianoKey}{k}")).ToArray();
+        NotePickUp = Get(SoundNames.NotePickUp);
+        SafeDialClick = Get(SoundNames.SafeDialClick);
+        SafeCorrect = Get(SoundNames.SafeCorrect);
+        SafeIncorrect = Get(SoundNames.SafeIncorrect);
+        FileAdded = Get(SoundNames.FileAdded);
+        PuzzleSlides = Set(SoundNames.Slide, 3);
+        ArcadeReels = Get(SoundNames.ArcadeReels);
+        ArcadeWon = Get(SoundNames.ArcadeWon);
+        ArcadeLost = Get(SoundNames.ArcadeLost);
+        BoilerHandleDown = Get(SoundNames.BoilerHandleDown);
+        BoilerHandleUp = Get(SoundNames.BoilerHandleUp);
+        BoilerRedLight = Get(SoundNames.BoilerRedLight);
+        BoilerGreenLight = Get(SoundNames.BoilerGreenLight);
+        ForkliftEngine = Get(SoundNames.ForkliftEngine);
+        ItemPickUp = Get(SoundNames.ItemPickUp);
+        ButtonPress = Get(SoundNames.UiClick);
+        ProgressiveButtonPress = Get(SoundNames.UiClickImportant);
+        HintPing = Get(SoundNames.HintPing);
+        HintPingAlternate = Get(SoundNames.HintPingAlternate);
+        MenuMusic = Get(SoundNames.MusicMenu);
+        HouseMusic = Set(SoundNames.MusicHouse, 3);
+        ChaseMusic = Get(SoundNames.MusicChase);
+        QuietBackground = Get(SoundNames.MusicQuietBackground);
+    }
+
+    // The player's steps (index 0 is never played).
+    public IReadOnlyList<AudioClip> WoodFootSteps { get; }
+    public IReadOnlyList<AudioClip> GrassFootSteps { get; }
+    public IReadOnlyList<AudioClip> PavementFootSteps { get; }
+
+    // Vorla.
+    public IReadOnlyList<AudioClip> VorlaFootsteps { get; }
+    public IReadOnlyList<AudioClip> VorlaMutterings { get; }
+    public IReadOnlyList<AudioClip> VorlaInvestigating { get; }
+    public IReadOnlyList<AudioClip> VorlaCaught { get; }
+    public IReadOnlyList<AudioClip> VorlaTaunts { get; }
+    public AudioClip VorlaHit { get; }
+    /// <summary>Loops seamlessly.</summary>
+    public AudioClip VorlaHeartbeat { get; }
+
+    // The house.
+    public IReadOnlyList<AudioClip> DoorOpen { get; }
+    public IReadOnlyList<AudioClip> DoorClose { get; }
+    public AudioClip DoorLocked { get; }
+    public IReadOnlyList<AudioClip> RustyHinges { get; }
+    public AudioClip DrawerOpen { get; }
+    public AudioClip DrawerClose { get; }
+    public IReadOnlyList<AudioClip> Locks { get; }
+    public IReadOnlyList<AudioClip> Unlocks { get; }
+    public IReadOnlyList<AudioClip> Chains { get; }
+    public AudioClip BoardCreak { get; }
+    public AudioClip BoardBreak { get; }
+    /// <summary>Things knocked over or dropped.</summary>
+    public IReadOnlyList<AudioClip> Impacts { get; }
+    public AudioClip ItemPickUp { get; }
+
+    // Puzzles and machines.
+    /// <summary>Key k of the piano is entry k−1 (see <see cref="PianoKeyNotes"/>).</summary>
+    public IReadOnlyList<AudioClip> PianoKeys { get; }
+    public AudioClip NotePickUp { get; }
+    public AudioClip SafeDialClick { get; }
+    public AudioClip SafeCorrect { get; }
+    public AudioClip SafeIncorrect { get; }
+    public AudioClip FileAdded { get; }
+    public IReadOnlyList<AudioClip> PuzzleSlides { get; }
+    public AudioClip ArcadeReels { get; }
+    public AudioClip ArcadeWon { get; }
+    public AudioClip ArcadeLost { get; }
+    public AudioClip BoilerHandleDown { get; }
+    public AudioClip BoilerHandleUp { get; }
+    public AudioClip BoilerRedLight { get; }
+    public AudioClip BoilerGreenLight { get; }
+    /// <summary>Loops seamlessly.</summary>
+    public AudioClip ForkliftEngine { get; }
+
+    // Interface.
+    public AudioClip ButtonPress { get; }
+    public AudioClip ProgressiveButtonPress { get; }
+    public AudioClip HintPing { get; }
+    public AudioClip HintPingAlternate { get; }
+
+    // Music (stereo).
+    /// <summary>Loops seamlessly.</summary>
+    public AudioClip MenuMusic { get; }
+    /// <summary>The gameplay group "House": pieces played one at a time with silences between.</summary>
+    public IReadOnlyList<AudioClip> HouseMusic { get; }
+    /// <summary>Loops seamlessly.</summary>
+    public AudioClip ChaseMusic { get; }
+    /// <summary>Loops seamlessly.</summary>
+    public AudioClip QuietBackground { get; }
+
+    /// <summary>Wall-clock time the build took.</summary>
+    public TimeSpan BuildTime { get; }
+
+    /// <summary>How long each clip took to make (on its worker thread), for finding slow recipes.</summary>
+    public IReadOnlyDictionary<string, TimeSpan> ClipBuildTimes { get; private init; } = new Dictionary<string, TimeSpan>();
+
+    public IReadOnlyDictionary<string, AudioClip> All => _clips;
+
+    public AudioClip Get(string name) =>
+        _clips.TryGetValue(name, out AudioClip? clip) ? clip : throw new KeyNotFoundException($"No sound named '{name}'.");
+
+    public AudioClip? Find(string name) => _clips.GetValueOrDefault(name);
+
+    /// <summary>The names of every clip the library makes, in build order.</summary>
+    public static IReadOnlyList<string> Names => Recipes().Select(r => r.Name).ToArray();
+
+    /// <summary>Synthesizes every clip. The longest pieces start first so the parallel build finishes evenly.</summary>
+    public static SoundLibrary Build(int? maxDegreeOfParallelism = null)
+    {
+        var clock = Stopwatch.StartNew();
+        // The build allocates a lot of large buffers at once; keep the collector from stopping every worker for
+        // full collections meanwhile. Builds may overlap (tests), so the first one in sets the mode and the last
+        // one out puts it back.
+        lock (s_gcLock)
+        {
+            if (s_buildsRunning++ == 0)
+            {
+                s_previousGcMode = GCSettings.LatencyMode;
+                GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+            }
+        }
+        try
+        {
+            return BuildAll(maxDegreeOfParallelism, clock);
+        }
+        finally
+        {
+            lock (s_gcLock)
+            {
+                if (--s_buildsRunning == 0) GCSettings.LatencyMode = s_previousGcMode;
+            }
+        }
+    }
+
+    private static readonly object s_gcLock = new();
+    private static int s_buildsRunning;
+    private static GCLatencyMode s_previousGcMode;
+
+    private static SoundLibrary BuildAll(int? maxDegreeOfParallelism, Stopwatch clock)
+    {
+        var recipes = Recipes().OrderByDescending(r => r.Cost).ToArray();
+        var piano = new Piano();
+        var clips = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
+        var times = new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = maxDegreeOfParallelism ?? Environment.ProcessorCount };
+        Parallel.ForEach(Partitioner.Create(recipes, EnumerablePartitionerOptions.NoBuffering), options, recipe =>
+        {
+            long started = Stopwatch.GetTimestamp();
+            var rng = new SynthRandom(Seed(recipe.Name));
+            clips[recipe.Name] = recipe.Make(rng, recipe.Name, piano);
+            times[recipe.Name] = Stopwatch.GetElapsedTime(started);
+        });
+        return new SoundLibrary(new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal), clock.Elapsed)
+        {
+            ClipBuildTimes = new Dictionary<string, TimeSpan>(times, StringComparer.Ordinal),
+        };
+    }
+
+    /// <summary>Makes one clip on the calling thread, as the full build would (for checks and tools).</summary>
+    internal static AudioClip BuildOne(string name)
+    {
+        Recipe recipe = Recipes().FirstOrDefault(r => r.Name == name);
+        if (recipe.Make == null) throw new KeyNotFoundException($"No sound named '{name}'.");
+        return recipe.Make(new SynthRandom(Seed(name)), name, new Piano());
+    }
+
+    private static ulong Seed(string name)
+    {
+        ulong h = 14695981039346656037UL; // FNV-1a: stable across runs, unlike string.GetHashCode
+        foreach (char c in name) h = (h ^ c) * 1099511628211UL;
+        return h;
+    }
+
+    private readonly record struct Recipe(string Name, int Cost, Func<SynthRandom, string, Piano, AudioClip> Make);
+
+    private static AudioClip Mono(string name, float[] samples) => new(name, samples, 1, Dsp.Rate);
+
+    private static IEnumerable<Recipe> Recipes()
+    {
+        Recipe M(string name, Func<SynthRandom, float[]> make, int cost = 1) => new(name, cost, (rng, n, _) => Mono(n, make(rng)));
+        Recipe P(string name, Func<SynthRandom, Piano, float[]> make, int cost) => new(name, cost, (rng, n, piano) => Mono(n, make(rng, piano)));
+        Recipe S(string name, Func<Piano, Stereo> make, int cost) => new(name, cost, (_, n, piano) => make(piano).ToClip(n));
+
+        for (int i = 0; i < FootstepsPerSet; i++)
+        {
+            int k = i;
+            yield return M($"{SoundNames.FootstepWood}{k}", r => Foley.WoodStep(r, k));
+            yield return M($"{SoundNames.FootstepGrass}{k}", r => Foley.GrassStep(r, k));
+            yield return M($"{SoundNames.FootstepPavement}{k}", r => Foley.PavementStep(r, k));
+            yield return M($"{SoundNames.VorlaFootstep}{k}", r => Foley.VorlaStep(r, k));
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            int k = i;
+            yield return M($"{SoundNames.VorlaMutter}{k}", r => VorlaSounds.Mutter(r, k), 3);
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            yield return M($"{SoundNames.VorlaInvestigate}{k}", r => VorlaSounds.Investigate(r, k), 2);
+            yield return M($"{SoundNames.VorlaCaught}{k}", r => VorlaSounds.Caught(r, k), 3);
+            yield return M($"{SoundNames.VorlaTaunt}{k}", r => VorlaSounds.Taunt(r, k), 2);
+            yield return M($"{SoundNames.DoorOpen}{k}", r => Foley.DoorCreak(r, k), 2);
+            yield return M($"{SoundNames.Impact}{k}", r => Foley.Impact(r, k));
+            yield return M($"{SoundNames.Slide}{k}", r => Foley.Slide(r, k));
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            int k = i;
+            yield return M($"{SoundNames.DoorClose}{k}", r => Foley.DoorClose(r, k));
+            yield return M($"{SoundNames.RustyHinge}{k}", r => Foley.RustyHinge(r, k), 2);
+            yield return M($"{SoundNames.Lock}{k}", r => Foley.Lock(r, k));
+            yield return M($"{SoundNames.Unlock}{k}", r => Foley.Unlock(r, k));
+            yield return M($"{SoundNames.Chains}{k}", r => Foley.Chains(r, k), 2);
+        }
+        for (int key = 1; key <= 5; key++)
+        {
+            int midi = PianoKeyNotes[key - 1];
+            yield return P($"{SoundNames.PianoKey}{key}", (_, piano) => Foley.PianoKey(piano, midi), 4);
+        }
+        yield return M(SoundNames.VorlaHit, VorlaSounds.Hit);
+        yield return M(SoundNames.VorlaHeartbeat, VorlaSounds.Heartbeat);
+        yield return M(SoundNames.DoorLocked, Foley.DoorLocked);
+        yield return M(SoundNames.DrawerOpen, r => Foley.DrawerOpen(r, closing: false));
+        yield return M(SoundNames.DrawerClose, r => Foley.DrawerOpen(r, closing: true));
+        yield return M(SoundNames.BoardCreak, Foley.BoardCreak);
+        yield return M(SoundNames.BoardBreak, Foley.BoardBreak);
+        yield return P(SoundNames.NotePickUp, Foley.NotePickUp, 3);
+        yield return M(SoundNames.SafeDialClick, Foley.DialClick);
+        yield return M(SoundNames.SafeCorrect, Foley.SafeCorrect, 2);
+        yield return M(SoundNames.SafeIncorrect, Foley.SafeIncorrect);
+        yield return M(SoundNames.FileAdded, Foley.FileAdded);
+        yield return M(SoundNames.ArcadeReels, Foley.ArcadeReels, 2);
+        yield return M(SoundNames.ArcadeWon, Foley.ArcadeWon);
+        yield return M(SoundNames.ArcadeLost, Foley.ArcadeLost);
+        yield return M(SoundNames.BoilerHandleDown, r => Foley.BoilerHandle(r, up: false));
+        yield return M(SoundNames.BoilerHandleUp, r => Foley.BoilerHandle(r, up: true));
+        yield return M(SoundNames.BoilerRedLight, Foley.BoilerRedLight);
+        yield return M(SoundNames.BoilerGreenLight, Foley.BoilerGreenLight, 2);
+        yield return M(SoundNames.ForkliftEngine, Foley.ForkliftEngine);
+        yield return M(SoundNames.ItemPickUp, Foley.ItemPickUp);
+        yield return M(SoundNames.UiClick, Foley.UiClick);
+        yield return M(SoundNames.UiClickImportant, Foley.UiClickImportant);
+        yield return M(SoundNames.HintPing, Foley.HintPing);
+        yield return M(SoundNames.HintPingAlternate, Foley.HintPingAlternate);
+        yield return S(SoundNames.MusicMenu, Music.Menu, 100);
+        yield return S($"{SoundNames.MusicHouse}0", Music.HouseDrift, 80);
+        yield return S($"{SoundNames.MusicHouse}1", Music.HouseLullaby, 80);
+        yield return S($"{SoundNames.MusicHouse}2", Music.HouseUndercroft, 80);
+        yield return S(SoundNames.MusicChase, Music.Chase, 90);
+        yield return S(SoundNames.MusicQuietBackground, Music.QuietBackground, 60);
+    }
+}
+
+/// <summary>Names of the library's clips. Numbered sets append the index (0-based; piano keys 1…5).</summary>
+public static class SoundNames
+{
+    public const string FootstepWood = "Footstep_Wood_";
+    public const string FootstepGrass = "Footstep_Grass_";
+    public const string FootstepPavement = "Footstep_Pavement_";
+    public const string VorlaFootstep = "Vorla_Footstep_";
+    public const string VorlaMutter = "Vorla_Mutter_";
+    public const string VorlaInvestigate = "Vorla_Investigate_";
+    public const string VorlaCaught = "Vorla_Caught_";
+    public const string VorlaTaunt = "Vorla_Taunt_";
+    public const string VorlaHit = "Vorla_Hit";
+    public const string VorlaHeartbeat = "Vorla_Heartbeat";
+    public const string DoorOpen = "Door_Open_";
+    public const string DoorClose = "Door_Close_";
+    public const string DoorLocked = "Door_Locked";
+    public const string RustyHinge = "Hinge_Rusty_";
+    public const string DrawerOpen = "Drawer_Open";
+    public const string DrawerClose = "Drawer_Close";
+    public const string Lock = "Lock_";
+    public const string Unlock = "Unlock_";
+    public const string Chains = "Chains_";
+    public const string BoardCreak = "Board_Creak";
+    public const string BoardBreak = "Board_Break";
+    public const string Impact = "Impact_";
+    public const string PianoKey = "Piano_Key_";
+    public const string NotePickUp = "Note_PickUp";
+    public const string SafeDialClick = "Safe_Dial_Click";
+    public const string SafeCorrect = "Safe_Correct";
+    public const string SafeIncorrect = "Safe_Incorrect";
+    public const string FileAdded = "Safe_File_Added";
+    public const string Slide = "Puzzle_Slide_";
+    public const string ArcadeReels = "Arcade_Reels";
+    public const string ArcadeWon = "Arcade_Won";
+    public const string ArcadeLost = "Arcade_Lost";
+    public const string BoilerHandleDown = "Boiler_Handle_Down";
+    public const string BoilerHandleUp = "Boiler_Handle_Up";
+    public const string BoilerRedLight = "Boiler_Red_Light";
+    public const string BoilerGreenLight = "Boiler_Green_Light";
+    public const string ForkliftEngine = "Forklift_Engine";
+    public const string ItemPickUp = "Item_PickUp";
+    public const string UiClick = "UI_Click";
+    public const string UiClickImportant = "UI_Click_Important";
+    public const string HintPing = "Hint_Ping";
+    public const string HintPingAlternate = "Hint_Ping_Alternate";
+    public const string MusicMenu = "Music_Menu";
+    public const string MusicHouse = "Music_House_";
+    public const string MusicChase = "Music_Chase";
+    public const string MusicQuietBackground = "Music_Quiet_Background";
+}

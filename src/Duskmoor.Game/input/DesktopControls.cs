@@ -1,0 +1,97 @@
+using System.Numerics;
+using Duskmoor.Engine;
+
+namespace Duskmoor.Game;
+
+/// <summary>
+/// Keyboard, mouse and gamepad for the HUD. Each action raises the same event or vector as its on-screen
+/// control, and only while that control is on screen and would take a press (the tutorial's masks, the
+/// close-ups' masks and the swipe lock gate the keys exactly as they gate the buttons). Mouse look is fed
+/// to the look pad as a rate, so turning does not depend on the frame rate. The cursor is captured for
+/// mouse look in free play and released whenever a menu, a message box or a close-up is up.
+/// </summary>
+public sealed class DesktopControls : Component
+{
+    /// <summary>The frame time a look-pad drag is measured against: mouse pixels per sixtieth of a second.</summary>
+    public const float LookReferenceFrameSeconds = 1f / 60f;
+
+    public PlayerControlsMenu? hud;
+
+    /// <summary>Look-pad pixels per sixtieth of a second for a gamepad stick pushed all the way.</summary>
+    public float gamepadLookPixels = 14f;
+
+    /// <summary>Whether this frame's stick vector came from the keys or a gamepad (and must be cleared when they let go).</summary>
+    private bool _movingByKeys;
+
+    /// <summary>After the UI has routed pointers and before the HUD's own frame callback.</summary>
+    public override int ExecutionOrder => -10;
+
+    protected override void Update()
+    {
+        PlayerControlsMenu? h = hud ?? IMenuManager.Manager?.playerControllers;
+        if (h == null) return;
+        InputState input = Scene.Input;
+        Move(h, input);
+        Look(h, input);
+
+        bool captured = input.CursorCaptured;
+        if (Pressed(input, GamepadButton.South, Key.E) || captured && input.GetMouseButtonDown(MouseButton.Left))
+        {
+            if (h.InteractUsable) h.OnInteract();
+        }
+        if (Pressed(input, GamepadButton.West, Key.G) && PlayerControlsMenu.IsUsable(h.btnDrop)) h.OnDrop();
+        if (Pressed(input, GamepadButton.East, Key.C, Key.LeftControl) && PlayerControlsMenu.IsUsable(h.btnCrouch)) h.OnChangeStance();
+        if (Pressed(input, GamepadButton.North, Key.X, Key.Backspace) && PlayerControlsMenu.IsUsable(h.btnExit)) h.ExitMenu();
+        if (Pressed(input, GamepadButton.Select, Key.H) && PlayerControlsMenu.IsUsable(h.btnHint)) h.ShowHintMenu();
+        if (Pressed(input, GamepadButton.Start, Key.Tab) && PlayerControlsMenu.IsUsable(h.btnSettings)) h.OnSettings();
+    }
+
+    // Decided after this frame's menu changes, so a menu opened by a key releases the cursor at once.
+    protected override void LateUpdate()
+    {
+        PlayerControlsMenu? h = hud ?? IMenuManager.Manager?.playerControllers;
+        Scene.Input.CursorCaptured = h != null && ShouldCapture(h);
+    }
+
+    /// <summary>Free play: the HUD is the top menu and shown, no box is up and no close-up holds the exit button.</summary>
+    public static bool ShouldCapture(PlayerControlsMenu hud)
+    {
+        IMenuManager? manager = IMenuManager.Manager;
+        if (manager == null || !ReferenceEquals(manager.CurrentMenu, hud) || !hud.IsPanelShowing()) return false;
+        if (BrixMsgBox.IsShowingDialog()) return false;
+        if (hud.btnExit != null && hud.btnExit.GameObject.ActiveSelf) return false;
+        return IMenuManager.FindGame(hud.Scene)?.CurrentState == GameState.InGame;
+    }
+
+    private void Move(PlayerControlsMenu h, InputState input)
+    {
+        Vector2 v = Vector2.Zero;
+        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) v.Y += 1f;
+        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) v.Y -= 1f;
+        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) v.X += 1f;
+        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) v.X -= 1f;
+        if (input.GamepadConnected)
+            v += new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY));
+        if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
+        bool active = v != Vector2.Zero && h.MoveUsable;
+        // Without keys the stick's own vector stands; letting go of the keys stops, as lifting the finger does.
+        if (active) h.OnMovementUpdate(v);
+        else if (_movingByKeys) h.OnMovementUpdate(Vector2.Zero);
+        _movingByKeys = active;
+    }
+
+    private void Look(PlayerControlsMenu h, InputState input)
+    {
+        if (!h.LookUsable || h.touchpad == null) return;
+        Vector2 look = Vector2.Zero;
+        float dt = Scene.Time.UnscaledDeltaTime;
+        if (input.CursorCaptured && input.MouseDelta != Vector2.Zero && dt > 0f)
+            look += input.MouseDelta * (LookReferenceFrameSeconds / dt);
+        if (input.GamepadConnected)
+            look += new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY)) * gamepadLookPixels;
+        if (look != Vector2.Zero) h.touchpad.FeedLook(look);
+    }
+
+    private static bool Pressed(InputState input, GamepadButton pad, Key key, Key other = Key.None) =>
+        input.GetKeyDown(key) || other != Key.None && input.GetKeyDown(other) || input.GamepadConnected && input.GetGamepadButtonDown(pad);
+}

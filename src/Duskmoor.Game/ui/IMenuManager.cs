@@ -1,0 +1,217 @@
+using System.Collections;
+using Duskmoor.Engine;
+
+namespace Duskmoor.Game;
+
+/// <summary>
+/// Owns the stack of menus. The menu on top is the one the player sees and the one that hears the back
+/// key; other code never shows or hides a menu panel itself when it changes screens, it asks the manager
+/// to push, overlay, pop, hide or show the top, or to clear back to the main menu. A loss of app focus
+/// during free play opens the settings menu (the game pauses behind it).
+/// </summary>
+public class IMenuManager : Component
+{
+    public const string QuitTitle = "Quit";
+    public const string QuitMessage = "Are you sure you want to close <color=red>Duskmoor</color>?";
+
+    private static IMenuManager? s_manager;
+
+    /// <summary>The one manager of the current scene, set when the component is created.</summary>
+    public static IMenuManager? Manager =>
+        s_manager != null && !s_manager.IsDestroyed && ReferenceEquals(s_manager.Scene, Scene.CurrentOrNull) ? s_manager : null;
+
+    /// <summary>Scene reference carried for the player's code; no menu operation reads it.</summary>
+    public PlayerController? player;
+
+    public PlayerControlsMenu? playerControllers;
+    public IMenu? exitCameraChange;
+    public SettingsMenu? settingMenu;
+    public IMenu? hintMenu;
+    public IMenu? difficultySelect;
+    public MenuMain? mainMenu;
+    public IMenu? loadingMenu;
+    public IMenu? deathMenu;
+    public IMenu? mapMenu;
+    public IMenu? safeMenu;
+    public IMenu? gameOverMenu;
+    internal IMenu? rateMeMenu;
+
+    /// <summary>Overlay shown while a cinematic plays.</summary>
+    internal GameObject? cinematicUI;
+
+    /// <summary>
+    /// Raised at the end of every clear to the main menu: the running game ends there. The new-game code
+    /// subscribes its quit-to-menu handling.
+    /// </summary>
+    public event Action? onQuitToMenu;
+
+    /// <summary>The stack; others may read it, only the manager replaces it.</summary>
+    public Stack<IMenu?> MenuStack { get; private set; } = new();
+
+    /// <summary>Top of the stack, or the main menu when the stack is empty.</summary>
+    public IMenu? CurrentMenu => MenuStack.Count > 0 ? MenuStack.Peek() : mainMenu;
+
+    /// <summary>Before the menus' own handlers, so a back-key press is routed before anything else claims it.</summary>
+    public override int ExecutionOrder => -50;
+
+    protected override void Awake() => s_manager = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_manager, this)) s_manager = null;
+    }
+
+    protected override void Start()
+    {
+        if (mainMenu != null) PushMenu(mainMenu, false);
+        // The HUD and its widgets run their first-frame set-up once, before the first game.
+        playerControllers?.panel?.SetActive(true);
+        StartRoutine(LateStart());
+    }
+
+    private IEnumerator LateStart()
+    {
+        yield return GameConstants.WaitTimers.waitForEndFrame;
+        playerControllers?.panel?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!BackKey.TryClaim(Scene)) return;
+        if (BrixMsgBox.IsShowingDialog())
+        {
+            // The press answers the dialog and reaches no menu.
+            BrixMsgBox.EscapePressed();
+            return;
+        }
+        CurrentMenu?.OnBackButtonPressed();
+    }
+
+    protected override void OnApplicationFocus(bool hasFocus)
+    {
+        if (hasFocus) return;
+        GameManager? game = FindGame(Scene);
+        GameState state = game?.CurrentState ?? GameState.MainMenu;
+        Log.Info($"Brix : Checking focus. is from ads {state}");
+        IMenu? current = CurrentMenu;
+        if (ReferenceEquals(current, mainMenu) || ReferenceEquals(current, loadingMenu)) return;
+        if (state != GameState.InGame || game == null || game.TutorialActive) return;
+        if (settingMenu != null) PushMenu(settingMenu, true);
+    }
+
+    // ----- stack operations -----
+
+    public void PushMenu(IMenu _menu, bool _animate)
+    {
+        if (MenuStack.Count > 0) MenuStack.Peek()?.Hide();
+        MenuStack.Push(_menu);
+        _menu.Show(_animate);
+    }
+
+    /// <summary>Pushes and shows a menu without hiding the one beneath, so both show.</summary>
+    public void OverlayMenu(IMenu _menu, bool _animate)
+    {
+        MenuStack.Push(_menu);
+        _menu.Show(_animate);
+    }
+
+    public void StackMenu(IMenu _menu, bool _andShow, bool _animate)
+    {
+        MenuStack.Push(_menu);
+        if (_andShow) _menu.Show(_animate);
+    }
+
+    public void PopMenu(bool _showMenuUnderneath, bool _animate)
+    {
+        if (MenuStack.Count == 0) return;
+        IMenu? popped = MenuStack.Pop();
+        popped?.Hide();
+        if (!_showMenuUnderneath) return;
+        if (MenuStack.Count > 0)
+        {
+            IMenu? top = MenuStack.Peek();
+            if (top != null)
+            {
+                top.Show(_animate);
+                return;
+            }
+        }
+        else if (popped != null && ReferenceEquals(popped, mainMenu))
+        {
+            BrixMsgBox.Show(QuitTitle, QuitMessage, BrixMsgBoxType.YesNo, OnQuitAnswered);
+            return;
+        }
+        ClearToMainMenu(true);
+    }
+
+    /// <summary>"Yes" closes the desktop app (the box says "close"); any answer rebuilds the main menu.</summary>
+    private void OnQuitAnswered(BrixMsgBoxResponse response)
+    {
+        if (response == BrixMsgBoxResponse.Yes) Scene.Platform.RequestQuit();
+        ClearToMainMenu(true);
+    }
+
+    public void HideTopMenu(bool _shouldPop)
+    {
+        if (MenuStack.Count == 0) return;
+        MenuStack.Peek()?.Hide();
+        if (_shouldPop) MenuStack.Pop();
+    }
+
+    public void ShowTopMenu()
+    {
+        if (MenuStack.Count == 0) return;
+        MenuStack.Peek()?.Show(false);
+    }
+
+    public void ClearToMainMenu(bool _showMainMenu)
+    {
+        HideShowingMenus();
+        if (mainMenu != null)
+        {
+            if (_showMainMenu) PushMenu(mainMenu, true);
+            else MenuStack.Push(mainMenu);
+        }
+        onQuitToMenu?.Invoke();
+    }
+
+    public void DisplayMainMenu()
+    {
+        ClearToMainMenu(true);
+        playerControllers?.HideDisplayText();
+    }
+
+    public void DisplayPlayerControrls()
+    {
+        HideShowingMenus();
+        if (playerControllers != null) PushMenu(playerControllers, true);
+    }
+
+    public void HideMenusForCinematics()
+    {
+        if (MenuStack.Count > 0) MenuStack.Peek()?.Hide();
+        cinematicUI?.SetActive(true);
+    }
+
+    public void CinematicsEndShowMenu()
+    {
+        if (MenuStack.Count > 0) MenuStack.Peek()?.Show(false);
+        cinematicUI?.SetActive(false);
+    }
+
+    public void ShowRateMe()
+    {
+        if (rateMeMenu != null) PushMenu(rateMeMenu, true);
+    }
+
+    /// <summary>Hides, top first, every stacked menu whose panel is active, then empties the stack.</summary>
+    private void HideShowingMenus()
+    {
+        foreach (IMenu? menu in MenuStack.ToArray())
+            if (menu != null && menu.IsPanelShowing()) menu.Hide();
+        MenuStack.Clear();
+    }
+
+    /// <summary>The scene's game manager without creating one (menus also run in tools and tests without a game).</summary>
+    internal static GameManager? FindGame(Scene scene) => scene.FindFirst<GameManager>(includeInactive: true);
+}

@@ -1,0 +1,348 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
+using Duskmoor.Game.Content;
+
+namespace Duskmoor.Game;
+
+/// <summary>The screens the builder made, for the desktop start-up and the tests.</summary>
+public sealed class UiRoot
+{
+    public required Canvas Canvas { get; init; }
+    public required Canvas DialogCanvas { get; init; }
+    public required IMenuManager Manager { get; init; }
+    public required MenuMain MainMenu { get; init; }
+    public required SettingsMenu Settings { get; init; }
+    public required PlayerControlsMenu Hud { get; init; }
+    public required BrixMsgBox MessageBox { get; init; }
+    public required InputManager Input { get; init; }
+    public DesktopControls? DesktopControls { get; init; }
+}
+
+/// <summary>
+/// Builds the game's UI as scene objects: the canvas, the menu manager with the main and settings menus,
+/// the in-game HUD with its stick, pad and buttons, the message box on its own canvas above everything,
+/// and the touch manager. Every menu is a controller object that stays active, with its panel as a child
+/// that the menu shows and hides. Layout is in canvas units at the 2960 x 1440 design size.
+/// </summary>
+public static class UiBuilder
+{
+    public const float ButtonFontSize = 64f;
+
+    /// <summary>The desktop keys, listed on the settings card.</summary>
+    public const string ControlsText =
+        "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab\nBack: Esc";
+
+    /// <summary>Builds the UI in the scene. <paramref name="desktopControls"/> adds the keyboard, mouse and gamepad mapping.</summary>
+    public static UiRoot Build(Scene scene, bool desktopControls = true)
+    {
+        Canvas canvas = Canvas.Create("UI", sortOrder: 0, scene: scene);
+        Canvas dialogCanvas = Canvas.Create("Dialogs", sortOrder: 100, scene: scene);
+        RectTransform root = canvas.RectTransform;
+
+        InputManager input = scene.FindFirst<InputManager>(includeInactive: true)
+            ?? new GameObject("InputManager", scene).AddComponent<InputManager>();
+        if (scene.FindFirst<BrixIEnumUtility>(includeInactive: true) == null)
+            new GameObject("BrixIEnumUtility", scene).AddComponent<BrixIEnumUtility>();
+
+        MenuMain main = BuildMainMenu(root);
+        SettingsMenu settings = BuildSettings(root);
+        PlayerControlsMenu hud = BuildHud(root);
+        // Settings and dialogs draw over the HUD: the HUD goes first among the canvas's children.
+        hud.Transform.SetSiblingIndex(0);
+
+        GameObject cinematic = Stretch("CinematicUI", root).GameObject;
+        cinematic.SetActive(false);
+
+        BrixMsgBox box = BuildMessageBox(dialogCanvas.RectTransform);
+
+        IMenuManager manager = new GameObject("MenuManager", scene).AddComponent<IMenuManager>(m =>
+        {
+            m.mainMenu = main;
+            m.settingMenu = settings;
+            m.playerControllers = hud;
+            m.cinematicUI = cinematic;
+        });
+        main.onPlayRequested ??= () => StartPlainGame(manager);
+        manager.onQuitToMenu += () => EndPlainGame(scene);
+
+        DesktopControls? controls = desktopControls
+            ? new GameObject("DesktopControls", scene).AddComponent<DesktopControls>(c => c.hud = hud)
+            : null;
+
+        return new UiRoot
+        {
+            Canvas = canvas, DialogCanvas = dialogCanvas, Manager = manager, MainMenu = main, Settings = settings, Hud = hud,
+            MessageBox = box, Input = input, DesktopControls = controls,
+        };
+    }
+
+    // ----- stand-in game start, until the new-game code takes over the play button -----
+
+    /// <summary>Puts the HUD up over a running game (no rooms, player or enemy are reset).</summary>
+    internal static void StartPlainGame(IMenuManager manager)
+    {
+        GameManager? game = IMenuManager.FindGame(manager.Scene);
+        if (game != null)
+        {
+            game.gameStarted = true;
+            game.gameState = GameState.InGame;
+        }
+        if (manager.playerControllers == null) return;
+        manager.playerControllers.ResetTutorialUI();
+        manager.PushMenu(manager.playerControllers, false);
+    }
+
+    private static void EndPlainGame(Scene scene)
+    {
+        GameManager? game = IMenuManager.FindGame(scene);
+        if (game == null) return;
+        game.gameStarted = false;
+        game.gameState = GameState.MainMenu;
+    }
+
+    // ----- menus -----
+
+    private static T MenuObject<T>(string name, RectTransform parent, out RectTransform panel) where T : IMenu, new()
+    {
+        RectTransform controller = Stretch(name, parent);
+        panel = Stretch(name + "Panel", controller);
+        panel.GameObject.SetActive(false);
+        GameObject panelObject = panel.GameObject;
+        return controller.GameObject.AddComponent<T>(m => m.panel = panelObject);
+    }
+
+    private static MenuMain BuildMainMenu(RectTransform root)
+    {
+        MenuMain menu = MenuObject<MenuMain>("MainMenu", root, out RectTransform panel);
+        AddImage(panel, null, new Color(0.02f, 0.02f, 0.03f, 0.82f));
+        Label title = AddLabel(Node("Title", panel, Center, new Vector2(0, 380), new Vector2(2000, 260)), "DUSKMOOR", 210f, UiArt.Title);
+        title.RichText = false;
+        AddLabel(Node("Subtitle", panel, Center, new Vector2(0, 220), new Vector2(2000, 90)), "get out before she finds you", 58f, UiArt.TextDim);
+        menu.btnPlay = TextButton(panel, "Play", Center, new Vector2(0, 20), new Vector2(720, 170), "Play", UiArt.ButtonFill, 80f);
+        menu.btnSettings = TextButton(panel, "Settings", Center, new Vector2(0, -190), new Vector2(720, 150), "Settings", UiArt.ButtonQuiet);
+        menu.btnHints = TextButton(panel, "Hints", Center, new Vector2(0, -380), new Vector2(720, 150), "Hints", UiArt.ButtonQuiet);
+        RectTransform version = Node("Version", panel, BottomRight, new Vector2(-220, 80), new Vector2(360, 100));
+        menu.btnVersion = version.GameObject.AddComponent<Button>(b => b.Transition = SelectionTransition.None);
+        AddImage(version, null, Color.Clear);
+        menu.txtVersion = AddLabel(Stretch("Text", version), "", 44f, UiArt.TextDim);
+        menu.txtVersion.Alignment = TextAlignment.MiddleRight;
+        return menu;
+    }
+
+    private static SettingsMenu BuildSettings(RectTransform root)
+    {
+        SettingsMenu menu = MenuObject<SettingsMenu>("SettingsMenu", root, out RectTransform panel);
+        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
+        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1500, 1000));
+        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1200, 130)), "SETTINGS", 96f, UiArt.Text);
+        Label keys = AddLabel(Node("Controls", card, Center, new Vector2(0, 60), new Vector2(1300, 480)), ControlsText, 50f, UiArt.TextDim);
+        keys.LineSpacing = 1.25f;
+        menu.btnExitToMenu = TextButton(card, "ExitToMenu", BottomCenter, new Vector2(0, 180), new Vector2(760, 150), "Exit To Menu", UiArt.ButtonFill);
+        menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
+        return menu;
+    }
+
+    private static BrixMsgBox BuildMessageBox(RectTransform root)
+    {
+        RectTransform controller = Stretch("MessageBox", root);
+        RectTransform layer = Stretch("Layer", controller);
+        Image backdrop = AddImage(layer, null, new Color(0f, 0f, 0f, 0f));
+        RectTransform card = Node("Card", layer, Center, Vector2.Zero, new Vector2(1400, 720));
+        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        Label title = AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1100, 120)), "", 88f, UiArt.Title);
+        Label text = AddLabel(Node("Text", card, Center, new Vector2(0, 30), new Vector2(1180, 300)), "", 60f, UiArt.Text);
+        Button yes = TextButton(card, "Yes", BottomCenter, new Vector2(-300, 130), new Vector2(480, 140), "Yes", UiArt.ButtonFill);
+        Button no = TextButton(card, "No", BottomCenter, new Vector2(300, 130), new Vector2(480, 140), "No", UiArt.ButtonQuiet);
+        Button ok = TextButton(card, "Ok", BottomCenter, new Vector2(0, 130), new Vector2(480, 140), "OK", UiArt.ButtonFill);
+        Button close = IconButton(card, "Close", TopRight, new Vector2(-90, -90), 110f, UiArt.ExitIcon, UiArt.ButtonQuiet);
+        layer.GameObject.SetActive(false);
+        return controller.GameObject.AddComponent<BrixMsgBox>(b =>
+        {
+            b.panelParent = layer.GameObject;
+            b.scaleParent = card.GameObject;
+            b.backgroundImage = backdrop;
+            b.titleLabel = title;
+            b.mainTextLabel = text;
+            b.buttonYes = yes;
+            b.buttonNo = no;
+            b.buttonOk = ok;
+            b.buttonClose = close;
+        });
+    }
+
+    // ----- HUD -----
+
+    private static PlayerControlsMenu BuildHud(RectTransform root)
+    {
+        PlayerControlsMenu hud = MenuObject<PlayerControlsMenu>("PlayerControls", root, out RectTransform panel);
+
+        // The look pad takes the right part of the screen; every control drawn later sits on top of it.
+        RectTransform padNode = RectTransform.Create("LookPad", panel);
+        padNode.SetAnchors(new Vector2(0.42f, 0f), Vector2.One);
+        padNode.SizeDelta = Vector2.Zero;
+        padNode.AnchoredPosition = Vector2.Zero;
+        AddImage(padNode, null, Color.Clear);
+        RectTransform lookHint = Node("Hint", padNode, Center, Vector2.Zero, new Vector2(120, 120));
+        lookHint.SetAnchors(new Vector2(0.62f, 0.58f), new Vector2(0.62f, 0.58f));
+        AddImage(lookHint, UiArt.LookIcon, UiArt.HudControl.WithAlpha(0.25f))
+            .RaycastTarget = false;
+        hud.touchpad = padNode.GameObject.AddComponent<TouchPad>(p =>
+        {
+            p.controlStyle = ControlStyle.Swipe;
+            p.axesToUse = AxisOption.Both;
+        });
+
+        // The stick's area: the lower left of the screen; the knob rests in the middle of its ring.
+        RectTransform move = Node("MovePad", panel, BottomLeft, new Vector2(500, 450), new Vector2(900, 820));
+        AddImage(move, null, Color.Clear);
+        RectTransform stickBase = Node("Base", move, Center, Vector2.Zero, new Vector2(380, 380));
+        AddImage(stickBase, UiArt.Ring, UiArt.HudControl).RaycastTarget = false;
+        AddImage(Node("Fill", stickBase, Center, Vector2.Zero, new Vector2(360, 360)), UiArt.Disc, new Color(0f, 0f, 0f, 0.3f)).RaycastTarget = false;
+        RectTransform knob = Node("Knob", stickBase, Center, Vector2.Zero, new Vector2(170, 170));
+        AddImage(knob, UiArt.Disc, UiArt.HudControl.WithAlpha(0.8f)).RaycastTarget = false;
+        hud.movePad = move.GameObject;
+        hud.joystick = move.GameObject.AddComponent<Joystick>(j => j.joystickObj = knob.GameObject);
+
+        hud.crosshair = Node("Crosshair", panel, Center, Vector2.Zero, new Vector2(44, 44)).GameObject;
+        AddImage(hud.crosshair.GetComponent<RectTransform>()!, UiArt.Crosshair, UiArt.HudIcon.WithAlpha(0.7f)).RaycastTarget = false;
+
+        // Interact: a large disc at the lower right with the hold ring around it, and a second one above.
+        RectTransform interact = Node("Interact", panel, BottomRight, new Vector2(-430, 400), new Vector2(300, 300));
+        AddImage(interact, UiArt.Disc, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.imgInteractHold = AddImage(Node("HoldRing", interact, Center, Vector2.Zero, new Vector2(330, 330)), UiArt.HoldRing, UiArt.NoiseBar);
+        hud.imgInteractHold.Type = ImageType.Filled;
+        hud.imgInteractHold.FillAmount = 0f;
+        hud.imgInteractHold.RaycastTarget = false;
+        AddImage(Node("Edge", interact, Center, Vector2.Zero, new Vector2(300, 300)), UiArt.Ring, UiArt.HudControl).RaycastTarget = false;
+        hud.imgInteract = AddImage(Node("Icon", interact, Center, Vector2.Zero, new Vector2(170, 170)), UiArt.InteractIcon, UiArt.HudIcon);
+        hud.imgInteract.RaycastTarget = false;
+        hud.evntInteract = interact.GameObject.AddComponent<EventTrigger>();
+        hud.btnSecondryInteract = IconButton(panel, "SecondInteract", BottomRight, new Vector2(-200, 760), 190f, UiArt.InteractIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.imgSecondryInteract = hud.btnSecondryInteract.Transform.Children[^1].GameObject.GetComponent<Image>();
+        hud.sprInteract = UiArt.InteractIcon;
+        hud.sprHold = UiArt.HoldIcon;
+
+        hud.btnCrouch = IconButton(panel, "Stance", BottomRight, new Vector2(-800, 220), 200f, UiArt.StandIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.imgStand = hud.btnCrouch.Transform.Children[^1].GameObject.GetComponent<Image>();
+        hud.imgCrouch = AddImage(Node("Crouch", hud.btnCrouch.RectTransform, Center, Vector2.Zero, new Vector2(124, 124)), UiArt.CrouchIcon, UiArt.HudIcon);
+        hud.imgCrouch.RaycastTarget = false;
+        hud.imgCrouch.GameObject.SetActive(false);
+        hud.btnDrop = IconButton(panel, "Drop", BottomRight, new Vector2(-800, 540), 190f, UiArt.DropIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.btnSettings = IconButton(panel, "Settings", TopRight, new Vector2(-140, -140), 160f, UiArt.SettingsIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.btnHint = IconButton(panel, "Hint", TopRight, new Vector2(-340, -140), 160f, UiArt.HintIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.hintIcon = Node("HintGlow", hud.btnHint.RectTransform, Center, Vector2.Zero, new Vector2(200, 200)).GameObject;
+        AddImage(hud.hintIcon.GetComponent<RectTransform>()!, UiArt.Ring, new Color(1f, 0.85f, 0.4f, 0.8f)).RaycastTarget = false;
+        hud.hintIcon.SetActive(false);
+        hud.btnExit = IconButton(panel, "Exit", TopLeft, new Vector2(150, -150), 180f, UiArt.ExitIcon, new Color(0.2f, 0.05f, 0.04f, 0.75f));
+        hud.btnExit.GameObject.SetActive(false);
+
+        // Interact label under the crosshair: the type, with the object's name beneath it.
+        RectTransform typeNode = Node("InteractType", panel, Center, new Vector2(0, -150), new Vector2(900, 80));
+        hud.txtInteractType = AddLabel(typeNode, PlayerControlsMenu.InteractText, 56f, UiArt.Text);
+        hud.txtInteractName = AddLabel(Node("InteractName", typeNode, Center, new Vector2(0, -70), new Vector2(900, 70)), "", 46f, UiArt.TextDim);
+        typeNode.GameObject.SetActive(false);
+
+        // Noise bars, top left: the base bar always shows, the taller two light with noise.
+        var bars = new Image[3];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            float h = 44f + 38f * i;
+            RectTransform bar = Node("Noise" + i, panel, TopLeft, new Vector2(380 + 56 * i, -210 + h / 2f), new Vector2(38, h));
+            bars[i] = AddImage(bar, UiArt.Square, i == 0 ? UiArt.NoiseBase : UiArt.NoiseBar);
+            bars[i].Type = ImageType.Sliced;
+            bars[i].RaycastTarget = false;
+        }
+        hud.soundColorLevel = bars;
+
+        // Thought line, bottom centre.
+        RectTransform line = Node("DisplayText", panel, BottomCenter, new Vector2(0, 260), new Vector2(1600, 120));
+        hud.fadeGroup = line.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        hud.txtDisplay = AddLabel(line, "", 58f, UiArt.Text);
+
+        hud.safeNumbers = Node("SafeNumbers", panel, TopCenter, new Vector2(0, -140), new Vector2(700, 140)).GameObject;
+        AddImage(hud.safeNumbers.GetComponent<RectTransform>()!, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        hud.safeNumbers.SetActive(false);
+
+        RectTransform tutorialBack = Stretch("TutorialBackground", panel);
+        AddImage(tutorialBack, null, new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = false;
+        tutorialBack.GameObject.SetActive(false);
+        hud.tutorialHolderBackground = tutorialBack.GameObject;
+        hud.tutorialHolder = Stretch("Tutorial", panel).GameObject;
+        hud.tutorialHolder.SetActive(false);
+        return hud;
+    }
+
+    // ----- building blocks -----
+
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 TopCenter = new(0.5f, 1f);
+    private static readonly Vector2 BottomCenter = new(0.5f, 0f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
+    private static RectTransform Node(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        RectTransform rt = RectTransform.Create(name, parent);
+        rt.SetAnchors(anchor, anchor);
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    private static RectTransform Stretch(string name, RectTransform parent)
+    {
+        RectTransform rt = RectTransform.Create(name, parent);
+        rt.SetAnchors(Vector2.Zero, Vector2.One);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
+    }
+
+    private static Image AddImage(RectTransform node, Sprite? sprite, Color color) =>
+        node.GameObject.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Color = color;
+        });
+
+    private static Label AddLabel(RectTransform node, string text, float size, Color color) =>
+        node.GameObject.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.RaycastTarget = false;
+        });
+
+    private static Button TextButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption,
+        Color fill, float fontSize = ButtonFontSize)
+    {
+        RectTransform node = Node(name, parent, anchor, position, size);
+        Image image = AddImage(node, fill == UiArt.ButtonFill ? UiArt.ButtonSprite : UiArt.QuietButtonSprite, Color.White);
+        image.Type = ImageType.Sliced;
+        AddLabel(Stretch("Caption", node), caption, fontSize, UiArt.Text);
+        return node.GameObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = image;
+            b.Colors = UiArt.ButtonColors;
+        });
+    }
+
+    /// <summary>A round button: a dark disc with a light edge and a white icon (its last child).</summary>
+    private static Button IconButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, float diameter, Sprite icon, Color fill)
+    {
+        RectTransform node = Node(name, parent, anchor, position, new Vector2(diameter, diameter));
+        Image disc = AddImage(node, UiArt.Disc, fill);
+        AddImage(Node("Edge", node, Center, Vector2.Zero, new Vector2(diameter, diameter)), UiArt.Ring, UiArt.HudControl).RaycastTarget = false;
+        AddImage(Node("Icon", node, Center, Vector2.Zero, new Vector2(diameter * 0.62f, diameter * 0.62f)), icon, UiArt.HudIcon).RaycastTarget = false;
+        return node.GameObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = disc;
+            b.Colors = UiArt.ButtonColors;
+        });
+    }
+}

@@ -1,0 +1,143 @@
+using Raylib_cs;
+
+namespace Duskmoor.Desktop.Tests;
+
+/// <summary>Starts the real executable and looks at what it did.</summary>
+public class SmokeTests
+{
+    /// <summary>Reads a PNG with Raylib's loader (no window needed): its size, distinct colours and share of lit pixels.</summary>
+    private static unsafe (int Width, int Height, int Colours, double LitShare) Inspect(string png)
+    {
+        Image image = Raylib.LoadImage(png);
+        Assert.True(image.Width > 0, $"{png} is not a readable image");
+        try
+        {
+            Color* pixels = Raylib.LoadImageColors(image);
+            var colours = new HashSet<int>();
+            int lit = 0, count = image.Width * image.Height;
+            for (int i = 0; i < count; i++)
+            {
+                Color c = pixels[i];
+                colours.Add(c.R << 16 | c.G << 8 | c.B);
+                if (0.3 * c.R + 0.59 * c.G + 0.11 * c.B > 60) lit++;
+            }
+            Raylib.UnloadImageColors(pixels);
+            return (image.Width, image.Height, colours.Count, (double)lit / count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [XvfbFact]
+    public void Demo_screenshot_is_the_window_size_and_shows_a_lit_scene()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("demo.png");
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--size", "960x540", "--seed", "3", "--profile", temp.File("profile"), "--screenshot-after", "2", shot);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        var (width, height, colours, litShare) = Inspect(shot);
+        Assert.Equal((960, 540), (width, height));
+        Assert.True(colours > 500, $"only {colours} distinct colours: the frame looks blank");
+        Assert.True(litShare > 0.05, $"only {litShare:P1} of the pixels are lit");
+        Assert.True(File.Exists(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log")), "the log went somewhere other than the profile folder");
+    }
+
+    [XvfbFact]
+    public void Input_script_takes_screenshots_and_quits_on_the_desktop()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("scripted shot.png");
+        string script = temp.File("run.script");
+        File.WriteAllText(script, $"""
+            # look round, take a picture, leave
+            0.2 key W down
+            0.4 mouse-move 200 0
+            0.6 key W up
+            0.8 screenshot {shot}
+            1.0 quit
+            """);
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--profile", temp.File("profile"), "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
+    }
+
+    [XvfbFact]
+    public void Full_screen_fills_the_screen_whatever_the_window_size()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("full.png");
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--fullscreen", "--size", "800x600", "--profile", temp.File("profile"), "--screenshot-after", "1", shot);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
+    }
+
+    [XvfbFact]
+    public void Bench_frames_prints_the_median_frame_time()
+    {
+        using var temp = new TempFolder();
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--demo-boxes", "50", "--demo-lights", "3", "--bench-frames", "20", "--profile", temp.File("profile"));
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Matches(@"median frame time: \d+\.\d\d ms over 20 frames", result.Stdout);
+    }
+
+    public static TheoryData<string[], string> UsageErrors => new()
+    {
+        { ["--size", "12x3"], "--size" },
+        { ["--size", "wide"], "--size" },
+        { ["--windowed", "--fullscreen"], "cannot be used together" },
+        { ["--screenshot-after", "soon", "x.png"], "seconds" },
+        { ["--screenshot-after", "2"], "--screenshot-after" },
+        { ["--seed", "abc"], "abc" },
+        { ["--bench-frames", "0"], "--bench-frames" },
+        { ["--no-such-option"], "no-such-option" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UsageErrors))]
+    public void Bad_options_stop_with_exit_code_2_before_any_window(string[] args, string mentioned)
+    {
+        // No display at all: a bad option must be reported before a window is ever tried.
+        var result = DuskmoorProcess.RunDirect(args, NoDisplay());
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(mentioned, result.Stderr, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Malformed_input_script_names_its_line_and_exits_with_2()
+    {
+        using var temp = new TempFolder();
+        string script = temp.File("bad.script");
+        File.WriteAllText(script, "1 key W down\n2 key W sideways\n3 quit\n");
+        var result = DuskmoorProcess.RunDirect(["--input-script", script, "--profile", temp.File("p")], NoDisplay());
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("line 2", result.Stderr);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")] // named but not there: the window library would crash on it
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2(string? display)
+    {
+        using var temp = new TempFolder();
+        Dictionary<string, string?> environment = NoDisplay();
+        environment["DISPLAY"] = display;
+        var result = DuskmoorProcess.RunDirect(["--demo", "--profile", temp.File("p")], environment);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var result = DuskmoorProcess.RunDirect(["--help"], NoDisplay());
+        Assert.Equal(0, result.ExitCode);
+        foreach (string option in new[] { "--windowed", "--fullscreen", "--size", "--profile", "--seed", "--dev", "--screenshot-after", "--input-script", "--demo", "--bench-frames", "--help" })
+            Assert.Contains(option, result.Stdout);
+    }
+
+    private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+}

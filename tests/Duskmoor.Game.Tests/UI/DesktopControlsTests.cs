@@ -1,0 +1,173 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using TMC = Duskmoor.Game.GameConstants.TutorialMenuComponents;
+
+namespace Duskmoor.Game.Tests.UI;
+
+public class DesktopControlsTests
+{
+    private static UiTestFixture Playing(float frameSeconds = 1f / 60f)
+    {
+        var f = new UiTestFixture(frameSeconds);
+        f.StartPlaying();
+        return f;
+    }
+
+    private static List<string> Record(PlayerControlsMenu hud)
+    {
+        var log = new List<string>();
+        hud.onInteractPressed += () => log.Add("interact");
+        hud.onDropPressed += () => log.Add("drop");
+        hud.onStancePressed += () => log.Add("stance");
+        return log;
+    }
+
+    [Fact]
+    public void Keys_raise_the_same_events_as_the_buttons_while_the_buttons_are_shown()
+    {
+        using var f = Playing();
+        List<string> log = Record(f.Hud);
+        f.Hud.SetDropButton(true);
+        f.Press(Key.E);
+        f.Press(Key.G);
+        f.Press(Key.C);
+        f.Press(Key.LeftControl);
+        f.Press(Key.Tab);
+        Assert.Equal(new[] { "interact", "drop", "stance", "stance" }, log);
+        Assert.False(f.Hud.btnDrop!.GameObject.ActiveSelf);   // dropping hides the button, as a tap does
+        Assert.Same(f.Ui.Settings, f.Manager.CurrentMenu);
+
+        // The HUD is hidden behind the settings menu: its keys do nothing.
+        f.Press(Key.E);
+        f.Press(Key.C);
+        Assert.Equal(4, log.Count);
+    }
+
+    [Fact]
+    public void Masks_gate_the_keys_as_they_gate_the_buttons()
+    {
+        using var f = Playing();
+        List<string> log = Record(f.Hud);
+        int exits = 0;
+        f.Hud.onExitPressed += () => exits++;
+        f.Press(Key.X);
+        Assert.Equal(0, exits);   // no exit button in free play
+
+        f.Hud.ShowTutorialSetup(0);
+        f.Scene.Input.SetKey(Key.W, true);
+        f.Frames(2);
+        Assert.Equal(Vector2.Zero, f.Hud.GetMovementDir());
+        f.Scene.Input.SetKey(Key.W, false);
+        f.Press(Key.E);
+        f.Press(Key.C);
+        f.Press(Key.H);
+        Assert.Empty(log);
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+
+        f.Hud.ShowTutorialSetup(TMC.Exit | TMC.Crouch | TMC.Look);
+        f.Press(Key.C);   // the stance button is not shown beside the exit button
+        f.Press(Key.Backspace);
+        Assert.Empty(log);
+        Assert.Equal(1, exits);
+    }
+
+    [Fact]
+    public void A_queued_swipe_locks_the_drop_key_and_button_until_it_is_gone()
+    {
+        using var f = Playing();
+        List<string> log = Record(f.Hud);
+        f.Hud.SetDropButton(true);
+        f.Ui.Input.m_SwipeQueue.Add(Swipe.SwipeDirection.Left);
+        f.Frames(1);
+        f.Press(Key.G);
+        f.Tap(f.Hud.btnDrop!);
+        f.Press(Key.E);
+        Assert.Empty(log);
+        Assert.True(f.Hud.btnDrop!.GameObject.ActiveSelf);   // still shown, only not interactive
+
+        f.Ui.Input.ClearSwipeData();
+        f.Frames(1);
+        f.Press(Key.G);
+        Assert.Equal(new[] { "drop" }, log);
+    }
+
+    [Fact]
+    public void Movement_keys_give_a_normalised_vector_and_stop_on_release_without_overriding_the_stick()
+    {
+        using var f = Playing();
+        f.Scene.Input.SetKey(Key.W, true);
+        f.Scene.Input.SetKey(Key.D, true);
+        f.Frames(1);
+        Vector2 v = f.Hud.GetMovementDir();
+        Assert.Equal(1f, v.Length(), 4);
+        Assert.True(v.X > 0 && v.Y > 0);
+        f.Scene.Input.SetKey(Key.W, false);
+        f.Scene.Input.SetKey(Key.D, false);
+        f.Frames(1);
+        Assert.Equal(Vector2.Zero, f.Hud.GetMovementDir());
+
+        f.Down(0, new Vector2(500, 450));
+        f.Move(0, new Vector2(500, 520));
+        f.Frames(3);
+        Assert.Equal(new Vector2(0f, 0.7f), f.Hud.GetMovementDir());
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, 10f)]
+    [InlineData(1f / 30f, 20f)]
+    [InlineData(1f / 120f, 5f)]
+    public void Mouse_look_is_a_rate_so_the_same_speed_turns_the_same_at_any_frame_rate(float frameSeconds, float pixelsPerFrame)
+    {
+        using var f = Playing(frameSeconds);
+        f.Frames(1);
+        Assert.True(f.Scene.Input.CursorCaptured);
+        f.Scene.Input.AddMouseDelta(new Vector2(pixelsPerFrame, -pixelsPerFrame / 2));
+        f.Frames(1);
+        // 600 pixels a second, in pad pixels per sixtieth of a second.
+        Assert.Equal(10f, f.Hud.GetLookDir().X, 3);
+        Assert.Equal(-5f, f.Hud.GetLookDir().Y, 3);
+        f.Frames(1);
+        Assert.Equal(Vector2.Zero, f.Hud.GetLookDir());
+    }
+
+    [Fact]
+    public void The_cursor_is_captured_in_free_play_only()
+    {
+        using var f = new UiTestFixture();
+        Assert.False(f.Scene.Input.CursorCaptured);
+        f.StartPlaying();
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        f.Press(Key.Tab);
+        Assert.False(f.Scene.Input.CursorCaptured);
+        f.Press(Key.Escape);
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        BrixMsgBox.Show("t", "m");
+        f.Frames(1);
+        Assert.False(f.Scene.Input.CursorCaptured);
+        f.Press(Key.Escape);
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        f.Hud.ShowTutorialSetup(TMC.Exit | TMC.Look);
+        f.Frames(1);
+        Assert.False(f.Scene.Input.CursorCaptured);
+        f.Hud.ResetTutorialUI();
+        f.Frames(1);
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        // A left click while captured interacts.
+        int interacts = 0;
+        f.Hud.onInteractPressed += () => interacts++;
+        f.Scene.Input.SetMouseButton(MouseButton.Left, true);
+        f.Frames(1);
+        f.Scene.Input.SetMouseButton(MouseButton.Left, false);
+        f.Frames(1);
+        Assert.Equal(1, interacts);
+
+        f.Manager.DisplayMainMenu();
+        f.Frames(1);
+        Assert.False(f.Scene.Input.CursorCaptured);
+        Assert.Equal(GameState.MainMenu, f.GameManager!.CurrentState);
+    }
+}
