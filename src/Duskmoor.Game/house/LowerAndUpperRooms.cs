@@ -41,7 +41,7 @@ internal sealed class BasementBuilder : RoomBuilder
         c.Register(handle);
         for (int i = 0; i < 3; i++)
             c.Box(f, $"Boiler Pipe {i + 1}", new Vector3(9.2f, -19.75f - i * 0.18f, 23.0f + i * 0.5f), new Vector3(12.9f, -19.63f - i * 0.18f, 23.12f + i * 0.5f), c.M.RustedMetal, ColliderRole.Furniture);
-        Prefabs.BareBulb(c, lights, "Boiler Room Bulb", new Vector3(11.0f, -19.3f, 25.6f), 0.7f, 5f);
+        Prefabs.BareBulb(c, lights, "Boiler Room Bulb", new Vector3(11.0f, -19.3f, 25.6f), 1.4f, 8.5f);
 
         // The picture with its glass cover, and the bookcase hinged at its east edge over the lab doorway.
         GameObject picture = c.Place(Furniture.Picture(c.M, 0.9f, 0.9f), f, "Basement Picture", new Vector3(1.7f, Y + 1.5f, 34.46f), 180,
@@ -67,7 +67,7 @@ internal sealed class BasementBuilder : RoomBuilder
         c.Box(cage.Transform, "Lab Cage Bars East", new Vector3(5.48f, Y, 36.08f), new Vector3(5.52f, Y + 2.33f, 38.52f), null, ColliderRole.Furniture);
         Prefabs.Table(c, f, "Cure Stand", new Vector3(4.6f, Y, 37.9f), 0, 0.5f, 0.5f, 0.8f, c.M.Metal);
         Workbench(c, f, "Lab Bench", new Vector3(1.5f, Y, 37.2f), 90, length: 1.6f);
-        c.Light(lights, "Lab Glow", new Vector3(3.5f, Y + 2.2f, 36.8f), new Color(0.55f, 0.95f, 0.6f), 0.8f, 5f);
+        c.Light(lights, "Lab Glow", new Vector3(3.5f, Y + 2.2f, 36.8f), new Color(0.55f, 0.95f, 0.6f), 1.0f, 6f);
 
         // The cellar proper.
         Workbench(c, f, "Basement Workbench", new Vector3(-2.55f, Y, 31.5f), 90, hidePlace: true);
@@ -89,9 +89,9 @@ internal sealed class BasementBuilder : RoomBuilder
                 new Vector3(x, -19.3f, 26.8f), 0);
         }
         Prefabs.Decor(c, f, "Lair Scratched Portrait", Furniture.Picture(c.M, 0.6f, 0.8f, c.M.Velvet), new Vector3(-2.89f, Y + 1.6f, 25.0f), 90);
-        Prefabs.BareBulb(c, lights, "Basement Bulb West", new Vector3(1.0f, -19.3f, 30.5f), 0.6f, 6f);
-        Prefabs.BareBulb(c, lights, "Basement Bulb East", new Vector3(7.0f, -19.3f, 29.0f), 0.6f, 6f);
-        Prefabs.BareBulb(c, lights, "Basement Bulb Stairs", new Vector3(7.8f, -19.3f, 23.9f), 0.5f, 4f);
+        Prefabs.BareBulb(c, lights, "Basement Bulb West", new Vector3(1.0f, -19.3f, 30.5f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Basement Bulb East", new Vector3(7.0f, -19.3f, 29.0f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Basement Bulb Stairs", new Vector3(7.8f, -19.3f, 23.9f), 1.4f, 8.5f);
     }
 }
 
@@ -162,8 +162,8 @@ internal sealed class RoofBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Sheeted Chair", new ModelBuilder("Sheeted Chair").Box(c.M.Linen, -0.35f, 0, -0.35f, 0.35f, 1.0f, 0.35f).Build(), new Vector3(1.5f, Y, 28.5f), 30);
         Prefabs.Piece(c, f, "Sheeted Mirror", new ModelBuilder("Sheeted Mirror").Box(c.M.Linen, -0.45f, 0, -0.15f, 0.45f, 1.8f, 0.15f).Build(), new Vector3(11.5f, Y, 24.0f), -30);
         Prefabs.Candle(c, lights, "Attic Candle", new Vector3(10.5f, Y + 0.8f, 31.3f));
-        Prefabs.BareBulb(c, lights, "Attic Bulb Piano", new Vector3(7.0f, -10.6f, 32.0f), 0.6f, 6f);
-        Prefabs.BareBulb(c, lights, "Attic Bulb Projector", new Vector3(6.0f, -10.6f, 26.0f), 0.5f, 6f);
-        Prefabs.BareBulb(c, lights, "Attic Bulb West", new Vector3(0.0f, -10.6f, 30.5f), 0.45f, 5f);
+        Prefabs.BareBulb(c, lights, "Attic Bulb Piano", new Vector3(7.0f, -10.6f, 32.0f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Attic Bulb Projector", new Vector3(6.0f, -10.6f, 26.0f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Attic Bulb West", new Vector3(0.0f, -10.6f, 30.5f), 1.4f, 8.5f);
     }
 }

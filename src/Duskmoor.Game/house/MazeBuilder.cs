@@ -88,9 +88,13 @@ internal sealed class MazeBuilder : RoomBuilder
         LampPost(c, f, lights, "Porch Lamp", new Vector3(13.5f, Y, 30.0f));
 
         // Moonlight over the garden: a few wide, cold lights high up, and the moon itself.
-        c.Light(lights, "Moonlight North", new Vector3(24f, Y + 14f, 36f), Prefabs.MoonBlue, 0.7f, 30f);
-        c.Light(lights, "Moonlight South", new Vector3(32f, Y + 14f, 18f), Prefabs.MoonBlue, 0.7f, 30f);
-        c.Light(lights, "Moonlight House", new Vector3(8f, Y + 16f, 20f), Prefabs.MoonBlue, 0.5f, 30f);
+        // A grid of cold lights over the maze stands in for the moon: wide enough that every corridor
+        // catches some, low enough that the hedge tops are brighter than their feet.
+        int m = 0;
+        for (float x = 20f; x < MazeLayout.MaxX; x += 8f)
+        for (float z = MazeLayout.MinZ + 5f; z < MazeLayout.MaxZ; z += 10f)
+            c.Light(lights, $"Moonlight {++m}", new Vector3(x, Y + 8f, z), Prefabs.MoonBlue, 1.1f, 20f);
+        c.Light(lights, "Moonlight House", new Vector3(14.5f, Y + 7f, 28.3f), Prefabs.MoonBlue, 0.9f, 16f);
         Transform sky = c.Group(f, "Sky");
         var moon = new ModelBuilder("Moon");
         moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);

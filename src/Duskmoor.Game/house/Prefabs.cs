@@ -180,7 +180,7 @@ internal static class Prefabs
         b.With(c.M.Porcelain).Cylinder(Vector3.Zero, 0.025f, 0.025f, 0.12f, 6);
         b.With(c.M.Fire).Cylinder(new Vector3(0, 0.12f, 0), 0.008f, 0.0f, 0.03f, 4);
         GameObject candle = c.Place(b.Build(), parent, name, surfacePoint, 0);
-        c.Light(candle.Transform, name + " Light", surfacePoint + new Vector3(0, 0.2f, 0), CandleWarm, 0.6f, 3f);
+        c.Light(candle.Transform, name + " Light", surfacePoint + new Vector3(0, 0.2f, 0), CandleWarm, 0.9f, 4f);
         return candle;
     }
 
