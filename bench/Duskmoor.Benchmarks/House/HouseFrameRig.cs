@@ -38,6 +38,16 @@ public sealed class HouseFrameRig : IDisposable
     }
 
     public BuiltHouse House { get; }
+
+    /// <summary>What the last frame drew: draw calls, triangles, batches, lights.</summary>
+    public string StatsLine
+    {
+        get
+        {
+            RenderStats s = _renderer.Stats;
+            return $"draws {s.DrawCalls}, triangles {s.Triangles}, renderers {s.Renderers}, culled {s.Culled}, batches {s.Batches}, lights {s.Lights}/{s.LightsInScene}, lights per draw {s.LightsPerDraw}";
+        }
+    }
     public Camera Camera { get; }
 
     /// <summary>Shows exactly the given floor roots, as room switching would.</summary>
