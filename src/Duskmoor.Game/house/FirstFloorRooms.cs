@@ -22,7 +22,7 @@ internal sealed class TutorialBedroomBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Bedroom Dresser", Furniture.DresserBody(c.M, 0.9f, 0.8f, 0.45f), new Vector3(9.8f, Y, 22.35f), 0);
         Prefabs.Decor(c, f, "Bedroom Picture", Furniture.Picture(c.M, 0.6f, 0.8f), new Vector3(7.11f, Y + 1.6f, 23.6f), 90);
         Prefabs.Decor(c, f, "Bedroom Mirror", Furniture.Picture(c.M, 0.5f, 0.7f, c.M.Glass), new Vector3(9.8f, Y + 1.5f, 22.11f), 0);
-        Prefabs.CeilingLamp(c, lights, "Bedroom Ceiling Lamp", new Vector3(10.0f, -13.3f, 24.2f), 0.5f, 0.5f, 5f);
+        Prefabs.CeilingLamp(c, lights, "Bedroom Ceiling Lamp", new Vector3(10.0f, -13.3f, 24.2f), 0.5f, 0.60f, 4.5f);
 
         // The window's interactable is authored switched off; the walkthrough shows it when it is needed.
         var window = new GameObject("tutorialWindowInteract", f) { Layer = HouseLayers.Interact, Tag = HouseLayers.InteractTag };
@@ -52,9 +52,9 @@ internal sealed class TopStairwellBuilder : RoomBuilder
         Prefabs.Decor(c, f, "Landing Portrait 1", Furniture.Picture(c.M, 0.6f, 0.8f), new Vector3(4.11f, Y + 1.6f, 26.0f), 90);
         Prefabs.Decor(c, f, "Landing Portrait 2", Furniture.Picture(c.M, 0.7f, 0.9f), new Vector3(6.89f, Y + 1.6f, 23.3f), -90);
         Prefabs.Decor(c, f, "Landing Portrait 3", Furniture.Picture(c.M, 0.9f, 0.6f), new Vector3(-1.5f, Y + 1.6f, 27.11f), 0);
-        Prefabs.CeilingLamp(c, lights, "Near Landing Lamp", new Vector3(5.5f, -13.3f, 24.2f), 0.5f, 0.8f, 5f);
-        Prefabs.CeilingLamp(c, lights, "Far Landing Lamp", new Vector3(1.5f, -13.3f, 29.3f), 0.5f, 0.9f, 6f);
-        Prefabs.CeilingLamp(c, lights, "Stair Head Lamp", new Vector3(10.0f, -13.3f, 28.2f), 0.5f, 0.8f, 6f);
+        Prefabs.CeilingLamp(c, lights, "Near Landing Lamp", new Vector3(5.5f, -13.3f, 24.2f), 0.5f, 0.96f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Far Landing Lamp", new Vector3(1.5f, -13.3f, 29.3f), 0.5f, 1.08f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Stair Head Lamp", new Vector3(10.0f, -13.3f, 28.2f), 0.5f, 0.96f, 4.5f);
         Prefabs.BareBulb(c, lights, "Attic Alcove Bulb", new Vector3(2.6f, -13.3f, 32.0f), 0.4f, 3.5f);
     }
 
@@ -86,7 +86,7 @@ internal sealed class VorlaRoomBuilder : RoomBuilder
         Prefabs.Decor(c, f, "Vorla Mirror", Furniture.Picture(c.M, 0.6f, 0.9f, c.M.Glass), new Vector3(1.5f, Y + 1.5f, 22.11f), 0);
         Prefabs.Piece(c, f, "Vorla Chair", Furniture.Chair(c.M, c.M.Fabric), new Vector3(2.9f, Y, 25.9f), -120);
         Prefabs.Decor(c, f, "Vorla Torn Portrait", Furniture.Picture(c.M, 0.7f, 0.5f, c.M.WallpaperRed), new Vector3(3.89f, Y + 1.7f, 25.6f), -90);
-        Prefabs.CeilingLamp(c, lights, "Vorla Ceiling Lamp", new Vector3(0.5f, -13.3f, 24.5f), 0.5f, 0.45f, 5f);
+        Prefabs.CeilingLamp(c, lights, "Vorla Ceiling Lamp", new Vector3(0.5f, -13.3f, 24.5f), 0.5f, 0.54f, 4.5f);
     }
 }
 

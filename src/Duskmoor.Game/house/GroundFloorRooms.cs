@@ -55,8 +55,8 @@ internal sealed class BottomStairwellBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Hall Bench", Furniture.Bench(c.M), new Vector3(4.5f, Y, 29.0f), 90);
         Prefabs.Decor(c, f, "Hall Mirror", Furniture.Picture(c.M, 0.7f, 1.0f, c.M.Glass), new Vector3(8.5f, Y + 1.55f, 34.49f), 180);
         Prefabs.Decor(c, f, "Hall Portrait", Furniture.Picture(c.M, 0.8f, 1.1f), new Vector3(4.11f, Y + 1.6f, 30.0f), 90);
-        Prefabs.CeilingLamp(c, lights, "Hall Lamp South", new Vector3(6.5f, -16.3f, 28.5f), 0.6f, 0.9f, 6f);
-        Prefabs.CeilingLamp(c, lights, "Hall Lamp North", new Vector3(10.0f, -16.3f, 32.6f), 0.6f, 0.8f, 6f);
+        Prefabs.CeilingLamp(c, lights, "Hall Lamp South", new Vector3(6.5f, -16.3f, 28.5f), 0.6f, 1.08f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Hall Lamp North", new Vector3(10.0f, -16.3f, 32.6f), 0.6f, 0.96f, 4.5f);
     }
 
     private static Model CoatStand(HouseContext c)
@@ -118,7 +118,7 @@ internal sealed class KitchenBuilder : RoomBuilder
                 isStatic: false, role: ColliderRole.Furniture);
             c.Register(p);
         }
-        Prefabs.CeilingLamp(c, lights, "Kitchen Lamp", new Vector3(5.0f, -16.3f, 25.2f), 0.5f, 1.0f, 6f);
+        Prefabs.CeilingLamp(c, lights, "Kitchen Lamp", new Vector3(5.0f, -16.3f, 25.2f), 0.5f, 1.20f, 4.5f);
         Prefabs.BareBulb(c, lights, "Cellar Head Bulb", new Vector3(3.0f, -16.3f, 22.6f), 0.4f, 4f);
     }
 }
@@ -175,8 +175,8 @@ internal sealed class LivingRoomBuilder : RoomBuilder
             Prefabs.Piece(c, f, $"Dining Chair N {x:0.0}", Furniture.Chair(c.M, c.M.Velvet), new Vector3(x, Y, 25.25f), 180);
         }
         Prefabs.Piece(c, f, "Sideboard", Furniture.DresserBody(c.M, 1.6f, 0.9f, 0.5f), new Vector3(-2.65f, Y, 23.0f), 90);
-        Prefabs.CeilingLamp(c, lights, "Dining Lamp", new Vector3(-0.5f, -16.3f, 24.5f), 0.7f, 0.9f, 5.5f);
-        Prefabs.CeilingLamp(c, lights, "Parlour Lamp", new Vector3(0.5f, -16.3f, 30.8f), 0.6f, 0.7f, 6f);
+        Prefabs.CeilingLamp(c, lights, "Dining Lamp", new Vector3(-0.5f, -16.3f, 24.5f), 0.7f, 1.08f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Parlour Lamp", new Vector3(0.5f, -16.3f, 30.8f), 0.6f, 0.84f, 4.5f);
         Prefabs.FloorLamp(c, lights, "Parlour Floor Lamp", new Vector3(3.55f, Y, 27.5f), 0.7f);
         Prefabs.Decor(c, f, "Parlour Portrait", Furniture.Picture(c.M, 0.9f, 1.2f), new Vector3(-2.89f, Y + 1.75f, 28.5f), 90);
         Prefabs.Decor(c, f, "Dining Still Life", Furniture.Picture(c.M, 1.0f, 0.7f, c.M.WallpaperGreen), new Vector3(-0.5f, Y + 1.6f, 22.11f), 0);

@@ -140,11 +140,14 @@ internal static class Prefabs
         // The pane is solid to physics, so nothing thrown can leave the house through a window.
         c.Plan(frame, ColliderRole.Wall, new Bounds(new Vector3(-w.Width / 2, -w.Height / 2, -0.1f), new Vector3(w.Width / 2, w.Height / 2, 0.1f)));
         if (curtains) c.AttachModel(new GameObject(w.Name + " Curtains", frame.Transform) { IsStatic = true }, Furniture.Curtains(c.M, w.Width, w.Height), true);
-        if (w.MoonLight) c.Light(frame.Transform, w.Name + " Moonlight", w.Center + inward * 0.6f, MoonBlue, 0.55f, 4.5f);
+        if (w.MoonLight) c.Light(frame.Transform, w.Name + " Moonlight", w.Center + inward * 0.6f, MoonBlue, 0.6f, 3.2f);
         return frame;
     }
 
-    /// <summary>A pendant lamp hanging from the ceiling point, with its warm light at the bulb.</summary>
+    /// <summary>
+    /// A pendant lamp hanging from the ceiling point, with its warm light at the bulb. Lamp ranges are
+    /// kept to about a room's size: lights pass through walls, so a long reach would glow in the next room.
+    /// </summary>
     public static GameObject CeilingLamp(HouseContext c, Transform parent, string name, Vector3 ceilingPoint, float drop = 0.6f, float intensity = 1.1f, float range = 6f)
     {
         GameObject lamp = c.Place(Furniture.PendantLamp(c.M, drop), parent, name, ceilingPoint, 0);
@@ -162,14 +165,14 @@ internal static class Prefabs
     public static GameObject FloorLamp(HouseContext c, Transform parent, string name, Vector3 floorPoint, float intensity = 0.9f)
     {
         GameObject lamp = c.Place(Furniture.FloorLamp(c.M), parent, name, floorPoint, 0, role: ColliderRole.Furniture);
-        c.Light(lamp.Transform, name + " Light", floorPoint + new Vector3(0, 1.4f, 0), LampWarm, intensity, 4.5f);
+        c.Light(lamp.Transform, name + " Light", floorPoint + new Vector3(0, 1.4f, 0), LampWarm, intensity, 3.5f);
         return lamp;
     }
 
     public static GameObject TableLamp(HouseContext c, Transform parent, string name, Vector3 surfacePoint, float intensity = 0.7f)
     {
         GameObject lamp = c.Place(Furniture.TableLamp(c.M), parent, name, surfacePoint, 0);
-        c.Light(lamp.Transform, name + " Light", surfacePoint + new Vector3(0, 0.3f, 0), LampWarm, intensity, 3.5f);
+        c.Light(lamp.Transform, name + " Light", surfacePoint + new Vector3(0, 0.3f, 0), LampWarm, intensity, 2.8f);
         return lamp;
     }
 
