@@ -99,8 +99,11 @@ internal sealed class DesktopHost : IFrameSystem
         }
 
         Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
+        // Full screen starts as an undecorated window the size of the monitor (a size of 0 asks for that):
+        // switching a window that already exists to borderless crashes now and then without a window manager.
+        Raylib.SetConfigFlags(_options.Fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
+        if (_options.Fullscreen) Raylib.InitWindow(0, 0, "Duskmoor");
+        else Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -125,7 +128,6 @@ internal sealed class DesktopHost : IFrameSystem
     {
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         Raylib.SetWindowMinSize(320, 180);
-        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         int seed = _options.Seed ?? Environment.TickCount;
         var scene = new Scene(seed);

@@ -11,7 +11,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        RootCommand root = CommandLine.Build(options => new DesktopHost(options).Run());
+        RootCommand root = CommandLine.Build(options => new DesktopHost(options, scene => Duskmoor.Game.UiBuilder.Build(scene)).Run());
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

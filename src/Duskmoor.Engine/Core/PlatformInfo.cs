@@ -3,7 +3,7 @@ namespace Duskmoor.Engine;
 /// <summary>What the host says about the device and what the game asks of it (frame rate, quality).</summary>
 public sealed class PlatformInfo
 {
-    private int _qualityLevel = 2;
+    private int _qualityLevel = 1;
 
     /// <summary>Window or screen width in pixels.</summary>
     public int ScreenWidth { get; set; } = 1280;
@@ -14,7 +14,7 @@ public sealed class PlatformInfo
     /// <summary>Frames per second the host aims for; -1 leaves it to the platform.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>Graphics quality level 0 (lowest) .. 2.</summary>
+    /// <summary>Graphics quality level 0 (lowest) .. 2; the platform default is 1.</summary>
     public int QualityLevel
     {
         get => _qualityLevel;

@@ -112,7 +112,12 @@ internal sealed class Bvh
             if (node.Count > 0)
             {
                 for (int i = node.Index; i < node.Index + node.Count; i++)
-                    maxT = visitor.Visit(_items[i], maxT);
+                {
+                    int item = _items[i];
+                    ref Bounds b = ref _bounds[item];
+                    // The item's own box is cheaper to test than its shape.
+                    if (Geometry.RayAabb(origin, inv, b.Min - grow, b.Max + grow, maxT) <= maxT) maxT = visitor.Visit(item, maxT);
+                }
                 continue;
             }
             int first = index + 1, second = node.Index;

@@ -94,7 +94,9 @@ public sealed class CharacterController : Collider
         if (wasGrounded && StepOffset > 0f && motion.Y <= 0f && horizontal.LengthSquared() > 1e-12f)
         {
             // Up by the step height, across, then down again: low ledges are walked onto, higher ones block.
-            Vector3 up = Slide(world, ref ctx, start, new Vector3(0f, StepOffset, 0f), ref flags, out _);
+            // The lift is a probe: a ceiling it meets says nothing about the move itself.
+            CollisionFlags liftFlags = CollisionFlags.None;
+            Vector3 up = Slide(world, ref ctx, start, new Vector3(0f, StepOffset, 0f), ref liftFlags, out _);
             float lifted = up.Y - start.Y;
             CollisionFlags acrossFlags = CollisionFlags.None;
             Vector3 across = Slide(world, ref ctx, up, horizontal, ref acrossFlags, out _);
@@ -105,13 +107,13 @@ public sealed class CharacterController : Collider
             if (grounded && down.Y - start.Y <= StepOffset + 1e-3f)
             {
                 position = down;
-                flags = (flags & CollisionFlags.Above) | acrossFlags | downFlags;
+                flags = acrossFlags | downFlags;
             }
             else
             {
                 CollisionFlags plain = CollisionFlags.None;
                 position = Slide(world, ref ctx, across, new Vector3(0f, -drop, 0f), ref plain, out grounded, landing: true);
-                flags = (flags & CollisionFlags.Above) | acrossFlags | plain;
+                flags = acrossFlags | plain;
             }
         }
         else
@@ -189,7 +191,8 @@ public sealed class CharacterController : Collider
     {
         float length = delta.Length();
         float stepLength = MathF.Max((landing ? 0.2f : 0.5f) * ctx.Radius, 0.01f);
-        int steps = Math.Clamp((int)MathF.Ceiling(length / stepLength), 1, 128);
+        // Even a very long move keeps its sub-steps short enough not to pass through walls.
+        int steps = (int)Math.Clamp(MathF.Ceiling(length / stepLength), 1f, 1024f);
         Vector3 step = delta / steps;
         grounded = false;
         for (int i = 0; i < steps; i++)
@@ -308,12 +311,23 @@ public sealed class CharacterController : Collider
         return position + new Vector3(0f, lift, 0f);
     }
 
+    /// <summary>Set while being destroyed, so the colliders it carried become level colliders again.</summary>
+    internal bool Dying;
+
     protected internal override void Awake() => PhysicsWorld.Of(Scene).Reclassify(GameObject);
+
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        Dying = true;
+        PhysicsWorld.Of(Scene).Reclassify(GameObject);
+    }
 
     protected internal override void OnCloned(Component original)
     {
         base.OnCloned(original);
         _fallSpeed = 0f;
+        Dying = false;
         _obstacles = new List<Collider>();
         _hits = new List<ContactPoint>();
         IsGrounded = false;

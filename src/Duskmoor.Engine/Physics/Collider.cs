@@ -115,9 +115,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Entry of a ray, or of a sphere of the given radius, into this shape; starting inside (or overlapping) reports nothing.</summary>
-    internal bool RayTest(Vector3 origin, Vector3 dir, float maxT, float radius, out float t, out Vector3 normal)
+    internal bool RayTest(Vector3 origin, Vector3 dir, float maxT, float radius, out float t, out Vector3 normal) =>
+        RayTest(Shape, origin, dir, maxT, radius, out t, out normal);
+
+    internal static bool RayTest(in WorldShape s, Vector3 origin, Vector3 dir, float maxT, float radius, out float t, out Vector3 normal)
     {
-        ref readonly WorldShape s = ref Shape;
         if (s.Mesh != null) return s.Mesh.Ray(origin, dir, maxT, radius, out t, out normal);
         return Geometry.Ray(origin, dir, maxT, s.Core, s.Radius + radius, out t, out normal);
     }
@@ -289,7 +291,8 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    internal override float Thickness => 0f;
+    /// <summary>A mesh never moves as part of a body (it has no inside), so it sets no limit on sub-steps.</summary>
+    internal override float Thickness => float.MaxValue;
 
     internal override void BuildShape(ref WorldShape shape)
     {

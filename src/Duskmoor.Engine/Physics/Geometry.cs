@@ -159,21 +159,18 @@ internal static class Geometry
             case (CoreKind.Segment, CoreKind.Box):
                 return SegmentBox(a, b, out normal, out pointOnB);
             case (CoreKind.Box, CoreKind.Segment):
+            case (CoreKind.Triangle, CoreKind.Segment):
             {
-                float d = SegmentBox(b, a, out Vector3 n, out Vector3 onA);
+                // Measured from the segment's side, then turned round.
+                float d = b.Kind == CoreKind.Segment && a.Kind == CoreKind.Box
+                    ? SegmentBox(b, a, out Vector3 n, out Vector3 onA)
+                    : SegmentTriangle(b, a, out n, out onA);
                 normal = -n;
                 pointOnB = ClosestOnSegment(onA, b.A, b.B);
                 return d;
             }
             case (CoreKind.Segment, CoreKind.Triangle):
                 return SegmentTriangle(a, b, out normal, out pointOnB);
-            case (CoreKind.Triangle, CoreKind.Segment):
-            {
-                float d = SegmentTriangle(b, a, out Vector3 n, out Vector3 onA);
-                normal = -n;
-                pointOnB = ClosestOnSegment(onA, b.A, b.B);
-                return d;
-            }
             case (CoreKind.Box, CoreKind.Box):
             case (CoreKind.Box, CoreKind.Triangle):
             case (CoreKind.Triangle, CoreKind.Box):
@@ -327,7 +324,7 @@ internal static class Geometry
                 edges[0] = c.X; edges[1] = c.Y; edges[2] = c.Z;
                 return 3;
             default:
-                edges[0] = c.B - c.A; edges[1] = c.C - c.B; edges[2] = c.A - c.C;
+                edges[0] = (c.B - c.A).Normalized(); edges[1] = (c.C - c.B).Normalized(); edges[2] = (c.A - c.C).Normalized();
                 return 3;
         }
     }
@@ -364,19 +361,21 @@ internal static class Geometry
         Span<Vector3> axes = stackalloc Vector3[32];
         int count = Faces(a, axes);
         count += Faces(b, axes[count..]);
+        int faceCount = count;
         Span<Vector3> ea = stackalloc Vector3[3], eb = stackalloc Vector3[3];
         int na = Edges(a, ea), nb = Edges(b, eb);
         for (int i = 0; i < na; i++)
             for (int j = 0; j < nb; j++)
                 axes[count++] = Vector3.Cross(ea[i], eb[j]);
 
-        float bestOverlap = float.MaxValue, bestGap = float.MinValue;
-        Vector3 bestAxis = Vector3.UnitY, gapAxis = Vector3.UnitY;
+        float faceOverlap = float.MaxValue, edgeOverlap = float.MaxValue, bestGap = float.MinValue;
+        Vector3 faceAxis = Vector3.UnitY, edgeAxis = Vector3.UnitY, gapAxis = Vector3.UnitY;
         for (int i = 0; i < count; i++)
         {
             Vector3 axis = axes[i];
             float len2 = axis.LengthSquared();
-            if (len2 < 1e-10f) continue;
+            // Cross products of nearly parallel edges are noise, not directions.
+            if (len2 < (i < faceCount ? 1e-10f : 1e-6f)) continue;
             axis /= MathF.Sqrt(len2);
             Interval(a, axis, out float aMin, out float aMax);
             Interval(b, axis, out float bMin, out float bMax);
@@ -388,8 +387,17 @@ internal static class Geometry
                 if (gap > bestGap) { bestGap = gap; gapAxis = -pushPositive > -pushNegative ? axis : -axis; }
                 continue;
             }
-            if (pushPositive < bestOverlap) { bestOverlap = pushPositive; bestAxis = axis; }
-            if (pushNegative < bestOverlap) { bestOverlap = pushNegative; bestAxis = -axis; }
+            float overlap = MathF.Min(pushPositive, pushNegative);
+            Vector3 signed = pushPositive <= pushNegative ? axis : -axis;
+            if (i < faceCount)
+            {
+                if (overlap < faceOverlap) { faceOverlap = overlap; faceAxis = signed; }
+            }
+            else if (overlap < edgeOverlap)
+            {
+                edgeOverlap = overlap;
+                edgeAxis = signed;
+            }
         }
         if (bestGap > float.MinValue)
         {
@@ -397,6 +405,11 @@ internal static class Geometry
             pointOnB = Support(b, gapAxis);
             return bestGap;
         }
+        // Prefer a face: an edge axis wins only when clearly shallower, which keeps resting contacts steady.
+        bool useEdge = edgeOverlap < faceOverlap * 0.95f - 1e-3f;
+        float bestOverlap = useEdge ? edgeOverlap : faceOverlap;
+        Vector3 bestAxis = useEdge ? edgeAxis : faceAxis;
+        if (bestOverlap == float.MaxValue) bestOverlap = 0f;
         normal = bestAxis;
         pointOnB = Support(a, -bestAxis) + bestAxis * bestOverlap;
         return -bestOverlap;
@@ -502,29 +515,26 @@ internal static class Geometry
         float tMin = float.MinValue, tMax = float.MaxValue;
         int axis = -1;
         float sign = 0f;
-        for (int i = 0; i < 3; i++)
-        {
-            float o = lo[i], d = ld[i], e = half[i];
-            if (MathF.Abs(d) < 1e-12f)
-            {
-                if (o <= -e || o >= e) return false;
-                continue;
-            }
-            float inv = 1f / d;
-            float t1 = (-e - o) * inv, t2 = (e - o) * inv;
-            float s = -1f;
-            if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
-            if (t1 > tMin) { tMin = t1; axis = i; sign = s; }
-            if (t2 < tMax) tMax = t2;
-            if (tMin > tMax) return false;
-        }
+        if (!Slab(lo.X, ld.X, half.X, 0, ref tMin, ref tMax, ref axis, ref sign) ||
+            !Slab(lo.Y, ld.Y, half.Y, 1, ref tMin, ref tMax, ref axis, ref sign) ||
+            !Slab(lo.Z, ld.Z, half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)) return false;
         // Starting inside (or the box entirely behind) reports nothing.
         if (axis < 0 || tMin < 0f || tMin > maxT) return false;
         t = tMin;
-        Vector3 local = Vector3.Zero;
-        local[axis] = sign;
-        normal = box.FromBoxLocalDirection(local);
+        normal = axis switch { 0 => box.X * sign, 1 => box.Y * sign, _ => box.Z * sign };
         return true;
+    }
+
+    private static bool Slab(float o, float d, float e, int index, ref float tMin, ref float tMax, ref int axis, ref float sign)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o > -e && o < e;
+        float inv = 1f / d;
+        float t1 = (-e - o) * inv, t2 = (e - o) * inv;
+        float s = -1f;
+        if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
+        if (t1 > tMin) { tMin = t1; axis = index; sign = s; }
+        if (t2 < tMax) tMax = t2;
+        return tMin <= tMax;
     }
 
     private static bool RayRoundedBox(Vector3 origin, Vector3 dir, float maxT, in Core box, float r, out float t, out Vector3 normal)

@@ -26,7 +26,8 @@ public sealed partial class PhysicsWorld
     {
         Sync();
         int before = lines.Count;
-        var all = new List<Collider>(_loose);
+        var all = new List<Collider>(_looseStatics);
+        all.AddRange(_movers);
         foreach (Collider? c in _treeItems)
             if (c is { Registered: true }) all.Add(c);
         foreach (Collider c in all)

@@ -6,7 +6,11 @@ public sealed partial class PhysicsWorld
 {
     private const float SleepSpeed = 0.06f;
     private const float SleepSeconds = 0.5f;
-    private const int SolverIterations = 4;
+    private const int SolverIterations = 6;
+    private const int ShockIterations = 2;
+
+    /// <summary>Fastest a body may move, m/s; at 16 sub-steps of 5 cm a 50 Hz step still stops it at a thin wall.</summary>
+    public const float MaxBodySpeed = 40f;
 
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Rigidbody> _active = new();
@@ -17,6 +21,8 @@ public sealed partial class PhysicsWorld
     private readonly List<TriggerPair> _triggerOrder = new();
     private readonly List<(Collider Self, Collider Other)> _pendingExits = new();
     private readonly List<(Collider Self, Collider Other)> _enters = new();
+    private readonly List<(Collider Self, Collider Other)> _exitBatch = new();
+    private readonly List<Collider> _movingTriggers = new();
 
     private readonly Dictionary<long, (long Stamp, Collider A, Collider B)> _touching = new();
     private readonly List<(Collider A, Collider B, Vector3 RelativeVelocity, Vector3 Point, Vector3 Normal)> _collisionEvents = new();
@@ -82,14 +88,28 @@ public sealed partial class PhysicsWorld
         if (!(dt > 0f)) return;
         _stepIndex++;
         Sync();
+        double now = _scene.Time.Elapsed;
         foreach (Rigidbody b in _bodies)
         {
             if (!b.IsKinematic) continue;
             Vector3 p = b.Transform.Position;
-            b.KinematicVelocity = b.HasPrevious ? (p - b.PreviousPosition) / dt : Vector3.Zero;
+            if (!b.HasPrevious)
+            {
+                b.KinematicVelocity = Vector3.Zero;
+            }
+            else if (now > b.PreviousTime + 1e-9)
+            {
+                // Transforms move in frames, steps come at 50 Hz: measure over the game time between samples.
+                b.KinematicVelocity = (p - b.PreviousPosition) / (float)(now - b.PreviousTime);
+            }
+            else if (p != b.PreviousPosition)
+            {
+                b.KinematicVelocity = (p - b.PreviousPosition) / dt; // moved between two steps of one frame
+            }
             if (b.HasPrevious && p != b.PreviousPosition)
                 foreach (Collider c in b.Colliders) WakeBodiesNear(c.Bounds);
             b.PreviousPosition = p;
+            b.PreviousTime = now;
             b.HasPrevious = true;
         }
         SimulateBodies(dt);
@@ -118,10 +138,15 @@ public sealed partial class PhysicsWorld
         foreach (Rigidbody b in _active)
         {
             Vector3 v = b.LinearVelocity;
+            b.StartSpeed = v.Length();
             if (b.UseGravity) v += Gravity * dt;
             v += b.PendingAcceleration * dt;
             b.PendingAcceleration = Vector3.Zero;
             if (b.Drag > 0f) v /= 1f + b.Drag * dt;
+            // Something falling out of the world must not gather speed (and sub-steps) for ever.
+            float speed = v.Length();
+            if (speed > MaxBodySpeed) v *= MaxBodySpeed / speed;
+            else if (!float.IsFinite(speed)) v = Vector3.Zero;
             b.LinearVelocity = v;
             float thickness = float.MaxValue;
             foreach (Collider c in b.Colliders)
@@ -159,9 +184,9 @@ public sealed partial class PhysicsWorld
     {
         _bodyContacts.Clear();
         float margin = ContactOffset;
+        foreach (Rigidbody b in _active) b.Touching = false;
         foreach (Rigidbody b in _active)
         {
-            b.Touching = false;
             foreach (Collider c in b.Colliders)
             {
                 if (c.IsTrigger || !c.Registered) continue;
@@ -175,13 +200,16 @@ public sealed partial class PhysicsWorld
                     switch (o.Owner)
                     {
                         case Rigidbody ob when !ob.IsKinematic && ob.IsActiveAndEnabled:
-                            if (!ob.IsSleeping)
+                            if (IsStepping(ob))
                             {
-                                if (ob.ActiveIndex < b.ActiveIndex && ob.ActiveIndex < _active.Count && _active[ob.ActiveIndex] == ob) continue;
+                                // A pair of moving bodies is handled once, from the first of the two.
+                                if (ob.ActiveIndex < b.ActiveIndex) continue;
                                 other = ob;
                             }
-                            else if (b.LinearVelocity.LengthSquared() > SleepSpeed * SleepSpeed)
+                            else if (b.StartSpeed > SleepSpeed)
                             {
+                                // Asleep and hit by something moving (not merely resting on it): it stands
+                                // still this step and joins in the next.
                                 ob.WakeUp();
                             }
                             break;
@@ -216,19 +244,41 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private bool IsStepping(Rigidbody b) => b.ActiveIndex >= 0 && b.ActiveIndex < _active.Count && ReferenceEquals(_active[b.ActiveIndex], b);
+
+    private sealed class LowestFirst : IComparer<BodyContact>
+    {
+        public static readonly LowestFirst Instance = new();
+        public int Compare(BodyContact x, BodyContact y) => x.Point.Y.CompareTo(y.Point.Y);
+    }
+
+    /// <summary>
+    /// Sequential impulses over the contacts, lowest first so a pile settles from the floor up. The last
+    /// passes treat the lower body of a pair as immovable (shock propagation), which keeps stacks stiff.
+    /// </summary>
     private void SolveBodyContacts(float h)
     {
         foreach (Rigidbody b in _active) b.Correction = Vector3.Zero;
+        if (_bodyContacts.Count > 1) _bodyContacts.Sort(LowestFirst.Instance);
+        Vector3 up = Gravity.LengthSquared() > 1e-8f ? -Vector3.Normalize(Gravity) : Vector3.UnitY;
         for (int iteration = 0; iteration < SolverIterations; iteration++)
         {
+            bool shock = iteration >= SolverIterations - ShockIterations;
             for (int i = 0; i < _bodyContacts.Count; i++)
             {
                 BodyContact k = _bodyContacts[i];
                 Rigidbody a = k.A, b = k.B!;
                 bool dynamicB = k.B != null;
-                float invA = 1f / a.Mass, invB = dynamicB ? 1f / b.Mass : 0f;
-                float invSum = invA + invB;
                 Vector3 n = k.Normal;
+                float invA = 1f / a.Mass, invB = dynamicB ? 1f / b.Mass : 0f;
+                if (shock && dynamicB)
+                {
+                    float vertical = Vector3.Dot(n, up);
+                    if (vertical > 0.5f) invB = 0f; // a rests on b
+                    else if (vertical < -0.5f) invA = 0f; // b rests on a
+                }
+                float invSum = invA + invB;
+                if (invSum <= 0f) continue;
                 float dist = k.Distance + Vector3.Dot(a.Correction - (dynamicB ? b.Correction : Vector3.Zero), n);
                 if (dist < 0f)
                 {
@@ -247,7 +297,7 @@ public sealed partial class PhysicsWorld
                 a.LinearVelocity += n * (j * invA);
                 if (dynamicB) b.LinearVelocity -= n * (j * invB);
                 if (dist > 1e-4f) continue;
-                // Coulomb friction, bounded by this iteration's normal impulse.
+                // Coulomb friction, bounded by this pass's normal impulse.
                 vb = dynamicB ? b.LinearVelocity : k.VelocityB;
                 rel = a.LinearVelocity - vb;
                 Vector3 vt = rel - n * Vector3.Dot(rel, n);
@@ -327,34 +377,37 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Finds the trigger pairs of this step. Only bodies and capsules move, so every pair has a mover in it:
+    /// movers are tested against the level around them, and moving triggers (a body's own volume) against
+    /// the other movers. Pairs are kept by key, so meeting a pair twice is harmless.
+    /// </summary>
     private void UpdateTriggers()
     {
         _enters.Clear();
-        for (int i = 0; i < _loose.Count; i++)
+        _movingTriggers.Clear();
+        foreach (Collider m in _movers)
+            if (m.Registered && m.IsTrigger) _movingTriggers.Add(m);
+        for (int i = 0; i < _movers.Count; i++)
         {
-            Collider m = _loose[i];
-            if (m.Owner == null || !m.Registered) continue;
-            Gather(m.Bounds, _candidates);
+            Collider m = _movers[i];
+            if (!m.Registered) continue;
+            GatherLevel(m.Bounds, _candidates);
             foreach (Collider o in _candidates)
+                if (m.IsTrigger || o.IsTrigger) ConsiderTriggerPair(m, o);
+        }
+        foreach (Collider t in _movingTriggers)
+        {
+            Bounds box = t.Bounds;
+            for (int i = 0; i < _movers.Count; i++)
             {
-                if (ReferenceEquals(o, m) || (!m.IsTrigger && !o.IsTrigger)) continue;
-                if (ReferenceEquals(o.Owner, m.Owner)) continue;
-                if (o.Owner != null && o.Id < m.Id) continue; // the other mover looks at this pair
-                if (!LayersCollide(m.GameObject.Layer, o.GameObject.Layer)) continue;
-                if (!Overlaps(m, o)) continue;
-                long key = PairKey(m, o);
-                if (_triggerPairs.TryGetValue(key, out TriggerPair? pair))
-                {
-                    pair.Stamp = _stepIndex;
-                    continue;
-                }
-                pair = new TriggerPair { A = m, B = o, Stamp = _stepIndex, Key = key };
-                _triggerPairs[key] = pair;
-                _triggerOrder.Add(pair);
-                _enters.Add((m, o));
+                Collider m = _movers[i];
+                if (m.Registered && !ReferenceEquals(m, t) && m.Bounds.Intersects(box)) ConsiderTriggerPair(t, m);
             }
         }
-        var exits = new List<(Collider, Collider)>(_pendingExits);
+        List<(Collider Self, Collider Other)> exits = _exitBatch;
+        exits.Clear();
+        exits.AddRange(_pendingExits);
         _pendingExits.Clear();
         for (int i = 0; i < _triggerOrder.Count; i++)
         {
@@ -364,11 +417,14 @@ public sealed partial class PhysicsWorld
             _triggerPairs.Remove(p.Key);
             exits.Add((p.A, p.B));
         }
-        foreach (var (a, b) in exits)
+        // Callbacks may switch colliders off; that only adds to the pending exits, never to this batch.
+        for (int i = 0; i < exits.Count; i++)
         {
+            var (a, b) = exits[i];
             SendTrigger(a, b, enter: false);
             SendTrigger(b, a, enter: false);
         }
+        exits.Clear();
         if (_enters.Count == 0) return;
         var enters = _enters.ToArray();
         _enters.Clear();
@@ -377,6 +433,22 @@ public sealed partial class PhysicsWorld
             SendTrigger(a, b, enter: true);
             SendTrigger(b, a, enter: true);
         }
+    }
+
+    private void ConsiderTriggerPair(Collider m, Collider o)
+    {
+        if (ReferenceEquals(o.Owner, m.Owner) || !LayersCollide(m.GameObject.Layer, o.GameObject.Layer)) return;
+        long key = PairKey(m, o);
+        if (_triggerPairs.TryGetValue(key, out TriggerPair? pair))
+        {
+            if (pair.Stamp != _stepIndex && Overlaps(m, o)) pair.Stamp = _stepIndex;
+            return;
+        }
+        if (!Overlaps(m, o)) return;
+        pair = new TriggerPair { A = m, B = o, Stamp = _stepIndex, Key = key };
+        _triggerPairs[key] = pair;
+        _triggerOrder.Add(pair);
+        _enters.Add((m, o));
     }
 
     private static void SendTrigger(Collider self, Collider other, bool enter)

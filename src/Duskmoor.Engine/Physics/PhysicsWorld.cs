@@ -32,9 +32,13 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly Bvh _tree = new();
     private readonly List<Collider?> _treeItems = new();
     private Bounds[] _treeBounds = Array.Empty<Bounds>();
-    private readonly List<Collider> _loose = new();
+    /// <summary>World shapes of the tree's colliders as they were put in; one that moves or changes leaves the tree first.</summary>
+    private WorldShape[] _treeShapes = Array.Empty<WorldShape>();
+    /// <summary>Level colliders not (or no longer) in the tree: new ones, and ones that moved since it was built.</summary>
+    private readonly List<Collider> _looseStatics = new();
+    /// <summary>Colliders of rigid bodies and character capsules.</summary>
+    private readonly List<Collider> _movers = new();
     private readonly List<Collider> _moved = new();
-    private int _looseLevel;
     private bool _treeDirty;
     private int _nextId;
     private readonly int[] _ignoreLayers = new int[32];
@@ -43,6 +47,11 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private readonly List<Collider> _candidates = new();
     private readonly List<ContactPoint> _contacts = new();
     private readonly List<int> _triangles = new();
+    private readonly List<RaycastHit> _allHits = new();
+    private readonly List<Collider> _overlapCandidates = new();
+
+    /// <summary>What a query sees when it names no layers: everything but layer 2 ("Ignore Raycast").</summary>
+    public const int DefaultRaycastLayers = ~(1 << 2);
 
     public PhysicsWorld(Scene scene) => _scene = scene;
 
@@ -65,7 +74,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     {
         get
         {
-            int n = _loose.Count;
+            int n = _looseStatics.Count + _movers.Count;
             foreach (Collider? c in _treeItems)
                 if (c is { Registered: true, TreeSlot: >= 0 }) n++;
             return n;
@@ -161,7 +170,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
             {
                 if (comp.IsDestroyed) continue;
                 if (comp is Rigidbody { Dying: false } rb) return rb;
-                if (comp is CharacterController { IsDestroyed: false } cc) return cc;
+                if (comp is CharacterController { Dying: false } cc) return cc;
             }
         }
         return null;
@@ -182,27 +191,28 @@ public sealed partial class PhysicsWorld : IFrameSystem
             c.TreeSlot = -1;
         }
         AddLoose(c);
-        if (c.Owner == null) _looseLevel++;
     }
 
     private void AddLoose(Collider c)
     {
         if (c.LooseIndex >= 0) return;
-        c.LooseIndex = _loose.Count;
-        _loose.Add(c);
+        List<Collider> list = c.Owner == null ? _looseStatics : _movers;
+        c.LooseIndex = list.Count;
+        list.Add(c);
     }
 
+    /// <summary>Takes a collider out of its one-by-one list; call before its owner changes.</summary>
     private void RemoveLoose(Collider c)
     {
         int i = c.LooseIndex;
         if (i < 0) return;
-        int last = _loose.Count - 1;
-        Collider moved = _loose[last];
-        _loose[i] = moved;
+        List<Collider> list = c.Owner == null ? _looseStatics : _movers;
+        int last = list.Count - 1;
+        Collider moved = list[last];
+        list[i] = moved;
         moved.LooseIndex = i;
-        _loose.RemoveAt(last);
+        list.RemoveAt(last);
         c.LooseIndex = -1;
-        if (c.Owner == null && _looseLevel > 0) _looseLevel--;
     }
 
     /// <summary>
@@ -231,52 +241,62 @@ public sealed partial class PhysicsWorld : IFrameSystem
                     c.TreeSlot = -1;
                     if (!c.Registered) continue;
                     AddLoose(c);
-                    _looseLevel++;
                     WakeBodiesNear(old);
                 }
                 if (c.Registered && _bodies.Count > 0) WakeBodiesNear(c.Bounds);
             }
             _moved.Clear();
         }
-        if (_treeDirty || _looseLevel > Math.Max(24, _tree.Count / 16)) Rebuild();
+        if (_treeDirty || _looseStatics.Count > Math.Max(24, _tree.Count / 16)) Rebuild();
     }
 
     private void Rebuild()
     {
-        var items = new List<Collider>(_tree.Count + _looseLevel);
+        var items = new List<Collider>(_tree.Count + _looseStatics.Count);
         foreach (Collider? c in _treeItems)
             if (c != null && !c.IsDestroyed) items.Add(c);
-        for (int i = _loose.Count - 1; i >= 0; i--)
+        foreach (Collider c in _looseStatics)
         {
-            Collider c = _loose[i];
-            if (c.Owner != null) continue;
-            RemoveLoose(c);
+            c.LooseIndex = -1;
             items.Add(c);
         }
+        _looseStatics.Clear();
         _treeItems.Clear();
-        if (_treeBounds.Length < items.Count) _treeBounds = new Bounds[Math.Max(items.Count, _treeBounds.Length * 2)];
+        if (_treeBounds.Length < items.Count)
+        {
+            _treeBounds = new Bounds[Math.Max(items.Count, _treeBounds.Length * 2)];
+            _treeShapes = new WorldShape[_treeBounds.Length];
+        }
         for (int i = 0; i < items.Count; i++)
         {
             Collider c = items[i];
             c.TreeSlot = i;
             c.TreeVersion = c.Transform.Version;
             c.MovedQueued = false;
-            _treeBounds[i] = c.Bounds;
+            _treeShapes[i] = c.Shape;
+            _treeBounds[i] = _treeShapes[i].Bounds;
             _treeItems.Add(c);
         }
         _moved.Clear();
         _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, items.Count));
-        _looseLevel = 0;
         _treeDirty = false;
     }
 
     /// <summary>Every live collider whose box overlaps the given box (no other filtering).</summary>
     internal void Gather(in Bounds box, List<Collider> output)
     {
+        GatherLevel(box, output);
+        foreach (Collider c in _movers)
+            if (c.Registered && c.Bounds.Intersects(box)) output.Add(c);
+    }
+
+    /// <summary>The level colliders (no bodies, no capsules) whose boxes overlap the given box.</summary>
+    internal void GatherLevel(in Bounds box, List<Collider> output)
+    {
         output.Clear();
         var visitor = new GatherVisitor { World = this, Output = output };
         _tree.Overlap(box, ref visitor);
-        foreach (Collider c in _loose)
+        foreach (Collider c in _looseStatics)
             if (c.Registered && c.Bounds.Intersects(box)) output.Add(c);
     }
 
@@ -345,14 +365,14 @@ public sealed partial class PhysicsWorld : IFrameSystem
 
     private bool HitsTriggers(QueryTriggerInteraction q) => q == QueryTriggerInteraction.Collide || q == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers;
 
-    private static bool Passes(Collider c, int mask, bool triggers) => (mask & (1 << c.GameObject.Layer)) != 0 && (triggers || !c.IsTrigger);
+    private static bool Passes(Collider c, int mask, bool triggers) => (mask & (1 << c.GameObjectOrNull!.Layer)) != 0 && (triggers || !c.IsTrigger);
 
     /// <summary>
     /// Nearest collider along a ray (radius 0) or a swept sphere. A ray that starts inside a collider does
     /// not report it; a sphere that overlaps a collider at its start ignores that collider.
     /// </summary>
     public bool Cast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         hit = default;
         if (!TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f) || !(radius >= 0f) || !IsFinite(origin)) return false;
@@ -366,17 +386,20 @@ public sealed partial class PhysicsWorld : IFrameSystem
         float maxT = MathF.Min(maxDistance, visitor.Best);
         Vector3 inv = Geometry.SafeInverse(dir);
         Vector3 grow = new(radius);
-        foreach (Collider c in _loose)
+        for (int l = 0; l < 2; l++)
         {
-            if (!c.Registered || !Passes(c, layerMask, visitor.Triggers)) continue;
-            Bounds b = c.Bounds;
-            if (Geometry.RayAabb(origin, inv, b.Min - grow, b.Max + grow, maxT) > maxT) continue;
-            if (c.RayTest(origin, dir, maxT, radius, out float t, out Vector3 n) && t <= maxT)
+            foreach (Collider c in l == 0 ? _looseStatics : _movers)
             {
-                maxT = t;
-                visitor.Best = t;
-                visitor.BestCollider = c;
-                visitor.Normal = n;
+                if (!c.Registered || !Passes(c, layerMask, visitor.Triggers)) continue;
+                Bounds b = c.Bounds;
+                if (Geometry.RayAabb(origin, inv, b.Min - grow, b.Max + grow, maxT) > maxT) continue;
+                if (c.RayTest(origin, dir, maxT, radius, out float t, out Vector3 n) && t <= maxT)
+                {
+                    maxT = t;
+                    visitor.Best = t;
+                    visitor.BestCollider = c;
+                    visitor.Normal = n;
+                }
             }
         }
         if (visitor.BestCollider == null) return false;
@@ -385,11 +408,11 @@ public sealed partial class PhysicsWorld : IFrameSystem
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Cast(origin, 0f, direction, out hit, maxDistance, layerMask, triggers);
 
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         Cast(origin, radius, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>
@@ -397,23 +420,27 @@ public sealed partial class PhysicsWorld : IFrameSystem
     /// order; returns how many. When more colliders are hit than fit, the nearest ones are kept.
     /// </summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, Span<RaycastHit> results, float maxDistance = float.PositiveInfinity,
-        int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         if (results.Length == 0 || !TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f) || !IsFinite(origin)) return 0;
         Sync();
         if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e7f;
         bool hitTriggers = HitsTriggers(triggers);
-        var found = new List<RaycastHit>();
+        List<RaycastHit> found = _allHits;
+        found.Clear();
         var visitor = new AllHitsVisitor { World = this, Origin = origin, Dir = dir, Mask = layerMask, Triggers = hitTriggers, Output = found };
         _tree.Ray(origin, dir, maxDistance, 0f, ref visitor);
         Vector3 inv = Geometry.SafeInverse(dir);
-        foreach (Collider c in _loose)
+        for (int l = 0; l < 2; l++)
         {
-            if (!c.Registered || !Passes(c, layerMask, hitTriggers)) continue;
-            Bounds b = c.Bounds;
-            if (Geometry.RayAabb(origin, inv, b.Min, b.Max, maxDistance) > maxDistance) continue;
-            if (c.RayTest(origin, dir, maxDistance, 0f, out float t, out Vector3 n))
-                found.Add(new RaycastHit(c, origin + dir * t, n, t));
+            foreach (Collider c in l == 0 ? _looseStatics : _movers)
+            {
+                if (!c.Registered || !Passes(c, layerMask, hitTriggers)) continue;
+                Bounds b = c.Bounds;
+                if (Geometry.RayAabb(origin, inv, b.Min, b.Max, maxDistance) > maxDistance) continue;
+                if (c.RayTest(origin, dir, maxDistance, 0f, out float t, out Vector3 n))
+                    found.Add(new RaycastHit(c, origin + dir * t, n, t));
+            }
         }
         int count = 0;
         foreach (RaycastHit h in found)
@@ -433,14 +460,14 @@ public sealed partial class PhysicsWorld : IFrameSystem
     }
 
     /// <summary>Colliders whose shapes come within a radius of a point, written into <paramref name="results"/>; returns how many.</summary>
-    public int OverlapSphere(Vector3 centre, float radius, Span<Collider> results, int layerMask = -1,
+    public int OverlapSphere(Vector3 centre, float radius, Span<Collider> results, int layerMask = PhysicsWorld.DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         if (results.Length == 0 || !(radius >= 0f) || !IsFinite(centre)) return 0;
         Sync();
         bool hitTriggers = HitsTriggers(triggers);
         var box = new Bounds(centre - new Vector3(radius), centre + new Vector3(radius));
-        var candidates = new List<Collider>();
+        List<Collider> candidates = _overlapCandidates;
         Gather(box, candidates);
         var probe = new WorldShape { Core = Core.Segment(centre, centre), Radius = radius, Bounds = box };
         int count = 0;
@@ -457,7 +484,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return count;
     }
 
-    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = -1, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    public Collider[] OverlapSphere(Vector3 centre, float radius, int layerMask = PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var buffer = new Collider[256];
         int n = OverlapSphere(centre, radius, buffer, layerMask, triggers);
@@ -479,7 +506,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             Collider? c = World._treeItems[item];
             if (c == null || !c.Registered || !Passes(c, Mask, Triggers)) return maxT;
-            if (c.RayTest(Origin, Dir, maxT, Radius, out float t, out Vector3 n) && t <= maxT)
+            if (Collider.RayTest(World._treeShapes[item], Origin, Dir, maxT, Radius, out float t, out Vector3 n) && t <= maxT)
             {
                 Best = t;
                 BestCollider = c;
@@ -502,7 +529,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             Collider? c = World._treeItems[item];
             if (c == null || !c.Registered || !Passes(c, Mask, Triggers)) return maxT;
-            if (c.RayTest(Origin, Dir, maxT, 0f, out float t, out Vector3 n))
+            if (Collider.RayTest(World._treeShapes[item], Origin, Dir, maxT, 0f, out float t, out Vector3 n))
                 Output.Add(new RaycastHit(c, Origin + Dir * t, n, t));
             return maxT;
         }

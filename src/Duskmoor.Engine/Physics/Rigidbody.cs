@@ -34,11 +34,13 @@ public sealed class Rigidbody : Component
     internal Vector3 PendingAcceleration;
     internal Vector3 KinematicVelocity;
     internal Vector3 PreviousPosition;
+    internal double PreviousTime;
     internal bool HasPrevious;
     internal Vector3 Correction;
     internal int ActiveIndex = -1;
     internal int WrittenVersion = int.MinValue;
     internal float SleepTimer;
+    internal float StartSpeed;
     internal bool Touching;
     internal bool Dying;
     private PhysicsWorld? _world;

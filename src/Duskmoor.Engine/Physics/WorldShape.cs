@@ -35,6 +35,7 @@ internal sealed class MeshShape
     private int[] _indices = Array.Empty<int>();
     private Bounds[] _triangleBounds = Array.Empty<Bounds>();
     private readonly Bvh _tree = new();
+    private readonly List<int> _near = new();
 
     public int TriangleCount { get; private set; }
     public Bounds Bounds { get; private set; }
@@ -100,7 +101,8 @@ internal sealed class MeshShape
     /// <summary>Distance from a point to the nearest triangle, looking no further than a limit.</summary>
     public float DistanceTo(Vector3 p, float limit)
     {
-        var near = new List<int>();
+        List<int> near = _near;
+        near.Clear();
         Overlap(new Bounds(p - new Vector3(limit), p + new Vector3(limit)), near);
         float best = float.MaxValue;
         foreach (int tri in near)

@@ -5,8 +5,8 @@ namespace Duskmoor.Game;
 /// <summary>
 /// Where the game finds its folders and its preference store: the scene's <see cref="AppPaths"/> and
 /// <see cref="PreferenceStore"/> services, which the desktop front end registers at start-up. A scene
-/// without them (a test, a tool) gets a private temporary profile and an in-memory store, so nothing ever
-/// writes into the user's real folders by accident.
+/// without folders (a test, a tool) gets a private temporary profile and an in-memory store, so nothing
+/// ever writes into the user's real folders by accident.
 /// </summary>
 public static class GameEnvironment
 {
@@ -18,7 +18,12 @@ public static class GameEnvironment
         return AppPaths.FromProfile(folder).EnsureCreated();
     });
 
-    public static PreferenceStore Preferences(Scene scene) => scene.GetOrAddService(static _ => new PreferenceStore());
+    /// <summary>
+    /// The scene's preference store. Without one registered, a windowed scene that has been given its
+    /// folders keeps its preferences in their preference file; any other scene keeps them in memory.
+    /// </summary>
+    public static PreferenceStore Preferences(Scene scene) => scene.GetOrAddService(static s =>
+        !s.Platform.IsHeadless && s.GetService<AppPaths>() is { } paths ? new PreferenceStore(paths.PreferencesFile) : new PreferenceStore());
 
     /// <summary>
     /// Gives a scene its folders and the preference file inside them; the desktop front end calls this once,

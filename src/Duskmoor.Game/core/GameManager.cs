@@ -1,4 +1,5 @@
 using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
 
 namespace Duskmoor.Game;
 
@@ -74,12 +75,32 @@ public partial class GameManager : Singleton<GameManager>
     public bool[] PuzzleCompleted { get; private set; } = new bool[GameConstants.GameValues.hintAmount];
 
     // ----- scene references -----
+    // The references whose types belong to later work (room records, spawn variants, interactables and
+    // triggers, the safe board, the piano sequence, the audio mixer) join this list with those types.
+
+    /// <summary>Tutorial prompts: the swipe and move hints and their parent.</summary>
+    public GameObject? tutorialSwipe, tutorialMove, tutorialSwipeParent;
+
+    /// <summary>Tutorial images: the swipe hint and the tapping finger.</summary>
+    public Image? tutorialSwipeImage, tutorialTappyFinger;
+
+    /// <summary>The tapping finger's two sprites.</summary>
+    public Sprite? noTap, tappy;
 
     /// <summary>Full-screen blocker shown while an advert is up.</summary>
     public GameObject? adBlocker;
 
     /// <summary>Root objects of the parts of the house, shown and hidden as the player moves.</summary>
     public GameObject? atticObject, firstFloorObject, groundFloorObject, basementObject, mazeObject;
+
+    /// <summary>Safe-code presentation: the chalk-board, book and current systems.</summary>
+    public GameObject? tempFileSystem, tempBookSystem, currentSafeSystem;
+
+    /// <summary>Safe-code clue objects of each presentation.</summary>
+    public GameObject[] safeFiles = Array.Empty<GameObject>(), safeBooks = Array.Empty<GameObject>(), safeCurrent = Array.Empty<GameObject>();
+
+    /// <summary>The projector's lit material.</summary>
+    public Material? projectorGreen;
 
     /// <summary>Advert badges beside the controls that play an advert.</summary>
     public GameObject[] allAdLabels = Array.Empty<GameObject>();
@@ -318,7 +339,7 @@ public partial class GameManager : Singleton<GameManager>
     {
         EnemyController? enemy = EnemyController.Instance;
         if (enemy == null || enemy.IsDestroyed || !ReferenceEquals(enemy.Scene, Scene)) return;
-        INavigationAgent? agent = enemy.navAgent;
+        NavAgent? agent = enemy.navAgent;
         if (agent != null && agent.IsOnNavMesh) agent.IsStopped = stopped;
     }
 
@@ -327,8 +348,11 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The advert blocker goes up (the game waits in <see cref="GameState.AdPause"/>) or down (the previous state returns).</summary>
     internal void ActivateAdBlocker(bool activate)
     {
-        // Any tween still running on the blocker is stopped here once the tweening library is in.
-        adBlocker?.SetActive(activate);
+        if (adBlocker != null)
+        {
+            Tweener.Stop(adBlocker);
+            adBlocker.SetActive(activate);
+        }
         if (activate)
         {
             previousGameState = gameState;

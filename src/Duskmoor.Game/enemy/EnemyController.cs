@@ -13,7 +13,7 @@ public partial class EnemyController : Component
     public static EnemyController? Instance { get; private set; }
 
     /// <summary>Her navigation agent; the game manager stops and resumes it when menus open over the game.</summary>
-    public INavigationAgent? navAgent;
+    public NavAgent? navAgent;
 
     protected override void Awake() => Instance = this;
 

@@ -60,7 +60,9 @@ public sealed class DesktopControls : Component
         if (manager == null || !ReferenceEquals(manager.CurrentMenu, hud) || !hud.IsPanelShowing()) return false;
         if (BrixMsgBox.IsShowingDialog()) return false;
         if (hud.btnExit != null && hud.btnExit.GameObject.ActiveSelf) return false;
-        return IMenuManager.FindGame(hud.Scene)?.CurrentState == GameState.InGame;
+        // Without a game manager (tools, the bare UI) the HUD on top is free play.
+        GameManager? game = IMenuManager.FindGame(hud.Scene);
+        return game == null || game.CurrentState == GameState.InGame;
     }
 
     private void Move(PlayerControlsMenu h, InputState input)

@@ -8,17 +8,29 @@ namespace Duskmoor.Game;
 /// </summary>
 public sealed class BrixAgeConsentMenuManager
 {
+    private readonly Scene _scene;
     private bool _warnedNoPanels;
 
+    private BrixAgeConsentMenuManager(Scene scene) => _scene = scene;
+
     /// <summary>The manager of the current scene.</summary>
-    public static BrixAgeConsentMenuManager Instance => Scene.Current.GetOrAddService(static _ => new BrixAgeConsentMenuManager());
+    public static BrixAgeConsentMenuManager Instance => Scene.Current.GetOrAddService(static s => new BrixAgeConsentMenuManager(s));
 
     /// <summary>Draws the panels; without one the requests are remembered but nothing is shown.</summary>
     public IConsentPanels? Panels { get; set; }
 
     public bool IsConsentFormShowing { get; private set; }
     public bool IsAgeGateShowing { get; private set; }
-    public bool IsAnyPanelShowing => IsConsentFormShowing || IsAgeGateShowing;
+
+    /// <summary>The consent form, the age gate or one of the age screens is up.</summary>
+    public bool IsAnyPanelShowing => IsConsentFormShowing || IsAgeGateShowing || AnyAgeScreenShowing();
+
+    private bool AnyAgeScreenShowing()
+    {
+        foreach (BrixAgeGateMenuBase screen in _scene.FindAll<BrixAgeGateMenuBase>(includeInactive: true))
+            if (screen.IsShowing) return true;
+        return false;
+    }
 
     /// <summary>Shows the consent form above the current menu.</summary>
     public void ShowConsentForm()

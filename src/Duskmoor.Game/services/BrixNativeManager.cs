@@ -26,12 +26,14 @@ public static class BrixNativeManager
     public static Func<string, IReadOnlyList<string>, bool>? Launcher { get; set; }
 
     /// <summary>Opens the app's rating page; failures are logged, never thrown.</summary>
-    public static void OpenStoreToRate()
+    public static void OpenStoreToRate() => OpenWebPage(StorePageAddress);
+
+    /// <summary>Opens a web page with xdg-open under the same rules as the rating page; failures are logged, never thrown.</summary>
+    public static void OpenWebPage(string address)
     {
-        string address = StorePageAddress;
         if (!IsSafeWebAddress(address))
         {
-            Log.Warning($"The store page address '{address}' is not an absolute http or https address; it was not opened.");
+            Log.Warning($"The web address '{address}' is not an absolute http or https address; it was not opened.");
             return;
         }
         Func<string, IReadOnlyList<string>, bool>? launcher = Launcher;
@@ -39,13 +41,13 @@ public static class BrixNativeManager
         {
             if (Scene.CurrentOrNull?.Platform.IsHeadless ?? true)
             {
-                Log.Info($"Headless: the store page {address} is not opened.");
+                Log.Info($"Headless: the web page {address} is not opened.");
                 return;
             }
             launcher = StartProcess;
         }
         if (!launcher(Opener, new[] { address }))
-            Log.Warning($"Could not open the store page {address} with {Opener}.");
+            Log.Warning($"Could not open the web page {address} with {Opener}.");
     }
 
     /// <summary>True for an absolute http(s) address without control characters.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
 
 namespace Duskmoor.Game;
 
@@ -17,19 +18,19 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
 {
     // ----- operations: each starts its routine and returns at once -----
 
-    public void FadeAlpha(ITweenGraphic _img, float _time, float _endAlpha) => StartRoutine(IFadeAlpha(_img, _time, _endAlpha));
+    public void FadeAlpha(Image _img, float _time, float _endAlpha) => StartRoutine(IFadeAlpha(_img, _time, _endAlpha));
 
-    public void TweenSizeDelta(ITweenRectTransform _rectTransform, float _time, Vector2 _endSize) =>
+    public void TweenSizeDelta(RectTransform _rectTransform, float _time, Vector2 _endSize) =>
         StartRoutine(ITweenSizeDelta(_rectTransform, _time, _endSize));
 
-    public void TweenPosition(ITweenRectTransform _rectTransform, float _time, Vector2 _endPosition) =>
+    public void TweenPosition(RectTransform _rectTransform, float _time, Vector2 _endPosition) =>
         StartRoutine(ITweenPosition(_rectTransform, _time, _endPosition));
 
     public void TweenPosition(GameObject _obj, float _time, Vector3 _endPosition) => StartRoutine(ITweenPosition(_obj, _time, _endPosition));
 
     public void TweenPosition(float _time, BrixIEnumVector3[] _data) => StartRoutine(ITweenPosition(_time, _data));
 
-    public void TweenPositionAnchored(ITweenRectTransform _rectTransform, float _time, Vector2 _endPosition) =>
+    public void TweenPositionAnchored(RectTransform _rectTransform, float _time, Vector2 _endPosition) =>
         StartRoutine(ITweenPositionAnchored(_rectTransform, _time, _endPosition));
 
     public void TweenScale(GameObject _obj, float _time, Vector3 _endScale) => StartRoutine(ITweenScale(_obj, _time, _endScale));
@@ -41,7 +42,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     // ----- routines -----
 
     /// <summary>Fades the alpha; red, green and blue stay as they were when the fade began.</summary>
-    public IEnumerator IFadeAlpha(ITweenGraphic _img, float _time, float _endAlpha)
+    public IEnumerator IFadeAlpha(Image _img, float _time, float _endAlpha)
     {
         Color start = _img.Color;
         foreach (float t in Steps(_time))
@@ -51,7 +52,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         }
     }
 
-    public IEnumerator ITweenSizeDelta(ITweenRectTransform _rectTransform, float _time, Vector2 _endSize)
+    public IEnumerator ITweenSizeDelta(RectTransform _rectTransform, float _time, Vector2 _endSize)
     {
         Vector2 start = _rectTransform.SizeDelta;
         foreach (float t in Steps(_time))
@@ -62,14 +63,15 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
     }
 
     /// <summary>Moves the local x and y; the local z becomes 0 at the first step.</summary>
-    public IEnumerator ITweenPosition(ITweenRectTransform _rectTransform, float _time, Vector2 _endPosition)
+    public IEnumerator ITweenPosition(RectTransform _rectTransform, float _time, Vector2 _endPosition)
     {
-        Vector3 local = _rectTransform.LocalPosition;
+        Transform transform = _rectTransform.Transform;
+        Vector3 local = transform.LocalPosition;
         var start = new Vector2(local.X, local.Y);
         foreach (float t in Steps(_time))
         {
             Vector2 p = Blend(start, _endPosition, t);
-            _rectTransform.LocalPosition = new Vector3(p.X, p.Y, 0f);
+            transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
             yield return GameConstants.WaitTimers.waitForEndFrame;
         }
     }
@@ -97,7 +99,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         }
     }
 
-    public IEnumerator ITweenPositionAnchored(ITweenRectTransform _rectTransform, float _time, Vector2 _endPosition)
+    public IEnumerator ITweenPositionAnchored(RectTransform _rectTransform, float _time, Vector2 _endPosition)
     {
         Vector2 start = _rectTransform.AnchoredPosition;
         foreach (float t in Steps(_time))

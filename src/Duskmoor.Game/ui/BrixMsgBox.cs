@@ -111,7 +111,9 @@ public sealed class BrixMsgBox : Component
     {
         if (currentMessage != null)
         {
-            // The menu manager may already have answered this press; one press answers one dialog.
+            // The menu manager may already have answered this press; one press answers one dialog. The
+            // answer itself shows the top menu again when no other dialog follows; showing it here as
+            // well would put the menu up under the next queued dialog.
             if (BackKey.TryClaim(Scene)) CloseButtonPressed();
             return;
         }
@@ -141,7 +143,7 @@ public sealed class BrixMsgBox : Component
     private IEnumerator AnimateMsgBox()
     {
         BrixIEnumUtility tweens = BrixIEnumUtility.Instance;
-        if (backgroundImage != null) tweens.StartRoutine(tweens.IFadeAlpha(backgroundImage.AsTweenTarget(), animationTime, 0.5f));
+        if (backgroundImage != null) tweens.StartRoutine(tweens.IFadeAlpha(backgroundImage, animationTime, 0.5f));
         yield return GameConstants.WaitTimers.waitForPointOneSeconds;
         if (scaleParent != null) tweens.StartRoutine(tweens.ITweenScale(scaleParent, animationTime, Vector3.One));
     }

@@ -24,8 +24,15 @@ public sealed class SettingsMenu : IMenu
     {
         base.Show(_animate);
         GameManager? game = IMenuManager.FindGame(Scene);
-        btnExitToMenu?.GameObject.SetActive(game != null && game.CurrentState != GameState.MainMenu);
+        btnExitToMenu?.GameObject.SetActive(game != null ? game.CurrentState != GameState.MainMenu : IsOverPlay());
         game?.GameMenuEntered();
+    }
+
+    /// <summary>Without a game manager (the bare UI) a game is running while the HUD is on the stack.</summary>
+    private static bool IsOverPlay()
+    {
+        IMenuManager? manager = IMenuManager.Manager;
+        return manager?.playerControllers != null && manager.MenuStack.Contains(manager.playerControllers);
     }
 
     public override void Hide()

@@ -90,6 +90,8 @@ public static class UiBuilder
         }
         if (manager.playerControllers == null) return;
         manager.playerControllers.ResetTutorialUI();
+        // Nothing is under the crosshair yet: the interaction ray brings the interact controls up.
+        manager.playerControllers.SetInteractButton(false, false);
         manager.PushMenu(manager.playerControllers, false);
     }
 

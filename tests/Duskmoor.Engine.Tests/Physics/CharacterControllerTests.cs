@@ -44,6 +44,21 @@ public class CharacterControllerTests
         Assert.InRange(p.Y, 0.995f, 1.001f);
     }
 
+    [Fact]
+    public void Walking_into_a_corner_stops_in_it_and_reports_no_speed()
+    {
+        var (host, cc, _) = Setup(Vector3.Zero, new Vector3(3f, 0f, 3f));
+        Build.Floor();
+        Build.Box(new Vector3(2.1f, 1.5f, 0f), new Vector3(0.2f, 3f, 10f), "east wall");
+        Build.Box(new Vector3(0f, 1.5f, 2.1f), new Vector3(10f, 3f, 0.2f), "north wall");
+
+        host.RunSeconds(2f);
+
+        Assert.Equal(1.5f, cc.Transform.Position.X, 2);
+        Assert.Equal(1.5f, cc.Transform.Position.Z, 2);
+        Assert.True(cc.Velocity.Length() < 0.5f);
+    }
+
     [Theory]
     [InlineData(4f, 0.1f)] // walking pace into a thin partition
     [InlineData(12f, 0.1f)]
@@ -59,8 +74,10 @@ public class CharacterControllerTests
         Assert.True(cc.Transform.Position.Z < 3f - thickness / 2f - 0.45f);
     }
 
-    [Fact]
-    public void One_long_move_stops_at_a_thin_wall()
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(60f)]
+    public void One_long_move_stops_at_a_thin_wall(float distance)
     {
         var host = new HeadlessHost(1);
         Build.Floor();
@@ -68,20 +85,23 @@ public class CharacterControllerTests
         CharacterController cc = Build.Character(Vector3.Zero);
         host.RunFrame();
 
-        cc.Move(new Vector3(0f, 0f, 10f));
+        cc.Move(new Vector3(0f, 0f, distance));
 
         Assert.InRange(cc.Transform.Position.Z, 2.4f, 2.46f);
     }
 
     [Theory]
-    [InlineData(0.2f, 0.3f)]
-    [InlineData(0.15f, 0.25f)]
-    [InlineData(0.28f, 0.35f)]
-    public void Climbs_stairs_below_the_step_offset_smoothly(float rise, float run)
+    [InlineData(0.2f, 0.3f, false)]
+    [InlineData(0.15f, 0.25f, false)]
+    [InlineData(0.28f, 0.35f, false)]
+    [InlineData(0.2f, 0.3f, true)]
+    [InlineData(0.28f, 0.35f, true)]
+    public void Climbs_stairs_below_the_step_offset_smoothly(float rise, float run, bool mesh)
     {
         var (host, cc, walker) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
         Build.Floor();
-        Build.Stairs(2f, 10, rise, run);
+        if (mesh) Build.MeshStairs(2f, 10, rise, run);
+        else Build.Stairs(2f, 10, rise, run);
 
         host.RunSeconds(5f);
 
@@ -109,13 +129,16 @@ public class CharacterControllerTests
     }
 
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(0.35f)]
-    public void A_step_higher_than_the_step_offset_blocks(float height)
+    [InlineData(0.5f, false)]
+    [InlineData(0.35f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(0.35f, true)]
+    public void A_step_higher_than_the_step_offset_blocks(float height, bool mesh)
     {
         var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
         Build.Floor();
-        Build.Box(new Vector3(0f, height / 2f, 4f), new Vector3(6f, height, 2f), "ledge");
+        if (mesh) Build.MeshStairs(3f, 1, height, 2f);
+        else Build.Box(new Vector3(0f, height / 2f, 4f), new Vector3(6f, height, 2f), "ledge");
 
         host.RunSeconds(3f);
 

@@ -82,6 +82,27 @@ internal static class Build
         return steps;
     }
 
+    /// <summary>The same stairs as one triangle mesh: a tread and a riser quad per step, then a landing.</summary>
+    public static MeshCollider MeshStairs(float z0, int count, float rise, float run, float width = 4f)
+    {
+        var v = new List<Vector3>();
+        var idx = new List<int>();
+        float w = width / 2f;
+        void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        {
+            int n = v.Count;
+            v.AddRange(new[] { a, b, c, d });
+            idx.AddRange(new[] { n, n + 1, n + 2, n + 2, n + 1, n + 3 });
+        }
+        for (int i = 0; i < count; i++)
+        {
+            float z = z0 + run * i, top = rise * (i + 1), depth = i == count - 1 ? 10f : run;
+            Quad(new Vector3(-w, top - rise, z), new Vector3(w, top - rise, z), new Vector3(-w, top, z), new Vector3(w, top, z));
+            Quad(new Vector3(-w, top, z), new Vector3(w, top, z), new Vector3(-w, top, z + depth), new Vector3(w, top, z + depth));
+        }
+        return MeshFrom(Vector3.Zero, v.ToArray(), idx.ToArray(), "stairs");
+    }
+
     /// <summary>A character capsule standing with its bottom at the given point.</summary>
     public static CharacterController Character(Vector3 feet, float height = 2f, float radius = 0.5f, string name = "Player")
     {

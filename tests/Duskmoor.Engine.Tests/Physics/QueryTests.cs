@@ -180,6 +180,20 @@ public class QueryTests
         Assert.Equal(expected, h.Collider?.Name);
     }
 
+    [Fact]
+    public void The_ignore_raycast_layer_is_skipped_unless_a_mask_names_it()
+    {
+        _ = new HeadlessHost(1);
+        Build.Box(new Vector3(0f, 0f, 3f), Vector3.One, "hidden", layer: 2);
+        Build.Box(new Vector3(0f, 0f, 6f), Vector3.One, "wall");
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit byDefault, 20f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit everything, 20f, LayerMask.Everything));
+
+        Assert.Equal("wall", byDefault.Collider!.Name);
+        Assert.Equal("hidden", everything.Collider!.Name);
+    }
+
     [Theory]
     [InlineData(10, 5)]
     [InlineData(5, 5)]

@@ -11,11 +11,12 @@ public class RigidbodyTests
         protected internal override void LateUpdate() => Lowest = MathF.Min(Lowest, Transform.Position.Y);
     }
 
-    public enum ItemShape { Box, Sphere, Capsule }
+    public enum ItemShape { Box, TurnedBox, Sphere, Capsule }
 
     private static Collider Item(ItemShape shape, Vector3 at) => shape switch
     {
         ItemShape.Box => Build.Box(at, new Vector3(0.4f, 0.4f, 0.4f), "item"),
+        ItemShape.TurnedBox => Build.Box(at, new Vector3(0.4f, 0.4f, 0.4f), "item", rotation: QuaternionEx.Euler(0f, 30f, 0f)),
         ItemShape.Sphere => Build.Sphere(at, 0.2f, "item"),
         _ => Build.Capsule(at, 0.8f, 0.2f, "item", CapsuleDirection.X),
     };
@@ -24,8 +25,11 @@ public class RigidbodyTests
     [InlineData(ItemShape.Box, false)]
     [InlineData(ItemShape.Sphere, false)]
     [InlineData(ItemShape.Capsule, false)]
+    [InlineData(ItemShape.TurnedBox, false)]
     [InlineData(ItemShape.Box, true)]
+    [InlineData(ItemShape.TurnedBox, true)]
     [InlineData(ItemShape.Sphere, true)]
+    [InlineData(ItemShape.Capsule, true)]
     public void A_dropped_item_comes_to_rest_on_the_floor_without_sinking(ItemShape shape, bool meshFloor)
     {
         var host = new HeadlessHost(1);
@@ -58,6 +62,25 @@ public class RigidbodyTests
 
         Assert.Equal(0.25f, lower.Transform.Position.Y, 2);
         Assert.Equal(0.75f, upper.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void A_column_of_dropped_boxes_settles_into_a_stack_and_sleeps()
+    {
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 6; i++)
+            bodies.Add(Build.Body(Build.Box(new Vector3(0.02f * i, 0.3f + 0.5f * i, 0f), new Vector3(0.4f, 0.4f, 0.4f), "box" + i)));
+
+        host.RunSeconds(5f);
+
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.Equal(0.2f + 0.4f * i, bodies[i].Position.Y, 2);
+            Assert.True(bodies[i].Speed < 0.05f);
+        }
+        Assert.All(bodies, b => Assert.True(b.IsSleeping));
     }
 
     [Theory]
@@ -112,8 +135,8 @@ public class RigidbodyTests
         }
 
         Assert.Equal(new Vector3(59 * 0.05f, 1f, 0f), item.Transform.Position);
-        // 3 m/s (0.05 m per 1/60 s frame), seen over 50 Hz steps that span one or two frames.
-        Assert.InRange(body.Velocity.X, 2.4f, 5.1f);
+        // 0.05 m per 1/60 s frame, though the 50 Hz steps span one frame or two.
+        Assert.Equal(3f, body.Velocity.X, 2);
     }
 
     [Fact]
@@ -194,6 +217,19 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_falling_out_of_the_world_stops_gathering_speed()
+    {
+        var host = new HeadlessHost(1);
+        Rigidbody body = Build.Body(Build.Sphere(Vector3.Zero, 0.1f), b => b.Velocity = new Vector3(float.NaN, 0f, 0f));
+        Assert.Equal(Vector3.Zero, body.Velocity); // a non-finite velocity is refused
+
+        host.RunSeconds(10f);
+
+        Assert.Equal(PhysicsWorld.MaxBodySpeed, body.Speed, 2);
+        Assert.True(float.IsFinite(body.Position.Y));
+    }
+
+    [Fact]
     public void Two_bodies_meeting_head_on_do_not_pass_through_each_other()
     {
         var host = new HeadlessHost(1);
@@ -224,6 +260,48 @@ public class RigidbodyTests
 
         Assert.True(item.Transform.Position.Y < -1f);
         Assert.True(Physics.GetIgnoreLayerCollision(12, 10));
+    }
+
+    [Fact]
+    public void Copies_of_an_item_template_fall_on_their_own()
+    {
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        Collider template = Build.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.3f, 0.3f, 0.3f), "item");
+        Rigidbody original = Build.Body(template, b => b.IsKinematic = true);
+        var pool = new GameObject("pool");
+
+        GameObject copy = GameObject.Instantiate(template.GameObject, new Vector3(3f, 2f, 0f), Quaternion.Identity, pool.Transform);
+        copy.GetComponent<Rigidbody>()!.IsKinematic = false;
+        host.RunSeconds(2f);
+
+        Assert.Equal(0.15f, copy.Transform.Position.Y, 2);
+        Assert.Equal(0.15f, template.Transform.Position.Y, 4);
+        Assert.True(original.IsKinematic);
+        Assert.Same(copy.GetComponent<Rigidbody>(), copy.GetComponent<Collider>()!.AttachedRigidbody);
+        Assert.Same(original, template.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_body_added_after_its_collider_takes_the_collider_and_gives_it_back_when_destroyed()
+    {
+        var host = new HeadlessHost(1);
+        Collider crate = Build.Box(new Vector3(0f, 5f, 0f), new Vector3(0.5f, 0.5f, 0.5f), "crate");
+        host.RunFrame();
+        Assert.Null(crate.AttachedRigidbody);
+
+        Rigidbody body = crate.GameObject.AddComponent<Rigidbody>();
+        Assert.Same(body, crate.AttachedRigidbody);
+        host.RunSeconds(0.5f);
+        Assert.True(crate.Transform.Position.Y < 4f);
+
+        Component.Destroy(body);
+        float y = crate.Transform.Position.Y;
+        host.RunSeconds(0.5f);
+        Assert.Null(crate.AttachedRigidbody);
+        Assert.Equal(y, crate.Transform.Position.Y);
+        Assert.True(Physics.Raycast(new Vector3(0f, y, -5f), Vector3.UnitZ, out RaycastHit hit, 10f));
+        Assert.Same(crate, hit.Collider);
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public class FrameRateCheckTests
         using var game = new GameTestHost();
         game.WriteNewInstallMarker();
         game.Preferences.SetInt(GameConstants.PlayerPresfs.FirstOpen, 0);
+        int defaultFrameRate = game.Scene.Platform.TargetFrameRate, defaultQuality = game.Scene.Platform.QualityLevel;
         GameManager manager = game.CreateGameManager(m => m.preCheckWait = 1f);
         var qualityEvents = new List<int>();
         manager.onQualityChange += qualityEvents.Add;
@@ -26,8 +27,8 @@ public class FrameRateCheckTests
         Assert.Equal(frames / seconds, manager.lastFramerate, 2);
         Assert.Equal(marked, SaveData.IsMarkedAsPotato);
         Assert.Equal(marked, GameConstants.IsPotato);
-        Assert.Equal(marked ? 30 : -1, game.Scene.Platform.TargetFrameRate);
-        Assert.Equal(marked ? 0 : 2, game.Scene.Platform.QualityLevel);
+        Assert.Equal(marked ? 30 : defaultFrameRate, game.Scene.Platform.TargetFrameRate);
+        Assert.Equal(marked ? 0 : defaultQuality, game.Scene.Platform.QualityLevel);
         Assert.Equal(marked ? new[] { 0 } : Array.Empty<int>(), qualityEvents);
         Assert.Contains(game.LogLines.Lines, l => l.Message.StartsWith("FPS = "));
     }

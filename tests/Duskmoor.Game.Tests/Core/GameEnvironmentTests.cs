@@ -38,4 +38,20 @@ public class GameEnvironmentTests
         Assert.Same(store, GameEnvironment.Preferences(scene));
         Assert.Equal(1, new PreferenceStore(paths.PreferencesFile).GetInt(GameConstants.PlayerPresfs.HasRated));
     }
+
+    [Fact]
+    public void A_windowed_scene_given_only_its_folders_keeps_preferences_in_the_preference_file()
+    {
+        using var game = new GameTestHost();
+        var scene = new Scene(3).MakeCurrent();
+        scene.Platform.IsHeadless = false;
+        AppPaths paths = AppPaths.FromProfile(Path.Combine(game.Folder, "desktop")).EnsureCreated();
+        scene.SetService(paths);
+
+        SaveData.Sensitivity = 0.9f;
+        SaveData.Save();
+
+        Assert.Equal(paths.PreferencesFile, GameEnvironment.Preferences(scene).FilePath);
+        Assert.Equal(0.9f, new PreferenceStore(paths.PreferencesFile).GetFloat(GameConstants.PlayerPresfs.Sensitivity));
+    }
 }

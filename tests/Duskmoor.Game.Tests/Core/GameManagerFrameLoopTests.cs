@@ -1,3 +1,4 @@
+using System.Numerics;
 using Duskmoor.Engine;
 using K = Duskmoor.Game.GameConstants.PlayerPresfs;
 
@@ -23,12 +24,6 @@ public class GameManagerFrameLoopTests
             if (EnemyFrames!().LastOrDefault() == Time.FrameCount && Frames.LastOrDefault() == Time.FrameCount) EnemyFirst = false;
             Frames.Add(Time.FrameCount);
         }
-    }
-
-    private sealed class Agent : INavigationAgent
-    {
-        public bool IsOnNavMesh { get; set; } = true;
-        public bool IsStopped { get; set; }
     }
 
     private static (GameManager Manager, CountingEnemy Enemy, CountingPlayer Player) StartGame(GameTestHost game)
@@ -120,20 +115,39 @@ public class GameManagerFrameLoopTests
     public void A_menu_over_the_game_holds_the_enemy_agent_and_releases_it()
     {
         using var game = new GameTestHost();
+        NavWorld.Of(game.Scene).SetMesh(NavMeshBuilder.Build(new NavBuildSettings(),
+            new[] { NavBuildSource.Box(new Vector3(0f, -0.1f, 0f), new Vector3(10f, 0.2f, 10f)) }));
         var (manager, enemy, _) = StartGame(game);
-        var agent = new Agent();
+        enemy.Transform.Position = new Vector3(-3f, 0f, 0f);
+        NavAgent agent = enemy.AddComponent<NavAgent>(a => a.Speed = 1.5f);
         enemy.navAgent = agent;
+        agent.SetDestination(new Vector3(3f, 0f, 0f));
+        game.Host.RunSeconds(0.5f);
+        Assert.True(agent.IsOnNavMesh);
 
         manager.GameMenuEntered();
         Assert.True(agent.IsStopped);
-        Assert.Equal(GameState.Paused, manager.CurrentState);
+        Vector3 held = enemy.Transform.Position;
+        game.Host.RunSeconds(1f);
+        Assert.Equal(held, enemy.Transform.Position);
 
         manager.GameMenuExited();
         Assert.False(agent.IsStopped);
-        Assert.Equal(GameState.InGame, manager.CurrentState);
+        game.Host.RunSeconds(1f);
+        Assert.True(enemy.Transform.Position.X > held.X + 0.5f);
+    }
 
-        agent.IsOnNavMesh = false;
+    [Fact]
+    public void An_agent_off_the_navigation_mesh_is_left_alone()
+    {
+        using var game = new GameTestHost();
+        var (manager, enemy, _) = StartGame(game);
+        NavAgent agent = enemy.AddComponent<NavAgent>();
+        enemy.navAgent = agent;
+        Assert.False(agent.IsOnNavMesh);
+
         manager.GameMenuEntered();
+
         Assert.False(agent.IsStopped);
     }
 
@@ -154,6 +168,26 @@ public class GameManagerFrameLoopTests
 
         Assert.Equal(GameState.Paused, manager.CurrentState);
         Assert.False(blocker.ActiveSelf);
+    }
+
+    [Fact]
+    public void Raising_the_blocker_stops_a_tween_still_running_on_it()
+    {
+        using var game = new GameTestHost();
+        var (manager, _, _) = StartGame(game);
+        var blocker = new GameObject("blocker", game.Scene);
+        manager.adBlocker = blocker;
+        var faded = new List<float>();
+        Tweener.ValueTo(blocker, 1f, 0f, 2f, faded.Add);
+        game.Host.RunFrames(3);
+
+        manager.ActivateAdBlocker(true);
+        int steps = faded.Count;
+        game.Host.RunFrames(3);
+
+        Assert.Equal(0, Tweener.Count(blocker));
+        Assert.Equal(steps, faded.Count);
+        Assert.True(blocker.ActiveSelf);
     }
 
     [Fact]

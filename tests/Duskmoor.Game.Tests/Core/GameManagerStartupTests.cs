@@ -42,33 +42,34 @@ public class GameManagerStartupTests
         Assert.True(GameManager.GetSDKLevel() > 20);
     }
 
-    public static TheoryData<int, bool, int, int, int?> QualityCases => new()
+    public static TheoryData<int, bool, int?, int?> QualityCases => new()
     {
-        // memory MB, first open, expected frame rate, expected quality, quality event
-        { 2048, true, 30, 0, 0 },
-        { 2048, false, 30, 0, 0 },
-        { 8192, true, 60, 1, 1 },
-        { 8192, false, -1, 2, null },
+        // memory MB, first open, frame rate and quality set (none: the platform's defaults are kept)
+        { 2048, true, 30, 0 },
+        { 2048, false, 30, 0 },
+        { 8192, true, 60, 1 },
+        { 8192, false, null, null },
     };
 
     [Theory]
     [MemberData(nameof(QualityCases))]
     public void Start_up_picks_frame_rate_and_quality_only_for_low_end_devices_and_the_first_launch(
-        int memoryMb, bool firstOpen, int frameRate, int quality, int? raised)
+        int memoryMb, bool firstOpen, int? frameRate, int? quality)
     {
         using var game = new GameTestHost();
         game.WriteNewInstallMarker();
         game.Scene.Platform.SystemMemoryMb = memoryMb;
         game.Preferences.SetInt(K.FirstOpen, firstOpen ? 1 : 0);
         var qualityEvents = new List<int>();
+        int defaultFrameRate = game.Scene.Platform.TargetFrameRate, defaultQuality = game.Scene.Platform.QualityLevel;
 
         GameManager manager = game.CreateGameManager();
         manager.onQualityChange += qualityEvents.Add;
         game.Host.RunFrame();
 
-        Assert.Equal(frameRate, game.Scene.Platform.TargetFrameRate);
-        Assert.Equal(quality, game.Scene.Platform.QualityLevel);
-        Assert.Equal(raised.HasValue ? new[] { raised.Value } : Array.Empty<int>(), qualityEvents);
+        Assert.Equal(frameRate ?? defaultFrameRate, game.Scene.Platform.TargetFrameRate);
+        Assert.Equal(quality ?? defaultQuality, game.Scene.Platform.QualityLevel);
+        Assert.Equal(quality.HasValue ? new[] { quality.Value } : Array.Empty<int>(), qualityEvents);
     }
 
     [Fact]

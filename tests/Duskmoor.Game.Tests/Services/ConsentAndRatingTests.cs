@@ -124,6 +124,6 @@ public class ConsentAndRatingTests
             BrixNativeManager.Launcher = null;
         }
 
-        Assert.Contains(game.Warnings, w => w.Contains("Could not open the store page"));
+        Assert.Contains(game.Warnings, w => w.Contains("Could not open the web page"));
     }
 }

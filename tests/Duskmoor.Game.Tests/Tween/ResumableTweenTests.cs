@@ -1,21 +1,16 @@
 using System.Numerics;
 using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
 using Microsoft.Extensions.Logging;
 
 namespace Duskmoor.Game.Tests.Tween;
 
 public class ResumableTweenTests
 {
-    private sealed class FakeImage : ITweenGraphic
+    private static RectTransform Node(GameTestHost game, string name)
     {
-        public Color Color { get; set; } = Color.White;
-    }
-
-    private sealed class FakeRect : ITweenRectTransform
-    {
-        public Vector2 SizeDelta { get; set; }
-        public Vector2 AnchoredPosition { get; set; }
-        public Vector3 LocalPosition { get; set; }
+        Canvas canvas = game.Scene.FindFirst<Canvas>() ?? Canvas.Create("Canvas", scene: game.Scene);
+        return RectTransform.Create(name, canvas.RectTransform);
     }
 
     private static BrixIEnumUtility Utility(GameTestHost game)
@@ -30,7 +25,7 @@ public class ResumableTweenTests
     {
         using var game = new GameTestHost();
         BrixIEnumUtility utility = Utility(game);
-        var image = new FakeImage();
+        Image image = Node(game, "background").GameObject.AddComponent<Image>();
 
         utility.FadeAlpha(image, 0.2f, 0.5f);
         Assert.True(image.Color.A < 1f);
@@ -45,7 +40,8 @@ public class ResumableTweenTests
     {
         using var game = new GameTestHost();
         BrixIEnumUtility utility = Utility(game);
-        var rect = new FakeRect();
+        RectTransform rect = Node(game, "card");
+        rect.SizeDelta = Vector2.Zero;
         var seen = new List<float>();
 
         utility.TweenSizeDelta(rect, 0.1f, new Vector2(60f, 0f));
@@ -66,15 +62,17 @@ public class ResumableTweenTests
     {
         using var game = new GameTestHost();
         BrixIEnumUtility utility = Utility(game);
-        var rect = new FakeRect { LocalPosition = new Vector3(0f, 0f, 5f) };
+        RectTransform rect = Node(game, "panel");
+        rect.Transform.LocalPosition = new Vector3(0f, 0f, 5f);
+        RectTransform other = Node(game, "badge");
 
         utility.TweenPosition(rect, 0.5f, new Vector2(100f, 50f));
-        Assert.Equal(0f, rect.LocalPosition.Z);
-        utility.TweenPositionAnchored(rect, 0.5f, new Vector2(-20f, 40f));
+        Assert.Equal(0f, rect.Transform.LocalPosition.Z);
+        utility.TweenPositionAnchored(other, 0.5f, new Vector2(-20f, 40f));
         game.Host.RunSeconds(1f);
 
-        Assert.Equal(new Vector3(100f, 50f, 0f), rect.LocalPosition);
-        Assert.Equal(new Vector2(-20f, 40f), rect.AnchoredPosition);
+        Assert.Equal(new Vector3(100f, 50f, 0f), rect.Transform.LocalPosition);
+        Assert.Equal(new Vector2(-20f, 40f), other.AnchoredPosition);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public class DesktopControlsTests
     {
         using var f = Playing();
         List<string> log = Record(f.Hud);
+        f.Press(Key.E);   // nothing under the crosshair: no interact control to press
+        Assert.Empty(log);
+        f.Hud.SetInteractButton(true, false);
         f.Hud.SetDropButton(true);
         f.Press(Key.E);
         f.Press(Key.G);
@@ -157,6 +160,7 @@ public class DesktopControlsTests
         Assert.True(f.Scene.Input.CursorCaptured);
 
         // A left click while captured interacts.
+        f.Hud.SetInteractButton(true, false);
         int interacts = 0;
         f.Hud.onInteractPressed += () => interacts++;
         f.Scene.Input.SetMouseButton(MouseButton.Left, true);
@@ -169,5 +173,32 @@ public class DesktopControlsTests
         f.Frames(1);
         Assert.False(f.Scene.Input.CursorCaptured);
         Assert.Equal(GameState.MainMenu, f.GameManager!.CurrentState);
+    }
+
+    [Fact]
+    public void A_gamepad_drives_the_same_vectors_and_buttons()
+    {
+        using var f = Playing();
+        List<string> log = Record(f.Hud);
+        f.Hud.SetInteractButton(true, false);
+        InputState input = f.Scene.Input;
+        input.GamepadConnected = true;
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0.5f);
+        input.SetGamepadAxis(GamepadAxis.RightY, 1f);
+        f.Frames(1);
+        Assert.Equal(new Vector2(0.5f, 0f), f.Hud.GetMovementDir());
+        Assert.Equal(new Vector2(0f, f.Ui.DesktopControls!.gamepadLookPixels), f.Hud.GetLookDir());
+
+        input.SetGamepadAxis(GamepadAxis.LeftX, 0f);
+        input.SetGamepadAxis(GamepadAxis.RightY, 0f);
+        input.SetGamepadButton(GamepadButton.South, true);
+        f.Frames(1);
+        input.SetGamepadButton(GamepadButton.South, false);
+        input.SetGamepadButton(GamepadButton.East, true);
+        f.Frames(1);
+        input.SetGamepadButton(GamepadButton.East, false);
+        f.Frames(1);
+        Assert.Equal(Vector2.Zero, f.Hud.GetMovementDir());
+        Assert.Equal(new[] { "interact", "stance" }, log);
     }
 }

@@ -39,6 +39,20 @@ public class HudControlTests
     }
 
     [Fact]
+    public void The_stick_measures_in_canvas_units_so_a_half_size_window_feels_the_same()
+    {
+        using var f = Playing();
+        f.Scene.Platform.ScreenWidth = 1480;
+        f.Scene.Platform.ScreenHeight = 720;
+        f.Frames(1);
+        Vector2 centre = UiTestFixture.CentreOf(f.Hud.joystick!.joystickObj!.GetComponent<Engine.UI.RectTransform>()!);
+        Assert.Equal(new Vector2(250, 225), centre);
+        f.Down(0, centre);
+        f.Move(0, centre + new Vector2(40, 0));
+        Assert.Equal(new Vector2(0.8f, 0f), f.Hud.GetMovementDir());
+    }
+
+    [Fact]
     public void Two_fingers_drive_the_stick_and_the_look_pad_in_the_same_frame()
     {
         using var f = Playing();
