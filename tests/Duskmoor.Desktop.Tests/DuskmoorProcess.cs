@@ -2,10 +2,10 @@ using System.Diagnostics;
 
 namespace Duskmoor.Desktop.Tests;
 
-/// <summary>Runs the built `duskmoor` (copied next to the tests), optionally under xvfb-run.</summary>
+/// <summary>Runs the built `duskmoor` (copied next to the tests), optionally on a virtual screen.</summary>
 internal static class DuskmoorProcess
 {
-    public static readonly string? XvfbRun = FindOnPath("xvfb-run");
+    public static readonly string? Xvfb = FindOnPath("Xvfb");
 
     /// <summary>The game's assembly, started through the same dotnet that runs the tests (so no installed runtime has to be found).</summary>
     private static string Assembly => Path.Combine(AppContext.BaseDirectory, "duskmoor.dll");
@@ -18,20 +18,75 @@ internal static class DuskmoorProcess
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
     /// <summary>
-    /// Runs duskmoor under a virtual 1280x720 screen. xvfb-run's "-a" can race another xvfb-run that
-    /// starts at the same moment for the same display number; when the virtual screen itself failed to
-    /// start, it is tried again a couple of times.
+    /// Runs duskmoor on a virtual 1280x720 screen of its own. The server picks a free display number
+    /// itself and reports it (-displayfd), so runs never share or race for one. When the game dies by a
+    /// signal before it has even logged its start (the window library could not reach the screen), the
+    /// run is tried again on a fresh screen.
     /// </summary>
     public static Result RunUnderXvfb(params string[] args)
     {
         Result result = null!;
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            result = Run(XvfbRun!, ["-a", "-s", "-screen 0 1280x720x24", DotnetHost, Assembly, .. args], environment: null);
-            if (!result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal)) break;
-            Thread.Sleep(Random.Shared.Next(200, 800));
+            using var screen = VirtualScreen.Start();
+            result = Run(DotnetHost, [Assembly, .. args], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
+            bool diedBeforeStarting = result.ExitCode >= 128 && !result.Stdout.Contains("Duskmoor starting", StringComparison.Ordinal);
+            if (!diedBeforeStarting) break;
         }
         return result;
+    }
+
+    /// <summary>An Xvfb server for one run.</summary>
+    private sealed class VirtualScreen : IDisposable
+    {
+        private readonly Process _server;
+
+        private VirtualScreen(Process server, string display)
+        {
+            _server = server;
+            Display = display;
+        }
+
+        public string Display { get; }
+
+        public static VirtualScreen Start()
+        {
+            var info = new ProcessStartInfo(Xvfb!)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            // -displayfd 1: the server writes the display number it took to its standard output once it is ready.
+            foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            Process server = Process.Start(info)!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            Task<string?> line = server.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { Length: > 0 } number)
+            {
+                server.Kill();
+                server.Dispose();
+                throw new InvalidOperationException("Xvfb did not report a display within 20 s");
+            }
+            return new VirtualScreen(server, ":" + number.Trim());
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                if (!_server.HasExited)
+                {
+                    _server.Kill();
+                    _server.WaitForExit(5000);
+                }
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            _server.Dispose();
+        }
     }
 
     /// <summary>Runs duskmoor directly, with changes to the environment (null removes a variable).</summary>
@@ -76,13 +131,13 @@ internal static class DuskmoorProcess
     }
 }
 
-/// <summary>A test that needs a virtual screen; skipped, saying why, when xvfb-run is not installed.</summary>
+/// <summary>A test that needs a virtual screen; skipped, saying why, when Xvfb is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
     public XvfbFactAttribute()
     {
-        if (DuskmoorProcess.XvfbRun == null)
-            Skip = "xvfb-run is not installed, so the game cannot open a window here (.ci/run installs Xvfb and Mesa)";
+        if (DuskmoorProcess.Xvfb == null)
+            Skip = "Xvfb is not installed, so the game cannot open a window here (.ci/run installs Xvfb and Mesa)";
     }
 }
 

@@ -1,0 +1,362 @@
+using Duskmoor.Engine;
+
+namespace Duskmoor.Game.Content;
+
+/// <summary>
+/// Procedural surface textures for the house and garden. Every texture tiles seamlessly (the noise
+/// wraps at the texture's edge) and is made from a fixed seed, so the house looks the same on every
+/// run. Textures are plain pixel data; they are made once per process and shared by every material
+/// library, since nothing in the game writes to them.
+/// </summary>
+public static class TextureFactory
+{
+    public const int Size = 128;
+
+    private static readonly Lazy<Texture> s_damaskRed = new(() => Damask("Wallpaper Damask Red", new Color(0.33f, 0.09f, 0.08f), new Color(0.52f, 0.27f, 0.16f), 11));
+    private static readonly Lazy<Texture> s_damaskGreen = new(() => Damask("Wallpaper Damask Green", new Color(0.16f, 0.22f, 0.15f), new Color(0.38f, 0.40f, 0.27f), 12));
+    private static readonly Lazy<Texture> s_damaskCream = new(() => Damask("Wallpaper Damask Cream", new Color(0.55f, 0.49f, 0.38f), new Color(0.40f, 0.33f, 0.24f), 13));
+    private static readonly Lazy<Texture> s_damaskBlue = new(() => Damask("Wallpaper Damask Blue", new Color(0.17f, 0.20f, 0.30f), new Color(0.36f, 0.38f, 0.45f), 14));
+    private static readonly Lazy<Texture> s_planks = new(() => PlankFloor("Floor Planks", new Color(0.30f, 0.19f, 0.11f), 21));
+    private static readonly Lazy<Texture> s_planksGrey = new(() => PlankFloor("Floor Planks Grey", new Color(0.27f, 0.25f, 0.22f), 22));
+    private static readonly Lazy<Texture> s_tilesBath = new(() => Tiles("Tiles Bathroom", new Color(0.70f, 0.72f, 0.68f), new Color(0.62f, 0.66f, 0.62f), new Color(0.30f, 0.30f, 0.27f), false, 31));
+    private static readonly Lazy<Texture> s_tilesKitchen = new(() => Tiles("Tiles Kitchen", new Color(0.62f, 0.60f, 0.54f), new Color(0.12f, 0.12f, 0.12f), new Color(0.25f, 0.24f, 0.22f), true, 32));
+    private static readonly Lazy<Texture> s_concrete = new(() => Concrete("Concrete", 41));
+    private static readonly Lazy<Texture> s_brick = new(() => Brick("Brick", 51));
+    private static readonly Lazy<Texture> s_hedge = new(() => Hedge("Hedge", 61));
+    private static readonly Lazy<Texture> s_paving = new(() => Paving("Paving", 71));
+    private static readonly Lazy<Texture> s_grass = new(() => Grass("Grass", 81));
+    private static readonly Lazy<Texture> s_wood = new(() => WoodRings("Wood Grain", new Color(0.36f, 0.21f, 0.11f), 91));
+    private static readonly Lazy<Texture> s_woodDark = new(() => WoodRings("Wood Grain Dark", new Color(0.18f, 0.10f, 0.06f), 92));
+    private static readonly Lazy<Texture> s_fabric = new(() => Fabric("Fabric", new Color(0.35f, 0.30f, 0.26f), 101));
+    private static readonly Lazy<Texture> s_fabricRed = new(() => Fabric("Fabric Red", new Color(0.36f, 0.08f, 0.09f), 102));
+    private static readonly Lazy<Texture> s_plaster = new(() => Plaster("Plaster", 111));
+    private static readonly Lazy<Texture> s_rust = new(() => Rust("Rusted Metal", 121));
+    private static readonly Lazy<Texture> s_shingles = new(() => Shingles("Roof Shingles", 131));
+
+    public static Texture DamaskRed => s_damaskRed.Value;
+    public static Texture DamaskGreen => s_damaskGreen.Value;
+    public static Texture DamaskCream => s_damaskCream.Value;
+    public static Texture DamaskBlue => s_damaskBlue.Value;
+    public static Texture Planks => s_planks.Value;
+    public static Texture PlanksGrey => s_planksGrey.Value;
+    public static Texture BathroomTiles => s_tilesBath.Value;
+    public static Texture KitchenTiles => s_tilesKitchen.Value;
+    public static Texture ConcreteTexture => s_concrete.Value;
+    public static Texture BrickTexture => s_brick.Value;
+    public static Texture HedgeTexture => s_hedge.Value;
+    public static Texture PavingTexture => s_paving.Value;
+    public static Texture GrassTexture => s_grass.Value;
+    public static Texture Wood => s_wood.Value;
+    public static Texture WoodDark => s_woodDark.Value;
+    public static Texture FabricTexture => s_fabric.Value;
+    public static Texture FabricRed => s_fabricRed.Value;
+    public static Texture PlasterTexture => s_plaster.Value;
+    public static Texture RustTexture => s_rust.Value;
+    public static Texture ShinglesTexture => s_shingles.Value;
+
+    /// <summary>Every texture of the set, for tools and tests.</summary>
+    public static IReadOnlyList<Texture> All => new[]
+    {
+        DamaskRed, DamaskGreen, DamaskCream, DamaskBlue, Planks, PlanksGrey, BathroomTiles, KitchenTiles, ConcreteTexture,
+        BrickTexture, HedgeTexture, PavingTexture, GrassTexture, Wood, WoodDark, FabricTexture, FabricRed, PlasterTexture,
+        RustTexture, ShinglesTexture,
+    };
+
+    // ---- generators -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Flocked damask: a mirrored ornament (a tall lobed medallion with curling leaves) on a dyed
+    /// ground, staggered every half repeat, with faded patches and damp stains creeping up from the
+    /// bottom edge of the repeat.
+    /// </summary>
+    private static Texture Damask(string name, Color ground, Color ink, int seed)
+    {
+        return Paint(name, (u, v) =>
+        {
+            // Two motifs per tile, the second offset by half a repeat both ways.
+            float m = MathF.Max(Motif(Frac(u * 2f), Frac(v * 2f)), Motif(Frac(u * 2f + 0.5f), Frac(v * 2f + 0.5f)));
+            float fade = 0.75f + 0.25f * Noise.Fbm(u, v, 4, 4, 4, seed);
+            float stain = MathF.Max(0f, Noise.Fbm(u, v, 3, 3, 3, seed + 7) - 0.55f) * 2.2f;
+            float stripe = (MathF.Cos(u * MathF.PI * 16f) * 0.5f + 0.5f) * 0.04f;
+            Color c = Color.Lerp(ground, ink, m * fade);
+            c = c * (1f - stripe) * (1f - stain * 0.45f);
+            return Grain(c, u, v, seed, 0.06f);
+        });
+
+        static float Motif(float x, float y)
+        {
+            // Mirrored about the vertical centre line.
+            float dx = MathF.Abs(x - 0.5f) * 2f; // 0 at the centre line, 1 at the edge
+            float dy = y - 0.5f;
+            // Medallion: an ellipse with a waist and lobes.
+            float r = MathF.Sqrt(dx * dx * 2.2f + dy * dy * 4f);
+            float lobes = 0.36f + 0.06f * MathF.Cos(MathF.Atan2(dy, dx) * 6f);
+            float body = Smooth(lobes, lobes - 0.05f, r) - Smooth(0.2f, 0.16f, r) * 0.6f;
+            // Curling leaves to each side.
+            float lx = dx - 0.62f, ly = dy + 0.18f;
+            float leaf = Smooth(0.14f, 0.1f, MathF.Sqrt(lx * lx * 3f + ly * ly * 9f));
+            float stem = Smooth(0.035f, 0.02f, MathF.Abs(dx)) * Smooth(0.5f, 0.45f, MathF.Abs(dy));
+            return MathF.Min(1f, MathF.Max(MathF.Max(body, leaf), stem * 0.8f));
+        }
+    }
+
+    /// <summary>Floor boards running along u, 6 boards per repeat, staggered butt joints, grain and dark seams.</summary>
+    private static Texture PlankFloor(string name, Color baseColor, int seed)
+    {
+        const int boards = 6;
+        return Paint(name, (u, v) =>
+        {
+            int row = (int)MathF.Floor(v * boards);
+            float inRow = v * boards - row;
+            float offset = Noise.Hash(row, 3, seed) * 1f;
+            float along = Frac(u + offset);
+            int piece = Mod((int)MathF.Floor((u + offset) * 2f), 2);
+            float tone = 0.75f + 0.45f * Noise.Hash(row, piece, seed);
+            float grain = Noise.Fbm(u, v, 2f, boards * 8f, 3, seed + row) * 0.35f + MathF.Sin(u * MathF.PI * 2f * 7f + Noise.Fbm(u, v, 3, 3, 2, seed) * 8f) * 0.05f;
+            float seam = Smooth(0.05f, 0.0f, MathF.Min(inRow, 1f - inRow)) + Smooth(0.006f, 0f, MathF.Min(Frac(along * 2f), 1f - Frac(along * 2f)));
+            Color c = baseColor * (tone * (0.85f + grain));
+            c = c * (1f - MathF.Min(1f, seam) * 0.7f);
+            float wear = MathF.Max(0f, Noise.Fbm(u, v, 2, 2, 3, seed + 5) - 0.5f);
+            return Grain(c * (1f + wear * 0.4f), u, v, seed, 0.05f);
+        });
+    }
+
+    /// <summary>Square tiles (4 by 4 per repeat) with grout; a checkerboard when asked, and grime in the joints.</summary>
+    private static Texture Tiles(string name, Color a, Color b, Color grout, bool checker, int seed)
+    {
+        const int n = 4;
+        return Paint(name, (u, v) =>
+        {
+            int tx = (int)MathF.Floor(u * n), ty = (int)MathF.Floor(v * n);
+            float fx = u * n - tx, fy = v * n - ty;
+            float edge = MathF.Min(MathF.Min(fx, 1f - fx), MathF.Min(fy, 1f - fy));
+            Color tile = checker && ((tx + ty) & 1) == 1 ? b : checker ? a : Color.Lerp(a, b, Noise.Hash(tx, ty, seed));
+            tile = tile * (0.92f + 0.1f * Noise.Hash(ty, tx, seed + 1));
+            float grime = Noise.Fbm(u, v, 5, 5, 3, seed + 2);
+            tile = tile * (1f - MathF.Max(0f, grime - 0.6f) * 0.8f);
+            Color c = edge < 0.04f ? grout * (0.8f + grime * 0.3f) : tile;
+            return Grain(c, u, v, seed, 0.03f);
+        });
+    }
+
+    private static Texture Concrete(string name, int seed) => Paint(name, (u, v) =>
+    {
+        float n = Noise.Fbm(u, v, 6, 6, 5, seed);
+        float stain = MathF.Max(0f, Noise.Fbm(u, v, 2, 2, 3, seed + 3) - 0.5f);
+        float crack = Smooth(0.006f, 0f, MathF.Abs(Noise.Fbm(u, v, 3, 3, 3, seed + 9) - 0.5f));
+        var c = new Color(0.36f, 0.35f, 0.33f) * (0.8f + n * 0.35f) * (1f - stain * 0.6f) * (1f - crack * 0.3f);
+        return Grain(c, u, v, seed, 0.08f);
+    });
+
+    /// <summary>Running-bond brick, 8 courses per repeat, mortar joints and sooty variation.</summary>
+    private static Texture Brick(string name, int seed) => Paint(name, (u, v) =>
+    {
+        (int row, int col, float fx, float fy) = Stagger(u, v, 8, 4, row => (row & 1) * 0.5f);
+        bool mortar = fy < 0.12f || fx < 0.05f;
+        Color brick = Color.Lerp(new Color(0.38f, 0.16f, 0.10f), new Color(0.30f, 0.20f, 0.15f), Noise.Hash(col, row, seed));
+        brick = brick * (0.8f + 0.3f * Noise.Fbm(u, v, 8, 8, 3, seed));
+        Color c = mortar ? new Color(0.30f, 0.29f, 0.26f) * (0.8f + 0.2f * Noise.Fbm(u, v, 9, 9, 2, seed + 1)) : brick;
+        c = c * (1f - MathF.Max(0f, Noise.Fbm(u, v, 2, 2, 3, seed + 4) - 0.55f));
+        return Grain(c, u, v, seed, 0.05f);
+    });
+
+    /// <summary>
+    /// Clipped hedge: a dense layer of small leaves (cells of a wrapping Worley grid), each with its own
+    /// shade of green and a darker rim, deep shadow between them and a lighter crown here and there.
+    /// </summary>
+    private static Texture Hedge(string name, int seed) => Paint(name, (u, v) =>
+    {
+        (float d1, float d2, int id) = Noise.CellularPair(u * 20, v * 20, 20, seed);
+        float tone = Noise.Hash(id, id * 7 + 3, seed + 2);
+        float rim = Smooth(0.0f, 0.22f, d2 - d1);              // 0 on a leaf's edge, 1 in its middle
+        float big = Noise.Fbm(u, v, 3, 3, 3, seed + 1);
+        Color gap = new(0.01f, 0.035f, 0.015f), dark = new(0.05f, 0.13f, 0.05f), light = new(0.17f, 0.30f, 0.11f);
+        Color leaf = Color.Lerp(dark, light, tone * 0.7f + big * 0.3f);
+        Color c = Color.Lerp(gap, leaf, 0.25f + 0.75f * rim);
+        return Grain(c, u, v, seed, 0.08f);
+    });
+
+    /// <summary>Irregular flagstones: stones of two sizes in staggered rows, moss in the joints.</summary>
+    private static Texture Paving(string name, int seed) => Paint(name, (u, v) =>
+    {
+        (int row, int col, float fx, float fy) = Stagger(u, v, 3, 3, row => Noise.Hash(row, 1, seed) * 3f);
+        float edge = MathF.Min(MathF.Min(fx, 1f - fx) * 1.0f, MathF.Min(fy, 1f - fy));
+        Color stone = Color.Lerp(new Color(0.32f, 0.31f, 0.29f), new Color(0.42f, 0.40f, 0.36f), Noise.Hash(col, row, seed));
+        stone = stone * (0.8f + 0.3f * Noise.Fbm(u, v, 10, 10, 3, seed));
+        Color moss = new Color(0.10f, 0.16f, 0.07f) * (0.7f + 0.5f * Noise.Fbm(u, v, 12, 12, 2, seed + 1));
+        Color c = edge < 0.05f ? moss : stone;
+        return Grain(c, u, v, seed, 0.06f);
+    });
+
+    private static Texture Grass(string name, int seed) => Paint(name, (u, v) =>
+    {
+        float blades = Noise.Fbm(u, v, 24, 24, 2, seed);
+        float patches = Noise.Fbm(u, v, 3, 3, 3, seed + 2);
+        Color c = Color.Lerp(new Color(0.05f, 0.10f, 0.04f), new Color(0.16f, 0.22f, 0.08f), blades * 0.6f + patches * 0.4f);
+        Color mud = new(0.14f, 0.11f, 0.07f);
+        c = Color.Lerp(c, mud, MathF.Max(0f, patches - 0.68f) * 2.5f);
+        return Grain(c, u, v, seed, 0.10f);
+    });
+
+    /// <summary>Furniture wood: growth rings stretched along u with knots.</summary>
+    private static Texture WoodRings(string name, Color baseColor, int seed) => Paint(name, (u, v) =>
+    {
+        float warp = Noise.Fbm(u, v, 2, 6, 3, seed) * 3f;
+        float rings = Frac(v * 10f + warp);
+        float ring = Smooth(0.0f, 0.5f, rings) * Smooth(1.0f, 0.6f, rings);
+        Color c = baseColor * (0.75f + ring * 0.45f);
+        return Grain(c, u, v, seed, 0.05f);
+    });
+
+    /// <summary>Woven upholstery: a twill weave with faded wear.</summary>
+    private static Texture Fabric(string name, Color baseColor, int seed) => Paint(name, (u, v) =>
+    {
+        int x = (int)(u * Size), y = (int)(v * Size);
+        bool warp = ((x + y) / 2 & 1) == 0;
+        float thread = warp ? 1.08f : 0.88f;
+        float wear = 0.8f + 0.3f * Noise.Fbm(u, v, 4, 4, 3, seed);
+        return Grain(baseColor * (thread * wear), u, v, seed, 0.05f);
+    });
+
+    private static Texture Plaster(string name, int seed) => Paint(name, (u, v) =>
+    {
+        float n = Noise.Fbm(u, v, 5, 5, 4, seed);
+        float damp = MathF.Max(0f, Noise.Fbm(u, v, 2, 2, 3, seed + 6) - 0.55f) * 1.6f;
+        Color c = new Color(0.50f, 0.47f, 0.42f) * (0.85f + n * 0.2f);
+        c = Color.Lerp(c, new Color(0.30f, 0.27f, 0.20f), damp);
+        return Grain(c, u, v, seed, 0.04f);
+    });
+
+    private static Texture Rust(string name, int seed) => Paint(name, (u, v) =>
+    {
+        float n = Noise.Fbm(u, v, 6, 6, 5, seed);
+        Color steel = new(0.28f, 0.29f, 0.30f), rust = new(0.38f, 0.17f, 0.07f);
+        Color c = Color.Lerp(steel, rust, Smooth(0.4f, 0.65f, n));
+        return Grain(c, u, v, seed, 0.10f);
+    });
+
+    private static Texture Shingles(string name, int seed) => Paint(name, (u, v) =>
+    {
+        (int row, int col, float fx, float fy) = Stagger(u, v, 8, 6, row => (row & 1) * 0.5f);
+        float shade = 0.7f + 0.3f * fy - (fx < 0.06f ? 0.3f : 0f);
+        Color c = new Color(0.16f, 0.15f, 0.16f) * (shade * (0.8f + 0.4f * Noise.Hash(col, row, seed)));
+        return Grain(c, u, v, seed, 0.06f);
+    });
+
+    // ---- helpers ----------------------------------------------------------------------------
+
+    private static Texture Paint(string name, Func<float, float, Color> shade)
+    {
+        var texture = new Texture(name, Size, Size) { Repeat = true };
+        for (int y = 0; y < Size; y++)
+        for (int x = 0; x < Size; x++)
+        {
+            Color c = shade((x + 0.5f) / Size, (y + 0.5f) / Size);
+            texture.SetPixel(x, y, new Color(Clamp01(c.R), Clamp01(c.G), Clamp01(c.B)));
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
+    /// <summary>Fine per-pixel speckle, so flat areas don't band.</summary>
+    private static Color Grain(Color c, float u, float v, int seed, float amount)
+    {
+        float g = 1f + (Noise.Hash((int)(u * Size), (int)(v * Size), seed + 991) - 0.5f) * 2f * amount;
+        return new Color(c.R * g, c.G * g, c.B * g);
+    }
+
+    private static int Mod(int v, int m) => ((v % m) + m) % m;
+
+    /// <summary>
+    /// Courses of blocks (bricks, flagstones, shingles): which row and column (u, v) falls in and where
+    /// inside its block (0..1 each way). Each row slides sideways by <paramref name="rowOffset"/> blocks;
+    /// columns wrap at the tile's edge so the pattern tiles.
+    /// </summary>
+    private static (int Row, int Col, float Fx, float Fy) Stagger(float u, float v, int rows, int columns, Func<int, float> rowOffset)
+    {
+        int row = (int)MathF.Floor(v * rows);
+        float x = u * columns + rowOffset(row);
+        int col = (int)MathF.Floor(x);
+        return (row, Mod(col, columns), x - col, v * rows - row);
+    }
+    private static float Frac(float x) => x - MathF.Floor(x);
+    private static float Clamp01(float x) => x < 0 ? 0 : x > 1 ? 1 : x;
+
+    /// <summary>Hermite step from <paramref name="edge0"/> to <paramref name="edge1"/> (either order).</summary>
+    private static float Smooth(float edge0, float edge1, float x)
+    {
+        float t = Clamp01((x - edge0) / (edge1 - edge0));
+        return t * t * (3f - 2f * t);
+    }
+}
+
+/// <summary>Tileable hash noise on the unit square: every lattice wraps at the tile's edge, so textures repeat without seams.</summary>
+internal static class Noise
+{
+    /// <summary>A repeatable value in [0, 1) for an integer lattice point.</summary>
+    public static float Hash(int x, int y, int seed)
+    {
+        unchecked
+        {
+            uint h = (uint)x * 374761393u + (uint)y * 668265263u + (uint)seed * 2246822519u;
+            h = (h ^ (h >> 13)) * 1274126177u;
+            h ^= h >> 16;
+            return (h & 0xFFFFFF) / 16777216f;
+        }
+    }
+
+    /// <summary>Value noise at (x, y) in lattice cells, repeating every periodX by periodY cells.</summary>
+    public static float Value(float x, float y, int periodX, int periodY, int seed)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        fx = fx * fx * (3 - 2 * fx);
+        fy = fy * fy * (3 - 2 * fy);
+        int xa = Wrap(x0, periodX), xb = Wrap(x0 + 1, periodX), ya = Wrap(y0, periodY), yb = Wrap(y0 + 1, periodY);
+        float a = Hash(xa, ya, seed), b = Hash(xb, ya, seed), c = Hash(xa, yb, seed), d = Hash(xb, yb, seed);
+        return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
+    }
+
+    /// <summary>
+    /// Fractal value noise in [0, 1] over the unit tile (u, v), with <paramref name="cellsX"/> by
+    /// <paramref name="cellsY"/> cells in the first octave (rounded to whole cells so the tile wraps)
+    /// and each further octave twice as fine at half the weight.
+    /// </summary>
+    public static float Fbm(float u, float v, float cellsX, float cellsY, int octaves, int seed)
+    {
+        int px = Math.Max(1, (int)MathF.Round(cellsX)), py = Math.Max(1, (int)MathF.Round(cellsY));
+        float sum = 0, amp = 0.5f, norm = 0;
+        for (int i = 0; i < octaves; i++)
+        {
+            sum += amp * Value(u * px, v * py, px, py, seed + i * 17);
+            norm += amp;
+            amp *= 0.5f;
+            px *= 2;
+            py *= 2;
+        }
+        return sum / norm;
+    }
+
+    /// <summary>
+    /// Distances to the nearest and second-nearest feature points of a wrapping grid, and an id of the
+    /// nearest one's cell (the same for every pixel of one cell), in cell units.
+    /// </summary>
+    public static (float D1, float D2, int Id) CellularPair(float x, float y, int period, int seed)
+    {
+        int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
+        float d1 = 9f, d2 = 9f;
+        int id = 0;
+        for (int j = -1; j <= 1; j++)
+        for (int i = -1; i <= 1; i++)
+        {
+            int gx = cx + i, gy = cy + j, wx = Wrap(gx, period), wy = Wrap(gy, period);
+            float px = gx + Hash(wx, wy, seed), py = gy + Hash(wy, wx, seed + 1);
+            float d = MathF.Sqrt((px - x) * (px - x) + (py - y) * (py - y));
+            if (d < d1) { d2 = d1; d1 = d; id = wy * period + wx; }
+            else if (d < d2) d2 = d;
+        }
+        return (d1, d2, id);
+    }
+
+    private static int Wrap(int v, int period) => ((v % period) + period) % period;
+}

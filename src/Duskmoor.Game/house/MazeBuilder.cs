@@ -1,0 +1,225 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.Content;
+using static Duskmoor.Game.House.PieceColliders;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+
+namespace Duskmoor.Game.House;
+
+/// <summary>
+/// The moonlit garden: grass, paved paths and plaza, the hedge maze from <see cref="MazeLayout"/>, the
+/// fountain, the shed, the woodpile, the bench and the garden table, lamp posts, and under the same
+/// root a low-detail shell of the house (the house's own roots are hidden while the player is out here).
+/// Ground pieces are on the "Obsticles" layer the footstep ray reads: grass untagged, stone "Pavement",
+/// the shed floor "Wood".
+/// </summary>
+internal sealed class MazeBuilder : RoomBuilder
+{
+    private const float Y = HouseLayout.GardenY;
+    public override RoomId Room => RoomId.Maze;
+
+    protected override void Furnish(HouseContext c, RoomDef room, Transform f, Transform lights)
+    {
+        Transform ground = c.Group(f, "Ground");
+        c.Box(ground, "Garden Grass", new Vector3(MazeLayout.MinX, Y - 0.3f, MazeLayout.MinZ), new Vector3(MazeLayout.MaxX, Y, MazeLayout.MaxZ),
+            c.M.Grass, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Untagged, walkable: true);
+        c.Box(ground, "Forecourt Paving", new Vector3(13f, Y - 0.3f, 22f), new Vector3(MazeLayout.MinX, Y + 0.02f, 34.6f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+        c.Box(ground, "Porch Step", new Vector3(13f, Y, 27.4f), new Vector3(13.9f, HouseLayout.GroundFloorY, 29.2f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+        Vector3 gate = MazeLayout.CellCenter(MazeLayout.GateRow, 0);
+        c.Box(ground, "Gate Path", new Vector3(MazeLayout.MinX, Y, gate.Z - 0.9f), new Vector3(MazeLayout.MinX + 3f, Y + 0.02f, gate.Z + 0.9f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+        Vector3 fc = MazeLayout.FountainCenter;
+        c.Box(ground, "Fountain Plaza", new Vector3(fc.X - 3f, Y, fc.Z - 3f), new Vector3(fc.X + 3f, Y + 0.02f, fc.Z + 3f),
+            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+
+        Transform hedges = c.Group(f, "Hedges");
+        int n = 0;
+        foreach ((Vector3 a, Vector3 b) in MazeLayout.HedgeRuns().Concat(ForecourtHedges()))
+        {
+            Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2, 0, MazeLayout.HedgeThickness / 2);
+            Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness / 2);
+            c.Box(hedges, $"Hedge {n++}", min, max, c.M.Hedge, ColliderRole.Hedge);
+        }
+
+        // Fountain with its water switched off until the power comes back.
+        GameObject fountain = Prefabs.Piece(c, f, "Fountain", Furniture.Fountain(c.M), fc, 0, register: true, collider: Prefabs.B(-1.6f, 0, -1.6f, 1.6f, 0.5f, 1.6f));
+        Prefabs.ExtraCollider(c, fountain, "Fountain Spout", Prefabs.B(-0.7f, 0.5f, -0.7f, 0.7f, 2.05f, 0.7f));
+        var spray = new ModelBuilder("Fountain Spray");
+        spray.With(c.M.Water).Cylinder(new Vector3(0, 1.55f, 0), 0.6f, 0.05f, 0.9f, 10, caps: false);
+        GameObject water = c.Place(spray.Build(), fountain.Transform, "Fountain Water", fc, 0, isStatic: false, register: true);
+        water.SetActive(false);
+
+        // Shed in the north-west corner cell, door to the east, with a wooden floor and the toolbox.
+        Vector3 shed = MazeLayout.CellCenter(MazeLayout.ShedCell.Row, MazeLayout.ShedCell.Col);
+        // The shed's walls are solid one by one, so the player can step in through its door.
+        GameObject shedBody = Prefabs.Piece(c, f, "Shed", Furniture.ShedBody(c.M, 2.2f, 2.0f, 2.3f), shed, 90, register: true,
+            collider: Prefabs.B(-1.1f, 0, -1.0f, 1.1f, 2.3f, -0.95f));
+        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Left", Prefabs.B(-1.1f, 0, -1.0f, -1.05f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Right", Prefabs.B(1.05f, 0, -1.0f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Front Left", Prefabs.B(-1.1f, 0, 0.95f, -0.45f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Front Right", Prefabs.B(0.45f, 0, 0.95f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Lintel", Prefabs.B(-0.45f, 2.0f, 0.95f, 0.45f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Roof", Prefabs.B(-1.1f, 2.3f, -1.0f, 1.1f, 2.4f, 1.0f), ColliderRole.Ceiling);
+        c.Box(ground, "Shed Floor", new Vector3(shed.X - 1.0f, Y, shed.Z - 1.1f), new Vector3(shed.X + 1.0f, Y + 0.06f, shed.Z + 1.1f),
+            c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
+        GameObject toolbox = c.Box(f, "Shed Toolbox", new Vector3(16.7f, Y + 0.62f, 40.6f), new Vector3(17.3f, Y + 0.84f, 41.0f), c.M.RustedMetal,
+            ColliderRole.Furniture, HouseLayers.Interact, HouseLayers.InteractTag);
+        c.Register(toolbox);
+        Prefabs.Table(c, f, "Shed Shelf", new Vector3(17.0f, Y + 0.06f, 40.8f), 0, 1.2f, 0.45f, 0.62f);
+        c.Light(lights, "Shed Lantern", new Vector3(shed.X + 1.3f, Y + 2.0f, shed.Z), Prefabs.CandleWarm, 0.8f, 5f);
+
+        Vector3 wood = MazeLayout.CellCenter(MazeLayout.WoodpileCell.Row, MazeLayout.WoodpileCell.Col);
+        Prefabs.Piece(c, f, "Woodpile", Furniture.Woodpile(c.M), wood + new Vector3(0, 0.05f, 0.7f), 0, register: true);
+        c.Box(ground, "Decking", new Vector3(wood.X - 1.2f, Y, wood.Z - 1.2f), new Vector3(wood.X + 1.2f, Y + 0.05f, wood.Z + 1.2f),
+            c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
+
+        Vector3 bench = MazeLayout.CellCenter(MazeLayout.BenchCell.Row, MazeLayout.BenchCell.Col);
+        GameObject benchPiece = Prefabs.Piece(c, f, "Maze Bench", Furniture.Bench(c.M), bench, 90, register: true, collider: Prefabs.B(-0.8f, 0, -0.2f, 0.8f, 0.47f, 0.2f));
+        Prefabs.ExtraCollider(c, benchPiece, "Maze Bench Back", Prefabs.B(-0.8f, 0.6f, -0.22f, 0.8f, 0.85f, -0.18f));
+        Vector3 table = MazeLayout.CellCenter(MazeLayout.GardenTableCell.Row, MazeLayout.GardenTableCell.Col);
+        Prefabs.Table(c, f, "Garden Table", table, 90, 1.4f, 0.9f, 0.74f, c.M.RustedMetal, hidePlace: true);
+
+        // The open gate's posts stand in the hedge line; the arch over it is out of reach, so it has no collider.
+        Prefabs.Decor(c, f, "Maze Gate", Furniture.Gate(c.M, 2.2f), new Vector3(MazeLayout.MinX, Y, gate.Z), 90);
+        LampPost(c, f, lights, "Gate Lamp", new Vector3(MazeLayout.MinX - 0.8f, Y, gate.Z + 1.4f));
+        LampPost(c, f, lights, "Plaza Lamp", new Vector3(fc.X + 2.4f, Y, fc.Z + 2.4f));
+        LampPost(c, f, lights, "Porch Lamp", new Vector3(13.5f, Y, 30.0f));
+
+        // Moonlight over the garden: a few wide, cold lights high up, and the moon itself.
+        // A grid of cold lights over the maze stands in for the moon: wide enough that every corridor
+        // catches some, low enough that the hedge tops are brighter than their feet.
+        int m = 0;
+        for (float x = 20f; x < MazeLayout.MaxX; x += 8f)
+        for (float z = MazeLayout.MinZ + 5f; z < MazeLayout.MaxZ; z += 10f)
+            c.Light(lights, $"Moonlight {++m}", new Vector3(x, Y + 8f, z), Prefabs.MoonBlue, 1.1f, 20f);
+        c.Light(lights, "Moonlight House", new Vector3(14.5f, Y + 7f, 28.3f), Prefabs.MoonBlue, 0.9f, 16f);
+        Transform sky = c.Group(f, "Sky");
+        var moon = new ModelBuilder("Moon");
+        moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
+        GameObject moonDisc = c.Place(moon.Build(), sky, "Moon", new Vector3(70f, Y + 30f, 60f), 0);
+        moonDisc.Transform.Rotation = QuaternionEx.Euler(-90f + 25f, 225f, 0);
+        // Ground beyond the hedges, for the view only: it runs round the house and garage, never under them,
+        // so it can never show inside the cellar or the lab when this root is shown with the house.
+        int g = 0;
+        foreach (Rect r in HouseShell.GroundAroundHouse())
+            c.Box(sky, $"Outer Ground {g++}", new Vector3(r.MinX, Y - 0.6f, r.MinZ), new Vector3(r.MaxX, Y - 0.32f, r.MaxZ), c.M.Grass, ColliderRole.Ground, collider: false);
+        Trees(c, sky);
+
+        HouseShell.Build(c, c.Group(f, "House Shell"));
+    }
+
+    private static IEnumerable<(Vector3, Vector3)> ForecourtHedges()
+    {
+        yield return (new Vector3(13.3f, Y, 22f), new Vector3(MazeLayout.MinX, Y, 22f));
+        yield return (new Vector3(13.3f, Y, 34.6f), new Vector3(MazeLayout.MinX, Y, 34.6f));
+    }
+
+    private static void LampPost(HouseContext c, Transform f, Transform lights, string name, Vector3 foot)
+    {
+        var b = new ModelBuilder(name);
+        b.With(c.M.BlackMetal).Cylinder(Vector3.Zero, 0.08f, 0.05f, 2.5f, 6);
+        b.Box(c.M.BlackMetal, -0.14f, 2.5f, -0.14f, 0.14f, 2.55f, 0.14f);
+        b.Box(c.M.LampShade, -0.11f, 2.55f, -0.11f, 0.11f, 2.85f, 0.11f);
+        Prefabs.Piece(c, f, name, b.Build(), foot, 0);
+        c.Light(lights, name + " Light", foot + new Vector3(0, 2.7f, 0), Prefabs.LampWarm, 0.8f, 7f);
+    }
+
+    /// <summary>Dark conifers round the garden, beyond the outer hedges.</summary>
+    private static void Trees(HouseContext c, Transform parent)
+    {
+        var rnd = new Random(5);
+        var kit = new ModelBuilder("Trees");
+        for (int i = 0; i < 36; i++)
+        {
+            float angle = i / 36f * MathF.PI * 2f;
+            float r = 40f + (float)rnd.NextDouble() * 10f;
+            var p = new Vector3(24f + MathF.Cos(angle) * r, Y - 0.3f, 28f + MathF.Sin(angle) * r);
+            float h = 7f + (float)rnd.NextDouble() * 6f;
+            kit.With(c.M.DarkWood).Cylinder(p, 0.3f, 0.25f, 1.5f, 6, caps: false);
+            kit.With(c.M.FarHedge).Cylinder(p + new Vector3(0, 1.2f, 0), 2.2f + (float)rnd.NextDouble(), 0f, h, 7);
+        }
+        c.Place(kit.Build(), parent, "Far Trees", Vector3.Zero, 0);
+    }
+}
+
+/// <summary>
+/// Low-detail exteriors: the house and garage as seen from the garden (under the maze root), and the
+/// garden as seen through the windows (under the ground-floor root, because the real maze is hidden
+/// while the player is indoors). Both stand a hair clear of the real geometry so that when both roots
+/// are shown (the window cinematic) their faces do not fight.
+/// </summary>
+internal static class HouseShell
+{
+    public static void Build(HouseContext c, Transform parent)
+    {
+        const float o = 0.03f;
+        c.Box(parent, "Shell House", new Vector3(-3f - o, HouseLayout.GardenY, 22f - o), new Vector3(13f + o, -10.5f, 34.6f + o), c.M.FarBrick, ColliderRole.Wall, collider: false);
+        c.Box(parent, "Shell Garage", new Vector3(-3f - o, HouseLayout.GardenY, 34.6f), new Vector3(11f + o, -16.5f, 42.6f + o), c.M.FarBrick, ColliderRole.Wall, collider: false);
+        var roof = new ModelBuilder("Shell Roof");
+        MeshKit k = roof.With(c.M.Shingles);
+        Vector3 ridgeW = new(-3.6f, -7.8f, 28.3f), ridgeE = new(13.6f, -7.8f, 28.3f);
+        Vector3 eaveSW = new(-3.6f, -10.6f, 21.4f), eaveSE = new(13.6f, -10.6f, 21.4f), eaveNW = new(-3.6f, -10.6f, 35.2f), eaveNE = new(13.6f, -10.6f, 35.2f);
+        k.Quad(eaveSW, eaveSE, ridgeE, ridgeW, Vector3.Normalize(new Vector3(0, 6.9f, -2.8f)));
+        k.Quad(eaveNE, eaveNW, ridgeW, ridgeE, Vector3.Normalize(new Vector3(0, 6.9f, 2.8f)));
+        MeshKit gable = roof.With(c.M.FarBrick);
+        gable.Triangle(new Vector3(-3.03f, -10.5f, 22f), new Vector3(-3.03f, -10.5f, 34.6f), new Vector3(-3.03f, -7.9f, 28.3f), VectorEx.Left, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
+        gable.Triangle(new Vector3(13.03f, -10.5f, 22f), new Vector3(13.03f, -10.5f, 34.6f), new Vector3(13.03f, -7.9f, 28.3f), VectorEx.Right, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
+        c.Place(roof.Build(), parent, "Shell Roof", Vector3.Zero, 0);
+        c.Box(parent, "Shell Chimney", new Vector3(-1.2f, -9.5f, 29.8f), new Vector3(-0.4f, -6.8f, 30.6f), c.M.FarBrick, ColliderRole.Wall, collider: false);
+        // The shell has no collider of its own (it would fill the house when both are shown); only the
+        // facade facing the garden is solid, outside the real wall and open at the front door.
+        float door0 = 28.3f - 0.5f, door1 = 28.3f + 0.5f;
+        c.Register(c.Box(parent, "Shell Facade South", new Vector3(13f, HouseLayout.GardenY, 22f), new Vector3(13f + 2 * o, -10.5f, door0), null, ColliderRole.Wall));
+        c.Register(c.Box(parent, "Shell Facade North", new Vector3(13f, HouseLayout.GardenY, door1), new Vector3(13f + 2 * o, -10.5f, 34.6f), null, ColliderRole.Wall));
+        c.Register(c.Box(parent, "Shell Facade Lintel", new Vector3(13f, HouseLayout.GroundFloorY + 2.2f, door0), new Vector3(13f + 2 * o, -10.5f, door1), null, ColliderRole.Wall));
+        // Lit windows on the facades, a few warm and most dark: single outward quads, so that from inside
+        // the house (both roots shown in the window cinematic) they are back faces and do not block the view.
+        var panes = new ModelBuilder("Shell Windows");
+        int i = 0;
+        foreach (WindowDef w in HouseLayout.Windows)
+        {
+            RoomDef room = HouseLayout.Room(w.Room);
+            Vector3 outward = -RoomShell.Inward(room, w.Center, w.AcrossX);
+            MeshKit pane = panes.With((i++ % 3 == 0) ? c.M.WindowGlow : c.M.Night);
+            Vector3 centre = w.Center + outward * (o + 0.01f);
+            Vector3 side = w.AcrossX ? new Vector3(0, 0, w.Width / 2) : new Vector3(w.Width / 2, 0, 0);
+            Vector3 up = new(0, w.Height / 2, 0);
+            pane.Quad(centre - side - up, centre + side - up, centre + side + up, centre - side + up, outward);
+        }
+        c.Place(panes.Build(), parent, "Shell Windows", Vector3.Zero, 0);
+        Prefabs.Decor(c, parent, "Shell Front Door", new ModelBuilder("Shell Door").Box(c.M.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f).Build(),
+            new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
+    }
+
+    /// <summary>A wide ground plane cut round the house and the garage (whose cellar and lab lie below garden level).</summary>
+    public static List<Rect> GroundAroundHouse() =>
+        RoomShell.Cut(new Rect(-60f, -30f, 110f, 110f), new[] { new Rect(-3.2f, 21.8f, 13.2f, 34.8f), new Rect(-3.2f, 34.5f, 11.2f, 42.8f) });
+
+    /// <summary>The garden seen from indoors: flat ground, hedge blocks a little inside the real ones, trees and the moon.</summary>
+    public static void BuildBackdrop(HouseContext c, Transform parent)
+    {
+        float y = HouseLayout.GardenY;
+        var ground = new ModelBuilder("Backdrop Ground");
+        foreach (Rect r in GroundAroundHouse())
+            ground.Box(c.M.Grass, r.MinX, y - 0.4f, r.MinZ, r.MaxX, y - 0.35f, r.MaxZ);
+        c.Place(ground.Build(), parent, "Backdrop Ground", Vector3.Zero, 0);
+        var hedges = new ModelBuilder("Backdrop Hedges");
+        foreach ((Vector3 a, Vector3 b) in MazeLayout.HedgeRuns())
+        {
+            Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2 - 0.03f, 0, MazeLayout.HedgeThickness / 2 - 0.03f);
+            Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2 - 0.03f, MazeLayout.HedgeHeight - 0.04f, MazeLayout.HedgeThickness / 2 - 0.03f);
+            hedges.With(c.M.FarHedge).BoxMinMax(min, max);
+        }
+        var fc = MazeLayout.FountainCenter;
+        hedges.With(c.M.Paving).Cylinder(fc + new Vector3(0, 0, 0), 1.55f, 1.55f, 0.48f, 12);
+        hedges.With(c.M.Paving).Cylinder(fc + new Vector3(0, 0.48f, 0), 0.22f, 0.18f, 1.05f, 8);
+        c.Place(hedges.Build(), parent, "Backdrop Hedges", Vector3.Zero, 0);
+        var moon = new ModelBuilder("Backdrop Moon");
+        moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
+        GameObject disc = c.Place(moon.Build(), parent, "Backdrop Moon", new Vector3(70f, y + 30f, 60f), 0);
+        disc.Transform.Rotation = QuaternionEx.Euler(-65f, 225f, 0);
+        c.Light(parent, "Backdrop Moonlight", new Vector3(24f, y + 12f, 26f), Prefabs.MoonBlue, 0.6f, 30f);
+    }
+}
