@@ -2,11 +2,22 @@ using System.Collections;
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Game.Content;
+using Duskmoor.Game.House;
 
 namespace Duskmoor.Game;
 
 /// <summary>The pieces of a walk, for the desktop and the tests.</summary>
-public sealed record WalkSessionParts(GameManager Game, UiRoot Ui, PlayerRig Player, AudioManager? Audio, ProvingGroundLayout? ProvingGround);
+public sealed record WalkSessionParts(GameManager Game, UiRoot Ui, PlayerRig Player, AudioManager? Audio, BuiltHouse? House, ProvingGroundLayout? ProvingGround);
+
+/// <summary>Where a walk takes place.</summary>
+public enum WalkLevel
+{
+    /// <summary>The house, from the player's start in the tutorial bedroom.</summary>
+    House,
+
+    /// <summary>The player's small proving ground (stairs, a doorway, a low ceiling, a ladder).</summary>
+    ProvingGround,
+}
 
 /// <summary>
 /// A developer's walk (`duskmoor --dev --walk`): the level, the menus and HUD, the audio and the player
@@ -22,21 +33,21 @@ public sealed class WalkSession : Component
     /// <summary>True once the HUD is up and the game is in play.</summary>
     public bool Started { get; private set; }
 
-    /// <summary>
-    /// Builds a walk in <paramref name="scene"/>. <paramref name="level"/> builds the level and returns the
-    /// player's start (position, yaw); without one the proving ground is used. Without a sound library
-    /// the walk is silent.
-    /// </summary>
-    public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, Func<Scene, (Vector3 Position, float Yaw)>? level = null,
-        bool desktopControls = true)
+    /// <summary>Builds a walk in <paramref name="scene"/>. Without a sound library the walk is silent.</summary>
+    public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, WalkLevel level = WalkLevel.House, bool desktopControls = true)
     {
         GameConstants.RegisterLayerNames();
         GameManager game = scene.FindFirst<GameManager>() ?? new GameObject("GameManager", scene).AddComponent<GameManager>();
         AudioManager? audio = sounds != null ? scene.FindFirst<AudioManager>() ?? AudioManager.Create(scene, sounds) : null;
 
         ProvingGroundLayout? ground = null;
+        BuiltHouse? house = null;
         (Vector3 Position, float Yaw) start;
-        if (level != null) start = level(scene);
+        if (level == WalkLevel.House)
+        {
+            (house, Vector3 position, float yaw) = HouseWalkLevel.Build(scene, game);
+            start = (position, yaw);
+        }
         else
         {
             ground = PlayerProvingGround.Build(scene);
@@ -61,7 +72,7 @@ public sealed class WalkSession : Component
             w.manager = ui.Manager;
             w.player = rig.Player;
         });
-        return new WalkSessionParts(game, ui, rig, audio, ground);
+        return new WalkSessionParts(game, ui, rig, audio, house, ground);
     }
 
     protected override void Start() => StartRoutine(Begin());

@@ -78,7 +78,7 @@ public class WalkTests
         try
         {
             game.WriteNewInstallMarker();
-            WalkSessionParts parts = WalkSession.Build(game.Scene, desktopControls: false);
+            WalkSessionParts parts = WalkSession.Build(game.Scene, level: WalkLevel.ProvingGround, desktopControls: false);
             game.Host.RunFrames(4);
             Assert.Equal(GameState.InGame, parts.Game.CurrentState);
             Assert.False(parts.Game.TutorialActive);

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.House;
+
+namespace Duskmoor.Game;
+
+/// <summary>
+/// The house made ready for a walk: built with its colliders, every floor shown, its floor roots handed to
+/// the game manager, and the doors standing open (their leaves taken away) since nothing can open a door
+/// until interaction arrives. The player starts at the level's "Player Start" in the tutorial bedroom.
+/// </summary>
+public static class HouseWalkLevel
+{
+    public const string PlayerStartName = "Player Start";
+
+    /// <summary>Builds the house into the scene and returns it with the player's start (position of the body, yaw).</summary>
+    public static (BuiltHouse House, Vector3 Position, float Yaw) Build(Scene scene, GameManager? game)
+    {
+        BuiltHouse house = HouseBuilder.Build(scene);
+        HousePhysics.AttachColliders(house);
+        house.ShowAll();
+        OpenDoors(scene);
+        Transform start = house.Get(PlayerStartName).Transform;
+        if (game != null)
+        {
+            house.AssignRoots(game);
+            game.playerStartPosition = start;
+        }
+        return (house, BodyAt(start.Position), start.EulerAngles.Y);
+    }
+
+    /// <summary>
+    /// The level's start points carry the body's centre <see cref="HouseLayout.BodyHeight"/> above the floor;
+    /// the player's standing capsule is 2 m tall with the body at its middle, so the body goes a metre up
+    /// from that floor, and the capsule stands on the surface rather than in it.
+    /// </summary>
+    public static Vector3 BodyAt(Vector3 anchor, float standingHeight = 2f) =>
+        anchor + new Vector3(0f, standingHeight / 2f - HouseLayout.BodyHeight, 0f);
+
+    private static void OpenDoors(Scene scene)
+    {
+        foreach (ColliderPlan plan in scene.FindAll<ColliderPlan>(includeInactive: true))
+            if (plan.Role == ColliderRole.Door && plan.GameObject.Layer == HouseLayers.Interact)
+                plan.GameObject.SetActive(false);
+    }
+}
