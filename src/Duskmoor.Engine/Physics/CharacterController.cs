@@ -268,6 +268,13 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>
+    /// The flattest contact with the edge of a walkable surface that still holds the capsule up (60 degrees
+    /// from straight up). An edge met further out on the rounded bottom, nearly at its side, does not: the
+    /// capsule slides off it rather than hanging over a drop, as beside a stairwell's opening.
+    /// </summary>
+    private const float EdgeGroundNormalY = 0.5f;
+
+    /// <summary>
     /// Ground is a contact whose normal is within the slope limit, or the edge of a walkable surface no
     /// higher than a step above the capsule's bottom (the rounded bottom meets step edges at a slant).
     /// </summary>
@@ -277,7 +284,7 @@ public sealed class CharacterController : Collider
         if (ny < -0.05f) return Touch.Ceiling;
         if (ny <= 0.05f) return Touch.Side;
         bool withinStep = h.Point.Y - ctx.StartBottom <= MathF.Max(StepOffset, 0f) + 1e-3f;
-        if (withinStep && (ny >= ctx.CosSlope - 1e-4f || WalkableBelow(h, ctx))) return Touch.Ground;
+        if (withinStep && (ny >= ctx.CosSlope - 1e-4f || ny >= EdgeGroundNormalY && WalkableBelow(h, ctx))) return Touch.Ground;
         return Touch.Steep;
     }
 

@@ -18,7 +18,7 @@ public sealed record PlayerRig(
 public sealed record PlayerSetup
 {
     /// <summary>Yaw and pitch speeds in degrees per second per unit of look input at the 2960 x 1440 reference screen.</summary>
-    public float LookSpeed { get; init; } = 24f;
+    public float LookSpeed { get; init; } = 16f;
 
     public float CameraCrouchOffset { get; init; } = PlayerBuilder.CameraCrouchOffset;
 

@@ -265,6 +265,26 @@ public class CharacterControllerTests
         Assert.All(walker.Heights, y => Assert.InRange(y, 0.99f, 1.02f));
     }
 
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(0.33f, false)]
+    public void Walking_along_the_lip_of_a_drop_holds_on_only_while_the_capsule_is_mostly_over_the_floor(float beyond, bool holds)
+    {
+        // A landing ending at z = 0 beside a well 2 m deep (a stairwell's opening): the capsule walks along
+        // the edge with its centre this far out over the well. Its rounded bottom may rest on the lip at up
+        // to 60 degrees (0.3 m out for this radius); further out it slides off.
+        var (host, cc, _) = Setup(new Vector3(0f, 0f, beyond), new Vector3(2f, 0f, 0f), radius: 0.35f);
+        Build.Box(new Vector3(0f, -0.5f, -5f), new Vector3(20f, 1f, 10f), "landing");
+        Build.Box(new Vector3(0f, -2.5f, 5f), new Vector3(20f, 1f, 10f), "well floor");
+
+        host.RunSeconds(1.5f);
+
+        float feet = Bottom(cc);
+        if (holds) Assert.InRange(feet, -0.2f, 0.01f);
+        else Assert.Equal(-2f, feet, 1);
+        Assert.True(cc.IsGrounded);
+    }
+
     [Fact]
     public void Standing_up_under_a_ceiling_never_pushes_the_capsule_into_the_floor()
     {

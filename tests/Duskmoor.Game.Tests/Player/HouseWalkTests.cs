@@ -50,8 +50,8 @@ public class HouseWalkTests
             while (corner < path.CornerCount && time < 60f)
             {
                 Vector3 goal = path.Corners[corner];
-                // The path hugs the side of the flight at the enemy's radius; a player walks down the middle of the treads.
-                if (goal.X is > 7f and < 11.8f && MathF.Abs(goal.Z - 30.2f) < 0.7f) goal.Z = 30.2f;
+                // The path hugs the side of the flight at the enemy's radius, so the capsule passes close by the
+                // opening's lip: it must go down the treads, not ride along the edge of the landing.
                 var flat = new Vector3(goal.X - body.Position.X, 0f, goal.Z - body.Position.Z);
                 if (flat.Length() < 0.25f) { corner++; continue; }
                 // Face the next corner and push the stick forward, as a player would.
