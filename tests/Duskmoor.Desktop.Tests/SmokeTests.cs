@@ -46,6 +46,30 @@ public class SmokeTests
     }
 
     [XvfbFact]
+    public void The_developer_walk_starts_in_the_house_and_walks_with_the_keys()
+    {
+        using var temp = new TempFolder();
+        string before = temp.File("before.png"), after = temp.File("after.png");
+        string script = temp.File("walk.script");
+        File.WriteAllText(script, $"""
+            1.0 screenshot {before}
+            1.1 key W down
+            1.8 key W up
+            2.0 screenshot {after}
+            2.2 quit
+            """);
+        var result = DuskmoorProcess.RunUnderXvfb("--dev", "--walk", "--profile", temp.File("profile"), "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        var (_, _, colours, litShare) = Inspect(after);
+        // The house is a dark place: many shades, few bright pixels.
+        Assert.True(colours > 2000 && litShare > 0.01, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
+        Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
+        string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
+        Assert.Contains("Walk: in play at the player's start", log);
+    }
+
+    [XvfbFact]
     public void Input_script_takes_screenshots_and_quits_on_the_desktop()
     {
         using var temp = new TempFolder();
@@ -94,6 +118,8 @@ public class SmokeTests
         { ["--seed", "abc"], "abc" },
         { ["--bench-frames", "0"], "--bench-frames" },
         { ["--no-such-option"], "no-such-option" },
+        { ["--walk"], "--dev" },
+        { ["--dev", "--walk", "--demo"], "cannot be used together" },
     };
 
     [Theory]
@@ -135,7 +161,7 @@ public class SmokeTests
     {
         var result = DuskmoorProcess.RunDirect(["--help"], NoDisplay());
         Assert.Equal(0, result.ExitCode);
-        foreach (string option in new[] { "--windowed", "--fullscreen", "--size", "--profile", "--seed", "--dev", "--screenshot-after", "--input-script", "--demo", "--bench-frames", "--help" })
+        foreach (string option in new[] { "--windowed", "--fullscreen", "--size", "--profile", "--seed", "--dev", "--screenshot-after", "--input-script", "--walk", "--demo", "--bench-frames", "--help" })
             Assert.Contains(option, result.Stdout);
     }
 
