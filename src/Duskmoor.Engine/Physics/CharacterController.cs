@@ -118,14 +118,20 @@ public sealed class CharacterController : Collider
 
             // Lifted by the step, the capsule's top can meet what it would have passed under (a lintel a
             // little above the head): then the move without the lift goes further, and is taken instead.
-            CollisionFlags flatFlags = CollisionFlags.None;
-            Vector3 flat = Slide(world, ref ctx, start, motion, ref flatFlags, out bool flatGrounded);
-            Vector3 along = horizontal / horizontal.Length();
-            if (Vector3.Dot(flat - start, along) > Vector3.Dot(position - start, along) + 1e-3f)
+            // Only a lifted move that fell short is worth the second try.
+            float length = horizontal.Length();
+            Vector3 along = horizontal / length;
+            float covered = Vector3.Dot(position - start, along);
+            if (covered < length - 1e-3f)
             {
-                position = flat;
-                flags = flatFlags;
-                grounded = flatGrounded;
+                CollisionFlags flatFlags = CollisionFlags.None;
+                Vector3 flat = Slide(world, ref ctx, start, motion, ref flatFlags, out bool flatGrounded);
+                if (Vector3.Dot(flat - start, along) > covered + 1e-3f)
+                {
+                    position = flat;
+                    flags = flatFlags;
+                    grounded = flatGrounded;
+                }
             }
         }
         else
