@@ -7,11 +7,15 @@ namespace Duskmoor.Desktop;
 /// <summary>The `duskmoor` executable: reads the command line and runs the desktop host.</summary>
 public static class Program
 {
-    /// <summary>What the window's scene is filled with: the menus, or with --walk the developer walk.</summary>
-    private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) =>
-        options.Walk
-            ? scene => Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build())
-            : scene => Duskmoor.Game.UiBuilder.Build(scene);
+    /// <summary>
+    /// What the window's scene is filled with: the house, the player and the menus, with the main menu up
+    /// and its play button starting a walk from the bedroom; with --walk the walk starts at once.
+    /// </summary>
+    private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) => scene =>
+    {
+        Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: options.Walk);
+        Duskmoor.Game.DesktopServicePanels.Create(scene);
+    };
 
     public static int Main(string[] args)
     {

@@ -33,8 +33,12 @@ public sealed class WalkSession : Component
     /// <summary>True once the HUD is up and the game is in play.</summary>
     public bool Started { get; private set; }
 
-    /// <summary>Builds a walk in <paramref name="scene"/>. Without a sound library the walk is silent.</summary>
-    public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, WalkLevel level = WalkLevel.House, bool desktopControls = true)
+    /// <summary>
+    /// Builds a walk in <paramref name="scene"/>. Without a sound library the walk is silent. With
+    /// <paramref name="startPlaying"/> false the main menu stays up and its play button starts the walk.
+    /// </summary>
+    public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, WalkLevel level = WalkLevel.House, bool desktopControls = true,
+        bool startPlaying = true)
     {
         GameConstants.RegisterLayerNames();
         GameManager game = scene.FindFirst<GameManager>() ?? new GameObject("GameManager", scene).AddComponent<GameManager>();
@@ -66,23 +70,42 @@ public sealed class WalkSession : Component
         ui.Manager.player = rig.Player;
         ui.Hud.currentItemID = () => -1;
 
-        new GameObject(nameof(WalkSession), scene).AddComponent<WalkSession>(w =>
+        WalkSession session = new GameObject(nameof(WalkSession), scene).AddComponent<WalkSession>(w =>
         {
             w.game = game;
             w.manager = ui.Manager;
             w.player = rig.Player;
+            w.startAtOnce = startPlaying;
         });
+        if (!startPlaying) ui.MainMenu.onPlayRequested = session.Play;
         return new WalkSessionParts(game, ui, rig, audio, house, ground);
     }
 
-    protected override void Start() => StartRoutine(Begin());
+    /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>
+    public bool startAtOnce = true;
+
+    protected override void Start()
+    {
+        if (startAtOnce) StartRoutine(Begin());
+    }
+
+    /// <summary>Leaves the main menu for the walk (the play button, when the walk waits for it).</summary>
+    public void Play() => StartRoutine(EnterPlay());
+
+    private bool _slowLoopStarted;
 
     /// <summary>The menu manager shows the main menu and runs the HUD's set-up in the first frame; the walk takes over after it.</summary>
     private IEnumerator Begin()
     {
         yield return null;
         yield return null;
+        StartRoutine(EnterPlay());
+    }
+
+    private IEnumerator EnterPlay()
+    {
         if (game == null || manager == null) yield break;
+        ShowAllFloors(game);
         game.TutorialActive = false;
         game.currentScene = GameConstants.Scenes.TutorialBedroom;
         game.gameStarted = true;
@@ -94,11 +117,17 @@ public sealed class WalkSession : Component
             manager.PushMenu(hud, false);
         }
         player?.FullReset();
-        game.StartRoutine(game.SlowUpdateLoop());
+        if (!_slowLoopStarted) game.StartRoutine(game.SlowUpdateLoop());
+        _slowLoopStarted = true;
         Started = true;
         Log.Info("Walk: in play at the player's start, without the tutorial or the enemy");
         // The game manager hides every floor but the maze shortly after start-up; the walk wants the whole house.
         yield return new WaitSeconds(0.25f);
+        ShowAllFloors(game);
+    }
+
+    private static void ShowAllFloors(GameManager game)
+    {
         foreach (GameObject? floor in new[] { game.firstFloorObject, game.groundFloorObject, game.atticObject, game.basementObject, game.mazeObject })
             floor?.SetActive(true);
     }

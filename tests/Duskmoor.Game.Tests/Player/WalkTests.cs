@@ -99,4 +99,39 @@ public class WalkTests
             game.Dispose();
         }
     }
+
+    [Fact]
+    public void A_walk_that_waits_for_the_menu_starts_on_play_with_every_floor_shown_and_plays_again_after_exit_to_menu()
+    {
+        var game = new GameTestHost();
+        try
+        {
+            game.WriteNewInstallMarker();
+            WalkSessionParts parts = WalkSession.Build(game.Scene, level: WalkLevel.House, desktopControls: false, startPlaying: false);
+            game.Host.RunSeconds(6f); // past the game manager's late start, which hides every floor but the maze
+            Assert.Equal(GameState.MainMenu, parts.Game.CurrentState);
+            Assert.Same(parts.Ui.MainMenu, parts.Ui.Manager.CurrentMenu);
+            Assert.False(parts.Game.firstFloorObject!.ActiveSelf);
+
+            parts.Ui.MainMenu.OnPlayClicked();
+            game.Host.RunFrames(2);
+            Assert.Equal(GameState.InGame, parts.Game.CurrentState);
+            Assert.Same(parts.Ui.Hud, parts.Ui.Manager.CurrentMenu);
+            Assert.True(parts.Game.firstFloorObject.ActiveSelf);
+            float startY = parts.Player.Player.Transform.Position.Y;
+            game.Host.RunSeconds(1f);
+            Assert.Equal(startY, parts.Player.Player.Transform.Position.Y, 1); // stood on the floor, did not fall
+
+            parts.Ui.Manager.DisplayMainMenu();
+            game.Host.RunFrames(2);
+            Assert.Equal(GameState.MainMenu, parts.Game.CurrentState);
+            parts.Ui.MainMenu.OnPlayClicked();
+            game.Host.RunFrames(2);
+            Assert.Equal(GameState.InGame, parts.Game.CurrentState);
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
 }
