@@ -55,7 +55,7 @@ internal sealed class TopStairwellBuilder : RoomBuilder
         Prefabs.CeilingLamp(c, lights, "Near Landing Lamp", new Vector3(5.5f, -13.3f, 24.2f), 0.5f, 0.96f, 4.5f);
         Prefabs.CeilingLamp(c, lights, "Far Landing Lamp", new Vector3(1.5f, -13.3f, 29.3f), 0.5f, 1.08f, 4.5f);
         Prefabs.CeilingLamp(c, lights, "Stair Head Lamp", new Vector3(10.0f, -13.3f, 28.2f), 0.5f, 0.96f, 4.5f);
-        Prefabs.BareBulb(c, lights, "Attic Alcove Bulb", new Vector3(2.6f, -13.3f, 32.0f), 0.4f, 3.5f);
+        Prefabs.BareBulb(c, lights, "Attic Alcove Bulb", new Vector3(4.7f, -13.3f, 34.3f), 0.4f, 3.5f);
     }
 
     private static Model ClockModel(HouseContext c)

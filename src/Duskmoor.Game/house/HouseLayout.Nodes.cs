@@ -94,7 +94,7 @@ public static partial class HouseLayout
             N("Bathroom Center", RoomId.Bathroom, 6.9f, F1, 32.8f, NodeKind.LookAround),
             HideNode("Shower"),
             // Attic.
-            N(AtticMainNode, RoomId.Roof, 3.5f, AT, 31.7f, NodeKind.LookAround, 0, true),
+            N(AtticMainNode, RoomId.Roof, 3.5f, AT, 31.2f, NodeKind.LookAround, 0, true),
             N("Attic Piano", RoomId.Roof, 8.0f, AT, 32.6f, NodeKind.Wait, 3),
             N("Attic Projector", RoomId.Roof, 8.0f, AT, 26.0f, NodeKind.LookAround),
             HideNode("Attic Armoire"),

@@ -126,8 +126,8 @@ public static partial class HouseLayout
             V(-1.0f, FirstFloorY, 32.4f), V(-1.0f, FirstFloorY, 30.8f), "Small Bedroom Door"),
         new Doorway("Bathroom Door", RoomId.Bathroom, RoomId.TopStairwell, PassageKind.Door, V(6.2f, FirstFloorY, 31.6f), false, 0.86f, 2.05f,
             V(6.2f, FirstFloorY, 32.4f), V(6.2f, FirstFloorY, 30.8f), "Bathroom Door"),
-        new Doorway("Attic Ladder", RoomId.Roof, RoomId.TopStairwell, PassageKind.Ladder, V(3.5f, AtticY, 31.9f), false, 1.2f, 2.0f,
-            V(3.5f, AtticY, 31.7f), V(3.5f, FirstFloorY, 31.95f)),
+        new Doorway("Attic Ladder", RoomId.Roof, RoomId.TopStairwell, PassageKind.Ladder, V(3.5f, AtticY, 32.8f), false, 1.8f, 2.0f,
+            V(3.5f, AtticY, 34.1f), V(3.5f, FirstFloorY, 32.45f)),
         new Doorway("Main Stairs", RoomId.TopStairwell, RoomId.BottomStairwell, PassageKind.Stairs, V(9.5f, -17.6f, 30.2f), true, 1.2f, 2.2f,
             V(6.8f, FirstFloorY, 30.2f), V(12.3f, GroundFloorY, 30.2f)),
         new Doorway("Kitchen Door", RoomId.Kitchen, RoomId.BottomStairwell, PassageKind.Door, V(5.5f, GroundFloorY, 27), false, 0.9f, 2.05f,
@@ -182,9 +182,10 @@ public static partial class HouseLayout
         // Cellar stairs from the kitchen.
         new FloorHole(RoomId.Kitchen, new Rect(3.1f, 22.05f, 7.5f, 23.45f), InFloor: true, InCeiling: false),
         new FloorHole(RoomId.Basement, new Rect(3.1f, 22.05f, 7.5f, 23.45f), InFloor: false, InCeiling: true),
-        // Attic hatch over the ladder in the alcove.
-        new FloorHole(RoomId.Roof, new Rect(2.9f, 32.5f, 4.1f, 33.5f), InFloor: true, InCeiling: false),
-        new FloorHole(RoomId.TopStairwell, new Rect(2.9f, 32.5f, 4.1f, 33.5f), InFloor: false, InCeiling: true),
+        // Attic hatch over the ladder in the alcove: wide enough that a body climbing straight up from where
+        // the ladder's climb volume begins rises through it without touching the rim.
+        new FloorHole(RoomId.Roof, new Rect(2.6f, 32.0f, 4.4f, 33.6f), InFloor: true, InCeiling: false),
+        new FloorHole(RoomId.TopStairwell, new Rect(2.6f, 32.0f, 4.4f, 33.6f), InFloor: false, InCeiling: true),
         // Garage: the stair pit down to the rusty door, and the hatch over the hidden lab.
         new FloorHole(RoomId.Garage, new Rect(8, 34.6f, 10, 39), InFloor: true, InCeiling: false, Area: "Garage"),
         new FloorHole(RoomId.Garage, new Rect(3.0f, 36.1f, 4.0f, 37.1f), InFloor: true, InCeiling: false, Area: "Garage"),
@@ -219,13 +220,13 @@ public static partial class HouseLayout
     /// <summary>Ladders: foot on the lower floor, top on the upper, and the room they are built in.</summary>
     public static readonly IReadOnlyList<LadderDef> Ladders = new[]
     {
-        new LadderDef("Attic Ladder", RoomId.TopStairwell, V(3.5f, FirstFloorY, 32.2f), V(3.5f, AtticY + 0.9f, 33.55f)),
+        new LadderDef("Attic Ladder", RoomId.TopStairwell, V(3.5f, FirstFloorY, 33.35f), V(3.5f, AtticY, 33.5f)),
         new LadderDef("Hatch Ladder", RoomId.Basement, V(3.5f, BasementY, 36.9f), V(3.5f, GarageY + 0.9f, 37.05f)),
     };
 
     public static readonly IReadOnlyList<NavLinkDef> NavLinks = new[]
     {
-        new NavLinkDef("Attic Ladder Link", V(3.5f, FirstFloorY, 31.95f), V(3.5f, AtticY, 31.7f)),
+        new NavLinkDef("Attic Ladder Link", V(3.5f, FirstFloorY, 32.45f), V(3.5f, AtticY, 34.1f)),
         new NavLinkDef("Garage Hatch Link", V(3.5f, GarageY, 35.7f), V(3.5f, BasementY, 36.3f)),
     };
 

@@ -108,8 +108,8 @@ internal sealed class RoofBuilder : RoomBuilder
     {
         for (float z = 23f; z < 34.5f; z += 1.8f)
             c.Box(f, $"Rafter {z:0.0}", new Vector3(-2.9f, -10.95f, z), new Vector3(12.9f, -10.6f, z + 0.16f), c.M.DarkWood, ColliderRole.Ceiling);
-        Prefabs.Railing(c, f, "Hatch Rail West", new Vector3(2.85f, Y, 32.45f), new Vector3(2.85f, Y, 33.55f));
-        Prefabs.Railing(c, f, "Hatch Rail East", new Vector3(4.15f, Y, 32.45f), new Vector3(4.15f, Y, 33.55f));
+        Prefabs.Railing(c, f, "Hatch Rail West", new Vector3(2.55f, Y, 31.95f), new Vector3(2.55f, Y, 33.65f));
+        Prefabs.Railing(c, f, "Hatch Rail East", new Vector3(4.45f, Y, 31.95f), new Vector3(4.45f, Y, 33.65f));
 
         GameObject piano = Prefabs.Piece(c, f, "Piano", Furniture.Piano(c.M), new Vector3(8.0f, Y, 34.0f), 180, register: true);
         GameObject chains = c.Place(Furniture.Chains(c.M), f, "Piano Chains", new Vector3(8.0f, Y, 34.0f), 180, isStatic: false,

@@ -127,7 +127,9 @@ internal static class Prefabs
         c.Plan(rails, ColliderRole.Ladder, new Bounds(new Vector3(-0.25f, 0, -0.03f), new Vector3(0.25f, length, 0.03f)));
         var volume = new GameObject(l.Name + " Climb Volume", holder.Transform) { IsStatic = true, Layer = HouseLayers.IgnoreRaycast, Tag = HouseLayers.Climbable };
         volume.Transform.LocalRotation = QuaternionEx.Euler(lean, 0, 0);
-        c.Plan(volume, ColliderRole.Ladder, new Bounds(new Vector3(-0.45f, 0, -0.5f), new Vector3(0.45f, length + 0.6f, 0.25f)), trigger: true);
+        // The volume ends a little above the ladder's top, so a body climbing out leaves it (and walks on) with
+        // its feet just over the upper floor and its head still under a low ceiling.
+        c.Plan(volume, ColliderRole.Ladder, new Bounds(new Vector3(-0.45f, 0, -0.5f), new Vector3(0.45f, length + 0.3f, 0.25f)), trigger: true);
         c.Register(volume);
         return holder;
     }

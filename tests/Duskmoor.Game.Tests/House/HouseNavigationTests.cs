@@ -72,7 +72,7 @@ public class HouseNavigationTests : IClassFixture<BakedHouseFixture>
         var path = new NavPath();
         _f.World.CalculatePath(new Vector3(4.42f, -16.133f, 30.782f), new Vector3(8.0f, HouseLayout.AtticY, 32.6f), NavAreas.AllAreas, path);
         Assert.Equal(NavPathStatus.Complete, path.Status);
-        Assert.Contains(path.Corners, c => MathF.Abs(c.Y - HouseLayout.FirstFloorY) < 0.2f && Vector2.Distance(new(c.X, c.Z), new(3.5f, 31.95f)) < 0.5f);
+        Assert.Contains(path.Corners, c => MathF.Abs(c.Y - HouseLayout.FirstFloorY) < 0.2f && Vector2.Distance(new(c.X, c.Z), new(3.5f, 32.45f)) < 0.5f);
 
         _f.World.CalculatePath(new Vector3(8.0f, HouseLayout.GroundFloorY, 28.2f), MazeLayout.FountainCenter + new Vector3(0, 0, -2.4f), NavAreas.AllAreas, path);
         Assert.Equal(NavPathStatus.Complete, path.Status);
@@ -82,7 +82,7 @@ public class HouseNavigationTests : IClassFixture<BakedHouseFixture>
 
     [Theory]
     [InlineData(-1.0f, HouseLayout.BasementY, 24.5f)]    // down the main stairs, through the kitchen and down the cellar stairs to the lair
-    [InlineData(3.5f, HouseLayout.FirstFloorY, 31.95f)]  // across the landing, through the attic door to the ladder's foot
+    [InlineData(3.5f, HouseLayout.FirstFloorY, 32.45f)]  // across the landing, through the attic door to the ladder's foot
     [InlineData(6.5f, HouseLayout.GarageY, 37.5f)]       // via the cellar, the rusty door and the garage stairs
     [InlineData(28.0f, HouseLayout.GardenY, 24.4f)]      // out of the front door and through the maze to the fountain
     public void A_player_capsule_walks_from_the_bed_along_the_navigation_path(float x, float y, float z)

@@ -88,6 +88,46 @@ public class HouseWalkTests
         }
     }
 
+    [Fact]
+    public void Up_the_attic_ladder_from_the_landing_and_onto_the_attic_floor()
+    {
+        var game = new GameTestHost();
+        try
+        {
+            game.WriteNewInstallMarker();
+            WalkSessionParts walk = WalkSession.Build(game.Scene, level: WalkLevel.House, desktopControls: false);
+            game.Host.RunSeconds(1f);
+            LadderDef ladder = HouseLayout.Ladders.First(l => l.Name == "Attic Ladder");
+            PlayerController player = walk.Player.Player;
+            Transform body = player.Transform;
+            // Stand inside the attic door facing the ladder (north) and walk at it, then keep pushing: up the
+            // ladder through the hatch, and forward off its top onto the attic floor.
+            player.MoveToPos(new Vector3(ladder.Foot.X, ladder.Foot.Y + 1.05f, 31.9f));
+            body.Rotation = Quaternion.Identity;
+            game.Host.RunFrames(3);
+
+            bool climbed = false;
+            bool onAttic = game.Host.RunUntil(() =>
+            {
+                // The stick is read afresh every frame, as a held finger or key would give it.
+                walk.Ui.Hud.moveDir = new Vector2(0f, 1f);
+                climbed |= player.isClimbing;
+                return body.Position.Y - 1f > HouseLayout.AtticY - 0.05f && walk.Player.Capsule.IsGrounded && !player.isClimbing;
+            }, 15f);
+
+            Assert.True(climbed, "the ladder's climb volume was never entered");
+            Assert.True(onAttic, $"stuck at {body.Position}, climbing {player.isClimbing}, state {walk.Game.CurrentState}, locked {player.locked}/{player.lockedMovement}, v {walk.Player.Capsule.Velocity}, enabled {walk.Player.Capsule.Enabled}");
+            walk.Ui.Hud.moveDir = Vector2.Zero;
+            game.Host.RunSeconds(1f);
+            Assert.Equal(HouseLayout.AtticY, body.Position.Y - 1f, 1);
+            Assert.True(body.Position.Z > 33.6f, $"came off the ladder at {body.Position}, not beyond the hatch");
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     private sealed class Recorder(List<(Vector3, SoundLevel)> into) : IPlayerNoiseSink
     {
         public void UpdateAudioLevel(Vector3 position, SoundLevel soundLevel, float duration) => into.Add((position, soundLevel));
