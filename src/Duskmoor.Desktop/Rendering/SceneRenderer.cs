@@ -37,6 +37,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public static readonly Vector3 CameraLightColor = new(0.16f, 0.15f, 0.14f);
     public const float CameraLightRange = 5f;
 
+    /// <summary>
+    /// Lights one frame considers (a draw's set of them is a bit mask). Each draw shades with at most
+    /// <see cref="LitShader.MaxLights"/> of them, the nearest to the camera among those reaching it.
+    /// </summary>
+    public const int MaxFrameLights = 64;
+
     private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
     private readonly StaticBatcher _batcher = new();
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
@@ -45,10 +51,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(Light Light, float Score)> _lights = new();
-    private readonly Vector3[] _lightPos = new Vector3[LitShader.MaxLights];
-    private readonly Vector3[] _lightColor = new Vector3[LitShader.MaxLights];
-    private readonly float[] _lightRange = new float[LitShader.MaxLights];
-    private readonly Vector3[] _lightWorld = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _lightPos = new Vector3[MaxFrameLights];
+    private readonly Vector3[] _lightColor = new Vector3[MaxFrameLights];
+    private readonly float[] _lightRange = new float[MaxFrameLights];
+    private readonly Vector3[] _lightWorld = new Vector3[MaxFrameLights];
     private readonly Vector3[] _pickPos = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] _pickColor = new Vector3[LitShader.MaxLights];
     private readonly float[] _pickRange = new float[LitShader.MaxLights];
@@ -127,8 +133,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             });
         }
 
-        // Near to far, so hidden surfaces fail the depth test before they are shaded.
-        _opaque.Sort((a, b) => a.DistanceSq.CompareTo(b.DistanceSq));
+        // Near to far, so hidden surfaces fail the depth test before they are shaded. Everything the camera
+        // stands inside is at distance 0: of those, the smaller go first (furniture before the room's walls).
+        _opaque.Sort(static (a, b) => a.DistanceSq != b.DistanceSq ? a.DistanceSq.CompareTo(b.DistanceSq) : Volume(a.Bounds).CompareTo(Volume(b.Bounds)));
         foreach (DrawItem item in _opaque) Draw(item, ref stats);
 
         if (_transparent.Count > 0)
@@ -186,10 +193,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batcher.EndFrame();
     }
 
+    private static float Volume(in Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;
+
     /// <summary>Squared distance from a point to the nearest point of a box (0 inside it).</summary>
     private static float DistanceSq(Vector3 p, in Bounds b) => Vector3.DistanceSquared(p, Vector3.Clamp(p, b.Min, b.Max));
 
-    /// <summary>The frame's lights: the nearest ones whose reach touches the view, at most the shader's limit.</summary>
+    /// <summary>The frame's lights: the nearest ones whose reach touches the view, nearest first, at most <see cref="MaxFrameLights"/>.</summary>
     private void ChooseLights(Vector3 eye, Frustum frustum, ref RenderStats stats)
     {
         stats.LightsInScene = _lights.Count;
@@ -203,7 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _lights.RemoveRange(n, _lights.Count - n);
         _lights.Sort((a, b) => a.Score.CompareTo(b.Score));
-        int count = Math.Min(_lights.Count, LitShader.MaxLights);
+        int count = Math.Min(_lights.Count, MaxFrameLights);
         for (int i = 0; i < count; i++)
         {
             Light l = _lights[i].Light;
@@ -278,7 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int reaching = 0;
         if (!material.Unlit)
         {
-            for (int i = 0; i < _frameLightCount; i++)
+            for (int i = 0; i < _frameLightCount && reaching < LitShader.MaxLights; i++)
             {
                 if (DistanceSq(_lightWorld[i], item.Bounds) >= _lightRange[i] * _lightRange[i]) continue;
                 _pickPos[reaching] = _lightPos[i];
