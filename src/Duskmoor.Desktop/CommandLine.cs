@@ -39,6 +39,13 @@ internal static partial class CommandLine
         var demoBoxes = new Option<int>("--demo-boxes") { Description = "Crates in the demo room.", HelpName = "N", DefaultValueFactory = _ => 120 };
         var demoLights = new Option<int>("--demo-lights") { Description = "Lamps in the demo room.", HelpName = "N", DefaultValueFactory = _ => 6 };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run unthrottled, time N frames after a warm-up, print the median and exit.", HelpName = "N" };
+        var freeCamera = new Option<string?>("--free-camera")
+        {
+            Description = "With --dev: fly through the whole house, every floor shown (W A S D, mouse look, Space/E up, Ctrl/Q down, Shift faster, Esc frees the mouse). START is 'bedroom' (the default) or 'front-door'.",
+            HelpName = "START",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        freeCamera.AcceptOnlyFromAmong(DesktopOptions.FreeCameraStarts);
         foreach (Option<int> o in new[] { demoBoxes, demoLights })
             o.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 0 or > 100_000) r.AddError($"{o.Name} must be between 0 and 100000."); });
         benchFrames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--bench-frames must be 1 or more."); });
@@ -47,9 +54,12 @@ internal static partial class CommandLine
         {
             windowed, fullscreen, size, profile, seed, dev, screenshot, script, demo, demoBoxes, demoLights, benchFrames,
         };
+        root.Options.Add(freeCamera);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
+            if (r.GetResult(freeCamera) != null && !r.GetValue(dev)) r.AddError("--free-camera is a developer tool: add --dev.");
+            if (r.GetResult(freeCamera) != null && r.GetValue(demo)) r.AddError("--free-camera and --demo cannot be used together.");
         });
         root.SetAction(parse =>
         {
@@ -70,6 +80,7 @@ internal static partial class CommandLine
                 DemoBoxes = parse.GetValue(demoBoxes),
                 DemoLights = parse.GetValue(demoLights),
                 BenchFrames = parse.GetValue(benchFrames),
+                FreeCamera = parse.GetResult(freeCamera) != null ? parse.GetValue(freeCamera) ?? DesktopOptions.FreeCameraStarts[0] : null,
             };
             return run(options);
         });

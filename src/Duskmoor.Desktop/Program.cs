@@ -11,7 +11,8 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        RootCommand root = CommandLine.Build(options => new DesktopHost(options, scene => Duskmoor.Game.UiBuilder.Build(scene)).Run());
+        RootCommand root = CommandLine.Build(options => new DesktopHost(options,
+            options.FreeCamera is { } start ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door") : scene => Duskmoor.Game.UiBuilder.Build(scene)).Run());
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
