@@ -65,13 +65,16 @@ internal sealed class FreeCamera : Component
     private static float Held(InputState input, Key a, Key b = Key.None) => input.GetKey(a) || (b != Key.None && input.GetKey(b)) ? 1f : 0f;
 
     /// <summary>
-    /// Builds the whole house with all five floor roots shown and a free camera at the given start:
+    /// Builds the whole house (with its colliders and navigation mesh) with all five floor roots shown and a free camera at the given start:
     /// in the tutorial bedroom where the player wakes, or in the forecourt facing the front door.
     /// </summary>
     public static FreeCamera InHouse(Scene scene, bool atFrontDoor = false)
     {
         BuiltHouse house = HouseBuilder.Build(scene);
         foreach (GameObject root in house.Roots.Values) root.SetActive(true);
+        // The colliders and the navigation mesh too, for the debug lines (F4); the camera itself ignores them.
+        HousePhysics.AttachColliders(house);
+        HouseNavigation.Bake(house, scene);
         var eye = new GameObject("Free Camera", scene);
         eye.AddComponent<Camera>(c => { c.IsMain = true; c.FieldOfView = 70f; c.FarClip = 120f; });
         FreeCamera free = eye.AddComponent<FreeCamera>();

@@ -70,6 +70,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public RenderStats Stats { get; private set; }
 
+    /// <summary>Developer lines drawn into the 3D view after the opaque surfaces; null draws none.</summary>
+    public DebugLines? Debug { get; set; }
+
     private struct DrawItem
     {
         public GpuMesh Mesh;
@@ -137,6 +140,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // stands inside is at distance 0: of those, the smaller go first (furniture before the room's walls).
         _opaque.Sort(static (a, b) => a.DistanceSq != b.DistanceSq ? a.DistanceSq.CompareTo(b.DistanceSq) : Volume(a.Bounds).CompareTo(Volume(b.Bounds)));
         foreach (DrawItem item in _opaque) Draw(item, ref stats);
+        if (Debug is { Lines.Count: > 0 } debug)
+        {
+            Rlgl.DrawRenderBatchActive();
+            debug.Draw();
+        }
 
         if (_transparent.Count > 0)
         {
