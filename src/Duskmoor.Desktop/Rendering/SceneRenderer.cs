@@ -21,6 +21,9 @@ internal struct RenderStats
     public int Lights;
     public int LightsInScene;
 
+    /// <summary>Particle billboards drawn.</summary>
+    public int Particles;
+
     /// <summary>Sum over draws of the lights each one shaded with.</summary>
     public int LightsPerDraw;
 }
@@ -45,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
     private readonly StaticBatcher _batcher = new();
+    private readonly ParticleBillboards _particles = new();
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
     private readonly Dictionary<MeshRenderer, (int Weights, int MeshVersion, GpuMesh Gpu)> _blended = new();
     private readonly Dictionary<EngineTexture, GpuTexture> _textures = new();
@@ -170,6 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        stats.Particles = _particles.Draw(scene, eye, camera.Transform.Rotation);
 
         Raylib.EndMode3D();
         _opaque.Clear();
@@ -284,17 +289,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Base positions plus each blend shape's offsets times its weight (authored 0..100).</summary>
+    /// <summary>The mesh deformed by the renderer's blend-shape weights, as the engine defines it.</summary>
     private static Vector3[] Blend(MeshRenderer r, EngineMesh mesh)
     {
-        var positions = (Vector3[])mesh.Vertices.Clone();
-        for (int s = 0; s < mesh.BlendShapes.Count; s++)
-        {
-            float w = r.GetBlendShapeWeight(s) / 100f;
-            if (w == 0f) continue;
-            Vector3[] delta = mesh.BlendShapes[s].DeltaVertices;
-            for (int i = 0; i < Math.Min(delta.Length, positions.Length); i++) positions[i] += delta[i] * w;
-        }
+        var positions = new Vector3[mesh.Vertices.Length];
+        BlendShapes.Apply(mesh, r, positions);
         return positions;
     }
 
@@ -401,6 +400,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _blended.Clear();
         _textures.Clear();
         _batcher.Dispose();
+        _particles.Dispose();
         // The material's maps are ours to free; its shader is the lit shader, freed below.
         Raylib.MemFree(_material.Maps);
         foreach (LitShader shader in _shaders) shader.Dispose();
