@@ -46,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public const int MaxFrameLights = 64;
 
+    /// <summary>Half a step of an 8-bit colour channel: a light adding less than this cannot be seen.</summary>
+    public const float UnseenLight = 0.5f / 255f;
+
     private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
     private readonly StaticBatcher _batcher = new();
     private readonly ParticleBillboards _particles = new();
@@ -311,7 +314,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             for (int i = 0; i < _frameLightCount && reaching < LitShader.MaxLights; i++)
             {
-                if (DistanceSq(_lightWorld[i], item.Bounds) >= _lightRange[i] * _lightRange[i]) continue;
+                float dsq = DistanceSq(_lightWorld[i], item.Bounds);
+                if (dsq >= _lightRange[i] * _lightRange[i]) continue;
+                // The most this light can add anywhere on the item; below half a step of an 8-bit
+                // colour it cannot show, so it is not worth a slot.
+                float k = 1f - MathF.Sqrt(dsq) / _lightRange[i];
+                if (MathF.Max(_lightColor[i].X, MathF.Max(_lightColor[i].Y, _lightColor[i].Z)) * k * k < UnseenLight) continue;
                 _pickPos[reaching] = _lightPos[i];
                 _pickColor[reaching] = _lightColor[i];
                 _pickRange[reaching] = _lightRange[i];
