@@ -20,7 +20,7 @@ internal static partial class CommandLine
         };
         var profile = new Option<string?>("--profile") { Description = "Keep settings, saved data and logs in this folder instead of the user's.", HelpName = "DIR" };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's randomness, to repeat a run.", HelpName = "N" };
-        var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot." };
+        var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot, F4 shows collider outlines and the navigation mesh." };
         var screenshot = new Option<string[]>("--screenshot-after")
         {
             Description = "Save a PNG of the frame after SECONDS of running to FILE, then exit.",
@@ -40,6 +40,13 @@ internal static partial class CommandLine
         var demoBoxes = new Option<int>("--demo-boxes") { Description = "Crates in the demo room.", HelpName = "N", DefaultValueFactory = _ => 120 };
         var demoLights = new Option<int>("--demo-lights") { Description = "Lamps in the demo room.", HelpName = "N", DefaultValueFactory = _ => 6 };
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run unthrottled, time N frames after a warm-up, print the median and exit.", HelpName = "N" };
+        var freeCamera = new Option<string?>("--free-camera")
+        {
+            Description = "With --dev: fly through the whole house, every floor shown (W A S D, mouse look, Space/E up, Ctrl/Q down, Shift faster, Esc frees the mouse). START is 'bedroom' (the default) or 'front-door'.",
+            HelpName = "START",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        freeCamera.AcceptOnlyFromAmong(DesktopOptions.FreeCameraStarts);
         foreach (Option<int> o in new[] { demoBoxes, demoLights })
             o.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 0 or > 100_000) r.AddError($"{o.Name} must be between 0 and 100000."); });
         benchFrames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--bench-frames must be 1 or more."); });
@@ -48,11 +55,15 @@ internal static partial class CommandLine
         {
             windowed, fullscreen, size, profile, seed, dev, screenshot, script, walk, demo, demoBoxes, demoLights, benchFrames,
         };
+        root.Options.Add(freeCamera);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
             if (r.GetValue(walk) && !r.GetValue(dev)) r.AddError("--walk is a developer option: use it with --dev.");
             if (r.GetValue(walk) && r.GetValue(demo)) r.AddError("--walk and --demo cannot be used together.");
+            if (r.GetResult(freeCamera) != null && !r.GetValue(dev)) r.AddError("--free-camera is a developer tool: add --dev.");
+            if (r.GetResult(freeCamera) != null && r.GetValue(demo)) r.AddError("--free-camera and --demo cannot be used together.");
+            if (r.GetResult(freeCamera) != null && r.GetValue(walk)) r.AddError("--free-camera and --walk cannot be used together.");
         });
         root.SetAction(parse =>
         {
@@ -74,6 +85,7 @@ internal static partial class CommandLine
                 DemoBoxes = parse.GetValue(demoBoxes),
                 DemoLights = parse.GetValue(demoLights),
                 BenchFrames = parse.GetValue(benchFrames),
+                FreeCamera = parse.GetResult(freeCamera) != null ? parse.GetValue(freeCamera) ?? DesktopOptions.FreeCameraStarts[0] : null,
             };
             return run(options);
         });

@@ -30,6 +30,8 @@ internal sealed class DesktopHost : IFrameSystem
     private readonly Screenshots _screenshots = new();
     private readonly DebugOverlay _overlay = new();
     private readonly DesktopInput _input = new();
+    private readonly DebugLines _debugLines = new();
+    private bool _debugLinesOn;
     private SceneRenderer? _renderer;
     private TextRenderer? _text;
     private UiRenderer? _ui;
@@ -186,6 +188,8 @@ internal sealed class DesktopHost : IFrameSystem
             if (_options.Developer && Raylib.IsKeyPressed(KeyboardKey.F12))
                 _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
+            // Through the scene's input (last frame's presses), so an input script can switch it too.
+            if (_options.Developer && scene.Input.GetKeyDown(Key.F4)) _debugLinesOn = !_debugLinesOn;
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -282,7 +286,14 @@ internal sealed class DesktopHost : IFrameSystem
         Raylib.BeginDrawing();
         _drawing = true;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        _renderer!.Render(scene, width, height);
+        _renderer!.Debug = null;
+        if (_debugLinesOn && Camera.MainOf(scene) is { } eye)
+        {
+            _debugLines.Collect(scene, eye.Transform.Position);
+            _renderer.Debug = _debugLines;
+            _overlay.Notes.Add($"debug lines: {_debugLines.Lines.Count} within {DebugLines.Reach:0} m (F4 hides)");
+        }
+        _renderer.Render(scene, width, height);
         foreach (IScreenLayer layer in Layers) layer.Draw(scene, _text!, width, height);
         if (!_options.Demo && _populate == null)
             _overlay.Notes.Add("Nothing to show yet: run with --demo to see the renderer.");

@@ -28,6 +28,12 @@ internal sealed record DesktopOptions
     public int DemoBoxes { get; init; } = 120;
     public int DemoLights { get; init; } = 6;
 
+    /// <summary>Where `--free-camera` can start: the first is the default.</summary>
+    public static readonly string[] FreeCameraStarts = ["bedroom", "front-door"];
+
+    /// <summary>Fly through the house from this start (one of <see cref="FreeCameraStarts"/>) instead of playing; null to play.</summary>
+    public string? FreeCamera { get; init; }
+
     /// <summary>Frames to time after a warm-up; the median is printed and the program ends.</summary>
     public int? BenchFrames { get; init; }
 }

@@ -9,9 +9,12 @@ public static class Program
 {
     /// <summary>
     /// What the window's scene is filled with: the house, the player and the menus, with the main menu up
-    /// and its play button starting a walk from the bedroom; with --walk the walk starts at once.
+    /// and its play button starting a walk from the bedroom; with --walk the walk starts at once; with
+    /// --free-camera a flying camera in the whole house.
     /// </summary>
-    private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) => scene =>
+    private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) => options.FreeCamera is { } start
+        ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door")
+        : scene =>
     {
         Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: options.Walk);
         Duskmoor.Game.DesktopServicePanels.Create(scene);

@@ -120,6 +120,10 @@ public class SmokeTests
         { ["--no-such-option"], "no-such-option" },
         { ["--walk"], "--dev" },
         { ["--dev", "--walk", "--demo"], "cannot be used together" },
+        { ["--free-camera"], "--dev" },
+        { ["--dev", "--free-camera", "cellar"], "cellar" },
+        { ["--dev", "--demo", "--free-camera"], "cannot be used together" },
+        { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
     };
 
     [Theory]
@@ -163,6 +167,21 @@ public class SmokeTests
         Assert.Equal(0, result.ExitCode);
         foreach (string option in new[] { "--windowed", "--fullscreen", "--size", "--profile", "--seed", "--dev", "--screenshot-after", "--input-script", "--walk", "--demo", "--bench-frames", "--help" })
             Assert.Contains(option, result.Stdout);
+        Assert.Contains("--free-camera", result.Stdout);
+    }
+
+    [XvfbFact]
+    public void Free_camera_shows_the_built_house_from_the_front_door()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("free.png");
+        var result = DuskmoorProcess.RunUnderXvfb("--dev", "--free-camera", "front-door", "--size", "960x540", "--profile", temp.File("profile"), "--screenshot-after", "2", shot);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        var (width, height, colours, litShare) = Inspect(shot);
+        Assert.Equal((960, 540), (width, height));
+        Assert.True(colours > 500, $"only {colours} distinct colours: the frame looks blank");
+        Assert.True(litShare > 0.02, $"only {litShare:P1} of the pixels are lit");
     }
 
     private static Dictionary<string, string?> NoDisplay() => new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };

@@ -57,6 +57,30 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void Batches_never_span_two_rooms_under_a_root_but_the_root_s_own_children_share_one()
+    {
+        var floor = new GameObject("Floor", _host.Scene) { IsStatic = true };
+        var roomA = new GameObject("Room A", floor.Transform) { IsStatic = true };
+        var roomB = new GameObject("Room B", floor.Transform) { IsStatic = true };
+        MeshRenderer Under(Transform parent, Vector3 at)
+        {
+            var go = new GameObject("Piece", parent) { IsStatic = true };
+            go.Transform.Position = at;
+            return go.AddComponent<MeshRenderer>(r => { r.Mesh = _box; r.Material = _wood; });
+        }
+        var deep = new GameObject("Table", roomA.Transform) { IsStatic = true };
+        Under(roomA.Transform, new Vector3(1, 0, 1));
+        Under(deep.Transform, new Vector3(2, 0, 1)); // a grandchild of the room still batches with the room
+        Under(roomB.Transform, new Vector3(3, 0, 1));
+        Under(floor.Transform, new Vector3(1, 0, 2));
+        Under(floor.Transform, new Vector3(2, 0, 2));
+
+        Assert.Empty(Pass());
+        Assert.Equal(new[] { 1, 2, 2 }, _batcher.Batches.Select(b => b.Renderers.Count).Order());
+        Assert.Contains(_batcher.Batches, b => b.Renderers.All(r => StaticBatcher.Branch(r.Transform) == roomA.Transform));
+    }
+
+    [Fact]
     public void A_static_object_that_moves_leaves_its_batch_for_good()
     {
         MeshRenderer a = Add(new Vector3(1, 0, 1), _wood);

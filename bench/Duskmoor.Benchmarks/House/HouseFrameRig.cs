@@ -62,10 +62,20 @@ public sealed class HouseFrameRig : IDisposable
         _eye.Transform.Rotation = QuaternionEx.Euler(pitch, yaw, 0);
     }
 
+    /// <summary>Milliseconds the last frame spent running the scene and handing the draws over.</summary>
+    public double SubmitMilliseconds { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent presenting (a software renderer rasterises here).</summary>
+    public double PresentMilliseconds { get; private set; }
+
     public void Frame()
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _scene.Frame(1f / 60f);
+        long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        SubmitMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
+        PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
     }
 
     /// <summary>Draws one frame and saves it as a PNG.</summary>

@@ -159,6 +159,22 @@ internal static class DemoScene
             c.Ambient = new Color(0.07f, 0.07f, 0.09f);
         });
         cameraObject.AddComponent<DemoCameraTurn>();
+
+        // Dust hanging in the lamplight all round the camera, to show the particle billboards.
+        var dust = new GameObject("Dust");
+        dust.Transform.Position = new Vector3(0, 1.6f, 0);
+        dust.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Rate = 80f;
+            e.Lifetime = 5f;
+            e.Speed = 0.06f;
+            e.SpreadAngle = 180f;
+            e.EmitRadius = 3f;
+            e.Size = 0.05f;
+            e.StartColor = new Color(1f, 0.92f, 0.75f, 0.8f);
+            e.EndColor = new Color(1f, 0.92f, 0.75f, 0f);
+            e.PlayOnAwake = true;
+        });
     }
 
     private static GameObject Static(string name, Mesh mesh, Material material, Vector3 position)

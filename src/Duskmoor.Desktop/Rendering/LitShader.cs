@@ -11,14 +11,16 @@ namespace Duskmoor.Desktop.Rendering;
 /// It is compiled once per number of light slots (<see cref="SlotCounts"/>) with a loop of fixed length
 /// that the compiler unrolls: Mesa's software renderer pays for a loop with a run-time bound as if every
 /// iteration ran (about 70% of a frame with no lights at all), while an unrolled loop costs only the
-/// lights it has. The renderer picks, per draw, the smallest variant that holds the lights reaching it.
+/// lights it has. The renderer picks, per draw, the smallest variant that holds the lights reaching it;
+/// the counts go up one by one to 8, since every slot is paid for whether a light fills it or not.
+/// Per light it is one inverse square root and no division (ranges are sent as their inverse).
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 16;
 
     /// <summary>The light-slot counts a variant is compiled for, smallest first.</summary>
-    public static readonly int[] SlotCounts = [0, 1, 2, 4, 8, 16];
+    public static readonly int[] SlotCounts = [0, 1, 2, 3, 4, 5, 6, 7, 8, 10, 12, 16];
 
     private const string VertexSource = """
         #version 330
@@ -56,27 +58,22 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 cameraLight;      // colour times intensity
-        uniform float cameraLightRange;
+        uniform float cameraLightInvRange;  // 1 / range
         #if LIGHT_SLOTS > 0
         uniform vec3 lightPos[LIGHT_SLOTS];
         uniform vec3 lightColor[LIGHT_SLOTS];   // colour times intensity; black in unused slots
-        uniform float lightRange[LIGHT_SLOTS];
+        uniform float lightInvRange[LIGHT_SLOTS];  // 1 / range
         #endif
         uniform vec3 fogColor;
-        uniform vec2 fogRange;         // start, end
+        uniform vec2 fogRange;         // start, 1 / (end - start)
         out vec4 finalColor;
-
-        float falloff(float dist, float range)
-        {
-            float k = clamp(1.0 - dist / range, 0.0, 1.0);
-            return k * k;
-        }
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord * texScale) * colDiffuse * fragColor;
             vec3 toEye = viewPos - fragPosition;
-            float eyeDist = length(toEye);
+            float eyeInv = inversesqrt(max(dot(toEye, toEye), 1e-8));
+            float eyeDist = 1.0 / eyeInv;
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
@@ -87,18 +84,22 @@ internal sealed unsafe class LitShader : IDisposable
                 for (int i = 0; i < LIGHT_SLOTS; i++)
                 {
                     vec3 d = lightPos[i] - fragPosition;
-                    float dist = length(d);
-                    // A little wrap-around keeps edges facing away from a lamp from cutting to black.
-                    float diffuse = max((dot(n, d / max(dist, 1e-4)) + 0.15) / 1.15, 0.0);
-                    light += lightColor[i] * diffuse * falloff(dist, lightRange[i]);
+                    float d2 = max(dot(d, d), 1e-8);
+                    float inv = inversesqrt(d2);
+                    // A little wrap-around keeps edges facing away from a lamp from cutting to black
+                    // (the 1/1.15 that keeps a lit face at full strength is folded into the colour).
+                    float diffuse = max(dot(n, d) * inv + 0.15, 0.0);
+                    float k = clamp(1.0 - d2 * inv * lightInvRange[i], 0.0, 1.0);
+                    light += lightColor[i] * (diffuse * k * k);
                 }
             #endif
-                float camDiffuse = max(dot(n, toEye / max(eyeDist, 1e-4)), 0.0);
-                light += cameraLight * camDiffuse * falloff(eyeDist, cameraLightRange);
+                float camDiffuse = max(dot(n, toEye) * eyeInv, 0.0);
+                float camK = clamp(1.0 - eyeDist * cameraLightInvRange, 0.0, 1.0);
+                light += cameraLight * (camDiffuse * camK * camK);
                 color = base.rgb * light;
             }
             color += emission;
-            float fog = clamp((eyeDist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            float fog = clamp((eyeDist - fogRange.x) * fogRange.y, 0.0, 1.0);
             finalColor = vec4(mix(color, fogColor, fog), base.a);
         }
         """;
@@ -126,10 +127,10 @@ internal sealed unsafe class LitShader : IDisposable
         _ambient = Location("ambient");
         _viewPos = Location("viewPos");
         _cameraLight = Location("cameraLight");
-        _cameraLightRange = Location("cameraLightRange");
+        _cameraLightRange = Location("cameraLightInvRange");
         _lightPos = Location("lightPos");
         _lightColor = Location("lightColor");
-        _lightRange = Location("lightRange");
+        _lightRange = Location("lightInvRange");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         // Raylib looks these up by its default names; the normal matrix is not among them.
@@ -151,9 +152,9 @@ internal sealed unsafe class LitShader : IDisposable
         Set(_viewPos, viewPos);
         Set(_ambient, ambient);
         Set(_fogColor, fogColor);
-        Set(_fogRange, fogRange);
+        Set(_fogRange, new Vector2(fogRange.X, 1f / MathF.Max(fogRange.Y - fogRange.X, 1e-3f)));
         Set(_cameraLight, cameraLight);
-        Set(_cameraLightRange, cameraLightRange);
+        Set(_cameraLightRange, 1f / MathF.Max(cameraLightRange, 1e-4f));
     }
 
     /// <summary>Fills the slots with the given lights; slots left over get a black light that reaches nothing.</summary>
@@ -165,8 +166,8 @@ internal sealed unsafe class LitShader : IDisposable
         {
             bool used = i < count;
             _slotPos[i] = used ? positions[i] : Vector3.Zero;
-            _slotColor[i] = used ? colors[i] : Vector3.Zero;
-            _slotRange[i] = used ? ranges[i] : 1f;
+            _slotColor[i] = used ? colors[i] * (1f / 1.15f) : Vector3.Zero;
+            _slotRange[i] = used ? 1f / MathF.Max(ranges[i], 1e-4f) : 1f;
         }
         fixed (Vector3* p = _slotPos) Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, LightSlots);
         fixed (Vector3* c = _slotColor) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, LightSlots);

@@ -21,6 +21,9 @@ internal struct RenderStats
     public int Lights;
     public int LightsInScene;
 
+    /// <summary>Particle billboards drawn.</summary>
+    public int Particles;
+
     /// <summary>Sum over draws of the lights each one shaded with.</summary>
     public int LightsPerDraw;
 }
@@ -37,18 +40,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public static readonly Vector3 CameraLightColor = new(0.16f, 0.15f, 0.14f);
     public const float CameraLightRange = 5f;
 
+    /// <summary>
+    /// Lights one frame considers (a draw's set of them is a bit mask). Each draw shades with at most
+    /// <see cref="LitShader.MaxLights"/> of them, the nearest to the camera among those reaching it.
+    /// </summary>
+    public const int MaxFrameLights = 64;
+
+    /// <summary>Half a step of an 8-bit colour channel: a light adding less than this cannot be seen.</summary>
+    public const float UnseenLight = 0.5f / 255f;
+
     private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
     private readonly StaticBatcher _batcher = new();
+    private readonly ParticleBillboards _particles = new();
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
     private readonly Dictionary<MeshRenderer, (int Weights, int MeshVersion, GpuMesh Gpu)> _blended = new();
     private readonly Dictionary<EngineTexture, GpuTexture> _textures = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(Light Light, float Score)> _lights = new();
-    private readonly Vector3[] _lightPos = new Vector3[LitShader.MaxLights];
-    private readonly Vector3[] _lightColor = new Vector3[LitShader.MaxLights];
-    private readonly float[] _lightRange = new float[LitShader.MaxLights];
-    private readonly Vector3[] _lightWorld = new Vector3[LitShader.MaxLights];
+    private readonly Vector3[] _lightPos = new Vector3[MaxFrameLights];
+    private readonly Vector3[] _lightColor = new Vector3[MaxFrameLights];
+    private readonly float[] _lightRange = new float[MaxFrameLights];
+    private readonly Vector3[] _lightWorld = new Vector3[MaxFrameLights];
     private readonly Vector3[] _pickPos = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] _pickColor = new Vector3[LitShader.MaxLights];
     private readonly float[] _pickRange = new float[LitShader.MaxLights];
@@ -63,6 +76,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats { get; private set; }
+
+    /// <summary>
+    /// Opaque draws between two flushes of the command stream. Mesa's software renderer, left to itself,
+    /// holds a frame's draws back and then shades them while the program waits; flushing every few dozen
+    /// draws lets its threads start on the near surfaces while the rest are still being sent (at
+    /// 1280x720 in the house, about a fifth off the frame time).
+    /// </summary>
+    public const int FlushEveryDraws = 32;
+
+    /// <summary>Developer lines drawn into the 3D view after the opaque surfaces; null draws none.</summary>
+    public DebugLines? Debug { get; set; }
 
     private struct DrawItem
     {
@@ -127,9 +151,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             });
         }
 
-        // Near to far, so hidden surfaces fail the depth test before they are shaded.
-        _opaque.Sort((a, b) => a.DistanceSq.CompareTo(b.DistanceSq));
-        foreach (DrawItem item in _opaque) Draw(item, ref stats);
+        // Near to far, so hidden surfaces fail the depth test before they are shaded. Everything the camera
+        // stands inside is at distance 0: of those, the smaller go first (furniture before the room's walls).
+        _opaque.Sort(static (a, b) => a.DistanceSq != b.DistanceSq ? a.DistanceSq.CompareTo(b.DistanceSq) : Volume(a.Bounds).CompareTo(Volume(b.Bounds)));
+        int drawn = 0;
+        foreach (DrawItem item in _opaque)
+        {
+            Draw(item, ref stats);
+            // Hands the work so far to the rasteriser's threads, which then shade it while the rest is
+            // still being sent (a software renderer otherwise keeps one frame's worth and stalls on it).
+            if (++drawn % FlushEveryDraws == 0) GlFlush.Flush();
+        }
+        if (Debug is { Lines.Count: > 0 } debug)
+        {
+            Rlgl.DrawRenderBatchActive();
+            debug.Draw();
+        }
 
         if (_transparent.Count > 0)
         {
@@ -140,6 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        stats.Particles = _particles.Draw(scene, eye, camera.Transform.Rotation);
 
         Raylib.EndMode3D();
         _opaque.Clear();
@@ -186,10 +224,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _batcher.EndFrame();
     }
 
+    private static float Volume(in Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;
+
     /// <summary>Squared distance from a point to the nearest point of a box (0 inside it).</summary>
     private static float DistanceSq(Vector3 p, in Bounds b) => Vector3.DistanceSquared(p, Vector3.Clamp(p, b.Min, b.Max));
 
-    /// <summary>The frame's lights: the nearest ones whose reach touches the view, at most the shader's limit.</summary>
+    /// <summary>The frame's lights: the nearest ones whose reach touches the view, nearest first, at most <see cref="MaxFrameLights"/>.</summary>
     private void ChooseLights(Vector3 eye, Frustum frustum, ref RenderStats stats)
     {
         stats.LightsInScene = _lights.Count;
@@ -203,7 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         _lights.RemoveRange(n, _lights.Count - n);
         _lights.Sort((a, b) => a.Score.CompareTo(b.Score));
-        int count = Math.Min(_lights.Count, LitShader.MaxLights);
+        int count = Math.Min(_lights.Count, MaxFrameLights);
         for (int i = 0; i < count; i++)
         {
             Light l = _lights[i].Light;
@@ -252,17 +292,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    /// <summary>Base positions plus each blend shape's offsets times its weight (authored 0..100).</summary>
+    /// <summary>The mesh deformed by the renderer's blend-shape weights, as the engine defines it.</summary>
     private static Vector3[] Blend(MeshRenderer r, EngineMesh mesh)
     {
-        var positions = (Vector3[])mesh.Vertices.Clone();
-        for (int s = 0; s < mesh.BlendShapes.Count; s++)
-        {
-            float w = r.GetBlendShapeWeight(s) / 100f;
-            if (w == 0f) continue;
-            Vector3[] delta = mesh.BlendShapes[s].DeltaVertices;
-            for (int i = 0; i < Math.Min(delta.Length, positions.Length); i++) positions[i] += delta[i] * w;
-        }
+        var positions = new Vector3[mesh.Vertices.Length];
+        BlendShapes.Apply(mesh, r, positions);
         return positions;
     }
 
@@ -278,9 +312,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int reaching = 0;
         if (!material.Unlit)
         {
-            for (int i = 0; i < _frameLightCount; i++)
+            for (int i = 0; i < _frameLightCount && reaching < LitShader.MaxLights; i++)
             {
-                if (DistanceSq(_lightWorld[i], item.Bounds) >= _lightRange[i] * _lightRange[i]) continue;
+                float dsq = DistanceSq(_lightWorld[i], item.Bounds);
+                if (dsq >= _lightRange[i] * _lightRange[i]) continue;
+                // The most this light can add anywhere on the item; below half a step of an 8-bit
+                // colour it cannot show, so it is not worth a slot.
+                float k = 1f - MathF.Sqrt(dsq) / _lightRange[i];
+                if (MathF.Max(_lightColor[i].X, MathF.Max(_lightColor[i].Y, _lightColor[i].Z)) * k * k < UnseenLight) continue;
                 _pickPos[reaching] = _lightPos[i];
                 _pickColor[reaching] = _lightColor[i];
                 _pickRange[reaching] = _lightRange[i];
@@ -369,6 +408,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _blended.Clear();
         _textures.Clear();
         _batcher.Dispose();
+        _particles.Dispose();
         // The material's maps are ours to free; its shader is the lit shader, freed below.
         Raylib.MemFree(_material.Maps);
         foreach (LitShader shader in _shaders) shader.Dispose();

@@ -4,8 +4,8 @@ using Duskmoor.Engine;
 namespace Duskmoor.Desktop.Rendering;
 
 /// <summary>
-/// Merges the level's unmoving geometry into a few big meshes, one per material and area of the floor
-/// plan, because under a software renderer each draw call costs far more than its triangles. A renderer
+/// Merges the level's unmoving geometry into a few big meshes, one per material, branch of the scene
+/// (room) and area of the floor plan, because under a software renderer each draw call costs far more than its triangles. A renderer
 /// joins a batch when its object is static, it is batchable, opaque and has no blend shapes. The batch is
 /// remade without it when it is switched off, destroyed or given another mesh or material; an object
 /// marked static that moves anyway is taken out and never batched again (it is drawn on its own).
@@ -17,7 +17,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private readonly Dictionary<MeshRenderer, Member> _members = new();
     private readonly HashSet<MeshRenderer> _excluded = new();
-    private readonly Dictionary<(Material, int, int), Batch> _batches = new();
+    private readonly Dictionary<(Material, Transform?, int, int), Batch> _batches = new();
     private readonly List<MeshRenderer> _candidates = new();
     private readonly Func<Mesh, GpuMesh?> _upload;
     private long _frame;
@@ -101,7 +101,7 @@ internal sealed class StaticBatcher : IDisposable
         foreach (MeshRenderer r in _candidates)
         {
             Bounds world = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorldMatrix);
-            var key = (r.Material!, (int)MathF.Floor(world.Center.X / CellSize), (int)MathF.Floor(world.Center.Z / CellSize));
+            var key = (r.Material!, Branch(r.Transform), (int)MathF.Floor(world.Center.X / CellSize), (int)MathF.Floor(world.Center.Z / CellSize));
             if (!_batches.TryGetValue(key, out Batch? batch)) _batches[key] = batch = new Batch(r.Material!);
             batch.Renderers.Add(r);
             batch.Dirty = true;
@@ -113,7 +113,7 @@ internal sealed class StaticBatcher : IDisposable
         }
         _candidates.Clear();
 
-        List<(Material, int, int)>? empty = null;
+        List<(Material, Transform?, int, int)>? empty = null;
         foreach ((var key, Batch batch) in _batches)
         {
             if (!batch.Dirty) continue;
@@ -129,6 +129,25 @@ internal sealed class StaticBatcher : IDisposable
         }
         if (empty != null)
             foreach (var key in empty) _batches.Remove(key);
+    }
+
+    /// <summary>
+    /// The part of the scene a renderer belongs to for batching: the child of its top-level object that it
+    /// sits under (a room under its floor root), or the top-level object for anything directly beneath it (none for top-level objects themselves).
+    /// Batches never span two such branches, so one room's batches are culled and lit apart from the
+    /// room next door, and the lamps shading them are the ones near that room only.
+    /// </summary>
+    internal static Transform? Branch(Transform t)
+    {
+        Transform? parent = t.Parent;
+        if (parent == null) return null; // top-level objects all batch together
+        if (parent.Parent == null) return parent; // directly under a top-level object: batch with its siblings
+        while (parent.Parent != null)
+        {
+            t = parent;
+            parent = parent.Parent;
+        }
+        return t;
     }
 
     private void Leave(MeshRenderer r, Member m)
