@@ -12,7 +12,7 @@ namespace Duskmoor.Game;
 /// routine that plays random pieces of a group with half-second fades and random silences between them.
 /// Positioned sounds on the player's channels are also reported to the player (the HUD's noise bars).
 /// </summary>
-public sealed class AudioManager : Singleton<AudioManager>, IGameAudio
+public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonSounds
 {
     // Scene fields, in declaration order.
     public AudioSource? sfxSource;

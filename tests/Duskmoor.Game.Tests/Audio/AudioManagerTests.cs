@@ -327,4 +327,15 @@ public class AudioManagerTests
         rig.Host.RunSeconds(1f);
         Assert.Equal(0.5f.ConvertToDecibels(), rig.MusicDb, 3); // the stopped routine no longer touches it
     }
+
+    [Fact]
+    public void Menu_buttons_click_through_the_audio_manager_on_the_ui_channel()
+    {
+        Rig rig = NewRig();
+        UiSounds.ButtonPressSound(isImportant: true);
+        UiSounds.ButtonPressSound(isImportant: false);
+        AudioSource sfx = rig.Manager.sfxSource!;
+        Assert.Equal(new[] { rig.Important, rig.Click }, Sounding(sfx));
+        Assert.Same(rig.Manager.audioMixerChannels[(int)AudioMixerChannel.UI], sfx.OutputAudioMixerGroup);
+    }
 }
