@@ -39,7 +39,7 @@ public sealed class DesktopControls : Component
         {
             if (h.InteractUsable) h.OnInteract();
         }
-        if (Pressed(input, GamepadButton.West, Key.G) && PlayerControlsMenu.IsUsable(h.btnDrop)) h.OnDrop();
+        if (Pressed(input, GamepadButton.West, Key.G, Key.Q) && PlayerControlsMenu.IsUsable(h.btnDrop)) h.OnDrop();
         if (Pressed(input, GamepadButton.East, Key.C, Key.LeftControl) && PlayerControlsMenu.IsUsable(h.btnCrouch)) h.OnChangeStance();
         if (Pressed(input, GamepadButton.North, Key.X, Key.Backspace) && PlayerControlsMenu.IsUsable(h.btnExit)) h.ExitMenu();
         if (Pressed(input, GamepadButton.Select, Key.H) && PlayerControlsMenu.IsUsable(h.btnHint)) h.ShowHintMenu();

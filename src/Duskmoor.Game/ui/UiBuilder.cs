@@ -31,7 +31,7 @@ public static class UiBuilder
 
     /// <summary>The desktop keys, listed on the settings card.</summary>
     public const string ControlsText =
-        "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab\nBack: Esc";
+        "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G or Q      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab\nBack: Esc";
 
     /// <summary>Builds the UI in the scene. <paramref name="desktopControls"/> adds the keyboard, mouse and gamepad mapping.</summary>
     public static UiRoot Build(Scene scene, bool desktopControls = true)
