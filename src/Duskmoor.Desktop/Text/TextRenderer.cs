@@ -11,8 +11,8 @@ namespace Duskmoor.Desktop.Text;
 /// </summary>
 internal sealed class TextRenderer : IDisposable
 {
-    /// <summary>Pixel size the glyph atlas is made at; text drawn larger is scaled from it.</summary>
-    public const int AtlasSize = 32;
+    /// <summary>Pixel size the glyph atlas is made at; text drawn larger is scaled from it (menu titles reach about 70 px at 720p).</summary>
+    public const int AtlasSize = 64;
 
     private Font _font;
     private bool _ownsFont;
