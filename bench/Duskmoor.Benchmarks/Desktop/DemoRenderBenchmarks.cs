@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Duskmoor.Desktop.Demo;
+using Duskmoor.Desktop.Rendering;
 
 namespace Duskmoor.Benchmarks.Desktop;
 
@@ -13,7 +14,7 @@ namespace Duskmoor.Benchmarks.Desktop;
 [MedianColumn]
 public class DemoRenderBenchmarks
 {
-    private DemoFrameRig? _rig;
+    private FrameRig? _rig;
 
     [Params(1000, 3000)]
     public int Boxes { get; set; }
@@ -21,7 +22,7 @@ public class DemoRenderBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _rig = new DemoFrameRig(Boxes, 16, 1280, 720);
+        _rig = new FrameRig(1280, 720, "Duskmoor benchmark", scene => DemoScene.Build(scene, Boxes, 16));
         for (int i = 0; i < 30; i++) _rig.Frame(); // upload meshes, build the static batches, compile shaders
     }
 

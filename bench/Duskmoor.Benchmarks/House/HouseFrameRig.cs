@@ -1,9 +1,7 @@
 using System.Numerics;
-using Duskmoor.Desktop;
 using Duskmoor.Desktop.Rendering;
 using Duskmoor.Engine;
 using Duskmoor.Game.House;
-using Raylib_cs;
 
 namespace Duskmoor.Benchmarks.House;
 
@@ -14,27 +12,21 @@ namespace Duskmoor.Benchmarks.House;
 /// </summary>
 public sealed class HouseFrameRig : IDisposable
 {
-    private readonly Scene _scene;
-    private readonly SceneRenderer _renderer;
-    private readonly GameObject _eye;
-    private string? _capture;
+    private readonly FrameRig _rig;
+    private GameObject _eye = null!;
 
     public HouseFrameRig(int width, int height)
     {
-        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(DesktopHost.NoDisplayMessage);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(width, height, "Duskmoor house");
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(DesktopHost.NoDisplayMessage);
-        Raylib.SetTargetFPS(0);
-        _scene = new Scene(1);
-        _scene.Platform.IsHeadless = false;
-        _scene.Platform.ScreenWidth = width;
-        _scene.Platform.ScreenHeight = height;
-        House = HouseBuilder.Build(_scene);
-        _eye = new GameObject("Inspection Camera", _scene);
-        Camera = _eye.AddComponent<Camera>(c => { c.IsMain = true; c.FieldOfView = 70f; c.FarClip = 80f; });
-        _renderer = new SceneRenderer();
-        _scene.AddSystem(new DrawSystem(this));
+        BuiltHouse? house = null;
+        Camera? camera = null;
+        _rig = new FrameRig(width, height, "Duskmoor house", scene =>
+        {
+            house = HouseBuilder.Build(scene);
+            _eye = new GameObject("Inspection Camera", scene);
+            camera = _eye.AddComponent<Camera>(c => { c.IsMain = true; c.FieldOfView = 70f; c.FarClip = 80f; });
+        });
+        House = house!;
+        Camera = camera!;
     }
 
     public BuiltHouse House { get; }
@@ -44,7 +36,7 @@ public sealed class HouseFrameRig : IDisposable
     {
         get
         {
-            RenderStats s = _renderer.Stats;
+            RenderStats s = _rig.Stats;
             return $"draws {s.DrawCalls}, triangles {s.Triangles}, renderers {s.Renderers}, culled {s.Culled}, batches {s.Batches}, lights {s.Lights}/{s.LightsInScene}, lights per draw {s.LightsPerDraw}";
         }
     }
@@ -63,51 +55,15 @@ public sealed class HouseFrameRig : IDisposable
     }
 
     /// <summary>Milliseconds the last frame spent running the scene and handing the draws over.</summary>
-    public double SubmitMilliseconds { get; private set; }
+    public double SubmitMilliseconds => _rig.SubmitMilliseconds;
 
     /// <summary>Milliseconds the last frame spent presenting (a software renderer rasterises here).</summary>
-    public double PresentMilliseconds { get; private set; }
+    public double PresentMilliseconds => _rig.PresentMilliseconds;
 
-    public void Frame()
-    {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        _scene.Frame(1f / 60f);
-        long submitted = System.Diagnostics.Stopwatch.GetTimestamp();
-        Raylib.EndDrawing();
-        SubmitMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, submitted).TotalMilliseconds;
-        PresentMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(submitted).TotalMilliseconds;
-    }
+    public void Frame() => _rig.Frame();
 
     /// <summary>Draws one frame and saves it as a PNG.</summary>
-    public void Screenshot(string path)
-    {
-        _capture = path;
-        Frame();
-    }
+    public void Screenshot(string path) => _rig.Screenshot(path);
 
-    public void Dispose()
-    {
-        _renderer.Dispose();
-        Raylib.CloseWindow();
-    }
-
-    private sealed class DrawSystem(HouseFrameRig rig) : IFrameSystem
-    {
-        public FramePhase Phase => FramePhase.Render;
-
-        public void Run(Scene scene)
-        {
-            Raylib.BeginDrawing();
-            rig._renderer.Render(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (rig._capture is { } path)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Image image = Raylib.LoadImageFromScreen();
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                Raylib.ExportImage(image, path);
-                Raylib.UnloadImage(image);
-                rig._capture = null;
-            }
-        }
-    }
+    public void Dispose() => _rig.Dispose();
 }
