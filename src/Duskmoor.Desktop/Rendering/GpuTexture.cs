@@ -18,7 +18,17 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public static GpuTexture Upload(EngineTexture source)
     {
-        Texture2D texture;
+        Texture2D texture = LoadPixels(source);
+        if (source.GenerateMipmaps && !source.PointFilter) Raylib.GenTextureMipmaps(ref texture);
+        // Bilinear with mipmaps picks the nearest mip level: nearly the look of trilinear at less cost in software.
+        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return new GpuTexture(texture, source.Version);
+    }
+
+    /// <summary>Copies an engine texture's pixels to the card as they are: one level, default sampling.</summary>
+    public static Texture2D LoadPixels(EngineTexture source)
+    {
         fixed (byte* pixels = source.Pixels)
         {
             var image = new Image
@@ -29,13 +39,8 @@ internal sealed unsafe class GpuTexture : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
-        if (source.GenerateMipmaps && !source.PointFilter) Raylib.GenTextureMipmaps(ref texture);
-        // Bilinear with mipmaps picks the nearest mip level: nearly the look of trilinear at less cost in software.
-        Raylib.SetTextureFilter(texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        return new GpuTexture(texture, source.Version);
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);

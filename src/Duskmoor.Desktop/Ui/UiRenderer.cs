@@ -1,11 +1,11 @@
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Engine.UI;
+using Duskmoor.Desktop.Rendering;
 using Raylib_cs;
 using EngineColor = Duskmoor.Engine.Color;
 using EngineTexture = Duskmoor.Engine.Texture;
 using RayColor = Raylib_cs.Color;
-using RayImage = Raylib_cs.Image;
 using Image = Duskmoor.Engine.UI.Image;
 
 namespace Duskmoor.Desktop.Ui;
@@ -176,19 +176,7 @@ public sealed class UiRenderer : IDisposable
             _textures[texture] = (entry.Texture, texture.Version, _drawCount);
             return entry.Texture;
         }
-        Texture2D uploaded;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new RayImage
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            uploaded = Raylib.LoadTextureFromImage(image);
-        }
+        Texture2D uploaded = GpuTexture.LoadPixels(texture);
         Raylib.SetTextureFilter(uploaded, texture.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
         _textures[texture] = (uploaded, texture.Version, _drawCount);
         return uploaded;
