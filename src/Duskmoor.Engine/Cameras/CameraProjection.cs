@@ -11,7 +11,7 @@ public static class CameraProjection
     /// <summary>The ray from the near plane through a screen point, with a unit direction.</summary>
     public static (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Camera camera, Vector2 screen, int screenWidth, int screenHeight)
     {
-        Vector3 local = LocalDirection(camera, screen, screenWidth, screenHeight);
+        Vector3 local = LocalDirection(camera.FieldOfView, screen, screenWidth, screenHeight);
         Vector3 direction = camera.Transform.TransformDirection(Vector3.Normalize(local));
         Vector3 origin = camera.Transform.Position + camera.Transform.TransformDirection(local * camera.NearClip);
         return (origin, direction);
@@ -19,7 +19,12 @@ public static class CameraProjection
 
     /// <summary>The world point at <paramref name="depth"/> units in front of the camera under a screen point.</summary>
     public static Vector3 ScreenToWorldPoint(Camera camera, Vector2 screen, float depth, int screenWidth, int screenHeight) =>
-        camera.Transform.Position + camera.Transform.TransformDirection(LocalDirection(camera, screen, screenWidth, screenHeight) * depth);
+        ScreenToWorldPoint(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, screen, depth, screenWidth, screenHeight);
+
+    /// <summary>The same for a bare pose and lens (before any camera exists).</summary>
+    public static Vector3 ScreenToWorldPoint(Vector3 position, Quaternion rotation, float fieldOfView, Vector2 screen, float depth,
+        int screenWidth, int screenHeight) =>
+        position + Vector3.Transform(LocalDirection(fieldOfView, screen, screenWidth, screenHeight) * depth, rotation);
 
     /// <summary>The screen point of a world point (x, y in pixels) and its depth in front of the camera (negative behind it).</summary>
     public static Vector3 WorldToScreenPoint(Camera camera, Vector3 world, int screenWidth, int screenHeight)
@@ -34,10 +39,10 @@ public static class CameraProjection
     }
 
     /// <summary>The camera-space direction with z = 1 under a screen point.</summary>
-    private static Vector3 LocalDirection(Camera camera, Vector2 screen, int screenWidth, int screenHeight)
+    private static Vector3 LocalDirection(float fieldOfView, Vector2 screen, int screenWidth, int screenHeight)
     {
         float w = Math.Max(screenWidth, 1), h = Math.Max(screenHeight, 1);
-        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathEx.Deg2Rad);
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * MathEx.Deg2Rad);
         float nx = screen.X / w * 2f - 1f;
         float ny = screen.Y / h * 2f - 1f;
         return new Vector3(nx * tanHalf * (w / h), ny * tanHalf, 1f);

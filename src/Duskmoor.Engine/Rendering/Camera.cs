@@ -31,17 +31,6 @@ public sealed class Camera : Component
     public Vector3 ScreenToWorldPoint(Vector3 screen) =>
         CameraProjection.ScreenToWorldPoint(this, new Vector2(screen.X, screen.Y), screen.Z, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);
 
-    /// <summary>The same projection for a bare pose and lens, when there is no camera yet.</summary>
-    public static Vector3 ScreenToWorldPoint(Vector3 screen, Vector3 position, Quaternion rotation, float fieldOfView, int width, int height)
-    {
-        width = Math.Max(width, 1);
-        height = Math.Max(height, 1);
-        float halfHeight = MathF.Tan(fieldOfView * 0.5f * MathEx.Deg2Rad) * screen.Z;
-        float halfWidth = halfHeight * width / height;
-        var local = new Vector3((screen.X / width * 2f - 1f) * halfWidth, (screen.Y / height * 2f - 1f) * halfHeight, screen.Z);
-        return position + Vector3.Transform(local, rotation);
-    }
-
     /// <summary>Screen position in pixels (origin bottom-left) of a world point, with z its depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) =>
         CameraProjection.WorldToScreenPoint(this, world, Scene.Platform.ScreenWidth, Scene.Platform.ScreenHeight);

@@ -75,8 +75,8 @@ public sealed class SwipeController
         else
         {
             // Before the level has a camera, judge against the default lens.
-            a = Camera.ScreenToWorldPoint(start with { Z = depth }, Vector3.Zero, Quaternion.Identity, 60f, width, height);
-            b = Camera.ScreenToWorldPoint(end with { Z = depth }, Vector3.Zero, Quaternion.Identity, 60f, width, height);
+            a = CameraProjection.ScreenToWorldPoint(Vector3.Zero, Quaternion.Identity, 60f, new Vector2(start.X, start.Y), depth, width, height);
+            b = CameraProjection.ScreenToWorldPoint(Vector3.Zero, Quaternion.Identity, 60f, new Vector2(end.X, end.Y), depth, width, height);
         }
         return Vector3.Distance(a, b);
     }
