@@ -85,7 +85,6 @@ internal sealed class Lifecycle
         if (c.Awoken) Invoke(c, static x => x.OnDestroy(), "destroyed");
         c.IsDestroyed = true;
         _pendingStart.Remove(c);
-        _scene.OnComponentRemoved(c);
     }
 
     /// <summary>Runs the before-first-frame callback of every live component that has not had it, including ones those callbacks create.</summary>
@@ -105,25 +104,17 @@ internal sealed class Lifecycle
         }
     }
 
-    public void RunUpdates()
-    {
-        ReadOnlySpan<Component> snapshot = _updates.Snapshot();
-        foreach (Component c in snapshot)
-        {
-            if (!c.Live || !c.Started) continue;
-            try { c.Update(); }
-            catch (Exception e) { Log.Error(e, $"Frame callback of {c} failed"); }
-        }
-    }
+    public void RunUpdates() => Run(_updates, static c => c.Update(), "Frame");
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => Run(_lateUpdates, static c => c.LateUpdate(), "Late frame");
+
+    private static void Run(OrderedComponentList list, Action<Component> callback, string what)
     {
-        ReadOnlySpan<Component> snapshot = _lateUpdates.Snapshot();
-        foreach (Component c in snapshot)
+        foreach (Component c in list.Snapshot())
         {
             if (!c.Live || !c.Started) continue;
-            try { c.LateUpdate(); }
-            catch (Exception e) { Log.Error(e, $"Late frame callback of {c} failed"); }
+            try { callback(c); }
+            catch (Exception e) { Log.Error(e, $"{what} callback of {c} failed"); }
         }
     }
 

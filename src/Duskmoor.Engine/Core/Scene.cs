@@ -106,7 +106,6 @@ public sealed class Scene
         try
         {
             Time.Advance(realDelta);
-            Input.BeginFrame();
             RunSystems(FramePhase.Input);
             Input.EndPolling();
             RunFixedSteps();
@@ -239,6 +238,4 @@ public sealed class Scene
     }
 
     internal void OnComponentAdded(Component c) => c.CreationIndex = _nextCreationIndex++;
-
-    internal void OnComponentRemoved(Component c) { }
 }

@@ -144,9 +144,6 @@ public sealed class InputState
         Array.Clear(_padAxes);
     }
 
-    /// <summary>Start of a frame. Writes made since the last frame are kept for this one.</summary>
-    internal void BeginFrame() { }
-
     /// <summary>End of the input phase: publishes the edges and deltas written since the last frame.</summary>
     internal void EndPolling()
     {
