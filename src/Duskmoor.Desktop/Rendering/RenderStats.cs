@@ -1,0 +1,29 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Raylib_cs;
+using EngineCamera = Duskmoor.Engine.Camera;
+using EngineColor = Duskmoor.Engine.Color;
+using EngineMaterial = Duskmoor.Engine.Material;
+using EngineMesh = Duskmoor.Engine.Mesh;
+using EngineTexture = Duskmoor.Engine.Texture;
+
+namespace Duskmoor.Desktop.Rendering;
+
+/// <summary>What the last frame drew, for the debug overlay and the benchmark.</summary>
+internal struct RenderStats
+{
+    public int DrawCalls;
+    public int Triangles;
+    public int Renderers;
+    public int Culled;
+    public int Batches;
+    public int BatchedRenderers;
+    public int Lights;
+    public int LightsInScene;
+
+    /// <summary>Particle billboards drawn.</summary>
+    public int Particles;
+
+    /// <summary>Sum over draws of the lights each one shaded with.</summary>
+    public int LightsPerDraw;
+}

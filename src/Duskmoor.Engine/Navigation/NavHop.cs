@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine;
+
+internal readonly record struct NavHop(int Link, int ToPoly, bool Reverse);

@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine.UI;
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }

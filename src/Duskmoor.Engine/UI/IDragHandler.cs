@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine.UI;
+public interface IDragHandler { void OnDrag(PointerEventData e); }

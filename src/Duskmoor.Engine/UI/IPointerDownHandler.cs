@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine.UI;
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

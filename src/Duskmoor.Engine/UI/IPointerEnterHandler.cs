@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine.UI;
+
+public interface IPointerEnterHandler { void OnPointerEnter(PointerEventData e); }

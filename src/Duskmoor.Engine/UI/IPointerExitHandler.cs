@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine.UI;
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }

@@ -1,0 +1,4 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine.UI;
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

@@ -1,0 +1,25 @@
+using System.Numerics;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
+
+namespace Duskmoor.Game.House;
+
+/// <summary>What a named point in the level is for.</summary>
+public enum AnchorKind
+{
+    PlayerStart,
+    EnemyStart,
+    Tutorial,
+    ItemSpot,
+    HideEnter,
+    HideExit,
+    HideEnemy,
+    Puzzle,
+    Clue,
+    SheetMusic,
+    PathNode,
+    Waypoint,
+    Spawn,
+    Camera,
+    Volume,
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+
+namespace Duskmoor.Game.House;
+
+/// <summary>What a collider is for, so the physics pass and the navigation bake can choose by role.</summary>
+public enum ColliderRole
+{
+    Wall,
+    Floor,
+    Ceiling,
+    Stairs,
+    Furniture,
+    Door,
+    Drawer,
+    HidePlace,
+    Ladder,
+    Ground,
+    Hedge,
+    Seal,
+    KillPlane,
+}

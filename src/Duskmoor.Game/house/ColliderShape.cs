@@ -1,0 +1,13 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+
+namespace Duskmoor.Game.House;
+
+public enum ColliderShape
+{
+    /// <summary>A box in the object's local space (<see cref="ColliderPlan.Center"/>, <see cref="ColliderPlan.Size"/>).</summary>
+    Box,
+    /// <summary>The triangles of the object's own mesh.</summary>
+    Mesh,
+}

@@ -1,0 +1,8 @@
+using System.Numerics;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
+
+namespace Duskmoor.Game.House;
+
+/// <summary>One randomly placed item kind: its id, display name, how many copies and the candidate spot names.</summary>
+public sealed record ItemPlacement(int ItemId, string ItemName, int NumberToSpawn, IReadOnlyList<string> Spots, bool SpawnKinematic = true);

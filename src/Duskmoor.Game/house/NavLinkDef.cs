@@ -1,0 +1,8 @@
+using System.Numerics;
+using RoomId = Duskmoor.Game.GameConstants.Scenes;
+using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
+
+namespace Duskmoor.Game.House;
+
+/// <summary>A manual navigation link between floors (ladders); longer than one unit so the agent uses it.</summary>
+public sealed record NavLinkDef(string Name, Vector3 Start, Vector3 End, bool Bidirectional = true);

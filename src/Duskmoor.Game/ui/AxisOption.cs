@@ -1,0 +1,12 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
+
+namespace Duskmoor.Game;
+
+public enum AxisOption
+{
+    Both = 0,
+    OnlyHorizontal = 1,
+    OnlyVertical = 2,
+}
