@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Duskmoor.Engine;
 
 namespace Duskmoor.Benchmarks.Physics;
 

@@ -1,6 +1,3 @@
-using Duskmoor.Engine;
-using Raylib_cs;
-
 namespace Duskmoor.Desktop.Audio;
 
 /// <summary>

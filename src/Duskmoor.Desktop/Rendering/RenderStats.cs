@@ -1,12 +1,3 @@
-using System.Numerics;
-using Duskmoor.Engine;
-using Raylib_cs;
-using EngineCamera = Duskmoor.Engine.Camera;
-using EngineColor = Duskmoor.Engine.Color;
-using EngineMaterial = Duskmoor.Engine.Material;
-using EngineMesh = Duskmoor.Engine.Mesh;
-using EngineTexture = Duskmoor.Engine.Texture;
-
 namespace Duskmoor.Desktop.Rendering;
 
 /// <summary>What the last frame drew, for the debug overlay and the benchmark.</summary>

@@ -1,12 +1,5 @@
-using System.Numerics;
-using Duskmoor.Engine;
 using Duskmoor.Engine.UI;
-using Duskmoor.Desktop.Rendering;
 using Raylib_cs;
-using EngineColor = Duskmoor.Engine.Color;
-using EngineTexture = Duskmoor.Engine.Texture;
-using RayColor = Raylib_cs.Color;
-using Image = Duskmoor.Engine.UI.Image;
 
 namespace Duskmoor.Desktop.Ui;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>Which local transform value a track drives.</summary>

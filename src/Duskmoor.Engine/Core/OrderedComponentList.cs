@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Duskmoor.Engine;
 
 /// <summary>Components kept sorted by (execution order, creation index), iterated through a snapshot so callbacks may add and remove.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>The current scene's clock, for code that does not hold a scene.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>What one line of an input script does.</summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>A script line that cannot be understood, with its 1-based line number.</summary>

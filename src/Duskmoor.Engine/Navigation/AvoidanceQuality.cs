@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>How carefully an agent steers around others. With a single agent there is nobody to avoid, so it is kept as a setting.</summary>

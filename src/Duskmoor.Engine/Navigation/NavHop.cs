@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 internal readonly record struct NavHop(int Link, int ToPoly, bool Reverse);

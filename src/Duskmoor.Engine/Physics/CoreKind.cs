@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>The hard inner part of a shape; a shape is its core grown by a radius (spheres and capsules) or the core itself.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>Receives the items whose boxes a ray reaches; returns the (possibly shortened) ray length.</summary>

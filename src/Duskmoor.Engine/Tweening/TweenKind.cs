@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 /// <summary>What a tween changes. Flags, so that one stop call can name several kinds.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 
 /// <summary>Fixed-pitch stand-in metrics for scenes without a font (tests, servers).</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 
 /// <summary>Where a radial fill starts.</summary>

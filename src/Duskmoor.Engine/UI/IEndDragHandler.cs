@@ -1,4 +1,2 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

@@ -1,4 +1,2 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }

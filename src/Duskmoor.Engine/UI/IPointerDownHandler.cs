@@ -1,4 +1,2 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

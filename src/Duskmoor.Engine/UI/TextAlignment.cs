@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 
 public enum TextAlignment

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 
 /// <summary>One coloured piece of a laid-out line; X, Y is its top-left corner in the label's local units.</summary>

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Duskmoor.Engine.UI;
 
 /// <summary>A stretch of text drawn in one colour.</summary>

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine.UI;
 
 /// <summary>Sending pointer events to objects: the first live, enabled handler on the object or up its parents gets it.</summary>

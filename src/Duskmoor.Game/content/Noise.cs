@@ -1,5 +1,3 @@
-using Duskmoor.Engine;
-
 namespace Duskmoor.Game.Content;
 
 /// <summary>Tileable hash noise on the unit square: every lattice wraps at the tile's edge, so textures repeat without seams.</summary>

@@ -1,8 +1,3 @@
-using System.Collections.Concurrent;
-using System.Diagnostics;
-using System.Runtime;
-using Duskmoor.Engine;
-
 namespace Duskmoor.Game.Content;
 
 /// <summary>Names of the library's clips. Numbered sets append the index (0-based; piano keys 1…5).</summary>

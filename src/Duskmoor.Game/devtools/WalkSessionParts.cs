@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Duskmoor.Engine;
-using Duskmoor.Game.Content;
 using Duskmoor.Game.House;
 
 namespace Duskmoor.Game;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using RoomId = Duskmoor.Game.GameConstants.Scenes;
-using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
 
 namespace Duskmoor.Game.House;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
-
 namespace Duskmoor.Game.House;
 
 /// <summary>What a named point in the level is for.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Duskmoor.Engine;
 using RoomId = Duskmoor.Game.GameConstants.Scenes;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Duskmoor.Engine;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
 namespace Duskmoor.Game.House;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duskmoor.Engine;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-
 namespace Duskmoor.Game.House;
 
 /// <summary>What a collider is for, so the physics pass and the navigation bake can choose by role.</summary>

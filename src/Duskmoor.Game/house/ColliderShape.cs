@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duskmoor.Engine;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-
 namespace Duskmoor.Game.House;
 
 public enum ColliderShape

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Game.Content;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
 namespace Duskmoor.Game.House;
 

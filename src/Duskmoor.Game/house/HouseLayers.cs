@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duskmoor.Engine;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-
 namespace Duskmoor.Game.House;
 
 /// <summary>The collision layers and tags the level uses, taken from the game constants.</summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Duskmoor.Engine;
 using Duskmoor.Game.Content;
-using static Duskmoor.Game.House.PieceColliders;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
 namespace Duskmoor.Game.House;
 

@@ -1,7 +1,3 @@
-using System.Numerics;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
-
 namespace Duskmoor.Game.House;
 
 /// <summary>One randomly placed item kind: its id, display name, how many copies and the candidate spot names.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
-
 namespace Duskmoor.Game.House;
 
 /// <summary>Path-node behaviours, same order and values as the enemy's path-node types (which are not written yet).</summary>

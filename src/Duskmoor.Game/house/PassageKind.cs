@@ -1,7 +1,3 @@
-using System.Numerics;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
-
 namespace Duskmoor.Game.House;
 
 /// <summary>How a doorway is crossed.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using RoomId = Duskmoor.Game.GameConstants.Scenes;
-using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
-
 namespace Duskmoor.Game.House;
 
 /// <summary>A link between two path nodes; both ways unless <see cref="OneWay"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using RoomId = Duskmoor.Game.GameConstants.Scenes;
 using PuzzleId = Duskmoor.Game.CompletedHintComponent.AllPuzzles;
 

@@ -1,5 +1,3 @@
-using Duskmoor.Engine;
-
 namespace Duskmoor.Game;
 
 /// <summary>The advert listeners, raised by the advert service.</summary>

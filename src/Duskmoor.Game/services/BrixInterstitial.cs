@@ -1,5 +1,3 @@
-using Duskmoor.Engine;
-
 namespace Duskmoor.Game;
 
 /// <summary>The interstitial advert handle.</summary>

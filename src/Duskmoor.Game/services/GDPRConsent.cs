@@ -1,5 +1,3 @@
-using Duskmoor.Engine;
-
 namespace Duskmoor.Game;
 
 /// <summary>The player's advert-personalisation choice.</summary>

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Duskmoor.Engine;
-using Duskmoor.Engine.UI;
-
 namespace Duskmoor.Game;
 
 public enum AxisOption

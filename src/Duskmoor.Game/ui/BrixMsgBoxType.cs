@@ -1,8 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using Duskmoor.Engine;
-using Duskmoor.Engine.UI;
-
 namespace Duskmoor.Game;
 
 public enum BrixMsgBoxType

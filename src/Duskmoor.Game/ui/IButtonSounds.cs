@@ -1,5 +1,3 @@
-using Duskmoor.Engine;
-
 namespace Duskmoor.Game;
 
 /// <summary>The click of a UI button, as the audio manager plays it on its UI channel.</summary>

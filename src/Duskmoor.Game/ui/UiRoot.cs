@@ -1,7 +1,4 @@
-using System.Numerics;
-using Duskmoor.Engine;
 using Duskmoor.Engine.UI;
-using Duskmoor.Game.Content;
 
 namespace Duskmoor.Game;
 
