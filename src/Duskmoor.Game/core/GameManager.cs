@@ -27,7 +27,7 @@ public partial class GameManager : Singleton<GameManager>
     // ----- state and counters -----
 
     /// <summary>Raised with the quality level now in force: at start-up, by the frame-rate check and by the quality buttons.</summary>
-    public Action<int>? onQualityChange;
+    public event Action<int>? onQualityChange;
 
     /// <summary>The room the player is in.</summary>
     internal GameConstants.Scenes currentScene = GameConstants.Scenes.Maze;
