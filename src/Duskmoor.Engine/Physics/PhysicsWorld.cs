@@ -30,7 +30,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
 {
     private readonly Scene _scene;
     private readonly Bvh _tree = new();
-    private readonly List<Collider?> _treeItems = new();
+    /// <summary>The tree's colliders by slot, in the tree's leaf order (null where one left it); slots past <see cref="_treeCount"/> are unused.</summary>
+    private Collider?[] _treeItems = Array.Empty<Collider?>();
+    private int _treeCount;
     private Bounds[] _treeBounds = Array.Empty<Bounds>();
     /// <summary>World shapes of the tree's colliders as they were put in; one that moves or changes leaves the tree first.</summary>
     private WorldShape[] _treeShapes = Array.Empty<WorldShape>();
@@ -75,7 +77,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         get
         {
             int n = _looseStatics.Count + _movers.Count;
-            foreach (Collider? c in _treeItems)
+            foreach (Collider? c in _treeItems.AsSpan(0, _treeCount))
                 if (c is { Registered: true, TreeSlot: >= 0 }) n++;
             return n;
         }
@@ -253,7 +255,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
     private void Rebuild()
     {
         var items = new List<Collider>(_tree.Count + _looseStatics.Count);
-        foreach (Collider? c in _treeItems)
+        foreach (Collider? c in _treeItems.AsSpan(0, _treeCount))
             if (c != null && !c.IsDestroyed) items.Add(c);
         foreach (Collider c in _looseStatics)
         {
@@ -261,24 +263,32 @@ public sealed partial class PhysicsWorld : IFrameSystem
             items.Add(c);
         }
         _looseStatics.Clear();
-        _treeItems.Clear();
-        if (_treeBounds.Length < items.Count)
+        int n = items.Count;
+        if (_treeBounds.Length < n)
         {
-            _treeBounds = new Bounds[Math.Max(items.Count, _treeBounds.Length * 2)];
-            _treeShapes = new WorldShape[_treeBounds.Length];
+            int size = Math.Max(n, _treeBounds.Length * 2);
+            _treeBounds = new Bounds[size];
+            _treeShapes = new WorldShape[size];
+            _treeItems = new Collider?[size];
         }
-        for (int i = 0; i < items.Count; i++)
+        Array.Clear(_treeItems, 0, _treeCount);
+        for (int i = 0; i < n; i++) _treeBounds[i] = items[i].Shape.Bounds;
+        _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, n));
+        // Slots follow the tree's leaf order, so a leaf's colliders and shapes lie side by side.
+        ReadOnlySpan<int> order = _tree.Items;
+        for (int slot = 0; slot < n; slot++)
         {
-            Collider c = items[i];
-            c.TreeSlot = i;
+            Collider c = items[order[slot]];
+            c.TreeSlot = slot;
             c.TreeVersion = c.Transform.Version;
             c.MovedQueued = false;
-            _treeShapes[i] = c.Shape;
-            _treeBounds[i] = _treeShapes[i].Bounds;
-            _treeItems.Add(c);
+            _treeShapes[slot] = c.Shape;
+            _treeBounds[slot] = _treeShapes[slot].Bounds;
+            _treeItems[slot] = c;
         }
+        _tree.Renumber();
+        _treeCount = n;
         _moved.Clear();
-        _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, items.Count));
         _treeDirty = false;
     }
 
