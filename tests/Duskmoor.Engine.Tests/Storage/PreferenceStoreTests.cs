@@ -71,6 +71,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"a\": 5}")]
     [InlineData("{\"a\": {\"int\": \"five\"}}")]
     [InlineData("{\"a\": {\"colour\": 1}}")]
+    [InlineData("{\"good\": {\"int\": 1}, \"also\": {\"string\": \"x\"}, \"a\": {\"int\": 1, \"float\": 2}}")]
     public void A_corrupt_file_is_moved_aside_and_the_defaults_are_used(string content)
     {
         Directory.CreateDirectory(_folder);
@@ -84,6 +85,47 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("a", 1);
         Assert.True(store.Save());
         Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("a"));
+    }
+
+    public static TheoryData<string> EditsAfterASave => new()
+    {
+        // Each script starts from a saved file holding "kept"=1 and "gone"=2. What a reload reads must be
+        // what the store held in memory when it was saved, whatever the edits were.
+        "del gone",
+        "set fresh;del missing",
+        "del missing",
+        "set fresh;del fresh",
+        "set fresh;all",
+        "del kept;del gone;all",
+        "all",
+        "all;set fresh",
+    };
+
+    [Theory]
+    [MemberData(nameof(EditsAfterASave))]
+    public void After_any_edits_a_save_writes_exactly_what_the_store_holds(string script)
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetInt("kept", 1);
+        store.SetInt("gone", 2);
+        Assert.True(store.Save());
+
+        store = new PreferenceStore(PrefsPath);
+        foreach (string step in script.Split(';'))
+        {
+            string[] words = step.Split(' ');
+            switch (words[0])
+            {
+                case "set": store.SetInt(words[1], 9); break;
+                case "del": store.DeleteKey(words[1]); break;
+                case "all": store.DeleteAll(); break;
+            }
+        }
+        Assert.True(store.Save());
+
+        var reloaded = new PreferenceStore(PrefsPath);
+        Assert.Equal(store.Keys.Order(), reloaded.Keys.Order());
+        foreach (string key in store.Keys) Assert.Equal(store.GetInt(key), reloaded.GetInt(key));
     }
 
     [Fact]

@@ -22,6 +22,50 @@ public class GameManagerStartupTests
     }
 
     [Fact]
+    public void The_wipe_reaches_the_file_and_drops_values_read_before_it()
+    {
+        using var game = new GameTestHost(fileBackedPreferences: true);
+        game.Preferences.SetInt(K.HasDoneTutorial, 1);
+        game.Preferences.SetFloat(K.MusicVolume, 0.2f);
+        game.Preferences.Save();
+        Directory.Delete(game.Paths.NoBackupFolder, recursive: true); // a reinstall that restored the old preferences
+        Assert.True(SaveData.HasDoneTutorialBefore);
+
+        game.CreateGameManager();
+
+        Assert.False(SaveData.HasDoneTutorialBefore);
+        Assert.Equal(1f, SaveData.MusicVolume);
+        Assert.Empty(new PreferenceStore(game.Paths.PreferencesFile).Keys);
+        Assert.True(File.Exists(Path.Combine(game.Paths.NoBackupFolder, GameManager.NewInstallMarkerName)));
+    }
+
+    [Theory]
+    [InlineData("the folder is a file")]
+    [InlineData("the marker is a folder")]
+    public void A_marker_that_cannot_be_written_keeps_the_preferences_with_a_warning(string blocked)
+    {
+        using var game = new GameTestHost(fileBackedPreferences: true);
+        game.Preferences.SetInt(K.HasDoneTutorial, 1);
+        game.Preferences.Save();
+        string marker = Path.Combine(game.Paths.NoBackupFolder, GameManager.NewInstallMarkerName);
+        if (blocked == "the folder is a file")
+        {
+            Directory.Delete(game.Paths.NoBackupFolder, recursive: true);
+            File.WriteAllText(game.Paths.NoBackupFolder, "not a folder");
+        }
+        else
+        {
+            Directory.CreateDirectory(marker);
+        }
+
+        game.CreateGameManager();
+
+        Assert.True(SaveData.HasDoneTutorialBefore);
+        Assert.Equal(1, new PreferenceStore(game.Paths.PreferencesFile).GetInt(K.HasDoneTutorial));
+        Assert.Contains(game.Warnings, w => w.Contains("new-install marker"));
+    }
+
+    [Fact]
     public void A_known_install_keeps_its_preferences()
     {
         using var game = new GameTestHost();

@@ -165,5 +165,35 @@ public class SaveDataTests
 
         Assert.Equal(new[] { "music 0.3", "sfx 0.6" }, audio.Calls);
         Assert.Equal(0.3f, game.Preferences.GetFloat(K.MusicVolume));
+        Assert.Equal(0.6f, game.Preferences.GetFloat(K.SfxVolume));
+    }
+
+    public static TheoryData<string, string> HintArrays => new()
+    {
+        { nameof(SaveData.UnlockedPuzzleLocation), K.PuzzleLocation },
+        { nameof(SaveData.UnlockedPuzzleItem), K.HintUseItem },
+        { nameof(SaveData.UnlockedPuzzleSolve), K.PuzzleSolve },
+        { nameof(SaveData.UnlockedItemLocation), K.ItemLocation },
+        { nameof(SaveData.UnlockedItemUse), K.ItemUse },
+        { nameof(SaveData.UnlockedItemSolve), K.ItemSolve },
+    };
+
+    [Theory]
+    [MemberData(nameof(HintArrays))]
+    public void Each_hint_array_is_stored_under_its_own_key_and_read_back_after_a_restart(string property, string key)
+    {
+        var unlocked = new bool[13];
+        unlocked[0] = unlocked[12] = true;
+        using var game = new GameTestHost(fileBackedPreferences: true);
+        var hints = typeof(SaveData).GetProperty(property)!;
+
+        hints.SetValue(null, unlocked);
+        Assert.Equal("1,0,0,0,0,0,0,0,0,0,0,0,1", game.Preferences.GetString(key));
+        Assert.Equal(new[] { key }, game.Preferences.Keys);
+        SaveData.Save();
+
+        // A new process: a store loaded from the file, and nothing cached.
+        game.Scene.SetService(new PreferenceStore(game.Paths.PreferencesFile));
+        Assert.Equal(unlocked, (bool[])hints.GetValue(null)!);
     }
 }
