@@ -317,6 +317,36 @@ public partial class GameManager : Singleton<GameManager>
         GameAudio.Find()?.PlayMusic(MusicSounds.GameplayMusic, GameplayAudioGroup.House);
     }
 
+    // ----- play -----
+
+    /// <summary>
+    /// Play begins where everything stands: the frame loop runs the enemy and the player from the next frame.
+    /// Rooms, lives, the player and the enemy are not reset; a new game does that before it calls this.
+    /// </summary>
+    public void StartPlay()
+    {
+        gameStarted = true;
+        gameState = GameState.InGame;
+    }
+
+    /// <summary>
+    /// As <see cref="StartPlay()"/>, with the player already standing in <paramref name="room"/> and no
+    /// tutorial running: for walks that start mid-house. No room change is raised and no floor is shown.
+    /// </summary>
+    public void StartPlay(GameConstants.Scenes room)
+    {
+        TutorialActive = false;
+        currentScene = room;
+        StartPlay();
+    }
+
+    /// <summary>Play is over and the main menu is up: the frame loop stops running the enemy and the player.</summary>
+    public void EndPlay()
+    {
+        gameStarted = false;
+        gameState = GameState.MainMenu;
+    }
+
     // ----- menus over the game -----
 
     /// <summary>A menu or close-up opened over the game: pause, and hold the enemy where she stands.</summary>
