@@ -483,19 +483,77 @@ public class TweenTests
         var host = NewHost();
         var go = new GameObject("block");
         var first = new Log(); var second = new Log();
-        Tween a = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(1, 0, 0), Time = 1 }, first));
-        Tween b = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(0, 0, 1), Time = 1 }, second));
+        Tween a = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(1, 0, 0), Time = 1, Ease = Ease.Linear }, first));
+        RunFor(host, 0.5f + Frame);
+        AssertNear(new Vector3(0.5f, 0, 0), go.Transform.Position);
+
+        Tween b = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(0, 0, 1), Time = 1, Ease = Ease.Linear }, second));
+        // The older one is released at once, where it stood, and the newer one starts from there.
+        Assert.True(a.IsReplaced);
+        Assert.False(a.IsRunning);
+        Assert.Equal(1, first.Completes);
         var fadeIn = new Log(); var fadeOut = new Log();
         Tweener.ValueTo(go, Logged(new TweenArgs { From = 0, To = 1, Time = 0.5f }, fadeIn));
         Tweener.ValueTo(go, Logged(new TweenArgs { From = 1, To = 0, Time = 0.5f, Delay = 1f }, fadeOut));
-        RunFor(host, 2f);
-        Assert.False(a.IsComplete);
+        host.RunFrame();
+        AssertNear(new Vector3(0.5f, 0, 0), go.Transform.Position);
+        RunFor(host, 0.5f);
+        AssertNear(new Vector3(0.25f, 0, 0.5f), go.Transform.Position);
+        RunFor(host, 1.5f);
+
         Assert.True(b.IsComplete);
-        Assert.Equal(0, first.Completes);
+        Assert.Equal(1, first.Completes);
+        Assert.Equal(1, second.Completes);
         AssertNear(new Vector3(0, 0, 1), go.Transform.Position);
         Assert.Equal(1, fadeIn.Completes);
         Assert.Equal(1, fadeOut.Completes);
         Assert.Equal(0f, fadeOut.LastValue);
+    }
+
+    [Fact]
+    public void A_replaced_looping_tween_never_completes_and_a_stopped_one_never_does()
+    {
+        var host = NewHost();
+        var reel = new GameObject("reel");
+        var spin = new Log(); var turn = new Log(); var last = new Log();
+        Tweener.RotateAdd(reel, Logged(new TweenArgs { Amount = new Vector3(0, 360, 0), Time = 1, Loop = LoopType.Loop }, spin));
+        host.RunFrames(2);
+        Tween second = Tweener.RotateAdd(reel, Logged(new TweenArgs { Amount = new Vector3(0, 90, 0), Time = 1 }, turn));
+        host.RunFrames(2);
+        second.Stop();
+        Tweener.RotateAdd(reel, Logged(new TweenArgs { Amount = new Vector3(0, 90, 0), Time = 1 }, last));
+        RunFor(host, 2f);
+
+        Assert.Equal(0, spin.Completes);
+        Assert.Equal(0, turn.Completes);
+        Assert.Equal(1, last.Completes);
+    }
+
+    [Fact]
+    public void A_completion_called_by_a_replacement_may_start_the_next_tween_of_the_kind()
+    {
+        // A door swing whose completion starts the next swing: the replacement releases the first, whose
+        // completion starts a third; the third takes over and the second is released in turn. None is left.
+        var host = NewHost();
+        var door = new GameObject("door");
+        var logs = new List<Log> { new(), new(), new() };
+        Tween? third = null;
+        Tweener.RotateTo(door, Logged(new TweenArgs { Rotation = new Vector3(0, 90, 0), Time = 1 }, logs[0]) with
+        {
+            OnComplete = () =>
+            {
+                logs[0].Completes++;
+                third = Tweener.RotateTo(door, Logged(new TweenArgs { Rotation = new Vector3(0, 45, 0), Time = 1, IsLocal = true }, logs[2]));
+            },
+        });
+        host.RunFrame();
+        Tween second = Tweener.RotateTo(door, Logged(new TweenArgs { Rotation = Vector3.Zero, Time = 1 }, logs[1]));
+        RunFor(host, 2f);
+
+        Assert.True(second.IsReplaced);
+        Assert.True(third!.IsComplete);
+        Assert.All(logs, l => Assert.Equal(1, l.Completes));
+        Assert.Equal(0, TweenSystem.Of(host.Scene).Count);
     }
 
     // ----- objects and callbacks -----
@@ -544,10 +602,8 @@ public class TweenTests
         Assert.True(t.IsComplete);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_tween_whose_object_is_destroyed_or_switched_off_stops_quietly(bool destroy)
+    [Fact]
+    public void A_tween_whose_object_is_destroyed_stops_quietly()
     {
         var host = NewHost();
         var root = new GameObject("room");
@@ -556,13 +612,45 @@ public class TweenTests
         Tween t = Tweener.MoveTo(lamp, Logged(new TweenArgs { Position = Vector3.One, Time = 1 }, log));
         host.RunFrame();
         int updates = log.Updates;
-        if (destroy) GameObject.Destroy(root); else root.SetActive(false);
+        GameObject.Destroy(root);
         RunFor(host, 2f);
         Assert.False(t.IsRunning);
         Assert.False(t.IsComplete);
         Assert.Equal(updates, log.Updates);
         Assert.Equal(0, log.Completes);
         Assert.Equal(0, TweenSystem.Of(host.Scene).Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tween_whose_object_is_switched_off_pauses_and_goes_on_where_it_stopped(bool parentSwitchedOff)
+    {
+        // A floor root hidden while a door on it swings: the swing waits, then finishes and completes.
+        var host = NewHost();
+        var floor = new GameObject("floor");
+        var door = new GameObject("door", floor.Transform);
+        var log = new Log();
+        Tween t = Tweener.MoveTo(door, Logged(new TweenArgs { Position = new Vector3(4, 0, 0), Time = 1, Ease = Ease.Linear }, log));
+        RunFor(host, 0.5f + Frame);
+        AssertNear(new Vector3(2, 0, 0), door.Transform.Position);
+        int updates = log.Updates;
+
+        (parentSwitchedOff ? floor : door).SetActive(false);
+        RunFor(host, 3f);
+        Assert.True(t.IsRunning);
+        Assert.True(t.IsPaused);
+        Assert.Equal(updates, log.Updates);
+        Assert.Equal(0, log.Completes);
+        AssertNear(new Vector3(2, 0, 0), door.Transform.Position);
+
+        (parentSwitchedOff ? floor : door).SetActive(true);
+        RunFor(host, 0.25f);
+        AssertNear(new Vector3(3, 0, 0), door.Transform.Position);
+        RunFor(host, 0.25f);
+        Assert.True(t.IsComplete);
+        Assert.Equal(1, log.Completes);
+        AssertNear(new Vector3(4, 0, 0), door.Transform.Position);
     }
 
     [Fact]
