@@ -34,8 +34,7 @@ public class GameManagerFrameLoopTests
         var player = new GameObject("Player", game.Scene).AddComponent<CountingPlayer>();
         player.EnemyFrames = () => enemy.Frames;
         game.Host.RunFrame(); // the main menu frame: no game yet
-        manager.gameStarted = true;
-        manager.gameState = GameState.InGame;
+        manager.StartPlay();
         return (manager, enemy, player);
     }
 
@@ -331,7 +330,7 @@ public class GameManagerFrameLoopTests
         game.Host.RunSeconds(6f);
         Assert.Equal(3, audio.Calls.Count(c => c.StartsWith("clear")));
 
-        manager.gameStarted = false;
+        manager.EndPlay();
         manager.GameMenuEntered();
         game.Host.RunSeconds(3f); // the running loop ends at its next check
         audio.Calls.Clear();
