@@ -94,21 +94,18 @@ internal sealed class DesktopHost : IFrameSystem
             }
         }
 
-        if (!DisplayProbe.DisplayAvailable())
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return UsageExitCode;
-        }
-
         Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
         // Full screen starts as an undecorated window the size of the monitor (a size of 0 asks for that):
         // switching a window that already exists to borderless crashes now and then without a window manager.
         Raylib.SetConfigFlags(_options.Fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
-        if (_options.Fullscreen) Raylib.InitWindow(0, 0, "Duskmoor");
-        else Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
-        if (!Raylib.IsWindowReady())
+        string? windowProblem = DisplayProbe.OpenWindow(() =>
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            if (_options.Fullscreen) Raylib.InitWindow(0, 0, "Duskmoor");
+            else Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
+        });
+        if (windowProblem != null)
+        {
+            Console.Error.WriteLine(windowProblem);
             return UsageExitCode;
         }
 

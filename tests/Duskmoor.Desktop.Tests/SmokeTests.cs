@@ -160,6 +160,15 @@ public class SmokeTests
         Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
     }
 
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_reported_in_one_line_with_exit_code_2()
+    {
+        using var temp = new TempFolder();
+        var result = DuskmoorProcess.RunUnderXvfb(["-extension", "GLX"], ["--demo", "--profile", temp.File("p"), "--screenshot-after", "0.3", temp.File("x.png")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("the display has no OpenGL (its GLX extension is missing): start Xvfb with GLX, or use a desktop session", result.Stderr.Trim());
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {
