@@ -22,7 +22,7 @@ internal sealed class DesktopHost : IFrameSystem
 {
     public const string NoDisplayMessage = "no display found: run under a desktop session or a virtual screen such as Xvfb";
 
-    /// <summary>Exit code for bad usage: options, a malformed input script, no display.</summary>
+    /// <summary>Exit code for bad usage: options, a malformed input script, an unusable profile folder, no display.</summary>
     public const int UsageExitCode = 2;
 
     private readonly DesktopOptions _options;
@@ -61,7 +61,11 @@ internal sealed class DesktopHost : IFrameSystem
 
     public int Run()
     {
-        AppPaths paths = (_options.ProfileFolder != null ? AppPaths.FromProfile(_options.ProfileFolder) : AppPaths.FromEnvironment()).EnsureCreated();
+        if (AppFolders.Prepare(_options.ProfileFolder, out string? folderProblem) is not { } paths)
+        {
+            Console.Error.WriteLine($"duskmoor: {PrintableText.Escape(folderProblem!)}");
+            return _options.ProfileFolder != null ? UsageExitCode : 1;
+        }
         Log.Configure(paths.LogFile, _options.Developer ? LogLevel.Debug : LogLevel.Information);
         try
         {
@@ -84,12 +88,12 @@ internal sealed class DesktopHost : IFrameSystem
             }
             catch (InputScriptException e)
             {
-                Console.Error.WriteLine($"duskmoor: input script {scriptFile}: {e.Message}");
+                Console.Error.WriteLine($"duskmoor: input script {PrintableText.Escape(scriptFile)}: {e.Message}");
                 return UsageExitCode;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"duskmoor: cannot read the input script {scriptFile}: {e.Message}");
+                Console.Error.WriteLine(PrintableText.Escape($"duskmoor: cannot read the input script {scriptFile}: {e.Message}"));
                 return UsageExitCode;
             }
         }

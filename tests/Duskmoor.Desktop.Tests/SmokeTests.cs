@@ -115,7 +115,8 @@ public class SmokeTests
         { ["--windowed", "--fullscreen"], "cannot be used together" },
         { ["--screenshot-after", "soon", "x.png"], "seconds" },
         { ["--screenshot-after", "2"], "--screenshot-after" },
-        { ["--seed", "abc"], "abc" },
+        { ["--seed", "abc"], "--seed wants a whole number" },
+        { ["--seed", "99999999999"], "99999999999" },
         { ["--bench-frames", "0"], "--bench-frames" },
         { ["--no-such-option"], "no-such-option" },
         { ["--walk"], "--dev" },
@@ -134,6 +135,36 @@ public class SmokeTests
         var result = DuskmoorProcess.RunDirect(args, NoDisplay());
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(mentioned, result.Stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("System.", result.Stderr);
+    }
+
+    [Fact]
+    public void An_option_with_control_characters_is_echoed_escaped()
+    {
+        var result = DuskmoorProcess.RunDirect(["--size", "\u001b[2J"], NoDisplay());
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("'\\u001B[2J'", result.Stderr);
+        Assert.DoesNotContain(result.Stderr, c => char.IsControl(c) && c != '\n');
+    }
+
+    [Theory]
+    [InlineData("", "--profile needs a folder name")]
+    [InlineData("FILE", "is a file, not a folder")]
+    [InlineData("/proc/duskmoor-profile", "cannot keep files in the profile folder '/proc/duskmoor-profile'")] // /proc takes no folders, even from root
+    public void An_unusable_profile_folder_is_one_line_and_exit_code_2(string profile, string said)
+    {
+        using var temp = new TempFolder();
+        if (profile == "FILE")
+        {
+            profile = temp.File("settings.txt");
+            File.WriteAllText(profile, "not a folder");
+        }
+        var result = DuskmoorProcess.RunDirect(["--demo", "--profile", profile], NoDisplay());
+        Assert.Equal(2, result.ExitCode);
+        string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("duskmoor: ", line);
+        Assert.Contains(said, line);
+        Assert.Empty(result.Stdout);
     }
 
     [Fact]
