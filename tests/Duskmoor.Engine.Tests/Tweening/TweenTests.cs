@@ -193,6 +193,9 @@ public class TweenTests
     [InlineData(90f, -90f, 0f, 270f)]   // an exact half turn goes the way it was written
     [InlineData(90f, 270f, 180f, 270f)]
     [InlineData(10f, 400f, 25f, 40f)]   // targets beyond 360 wrap
+    [InlineData(10f, 300f, 335f, 300f)] // 290 one way is 70 the other
+    [InlineData(0f, 200f, 280f, 200f)]
+    [InlineData(200f, 0f, 280f, 0f)]
     public void Rotate_to_turns_each_angle_the_short_way(float startYaw, float targetYaw, float halfYaw, float endYaw)
     {
         var host = NewHost();
@@ -203,6 +206,120 @@ public class TweenTests
         Assert.Equal(0f, MathEx.DeltaAngle(halfYaw, door.Transform.LocalEulerAngles.Y), 2);
         RunFor(host, 0.5f);
         Assert.Equal(0f, MathEx.DeltaAngle(endYaw, door.Transform.LocalEulerAngles.Y), 2);
+    }
+
+    [Theory]
+    // parent yaw, target yaw, local or world: the child's world yaw halfway, its local and world yaw at the end
+    [InlineData(90f, 180f, true, 180f, 180f, 270f)]
+    [InlineData(90f, 180f, false, 135f, 90f, 180f)]
+    public void Rotate_to_sets_the_local_or_the_world_rotation(float parentYaw, float targetYaw, bool local, float halfWorld, float endLocal, float endWorld)
+    {
+        var host = NewHost();
+        var parent = new GameObject("cupboard");
+        parent.Transform.Rotation = QuaternionEx.Euler(0, parentYaw, 0);
+        var door = new GameObject("door", parent.Transform);
+        Tweener.RotateTo(door, new TweenArgs { Rotation = new Vector3(0, targetYaw, 0), Time = 1, Ease = Ease.Linear, IsLocal = local });
+        RunFor(host, 0.5f + Frame);
+        Assert.Equal(0f, MathEx.DeltaAngle(halfWorld, door.Transform.EulerAngles.Y), 2);
+        RunFor(host, 0.5f);
+        Assert.Equal(0f, MathEx.DeltaAngle(endLocal, door.Transform.LocalEulerAngles.Y), 2);
+        Assert.Equal(0f, MathEx.DeltaAngle(endWorld, door.Transform.EulerAngles.Y), 2);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rotate_add_turns_about_the_objects_own_axes_or_the_worlds(bool local)
+    {
+        var host = NewHost();
+        var lever = new GameObject("lever");
+        Quaternion start = QuaternionEx.Euler(0, 0, 90); // lying on its side: its up is the world's left
+        lever.Transform.Rotation = start;
+        Tweener.RotateAdd(lever, new TweenArgs { Amount = new Vector3(0, 90, 0), Time = 1, IsLocal = local });
+        RunFor(host, 1f + Frame);
+
+        Quaternion turn = QuaternionEx.Euler(0, 90, 0);
+        Quaternion expected = local ? start * turn : turn * start;
+        AssertNear(Vector3.Transform(VectorEx.Forward, expected), lever.Transform.Forward);
+        AssertNear(Vector3.Transform(VectorEx.Up, expected), lever.Transform.Up);
+        // The two differ, so the test tells them apart.
+        Assert.True(Vector3.Distance(Vector3.Transform(VectorEx.Up, start * turn), Vector3.Transform(VectorEx.Up, turn * start)) > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(Kind.MoveLocal)]
+    [InlineData(Kind.MoveWorld)]
+    [InlineData(Kind.Path)]
+    [InlineData(Kind.RotateTo)]
+    [InlineData(Kind.RotateAdd)]
+    [InlineData(Kind.Scale)]
+    public void Transform_tweens_report_their_eased_progress_every_step(Kind kind)
+    {
+        var host = NewHost();
+        var go = new GameObject("t");
+        var log = new Log();
+        var values = new List<float>();
+        // The kinds' own cases, without the delay and eased in: reported values are the curve, not the time.
+        StartKindEased(kind, go, log, values);
+
+        RunFor(host, 1f + 2 * Frame);
+
+        Assert.Equal(new[] { 0f, 0.0625f, 0.25f, 0.5625f, 1f }, values);
+        Assert.Equal(1, log.Completes);
+    }
+
+    private static void StartKindEased(Kind kind, GameObject go, Log log, List<float> values)
+    {
+        var args = new TweenArgs { Time = 1f, Ease = Ease.EaseInQuad, OnUpdate = values.Add, OnComplete = () => log.Completes++ };
+        switch (kind)
+        {
+            case Kind.MoveLocal: Tweener.MoveTo(go, args with { Position = new Vector3(2, 0, 0), IsLocal = true }); break;
+            case Kind.MoveWorld: Tweener.MoveTo(go, args with { Position = new Vector3(2, 0, 0) }); break;
+            case Kind.Path: Tweener.MoveAlongPath(go, args with { Path = new[] { Vector3.Zero, Vector3.One } }); break;
+            case Kind.RotateTo: Tweener.RotateTo(go, args with { Rotation = new Vector3(0, 90, 0) }); break;
+            case Kind.RotateAdd: Tweener.RotateAdd(go, args with { Amount = new Vector3(0, 90, 0) }); break;
+            default: Tweener.ScaleTo(go, args with { Scale = new Vector3(3, 3, 3) }); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("last step")]
+    [InlineData("throws in the last step")]
+    public void A_tween_stopped_from_its_own_callback_never_completes(string when)
+    {
+        var host = NewHost();
+        var drawer = new GameObject("drawer");
+        Tween? tween = null;
+        int completes = 0;
+        var updates = new List<float>();
+        var args = new TweenArgs
+        {
+            Position = new Vector3(0, 0, 1),
+            Time = 1,
+            Delay = 0.3f, // the first step runs 0.2 s into the pass
+            Ease = Ease.Linear,
+            OnStart = () => { if (when == "start") tween!.Stop(); },
+            OnUpdate = v =>
+            {
+                updates.Add(v);
+                if (v < 1f) return;
+                if (when == "last step") tween!.Stop();
+                else if (when.StartsWith("throws")) throw new InvalidOperationException("jammed");
+            },
+            OnComplete = () => completes++,
+        };
+        tween = Tweener.MoveTo(drawer, args);
+
+        RunFor(host, 2f);
+
+        Assert.Equal(0, completes);
+        Assert.False(tween.IsRunning);
+        Assert.False(tween.IsComplete);
+        // Stopped before its first step it never moved; stopped in its last it stands at the end.
+        AssertNear(when == "start" ? Vector3.Zero : new Vector3(0, 0, 1), drawer.Transform.Position);
+        Assert.Equal(when == "start" ? 0 : 1, updates.Count(v => v == 1f));
+        if (when == "start") Assert.Empty(updates);
     }
 
     [Fact]
