@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 public sealed partial class PhysicsWorld
@@ -31,7 +29,7 @@ public sealed partial class PhysicsWorld
     private void Rebuild()
     {
         var items = new List<Collider>(_tree.Count + _looseStatics.Count);
-        foreach (Collider? c in _treeItems)
+        foreach (Collider? c in _treeItems.AsSpan(0, _treeCount))
             if (c != null && !c.IsDestroyed) items.Add(c);
         foreach (Collider c in _looseStatics)
         {
@@ -39,24 +37,32 @@ public sealed partial class PhysicsWorld
             items.Add(c);
         }
         _looseStatics.Clear();
-        _treeItems.Clear();
-        if (_treeBounds.Length < items.Count)
+        int n = items.Count;
+        if (_treeBounds.Length < n)
         {
-            _treeBounds = new Bounds[Math.Max(items.Count, _treeBounds.Length * 2)];
-            _treeShapes = new WorldShape[_treeBounds.Length];
+            int size = Math.Max(n, _treeBounds.Length * 2);
+            _treeBounds = new Bounds[size];
+            _treeShapes = new WorldShape[size];
+            _treeItems = new Collider?[size];
         }
-        for (int i = 0; i < items.Count; i++)
+        Array.Clear(_treeItems, 0, _treeCount);
+        for (int i = 0; i < n; i++) _treeBounds[i] = items[i].Shape.Bounds;
+        _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, n));
+        // Slots follow the tree's leaf order, so a leaf's colliders and shapes lie side by side.
+        ReadOnlySpan<int> order = _tree.Items;
+        for (int slot = 0; slot < n; slot++)
         {
-            Collider c = items[i];
-            c.TreeSlot = i;
+            Collider c = items[order[slot]];
+            c.TreeSlot = slot;
             c.TreeVersion = c.Transform.Version;
             c.MovedQueued = false;
-            _treeShapes[i] = c.Shape;
-            _treeBounds[i] = _treeShapes[i].Bounds;
-            _treeItems.Add(c);
+            _treeShapes[slot] = c.Shape;
+            _treeBounds[slot] = _treeShapes[slot].Bounds;
+            _treeItems[slot] = c;
         }
+        _tree.Renumber();
+        _treeCount = n;
         _moved.Clear();
-        _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, items.Count));
         _treeDirty = false;
     }
 

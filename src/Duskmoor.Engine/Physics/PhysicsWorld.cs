@@ -12,7 +12,9 @@ public sealed partial class PhysicsWorld : IFrameSystem
 {
     private readonly Scene _scene;
     private readonly Bvh _tree = new();
-    private readonly List<Collider?> _treeItems = new();
+    /// <summary>The tree's colliders by slot, in the tree's leaf order (null where one left it); slots past <see cref="_treeCount"/> are unused.</summary>
+    private Collider?[] _treeItems = Array.Empty<Collider?>();
+    private int _treeCount;
     private Bounds[] _treeBounds = Array.Empty<Bounds>();
     /// <summary>World shapes of the tree's colliders as they were put in; one that moves or changes leaves the tree first.</summary>
     private WorldShape[] _treeShapes = Array.Empty<WorldShape>();
@@ -57,7 +59,7 @@ public sealed partial class PhysicsWorld : IFrameSystem
         get
         {
             int n = _looseStatics.Count + _movers.Count;
-            foreach (Collider? c in _treeItems)
+            foreach (Collider? c in _treeItems.AsSpan(0, _treeCount))
                 if (c is { Registered: true, TreeSlot: >= 0 }) n++;
             return n;
         }

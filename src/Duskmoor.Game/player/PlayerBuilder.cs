@@ -90,7 +90,13 @@ public static class PlayerBuilder
             p.pavementFootSteps = setup.PavementFootSteps;
             p.hud = setup.Hud;
         });
-        volumeObject.AddComponent<PlayerBodyVolume>(v => v.player = player);
+        volumeObject.AddComponent<PlayerBodyVolume>(v =>
+        {
+            v.player = player;
+            v.capsule = capsule;
+            v.volume = volume;
+            v.margin = BodyVolumeMargin;
+        });
         player.inventory = body.AddComponent<Inventory>(i =>
         {
             i.handsPos = new[] { hand.Transform };
