@@ -80,23 +80,8 @@ internal sealed class DesktopHost : IFrameSystem
     private int RunWindow(AppPaths paths)
     {
         InputScript? script = null;
-        if (_options.InputScriptFile is { } scriptFile)
-        {
-            try
-            {
-                script = InputScript.Load(scriptFile);
-            }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"duskmoor: input script {PrintableText.Escape(scriptFile)}: {e.Message}");
-                return UsageExitCode;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine(PrintableText.Escape($"duskmoor: cannot read the input script {scriptFile}: {e.Message}"));
-                return UsageExitCode;
-            }
-        }
+        if (_options.InputScriptFile is { } scriptFile && !InputScriptFile.TryLoad(scriptFile, out script))
+            return UsageExitCode;
 
         Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
         // Full screen starts as an undecorated window the size of the monitor (a size of 0 asks for that):
@@ -228,9 +213,17 @@ internal sealed class DesktopHost : IFrameSystem
             _lastFrameSeconds = dt;
             bool timed = bench && frames > warmUpFrames; // the first frames upload meshes and compile shaders
             if (timed) benchTimes.Add(dt);
+            // On the fixed step a slow frame (a loaded machine, the first uploads) is still 1/60 s of game,
+            // so the screenshot time, like the script's, is game time: the frames before it are the same.
+            double runTime = now;
+            if (_options.FixedStep)
+            {
+                dt = FixedStep.FrameSeconds;
+                runTime = scene.Time.RealtimeSinceStartup;
+            }
 
             bool lastFrame = false;
-            if (_options.ScreenshotAfter is { } after && !screenshotAsked && now >= after)
+            if (_options.ScreenshotAfter is { } after && !screenshotAsked && runTime >= after)
             {
                 _screenshots.RequestScreenshot(_options.ScreenshotFile!);
                 screenshotAsked = true;

@@ -35,7 +35,22 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The state to return to when the advert blocker goes down.</summary>
     internal GameState previousGameState;
 
-    internal GameState gameState = GameState.MainMenu;
+    private GameState _gameState = GameState.MainMenu;
+
+    /// <summary>The game state; every change raises <see cref="onStateChange"/>.</summary>
+    internal GameState gameState
+    {
+        get => _gameState;
+        set
+        {
+            if (_gameState == value) return;
+            _gameState = value;
+            onStateChange?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised with the new state whenever the game state changes (not when it is set to what it already is).</summary>
+    public event Action<GameState>? onStateChange;
 
     /// <summary>Where the player and the enemy are placed on a new game or a restart.</summary>
     public Transform? playerStartPosition, enemyStartPosition;

@@ -25,7 +25,7 @@ public static class HouseBuilder
         foreach (RoomBuilder b in Builders()) b.Build(c);
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
         GameObject bounds = BuildBounds(c);
-        return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.M, bounds);
+        return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }
 
     /// <summary>
