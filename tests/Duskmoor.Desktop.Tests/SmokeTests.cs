@@ -204,12 +204,15 @@ public class SmokeTests
             profile = temp.File("settings.txt");
             File.WriteAllText(profile, "not a folder");
         }
-        var result = DuskmoorProcess.RunDirect(["--demo", "--profile", profile], NoDisplay());
-        Assert.Equal(2, result.ExitCode);
-        string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("duskmoor: ", line);
-        Assert.Contains(said, line);
-        Assert.Empty(result.Stdout);
+        foreach (string mode in new[] { "--demo", "--headless" })
+        {
+            var result = DuskmoorProcess.RunDirect([mode, "--profile", profile], NoDisplay());
+            Assert.Equal(2, result.ExitCode);
+            string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("duskmoor: ", line);
+            Assert.Contains(said, line);
+            Assert.Empty(result.Stdout);
+        }
     }
 
     [Fact]
