@@ -85,7 +85,7 @@ internal sealed class DesktopHost : IFrameSystem
             return UsageExitCode;
         }
 
-        Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
+        NativeLog.Install(verbose: _options.Developer);
         // Full screen starts as an undecorated window the size of the monitor (a size of 0 asks for that):
         // switching a window that already exists to borderless crashes now and then without a window manager.
         Raylib.SetConfigFlags(_options.Fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);

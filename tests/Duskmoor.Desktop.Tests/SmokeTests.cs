@@ -67,6 +67,11 @@ public class SmokeTests
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
         Assert.Contains("Walk: in play at the player's start", log);
+        // The window library's information lines go to the file only, and no per-frame line is written.
+        Assert.Contains("Native: Initializing raylib", log);
+        Assert.DoesNotContain("INFO:", result.Stdout);
+        Assert.DoesNotContain("Initializing raylib", result.Stdout);
+        Assert.DoesNotContain("In Update", result.Stdout + log);
     }
 
     /// <summary>The pixels of a PNG below the given row (the developer overlay's frame times sit above it).</summary>
