@@ -66,4 +66,28 @@ public class GameTraceTests
         Assert.Equal(0, trace.Count);
         Scene.ClearCurrent();
     }
+
+    [Fact]
+    public void The_sources_trace_room_changes_state_changes_and_menus_of_the_built_game()
+    {
+        var output = new StringWriter();
+        using HeadlessGame game = HeadlessGame.Start(new HeadlessRunOptions { Trace = output, Sounds = false });
+        GameManager manager = game.Scene.FindFirst<GameManager>()!;
+        IMenuManager menus = game.Scene.FindFirst<IMenuManager>()!;
+        game.Step();
+        output.GetStringBuilder().Clear();
+
+        manager.onRoomChange?.Invoke(GameConstants.Scenes.TutorialBedroom, GameConstants.Scenes.TopStairwell);
+        manager.gameState = GameState.Paused;
+        manager.gameState = GameState.Paused; // no change, no line
+        menus.PushMenu(menus.settingMenu!, false);
+        menus.PopMenu(true, false);
+
+        Assert.Equal("""
+            {"t":0.0167,"event":"player-room","room":"TopStairwell","from":"TutorialBedroom"}
+            {"t":0.0167,"event":"state","state":"Paused"}
+            {"t":0.0167,"event":"menu-push","menu":"SettingsMenu"}
+            {"t":0.0167,"event":"menu-pop","menu":"SettingsMenu"}
+            """.Replace("\r\n", "\n"), string.Join('\n', output.ToString().Split('\n').Take(4)));
+    }
 }
