@@ -231,9 +231,9 @@ public class SmokeTests
             profile = temp.File("settings.txt");
             File.WriteAllText(profile, "not a folder");
         }
-        foreach (string mode in new[] { "--demo", "--headless" })
+        foreach (string[] mode in new[] { new[] { "--demo" }, ["--headless", "--game-seconds", "1"] })
         {
-            var result = DuskmoorProcess.RunDirect([mode, "--profile", profile], NoDisplay());
+            var result = DuskmoorProcess.RunDirect([.. mode, "--profile", profile], NoDisplay());
             Assert.Equal(2, result.ExitCode);
             string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.StartsWith("duskmoor: ", line);
