@@ -85,7 +85,7 @@ internal sealed class DesktopHost : IFrameSystem
             return UsageExitCode;
         }
 
-        Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
+        NativeLog.Install(verbose: _options.Developer);
         // Full screen starts as an undecorated window the size of the monitor (a size of 0 asks for that):
         // switching a window that already exists to borderless crashes now and then without a window manager.
         Raylib.SetConfigFlags(_options.Fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
@@ -169,11 +169,16 @@ internal sealed class DesktopHost : IFrameSystem
                 scene.SendApplicationQuit();
                 return 0;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (_options.Developer && Raylib.IsKeyPressed(KeyboardKey.F12))
-                _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
-            // Through the scene's input (last frame's presses), so an input script can switch it too.
+            // The host's own keys are read through the scene's input (last frame's presses), so an input
+            // script presses them as the keyboard does.
+            if (scene.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (_options.Developer && scene.Input.GetKeyDown(Key.F12))
+                _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (scene.Input.GetKeyDown(Key.F3))
+            {
+                _overlay.Visible = !_overlay.Visible;
+                Log.Debug(_overlay.Visible ? "Debug overlay shown" : "Debug overlay hidden");
+            }
             if (_options.Developer && scene.Input.GetKeyDown(Key.F4)) _debugLinesOn = !_debugLinesOn;
 
             bool nowFocused = Raylib.IsWindowFocused();

@@ -67,6 +67,11 @@ public class SmokeTests
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
         Assert.Contains("Walk: in play at the player's start", log);
+        // The window library's information lines go to the file only, and no per-frame line is written.
+        Assert.Contains("Native: Initializing raylib", log);
+        Assert.DoesNotContain("INFO:", result.Stdout);
+        Assert.DoesNotContain("Initializing raylib", result.Stdout);
+        Assert.DoesNotContain("In Update", result.Stdout + log);
     }
 
     /// <summary>The pixels of a PNG below the given row (the developer overlay's frame times sit above it).</summary>
@@ -130,6 +135,28 @@ public class SmokeTests
         var result = DuskmoorProcess.RunUnderXvfb("--demo", "--fixed-step", "--profile", temp.File("profile"), "--input-script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
+    }
+
+    [XvfbFact]
+    public void The_host_keys_work_from_an_input_script()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("after F11.png");
+        string script = temp.File("keys.script");
+        File.WriteAllText(script, $"""
+            0.5 key F12 tap
+            0.8 key F3 tap
+            1.0 key F11 tap
+            1.5 screenshot {shot}
+            1.7 quit
+            """);
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--dev", "--fixed-step", "--size", "960x540", "--profile", temp.File("profile"), "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        // F12 saved a screenshot of its own, F3 hid the overlay, F11 filled the 1280 x 720 screen.
+        Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "profile", "data", "screenshots"), "*.png"));
+        Assert.Contains("Debug overlay hidden", File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log")));
         Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
     }
 
