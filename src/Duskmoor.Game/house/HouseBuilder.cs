@@ -25,6 +25,7 @@ public static class HouseBuilder
         var c = new HouseContext(scene, new MaterialLibrary());
         foreach (RoomBuilder b in Builders()) b.Build(c);
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
+        HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.M, bounds);
     }
@@ -95,6 +96,9 @@ public sealed class BuiltHouse
     public GameObject Root(FloorRoot root) => Roots[root];
 
     public GameObject Room(RoomId room) => Rooms[room];
+
+    /// <summary>Every room's record, in the order of the level data (the game manager's list of all rooms).</summary>
+    public RoomData[] RoomRecords() => HouseLayout.RoomRecords.Select(r => Rooms[r.Room].GetComponent<RoomData>()!).ToArray();
 
     /// <summary>Hands the five floor roots to the game manager's root fields, which room switching shows and hides.</summary>
     public void AssignRoots(GameManager manager)
