@@ -4,12 +4,6 @@ using Raylib_cs;
 namespace Duskmoor.Desktop.Audio;
 
 /// <summary>
-/// Fills <paramref name="interleavedStereo"/> (left, right, left, right...) with the next samples in
-/// [-1, 1] and returns how many floats it wrote; the rest of the buffer is played as silence.
-/// </summary>
-public delegate int AudioSampleSource(Span<float> interleavedStereo);
-
-/// <summary>
 /// Hands the engine's mixed samples to the sound device through a Raylib audio stream (44.1 kHz, stereo,
 /// 32-bit float). Samples are pulled on the main thread once a frame (<see cref="Pump"/>), whenever the
 /// device has finished a buffer, so the mixer never runs on the device's thread. With no device the

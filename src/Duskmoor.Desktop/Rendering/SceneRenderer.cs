@@ -9,25 +9,6 @@ using EngineTexture = Duskmoor.Engine.Texture;
 
 namespace Duskmoor.Desktop.Rendering;
 
-/// <summary>What the last frame drew, for the debug overlay and the benchmark.</summary>
-internal struct RenderStats
-{
-    public int DrawCalls;
-    public int Triangles;
-    public int Renderers;
-    public int Culled;
-    public int Batches;
-    public int BatchedRenderers;
-    public int Lights;
-    public int LightsInScene;
-
-    /// <summary>Particle billboards drawn.</summary>
-    public int Particles;
-
-    /// <summary>Sum over draws of the lights each one shaded with.</summary>
-    public int LightsPerDraw;
-}
-
 /// <summary>
 /// Draws the scene's mesh renderers from its main camera with the lighting shader: meshes and textures
 /// are uploaded once (again only when their version changes), static geometry is merged into batches,

@@ -2,43 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>Which local transform value a track drives.</summary>
-public enum TransformProperty
-{
-    LocalPosition,
-    /// <summary>Local Euler angles in degrees (pitch, yaw, roll), blended as numbers, so keys may pass 360.</summary>
-    LocalEulerAngles,
-    LocalScale,
-}
-
-/// <summary>
-/// Keys for one transform value of one object under the animated root. <see cref="Path"/> names the object:
-/// "" for the root itself, a child's name, or a path such as "Rig/Head"; a bare name is also looked for
-/// deeper down when it is not a direct child.
-/// </summary>
-public sealed record TransformTrack(string Path, TransformProperty Property, AnimationCurve X, AnimationCurve Y, AnimationCurve Z)
-{
-    public Vector3 Evaluate(float time) => new(X.Evaluate(time), Y.Evaluate(time), Z.Evaluate(time));
-
-    public float EndTime => MathF.Max(X.EndTime, MathF.Max(Y.EndTime, Z.EndTime));
-}
-
-/// <summary>Keys for one blend-shape weight (0..100) of the mesh renderer on the object at <see cref="Path"/>.</summary>
-public sealed record BlendShapeTrack(string Path, int Index, AnimationCurve Weight);
-
-/// <summary>
-/// A named moment in a clip. When playback passes <see cref="Time"/> the player hands the event to its
-/// handlers for <see cref="FunctionName"/> and to the <see cref="IAnimationEventReceiver"/> components on
-/// its object (the footstep, the strike).
-/// </summary>
-public readonly record struct ClipEvent(float Time, string FunctionName, float FloatParameter = 0f, string? StringParameter = null);
-
-/// <summary>Receives a player's clip events on the player's own object.</summary>
-public interface IAnimationEventReceiver
-{
-    void OnAnimationEvent(ClipEvent clipEvent);
-}
-
 /// <summary>
 /// A procedural clip: transform and blend-shape keys on named objects under a root, and events at times.
 /// Clips are shared assets; each player keeps its own time and its own binding to objects.

@@ -1,12 +1,6 @@
 namespace Duskmoor.Engine;
 
 /// <summary>
-/// One key of a curve: a value at a time, with the slopes (value per second) the curve has arriving at the
-/// key and leaving it. An infinite slope makes the piece after (or before) the key a step.
-/// </summary>
-public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
-
-/// <summary>
 /// A curve through keyframes, evaluated at a float. Between two keys it is the cubic Hermite piece given by
 /// their values and slopes; before the first key it holds the first value and after the last it holds the
 /// last (clamped ends). A curve without keys is 0 everywhere.

@@ -55,12 +55,3 @@ public sealed class AudioMixerGroup
 
     public override string ToString() => Parent == null ? Name : $"{Parent}/{Name}";
 }
-
-/// <summary>What an exposed mixer parameter's number means.</summary>
-public enum MixerParameterUnit
-{
-    /// <summary>Decibels written to the group's <see cref="AudioMixerGroup.VolumeDb"/>; 0 is unity.</summary>
-    Decibels,
-    /// <summary>A linear factor written to the group's <see cref="AudioMixerGroup.Gain"/>; 1 is unity, 0 mutes.</summary>
-    LinearGain,
-}

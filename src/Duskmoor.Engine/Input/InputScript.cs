@@ -3,55 +3,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>What one line of an input script does.</summary>
-public enum InputScriptAction
-{
-    /// <summary>Press or release a key (<see cref="InputScriptEvent.Down"/>).</summary>
-    Key,
-    /// <summary>Press a key now and release it on the next frame.</summary>
-    KeyTap,
-    /// <summary>Relative mouse movement in design pixels (look input while the cursor is captured).</summary>
-    MouseMove,
-    /// <summary>Move the pointer to a point in design pixels.</summary>
-    MouseTo,
-    /// <summary>Press or release a mouse button where the pointer is.</summary>
-    MouseButton,
-    /// <summary>Move the pointer to a point, press the button, release it on the next frame.</summary>
-    Click,
-    /// <summary>Turn the mouse wheel by a number of notches (positive away from the user).</summary>
-    Scroll,
-    /// <summary>Save a picture of the frame to <see cref="InputScriptEvent.Text"/>.</summary>
-    Screenshot,
-    /// <summary>Ask the host to close.</summary>
-    Quit,
-}
-
-/// <summary>One timed line of an input script. Positions are in design pixels (2960 x 1440, y up).</summary>
-public sealed record InputScriptEvent(
-    double Time,
-    int Line,
-    InputScriptAction Action,
-    Key Key = Key.None,
-    MouseButton Button = MouseButton.Left,
-    bool Down = false,
-    Vector2 Position = default,
-    string Text = "");
-
-/// <summary>A script line that cannot be understood, with its 1-based line number.</summary>
-public sealed class InputScriptException : FormatException
-{
-    public InputScriptException(int line, string message) : base($"line {line}: {message}")
-    {
-        Line = line;
-        Reason = message;
-    }
-
-    public int Line { get; }
-
-    /// <summary>The message without the line number.</summary>
-    public string Reason { get; }
-}
-
 /// <summary>
 /// A parsed input script: timed lines that replay input on either host, for demos, tests and
 /// reproductions. One command per line, "#" starts a comment, blank lines are ignored:

@@ -13,26 +13,3 @@ public enum Key
     Minus, Equals, Comma, Period, Slash, Backslash, Semicolon, Apostrophe, Grave, LeftBracket, RightBracket,
     Insert, Delete, Home, End, PageUp, PageDown,
 }
-
-/// <summary>Mouse buttons.</summary>
-public enum MouseButton
-{
-    Left = 0,
-    Right = 1,
-    Middle = 2,
-}
-
-/// <summary>Gamepad buttons in a common layout (bottom face button is South).</summary>
-public enum GamepadButton
-{
-    South, East, West, North,
-    LeftShoulder, RightShoulder, LeftTrigger, RightTrigger,
-    Select, Start, LeftStick, RightStick,
-    DpadUp, DpadDown, DpadLeft, DpadRight,
-}
-
-/// <summary>Gamepad axes, each in [-1, 1] (triggers in [0, 1]); stick y is positive up.</summary>
-public enum GamepadAxis
-{
-    LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
-}

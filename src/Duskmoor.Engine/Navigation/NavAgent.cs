@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>How carefully an agent steers around others. With a single agent there is nobody to avoid, so it is kept as a setting.</summary>
-public enum AvoidanceQuality
-{
-    None,
-    Low,
-    Medium,
-    Good,
-    High,
-}
-
 /// <summary>
 /// Walks its object over the navigation mesh. Give it a destination (planned by the navigation system
 /// later in the same frame) or a ready path; it accelerates to <see cref="Speed"/>, turns its transform to

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>One polygon of the mesh for drawing: its outline on the surface, its area and the area's colour.</summary>
-public readonly record struct NavDebugPolygon(Vector3[] Outline, int Area, string? AreaName, Color Color);
-
-public readonly record struct NavDebugLink(Vector3 Start, Vector3 End, bool Connected, bool Bidirectional);
-
-/// <summary>An agent's remaining route, from where it stands through its corners.</summary>
-public readonly record struct NavDebugPath(string AgentName, Vector3[] Points, NavPathStatus Status, bool OnOffMeshLink);
-
 /// <summary>
 /// A snapshot of the navigation for the developer view: the renderer draws the polygons filled in their
 /// area colour, the portals and links as lines and each agent's path as a polyline. Plain data; nothing

@@ -74,9 +74,3 @@ public static class NavMeshBuilder
         return mesh;
     }
 }
-
-public sealed partial class NavMesh
-{
-    /// <summary>How long the bake took.</summary>
-    public double BakeMilliseconds { get; internal set; }
-}

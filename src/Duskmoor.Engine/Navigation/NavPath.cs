@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-public enum NavPathStatus
-{
-    /// <summary>The path reaches the target.</summary>
-    Complete,
-    /// <summary>The target cannot be reached; the path ends at the reachable point closest to it.</summary>
-    Partial,
-    /// <summary>No path: the start is not on the mesh (in the allowed areas), or nothing was computed.</summary>
-    Invalid,
-}
-
 /// <summary>
 /// A computed route: its status and its corners, the points where the straight walk turns, from the
 /// start to the end. A corner may be the start of an off-mesh link; the next corner is then the link's end.
@@ -81,15 +71,3 @@ public sealed class NavPath
 
     internal Vector3 LastCorner => _corners[^1];
 }
-
-/// <summary>Result of a nearest-point query.</summary>
-public readonly record struct NavHit(bool Hit, Vector3 Position, float Distance, int Area)
-{
-    public int Mask => Hit ? NavAreas.MaskOf(Area) : 0;
-}
-
-/// <summary>An off-mesh link as the agent sees it while standing on it; start and end are its points on the mesh, in crossing order.</summary>
-public readonly record struct OffMeshLinkData(bool Valid, Vector3 StartPos, Vector3 EndPos, int LinkId, object? Owner);
-
-/// <summary>A carving box: centre, half sizes and turn in world space. The bake's agent radius is added around it.</summary>
-public readonly record struct NavCarveBox(Vector3 Center, Vector3 HalfExtents, Quaternion Rotation);

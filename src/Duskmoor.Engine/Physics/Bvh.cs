@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>Receives the items whose boxes a ray reaches; returns the (possibly shortened) ray length.</summary>
-internal interface IBvhRayVisitor
-{
-    float Visit(int item, float maxT);
-}
-
-/// <summary>Receives the items whose boxes overlap a query box.</summary>
-internal interface IBvhOverlapVisitor
-{
-    void Visit(int item);
-}
-
 /// <summary>
 /// A bounding-volume tree over a fixed set of boxes, built top-down by median splits along the widest
 /// axis. Items are the indices of the boxes given to <see cref="Build"/>. Nearer children are visited

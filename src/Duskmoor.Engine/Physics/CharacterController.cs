@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>Which sides a character capsule touched during its last move.</summary>
-[Flags]
-public enum CollisionFlags
-{
-    None = 0,
-    Sides = 1,
-    Above = 2,
-    Below = 4,
-}
-
 /// <summary>
 /// An upright capsule that walks: it moves by collide-and-slide against solid colliders, climbs steps
 /// up to <see cref="StepOffset"/>, treats slopes steeper than <see cref="SlopeLimit"/> as walls and

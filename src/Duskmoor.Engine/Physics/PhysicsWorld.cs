@@ -2,24 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>Whether a query reports trigger colliders.</summary>
-public enum QueryTriggerInteraction
-{
-    /// <summary>Follow <see cref="PhysicsWorld.QueriesHitTriggers"/> (off unless changed).</summary>
-    UseGlobal,
-    Ignore,
-    Collide,
-}
-
-/// <summary>A contact between a shape and a collider: signed distance (negative = overlap) and the normal pushing the shape out.</summary>
-internal struct ContactPoint
-{
-    public Collider Other;
-    public Vector3 Normal;
-    public float Distance;
-    public Vector3 Point;
-}
-
 /// <summary>
 /// The scene's physics: every live collider, a tree over the level colliders, queries, the layer
 /// collision matrix, trigger enter/exit pairs, and rigid bodies stepped at the fixed rate (50 Hz).

@@ -2,19 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>How <see cref="Rigidbody.AddForce"/> reads its vector.</summary>
-public enum ForceMode
-{
-    /// <summary>A force in newtons acting through the next physics step only (mass counts).</summary>
-    Force,
-    /// <summary>An acceleration in m/s² acting through the next physics step only (mass ignored).</summary>
-    Acceleration,
-    /// <summary>An instant change of momentum, N·s (mass counts).</summary>
-    Impulse,
-    /// <summary>An instant change of velocity, m/s (mass ignored).</summary>
-    VelocityChange,
-}
-
 /// <summary>
 /// Makes its object a moving body. A dynamic body falls (when <see cref="UseGravity"/> is set), is
 /// pushed by forces and collides with the level, other bodies and character capsules at the fixed

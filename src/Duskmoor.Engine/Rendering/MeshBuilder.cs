@@ -2,16 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine;
 
-/// <summary>How a primitive lays out its texture coordinates.</summary>
-public enum UvLayout
-{
-    /// <summary>Each face runs 0..1 in both directions (crates, signs, pictures).</summary>
-    PerFace,
-
-    /// <summary>One unit of texture coordinate per metre of surface, so tiling textures keep their size on walls of any length.</summary>
-    Metres,
-}
-
 /// <summary>
 /// Builds low-poly meshes in code: boxes, planes, cylinders and spheres with normals and texture
 /// coordinates, and merges of several meshes under transforms. Triangles follow the engine's

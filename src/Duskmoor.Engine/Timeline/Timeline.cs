@@ -1,14 +1,5 @@
 namespace Duskmoor.Engine;
 
-/// <summary>A moment in a timeline that calls a receiver (a signal receiver component's method).</summary>
-public sealed record TimelineSignal(float Time, string Name, Action Receiver);
-
-/// <summary>A clip played on the objects under <see cref="Root"/> from <see cref="Start"/> seconds into the timeline.</summary>
-public sealed record TimelineClipTrack(Transform Root, AnimationClip Clip, float Start = 0f);
-
-/// <summary>A stretch of the timeline, from <see cref="Start"/> up to (not including) <see cref="End"/>, seen through <see cref="Camera"/>.</summary>
-public sealed record CameraShot(float Start, float End, VirtualCamera Camera);
-
 /// <summary>
 /// A cut scene as data, bound to the scene's objects: signals at times, clips on transforms, and camera
 /// shots. Its duration is what waits for the cut scene use; unless set it is the last moment anything in

@@ -1,19 +1,5 @@
 namespace Duskmoor.Engine.UI;
 
-public enum EventTriggerType
-{
-    PointerEnter,
-    PointerExit,
-    PointerDown,
-    PointerUp,
-    PointerClick,
-    BeginDrag,
-    Drag,
-    EndDrag,
-    Drop,
-    Scroll,
-}
-
 /// <summary>
 /// Raises listeners for pointer events on a plain area (the HUD's interact pad binds its press here).
 /// Only the event kinds it has entries for reach it; drags and clicks without an entry pass on to the

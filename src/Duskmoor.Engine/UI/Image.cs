@@ -2,36 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine.UI;
 
-public enum ImageType
-{
-    /// <summary>The sprite stretched over the rectangle.</summary>
-    Simple,
-    /// <summary>9-slice: the sprite's border kept at its size, the middle stretched.</summary>
-    Sliced,
-    /// <summary>Only a part of the rectangle shown, by <see cref="Image.FillAmount"/>.</summary>
-    Filled,
-}
-
-public enum FillMethod
-{
-    Horizontal,
-    Vertical,
-    /// <summary>A pie wedge swept around the centre (hold rings, timers).</summary>
-    Radial360,
-}
-
-/// <summary>Where a radial fill starts.</summary>
-public enum FillOrigin
-{
-    Bottom,
-    Right,
-    Top,
-    Left,
-}
-
-/// <summary>One corner of a drawn triangle: screen pixels (y up), texture coordinates (v down) and colour.</summary>
-public readonly record struct UiVertex(Vector2 Position, Vector2 Uv, Color Color);
-
 /// <summary>Draws a sprite (or a flat colour when there is none) on its node's rectangle.</summary>
 public sealed class Image : Graphic
 {

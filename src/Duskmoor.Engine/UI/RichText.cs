@@ -2,9 +2,6 @@ using System.Text;
 
 namespace Duskmoor.Engine.UI;
 
-/// <summary>A stretch of text drawn in one colour.</summary>
-public readonly record struct TextSpan(string Text, Color Color);
-
 /// <summary>
 /// Reads the markup labels accept: <c>&lt;color=NAME&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> or
 /// <c>#RRGGBBAA</c> (quotes around the value allowed) closed by <c>&lt;/color&gt;</c>, nested to any

@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine.UI;
 
-public enum ScrollMovement
-{
-    /// <summary>The content may be dragged anywhere.</summary>
-    Unrestricted,
-    /// <summary>The content never leaves the viewport's edges.</summary>
-    Clamped,
-}
-
 /// <summary>
 /// A scroll view: <see cref="Content"/> (a child of <see cref="Viewport"/>, which clips it) is moved
 /// by dragging, by the wheel and by the linked scrollbars. The normalized position is 0..1 per axis:

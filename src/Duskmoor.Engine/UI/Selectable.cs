@@ -1,32 +1,5 @@
 namespace Duskmoor.Engine.UI;
 
-public enum SelectionTransition
-{
-    None,
-    /// <summary>The target graphic is tinted with the state's colour.</summary>
-    ColorTint,
-    /// <summary>The target image shows the state's sprite (none = its own sprite).</summary>
-    SpriteSwap,
-}
-
-public enum SelectionState
-{
-    Normal,
-    Highlighted,
-    Pressed,
-    Disabled,
-}
-
-/// <summary>Tints for the four states; multiplied into the target graphic's own colour.</summary>
-public sealed record ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
-{
-    public static readonly ColorBlock Default = new(
-        Color.White, new Color(0.96f, 0.96f, 0.96f), new Color(0.78f, 0.78f, 0.78f), new Color(0.78f, 0.78f, 0.78f, 0.5f));
-}
-
-/// <summary>Sprites for the sprite-swap states; a null entry shows the image's own sprite.</summary>
-public sealed record SpriteState(Sprite? Highlighted = null, Sprite? Pressed = null, Sprite? Disabled = null);
-
 /// <summary>
 /// Base of the controls: interactable flag (combined with the canvas groups above), hover and press
 /// tracking for several pointers, and the visual transition of a target graphic. A control that is
@@ -149,23 +122,5 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
                 };
                 break;
         }
-    }
-}
-
-/// <summary>A push button: raises <see cref="OnClick"/> when a press is released over it while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
-{
-    public UiEvent OnClick { get; private set; } = new();
-
-    public void OnPointerClick(PointerEventData e)
-    {
-        if (!IsActiveAndEnabled || !IsInteractable()) return;
-        OnClick.Invoke();
-    }
-
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        OnClick = OnClick.Copy();
     }
 }

@@ -2,38 +2,6 @@ using System.Numerics;
 
 namespace Duskmoor.Engine.UI;
 
-/// <summary>
-/// How wide characters are in the font that will draw them. The desktop renderer installs one that
-/// reads its font (as a scene service); headless scenes use <see cref="ApproximateTextMetrics"/>.
-/// </summary>
-public interface ITextMetrics
-{
-    /// <summary>Horizontal advance of one character at a font size (canvas units), spacing included.</summary>
-    float Advance(char c, float fontSize);
-
-    /// <summary>Distance from one line's top to the next at a font size.</summary>
-    float LineHeight(float fontSize);
-}
-
-/// <summary>Fixed-pitch stand-in metrics for scenes without a font (tests, servers).</summary>
-public sealed class ApproximateTextMetrics : ITextMetrics
-{
-    public static readonly ApproximateTextMetrics Instance = new();
-
-    public float Advance(char c, float fontSize) => fontSize * 0.6f;
-    public float LineHeight(float fontSize) => fontSize * 1.2f;
-}
-
-public enum TextAlignment
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
-/// <summary>One coloured piece of a laid-out line; X, Y is its top-left corner in the label's local units.</summary>
-public readonly record struct TextRun(string Text, Color Color, float X, float Y, float Width);
-
 /// <summary>Text placed in a rectangle: the runs to draw and how many lines they took.</summary>
 public sealed class TextLayout
 {

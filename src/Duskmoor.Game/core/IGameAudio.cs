@@ -21,9 +21,3 @@ public interface IGameAudio
     /// <summary>Sets an exposed mixer parameter ("Master" is a linear gain: 0 mutes, 1 is full).</summary>
     void SetMixerFloat(string parameter, float value);
 }
-
-/// <summary>Finds the scene's audio, if any.</summary>
-public static class GameAudio
-{
-    public static IGameAudio? Find() => Engine.Scene.CurrentOrNull?.FindFirst<IGameAudio>(includeInactive: true);
-}

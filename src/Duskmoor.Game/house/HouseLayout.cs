@@ -232,15 +232,3 @@ public static partial class HouseLayout
 
     public static RoomDef Room(RoomId id) => Rooms.First(r => r.Id == id);
 }
-
-/// <summary>A straight flight of stairs: <see cref="Foot"/> is the bottom of its first riser; it rises towards <see cref="Yaw"/>.</summary>
-public sealed record StairDef(string Name, RoomId Room, Vector3 Foot, float Yaw, int Risers, float Rise, float Tread, float Width, string Material)
-{
-    public float Run => Risers * Tread;
-    public float Height => Risers * Rise;
-    public Vector3 Direction => new(MathF.Sin(Yaw * MathF.PI / 180f), 0, MathF.Cos(Yaw * MathF.PI / 180f));
-    public Vector3 Top => Foot + Direction * Run + new Vector3(0, Height, 0);
-}
-
-/// <summary>A ladder from <see cref="Foot"/> to <see cref="Top"/> (its upper end, above the floor it reaches).</summary>
-public sealed record LadderDef(string Name, RoomId Room, Vector3 Foot, Vector3 Top);

@@ -94,10 +94,3 @@ public static class BrixConsentManager
         public void RaiseCreateAdverts() => CreateAdverts?.Invoke();
     }
 }
-
-/// <summary>The player's advert-personalisation choice.</summary>
-public static class GDPRConsent
-{
-    /// <summary>The player allows personalised adverts (and is old enough to).</summary>
-    public static bool ShowPersonalisedAds => BrixConsentManager.PersonalisedStored;
-}

@@ -16,17 +16,3 @@ public sealed class BrixIEnumVector3
     public Vector3 startPosition;
     public readonly GameObject obj;
 }
-
-/// <summary>A 2-D entry of the same kind; no tween takes it.</summary>
-public sealed class BrixIEnumVector2
-{
-    public BrixIEnumVector2(GameObject _obj, Vector2 _endPosition)
-    {
-        obj = _obj;
-        endPosition = _endPosition;
-    }
-
-    public readonly Vector2 endPosition;
-    public Vector2 startPosition;
-    public readonly GameObject obj;
-}

@@ -5,19 +5,6 @@ using Duskmoor.Engine.UI;
 
 namespace Duskmoor.Game;
 
-public enum BrixMsgBoxType
-{
-    YesNo = 0,
-    Ok = 1,
-}
-
-public enum BrixMsgBoxResponse
-{
-    Yes = 0,
-    No = 1,
-    Ok = 2,
-}
-
 public delegate void BrixMsgBoxHandler(BrixMsgBoxResponse response);
 
 /// <summary>

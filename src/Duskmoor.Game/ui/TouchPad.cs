@@ -4,23 +4,6 @@ using Duskmoor.Engine.UI;
 
 namespace Duskmoor.Game;
 
-public enum AxisOption
-{
-    Both = 0,
-    OnlyHorizontal = 1,
-    OnlyVertical = 2,
-}
-
-public enum ControlStyle
-{
-    /// <summary>Offset from the pad's centre.</summary>
-    Absolute = 0,
-    /// <summary>Offset from where the finger went down.</summary>
-    Relative = 1,
-    /// <summary>Movement since the previous drag event.</summary>
-    Swipe = 2,
-}
-
 /// <summary>
 /// The look pad. Reports a look vector once a frame, after every frame update: the latest drag's value
 /// (pixels times the sensitivity) in the frame after the drag, and (0, 0) in frames without one. In the

@@ -5,20 +5,6 @@ using Duskmoor.Game.Content;
 
 namespace Duskmoor.Game;
 
-/// <summary>The screens the builder made, for the desktop start-up and the tests.</summary>
-public sealed class UiRoot
-{
-    public required Canvas Canvas { get; init; }
-    public required Canvas DialogCanvas { get; init; }
-    public required IMenuManager Manager { get; init; }
-    public required MenuMain MainMenu { get; init; }
-    public required SettingsMenu Settings { get; init; }
-    public required PlayerControlsMenu Hud { get; init; }
-    public required BrixMsgBox MessageBox { get; init; }
-    public required InputManager Input { get; init; }
-    public DesktopControls? DesktopControls { get; init; }
-}
-
 /// <summary>
 /// Builds the game's UI as scene objects: the canvas, the menu manager with the main and settings menus,
 /// the in-game HUD with its stick, pad and buttons, the message box on its own canvas above everything,

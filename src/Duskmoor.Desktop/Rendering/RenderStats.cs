@@ -1,0 +1,20 @@
+namespace Duskmoor.Desktop.Rendering;
+
+/// <summary>What the last frame drew, for the debug overlay and the benchmark.</summary>
+internal struct RenderStats
+{
+    public int DrawCalls;
+    public int Triangles;
+    public int Renderers;
+    public int Culled;
+    public int Batches;
+    public int BatchedRenderers;
+    public int Lights;
+    public int LightsInScene;
+
+    /// <summary>Particle billboards drawn.</summary>
+    public int Particles;
+
+    /// <summary>Sum over draws of the lights each one shaded with.</summary>
+    public int LightsPerDraw;
+}

@@ -1,0 +1,4 @@
+namespace Duskmoor.Engine;
+
+/// <summary>One test of a transition: a parameter against a threshold.</summary>
+public readonly record struct AnimatorCondition(string Parameter, ConditionMode Mode, float Threshold = 0f);

@@ -1,0 +1,3 @@
+namespace Duskmoor.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

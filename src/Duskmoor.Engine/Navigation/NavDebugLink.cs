@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Duskmoor.Engine;
+
+public readonly record struct NavDebugLink(Vector3 Start, Vector3 End, bool Connected, bool Bidirectional);

@@ -1,0 +1,15 @@
+namespace Duskmoor.Engine.UI;
+
+public enum EventTriggerType
+{
+    PointerEnter,
+    PointerExit,
+    PointerDown,
+    PointerUp,
+    PointerClick,
+    BeginDrag,
+    Drag,
+    EndDrag,
+    Drop,
+    Scroll,
+}

@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }

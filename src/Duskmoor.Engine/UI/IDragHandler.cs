@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IDragHandler { void OnDrag(PointerEventData e); }

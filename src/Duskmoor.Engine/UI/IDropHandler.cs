@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IDropHandler { void OnDrop(PointerEventData e); }

@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }

@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IPointerClickHandler { void OnPointerClick(PointerEventData e); }

@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }

@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IPointerExitHandler { void OnPointerExit(PointerEventData e); }

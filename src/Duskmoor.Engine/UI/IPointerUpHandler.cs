@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IPointerUpHandler { void OnPointerUp(PointerEventData e); }

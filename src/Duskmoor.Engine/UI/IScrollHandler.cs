@@ -1,0 +1,2 @@
+namespace Duskmoor.Engine.UI;
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

@@ -1,0 +1,9 @@
+namespace Duskmoor.Engine.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

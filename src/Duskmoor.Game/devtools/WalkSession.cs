@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.Content;
+using Duskmoor.Game.House;
+
+namespace Duskmoor.Game;
+
+/// <summary>
+/// A developer's walk (`duskmoor --dev --walk`): the level, the menus and HUD, the audio and the player
+/// at the level's start, and, once the menus have run their first frame, the game in play with the HUD
+/// up, without the tutorial and without the enemy. The real new game replaces this later.
+/// </summary>
+public sealed class WalkSession : Component
+{
+    public GameManager? game;
+    public IMenuManager? manager;
+    public PlayerController? player;
+
+    /// <summary>True once the HUD is up and the game is in play.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>
+    /// Builds a walk in <paramref name="scene"/>. Without a sound library the walk is silent. With
+    /// <paramref name="startPlaying"/> false the main menu stays up and its play button starts the walk.
+    /// </summary>
+    public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, WalkLevel level = WalkLevel.House, bool desktopControls = true,
+        bool startPlaying = true)
+    {
+        GameConstants.RegisterLayerNames();
+        GameManager game = scene.FindFirst<GameManager>() ?? new GameObject("GameManager", scene).AddComponent<GameManager>();
+        AudioManager? audio = sounds != null ? scene.FindFirst<AudioManager>() ?? AudioManager.Create(scene, sounds) : null;
+
+        ProvingGroundLayout? ground = null;
+        BuiltHouse? house = null;
+        (Vector3 Position, float Yaw) start;
+        if (level == WalkLevel.House)
+        {
+            (house, Vector3 position, float yaw) = HouseWalkLevel.Build(scene, game);
+            start = (position, yaw);
+        }
+        else
+        {
+            ground = PlayerProvingGround.Build(scene);
+            start = (ground.StartPosition, ground.StartYaw);
+        }
+
+        UiRoot ui = UiBuilder.Build(scene, desktopControls);
+        var setup = new PlayerSetup
+        {
+            Hud = ui.Hud,
+            WoodFootSteps = sounds?.WoodFootSteps.ToArray() ?? Array.Empty<AudioClip>(),
+            GrassFootSteps = sounds?.GrassFootSteps.ToArray() ?? Array.Empty<AudioClip>(),
+            PavementFootSteps = sounds?.PavementFootSteps.ToArray() ?? Array.Empty<AudioClip>(),
+        };
+        PlayerRig rig = PlayerBuilder.Build(scene, start.Position, start.Yaw, setup);
+        ui.Manager.player = rig.Player;
+        ui.Hud.currentItemID = () => -1;
+
+        WalkSession session = new GameObject(nameof(WalkSession), scene).AddComponent<WalkSession>(w =>
+        {
+            w.game = game;
+            w.manager = ui.Manager;
+            w.player = rig.Player;
+            w.startAtOnce = startPlaying;
+        });
+        if (!startPlaying) ui.MainMenu.onPlayRequested = session.Play;
+        return new WalkSessionParts(game, ui, rig, audio, house, ground);
+    }
+
+    /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>
+    public bool startAtOnce = true;
+
+    protected override void Start()
+    {
+        if (startAtOnce) StartRoutine(Begin());
+    }
+
+    /// <summary>Leaves the main menu for the walk (the play button, when the walk waits for it).</summary>
+    public void Play() => StartRoutine(EnterPlay());
+
+    private bool _slowLoopStarted;
+
+    /// <summary>The menu manager shows the main menu and runs the HUD's set-up in the first frame; the walk takes over after it.</summary>
+    private IEnumerator Begin()
+    {
+        yield return null;
+        yield return null;
+        StartRoutine(EnterPlay());
+    }
+
+    private IEnumerator EnterPlay()
+    {
+        if (game == null || manager == null) yield break;
+        ShowAllFloors(game);
+        game.TutorialActive = false;
+        game.currentScene = GameConstants.Scenes.TutorialBedroom;
+        game.gameStarted = true;
+        game.gameState = GameState.InGame;
+        PlayerControlsMenu? hud = manager.playerControllers;
+        if (hud != null)
+        {
+            hud.ResetTutorialUI();
+            manager.PushMenu(hud, false);
+        }
+        player?.FullReset();
+        if (!_slowLoopStarted) game.StartRoutine(game.SlowUpdateLoop());
+        _slowLoopStarted = true;
+        Started = true;
+        Log.Info("Walk: in play at the player's start, without the tutorial or the enemy");
+        // The game manager hides every floor but the maze shortly after start-up; the walk wants the whole house.
+        yield return new WaitSeconds(0.25f);
+        ShowAllFloors(game);
+    }
+
+    private static void ShowAllFloors(GameManager game)
+    {
+        foreach (GameObject? floor in new[] { game.firstFloorObject, game.groundFloorObject, game.atticObject, game.basementObject, game.mazeObject })
+            floor?.SetActive(true);
+    }
+}

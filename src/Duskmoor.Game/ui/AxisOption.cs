@@ -1,0 +1,8 @@
+namespace Duskmoor.Game;
+
+public enum AxisOption
+{
+    Both = 0,
+    OnlyHorizontal = 1,
+    OnlyVertical = 2,
+}
