@@ -26,6 +26,7 @@ public static class HouseBuilder
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
         HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);
+        HouseRoomBoundaries.Attach(c, bounds);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.M, bounds);
     }
 

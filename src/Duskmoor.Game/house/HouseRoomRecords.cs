@@ -1,3 +1,4 @@
+using System.Numerics;
 using Duskmoor.Engine;
 using RoomId = Duskmoor.Game.GameConstants.Scenes;
 
@@ -10,6 +11,14 @@ namespace Duskmoor.Game.House;
 /// </summary>
 internal static class HouseRoomRecords
 {
+    /// <summary>
+    /// Height of an arrival point over its spawn anchor on the floor: where the body's centre goes, half a
+    /// standing capsule up, so a player placed there stands on the floor rather than in it.
+    /// </summary>
+    public const float ArrivalBodyHeight = 1f;
+
+    public const string ArrivalName = "Arrival";
+
     public static void Attach(HouseContext c)
     {
         var records = new Dictionary<RoomId, RoomData>();
@@ -24,12 +33,19 @@ internal static class HouseRoomRecords
                 r.maxInRoomTime = def.MaxInRoomTime;
                 r.waypointsInRoom = def.Waypoints.Select(name => Required(c, name).Transform).ToArray();
                 r.spawnPositions = def.SpawnPositions
-                    .Select(s => new SceneData { fromScene = s.From, spawnPos = Required(c, s.Spawn).Transform })
+                    .Select(s => new SceneData { fromScene = s.From, spawnPos = Arrival(Required(c, s.Spawn)) })
                     .ToArray();
             });
         }
         foreach (RoomRecordDef def in HouseLayout.RoomRecords)
             records[def.Room].connectingRooms = def.ConnectingRooms.Select(n => records[n]).ToArray();
+    }
+
+    private static Transform Arrival(GameObject spawn)
+    {
+        var arrival = new GameObject(ArrivalName, spawn.Transform);
+        arrival.Transform.LocalPosition = new Vector3(0f, ArrivalBodyHeight, 0f);
+        return arrival.Transform;
     }
 
     private static GameObject Required(HouseContext c, string name) =>
