@@ -76,23 +76,8 @@ internal sealed class DesktopHost : IFrameSystem
     private int RunWindow(AppPaths paths)
     {
         InputScript? script = null;
-        if (_options.InputScriptFile is { } scriptFile)
-        {
-            try
-            {
-                script = InputScript.Load(scriptFile);
-            }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"duskmoor: input script {scriptFile}: {e.Message}");
-                return UsageExitCode;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"duskmoor: cannot read the input script {scriptFile}: {e.Message}");
-                return UsageExitCode;
-            }
-        }
+        if (_options.InputScriptFile is { } scriptFile && !InputScriptFile.TryLoad(scriptFile, out script))
+            return UsageExitCode;
 
         if (!DisplayProbe.DisplayAvailable())
         {

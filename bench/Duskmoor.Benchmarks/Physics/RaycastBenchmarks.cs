@@ -11,19 +11,41 @@ public class RaycastBenchmarks : PhysicsSceneBase
     private readonly Vector3[] _origins = new Vector3[Rays];
     private readonly Vector3[] _directions = new Vector3[Rays];
 
+    /// <summary>`Boxes`: the generated 3,000-box level; `House`: the real house with every floor's colliders.</summary>
+    [Params("Boxes", "House")]
+    public string Level { get; set; } = "Boxes";
+
     [GlobalSetup]
     public void Setup()
     {
-        BuildLevel();
         var random = new Random(5);
-        for (int i = 0; i < Rays; i++)
+        if (Level == "House")
         {
-            // Eye-height rays like the interaction and sight rays, 5 to 20 m long, a little up or down.
-            _origins[i] = new Vector3(random.NextSingle() * 56f - 28f, 1.6f + random.Next(2) * 3f, random.NextSingle() * 56f - 28f);
-            float yaw = random.NextSingle() * MathF.Tau;
-            _directions[i] = Vector3.Normalize(new Vector3(MathF.Sin(yaw), random.NextSingle() * 0.6f - 0.3f, MathF.Cos(yaw)));
+            // Rays from the walking points of every room: a player's or her eye over the floor there.
+            Vector3[] points = HouseRays.Build(out Host, out World);
+            for (int i = 0; i < Rays; i++)
+            {
+                _origins[i] = points[random.Next(points.Length)] + new Vector3(random.NextSingle() * 0.6f - 0.3f, 1.6f, random.NextSingle() * 0.6f - 0.3f);
+                _directions[i] = RandomDirection(random);
+            }
+        }
+        else
+        {
+            BuildLevel();
+            for (int i = 0; i < Rays; i++)
+            {
+                // Eye-height rays like the interaction and sight rays, 5 to 20 m long, a little up or down.
+                _origins[i] = new Vector3(random.NextSingle() * 56f - 28f, 1.6f + random.Next(2) * 3f, random.NextSingle() * 56f - 28f);
+                _directions[i] = RandomDirection(random);
+            }
         }
         World.Raycast(Vector3.Zero, Vector3.UnitZ, out _); // builds the tree
+    }
+
+    private static Vector3 RandomDirection(Random random)
+    {
+        float yaw = random.NextSingle() * MathF.Tau;
+        return Vector3.Normalize(new Vector3(MathF.Sin(yaw), random.NextSingle() * 0.6f - 0.3f, MathF.Cos(yaw)));
     }
 
     /// <summary>One first-hit ray, 5 to 20 m long, against every layer (time per ray).</summary>

@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld
         int before = lines.Count;
         var all = new List<Collider>(_looseStatics);
         all.AddRange(_movers);
-        foreach (Collider? c in _treeItems)
+        foreach (Collider? c in _treeItems.AsSpan(0, _treeCount))
             if (c is { Registered: true }) all.Add(c);
         foreach (Collider c in all)
         {

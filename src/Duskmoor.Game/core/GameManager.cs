@@ -27,7 +27,7 @@ public partial class GameManager : Singleton<GameManager>
     // ----- state and counters -----
 
     /// <summary>Raised with the quality level now in force: at start-up, by the frame-rate check and by the quality buttons.</summary>
-    public Action<int>? onQualityChange;
+    public event Action<int>? onQualityChange;
 
     /// <summary>The room the player is in.</summary>
     internal GameConstants.Scenes currentScene = GameConstants.Scenes.Maze;
@@ -35,7 +35,22 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The state to return to when the advert blocker goes down.</summary>
     internal GameState previousGameState;
 
-    internal GameState gameState = GameState.MainMenu;
+    private GameState _gameState = GameState.MainMenu;
+
+    /// <summary>The game state; every change raises <see cref="onStateChange"/>.</summary>
+    internal GameState gameState
+    {
+        get => _gameState;
+        set
+        {
+            if (_gameState == value) return;
+            _gameState = value;
+            onStateChange?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised with the new state whenever the game state changes (not when it is set to what it already is).</summary>
+    public event Action<GameState>? onStateChange;
 
     /// <summary>Where the player and the enemy are placed on a new game or a restart.</summary>
     public Transform? playerStartPosition, enemyStartPosition;
@@ -315,6 +330,36 @@ public partial class GameManager : Singleton<GameManager>
     {
         yield return GameConstants.WaitTimers.waitForTenSeconds;
         GameAudio.Find()?.PlayMusic(MusicSounds.GameplayMusic, GameplayAudioGroup.House);
+    }
+
+    // ----- play -----
+
+    /// <summary>
+    /// Play begins where everything stands: the frame loop runs the enemy and the player from the next frame.
+    /// Rooms, lives, the player and the enemy are not reset; a new game does that before it calls this.
+    /// </summary>
+    public void StartPlay()
+    {
+        gameStarted = true;
+        gameState = GameState.InGame;
+    }
+
+    /// <summary>
+    /// As <see cref="StartPlay()"/>, with the player already standing in <paramref name="room"/> and no
+    /// tutorial running: for walks that start mid-house. No room change is raised and no floor is shown.
+    /// </summary>
+    public void StartPlay(GameConstants.Scenes room)
+    {
+        TutorialActive = false;
+        currentScene = room;
+        StartPlay();
+    }
+
+    /// <summary>Play is over and the main menu is up: the frame loop stops running the enemy and the player.</summary>
+    public void EndPlay()
+    {
+        gameStarted = false;
+        gameState = GameState.MainMenu;
     }
 
     // ----- menus over the game -----

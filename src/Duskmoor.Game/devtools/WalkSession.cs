@@ -93,10 +93,7 @@ public sealed class WalkSession : Component
     {
         if (game == null || manager == null) yield break;
         ShowStartRooms(game);
-        game.TutorialActive = false;
-        game.currentScene = GameConstants.Scenes.TutorialBedroom;
-        game.gameStarted = true;
-        game.gameState = GameState.InGame;
+        game.StartPlay(GameConstants.Scenes.TutorialBedroom);
         PlayerControlsMenu? hud = manager.playerControllers;
         if (hud != null)
         {

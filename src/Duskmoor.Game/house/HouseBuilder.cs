@@ -27,7 +27,7 @@ public static class HouseBuilder
         HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);
         HouseRoomBoundaries.Attach(c, bounds);
-        return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.M, bounds);
+        return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }
 
     /// <summary>

@@ -29,7 +29,7 @@ internal static class RoomShell
         foreach (Doorway d in HouseLayout.Doorways)
         {
             if (d.A != room.Id || d.Kind != PassageKind.Door || d.LeafName == null) continue;
-            Material? wood = d.Name == "Rusty Door" ? c.M.RustedMetal : d.Name == "Front Door" ? c.M.DarkWood : null;
+            Material? wood = d.Name == "Rusty Door" ? c.Materials.RustedMetal : d.Name == "Front Door" ? c.Materials.DarkWood : null;
             Prefabs.Door(c, structure, d.LeafName, d.Center, d.AcrossX, d.Width, d.Height, d.HingeAtHighEnd, wood);
         }
         foreach (InnerDoor d in HouseLayout.InnerDoors)

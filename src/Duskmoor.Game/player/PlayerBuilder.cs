@@ -85,7 +85,13 @@ public static class PlayerBuilder
             p.pavementFootSteps = setup.PavementFootSteps;
             p.hud = setup.Hud;
         });
-        volumeObject.AddComponent<PlayerBodyVolume>(v => v.player = player);
+        volumeObject.AddComponent<PlayerBodyVolume>(v =>
+        {
+            v.player = player;
+            v.capsule = capsule;
+            v.volume = volume;
+            v.margin = BodyVolumeMargin;
+        });
         clips.Play(player.cameraIdleAnimName);
 
         Camera main = Camera.MainOf(scene) ?? CreateMainCamera(scene);

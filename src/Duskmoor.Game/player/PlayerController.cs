@@ -12,27 +12,6 @@ namespace Duskmoor.Game;
 /// </summary>
 public partial class PlayerController : Component, IPlayerNoiseSink
 {
-    /// <summary>The screen size at which the authored look speeds apply unchanged; smaller screens turn slower per unit of pad input.</summary>
-    public const float ReferenceScreenWidth = 2960f, ReferenceScreenHeight = 1440f;
-
-    /// <summary>Added to the stored sensitivity, so a sensitivity of 0 still turns.</summary>
-    public const float SensitivityBase = 0.75f;
-
-    /// <summary>Capsule speeds in metres per second at or below this count as standing still.</summary>
-    public const float MovingThreshold = 0.5f;
-
-    /// <summary>Head-bob playback speed per metre per second of <see cref="moveSpeed"/> (walking at 4 gives 1.32).</summary>
-    public const float HeadBobSpeedPerUnit = 0.33f;
-
-    /// <summary>How far up the stand-up test looks, in metres, and what it reports when nothing is above.</summary>
-    public const float StandUpCastLength = 10f, StandUpNothingAbove = 3f;
-
-    /// <summary>Length of the footstep surface ray in the maze, in metres.</summary>
-    public const float FootstepRayLength = 5f;
-
-    /// <summary>Name of the clip event that plays a footstep.</summary>
-    public const string FootStepEvent = nameof(FootStepPlay);
-
     /// <summary>The single player, set when its object is created.</summary>
     public static PlayerController? Instance { get; private set; }
 
@@ -162,7 +141,6 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     public AudioManager? audioManager;
 
     private PlayerControlsMenu? _subscribedHud;
-    private readonly HashSet<string> _warnedFootstepSets = new(StringComparer.Ordinal);
 
     // ----- creation -----
 
@@ -237,221 +215,6 @@ public partial class PlayerController : Component, IPlayerNoiseSink
 
     private void OnInteractPressed() => InteractPressed();
 
-    // ----- look -----
-
-    /// <summary>Turns the body and the camera by the HUD's look vector, inside the pitch bounds and, when set, the yaw bounds.</summary>
-    internal void CameraRotation()
-    {
-        Transform? cam = currentCam?.Transform;
-        if (cam == null) return;
-        Transform body = Transform;
-        float s = SaveData.Sensitivity + SensitivityBase;
-        Vector2 look = hud?.GetLookDir() ?? Vector2.Zero;
-        float lx = look.X, ly = look.Y;
-        float dt = Scene.Time.DeltaTime;
-        clampX += dt * s * ly * ySpeed;
-        clampY += dt * s * lx * xSpeed;
-
-        // clampX counts upward look while the Euler pitch counts downward look, so each bound puts the
-        // camera at the opposite Euler angle; for the default (-90, 90) they match exactly.
-        if (clampX > clampXaxis.Y)
-        {
-            clampX = clampXaxis.Y;
-            SetEulerX(cam, clampXaxis.X);
-            ly = 0f;
-        }
-        else if (clampX < clampXaxis.X)
-        {
-            clampX = clampXaxis.X;
-            SetEulerX(cam, clampXaxis.Y);
-            ly = 0f;
-        }
-
-        if (clampByY)
-        {
-            if (clampY > clampYaxis.Y)
-            {
-                clampY = clampYaxis.Y;
-                SetEulerY(body, clampYaxis.Y);
-                lx = 0f;
-            }
-            else if (clampY < clampYaxis.X)
-            {
-                clampY = clampYaxis.X;
-                SetEulerY(body, clampYaxis.X);
-                lx = 0f;
-            }
-        }
-
-        body.Rotation *= QuaternionEx.AngleAxis(dt * lx * s * xSpeed, VectorEx.Up);
-        cam.Rotation *= QuaternionEx.AngleAxis(-(dt * ly * s * ySpeed), VectorEx.Right);
-
-        // The pitch clamp is taken in the body's frame. Taken on the world rotation, the quaternion's w
-        // passes through 0 whenever the body faces backwards (yaw 180), and the division blows up.
-        Quaternion bodyRotation = body.Rotation;
-        Quaternion relative = Quaternion.Inverse(bodyRotation) * cam.Rotation;
-        cam.Rotation = bodyRotation * Quaternion.Normalize(ClampRotationAroundXAxis(relative));
-    }
-
-    /// <summary>
-    /// Holds the pitch of a rotation within ±90 degrees: x, y and z are divided by w, the pitch read from x
-    /// is clamped and written back. The result is not normalised; the caller does that.
-    /// </summary>
-    public static Quaternion ClampRotationAroundXAxis(Quaternion q)
-    {
-        if (MathF.Abs(q.W) < 1e-6f) return q; // a half turn about some axis: no pitch to read
-        q.X /= q.W;
-        q.Y /= q.W;
-        q.Z /= q.W;
-        q.W = 1f;
-        float angleX = 2f * MathEx.Rad2Deg * MathF.Atan(q.X);
-        angleX = Math.Clamp(angleX, -90f, 90f);
-        q.X = MathF.Tan(0.5f * MathEx.Deg2Rad * angleX);
-        return q;
-    }
-
-    private static void SetEulerX(Transform t, float x)
-    {
-        Vector3 e = t.EulerAngles;
-        t.EulerAngles = new Vector3(x, e.Y, e.Z);
-    }
-
-    private static void SetEulerY(Transform t, float y)
-    {
-        Vector3 e = t.EulerAngles;
-        t.EulerAngles = new Vector3(e.X, y, e.Z);
-    }
-
-    // ----- movement -----
-
-    /// <summary>Walks (with gravity) or climbs (without) by the HUD's stick vector, then picks the camera clip.</summary>
-    internal void Movement()
-    {
-        CharacterController? capsule = characterController;
-        if (capsule == null) return;
-        Vector2 stick = hud?.GetMovementDir() ?? Vector2.Zero;
-        Transform body = Transform;
-        Vector3 forwardAxis = isClimbing ? VectorEx.Up : body.Forward;
-        Vector3 v = forwardAxis * (stick.Y * moveSpeed) + body.Right * (stick.X * moveSpeed);
-        if (isClimbing) capsule.Move(v * Scene.Time.DeltaTime);
-        else capsule.SimpleMove(v);
-
-        if (capsule.Velocity.Length() > MovingThreshold)
-        {
-            playerMoving = true;
-            if (cameraAnimation != null && cameraAnimation.Play(cameraMoveAnimName) && cameraAnimation[cameraMoveAnimName] is { } move)
-                move.Speed = moveSpeed * HeadBobSpeedPerUnit;
-        }
-        else
-        {
-            playerMoving = false;
-            cameraAnimation?.Play(cameraIdleAnimName);
-        }
-    }
-
-    /// <summary>Climbing starts and ends with the body volume meeting a "VerticalClimb" collider.</summary>
-    internal void OnBodyVolume(Collider other, bool entered)
-    {
-        if (other.GameObject.Tag != GameConstants.Tags.Climbable) return;
-        isClimbing = entered;
-    }
-
-    // ----- height -----
-
-    /// <summary>Blends the capsule height and the camera height towards the stance; the capsule's bottom stays on the floor.</summary>
-    internal void Controll()
-    {
-        float t = Scene.Time.DeltaTime * lerpSpeed;
-        CharacterController? capsule = characterController;
-        if (capsule != null)
-        {
-            float target = crouch ? crouchHeight : normalHeight;
-            capsule.Height = MathEx.Lerp(capsule.Height, target, t);
-            capsule.Center = new Vector3(0f, -(normalHeight - capsule.Height) * 0.5f, 0f);
-        }
-        Transform? cam = defaultCamera?.Transform;
-        if (cam != null)
-        {
-            Vector3 local = cam.LocalPosition;
-            var goal = new Vector3(local.X, crouch ? cameraCrouchOffset : cameraNormalOffset, local.Z);
-            cam.LocalPosition = Vector3.Lerp(local, goal, Math.Clamp(t, 0f, 1f));
-        }
-    }
-
-    /// <summary>The stance button: crouch, or stand if there is room above; the HUD shows the stance that results.</summary>
-    public void SetCrouch()
-    {
-        if (crouch)
-        {
-            if (CheckDistance() > normalHeight)
-            {
-                crouch = false;
-                moveSpeed = walkSpeed;
-            }
-        }
-        else
-        {
-            crouch = true;
-            moveSpeed = crouchSpeed;
-        }
-        hud?.SetStandPos(crouch);
-    }
-
-    /// <summary>Free height above the capsule's bottom: a sphere of its radius cast straight up against <see cref="obstacleLayers"/>.</summary>
-    public float CheckDistance()
-    {
-        CharacterController? capsule = characterController;
-        if (capsule == null) return StandUpNothingAbove;
-        Vector3 origin = Transform.Position + capsule.Center - new Vector3(0f, capsule.Height * 0.5f, 0f);
-        return Physics.SphereCast(origin, capsule.Radius, Transform.Up, out RaycastHit hit, StandUpCastLength, obstacleLayers)
-            ? hit.Distance
-            : StandUpNothingAbove;
-    }
-
-    // ----- footsteps and noise -----
-
-    /// <summary>One footstep at the body, by surface in the maze and on wood elsewhere. Called by the head-bob clip's events.</summary>
-    public void FootStepPlay()
-    {
-        AudioClip[] set = woodFootSteps;
-        string setName = nameof(woodFootSteps);
-        GameManager? game = FindGame();
-        if (game != null && game.CurrentScene == GameConstants.Scenes.Maze)
-        {
-            int obstacles = 1 << (int)GameConstants.eLayers.Obsticle;
-            if (!Physics.Raycast(Transform.Position, -VectorEx.Up, out RaycastHit hit, FootstepRayLength, obstacles)) return;
-            string tag = hit.Collider?.GameObject.Tag ?? "";
-            (set, setName) = tag == GameConstants.Tags.Wood ? (woodFootSteps, nameof(woodFootSteps))
-                : tag == GameConstants.Tags.Pavement ? (pavementFootSteps, nameof(pavementFootSteps))
-                : (grassFootSteps, nameof(grassFootSteps));
-        }
-        // Index 0 of a set is never played, so a set needs two clips; a short one stays silent rather than failing.
-        if (set.Length < 2)
-        {
-            if (_warnedFootstepSets.Add(setName)) Log.Warning($"The player's {setName} hold {set.Length} clip(s); footsteps need at least two");
-            return;
-        }
-        AudioClip clip = set[Scene.Random.Range(1, set.Length)];
-        SoundLevel level = crouch && SaveData.Difficulty != Difficulty.Insane ? SoundLevel.Quiet : SoundLevel.Medium;
-        FindAudio()?.PlayOneShotAtPosition(clip, Transform.Position, level, AudioMixerChannel.PlayerFootsteps);
-    }
-
-    /// <summary>
-    /// The HUD's noise bars for a sound the player made: quiet and medium sounds within 7.5 m light one bar;
-    /// loud ones light two within 7.5 m and one within 10 m. Feedback only; the enemy hears by other means.
-    /// </summary>
-    public void UpdateAudioLevel(Vector3 _position, SoundLevel _soundLevel, float _duration)
-    {
-        float d = Vector3.Distance(_position, Transform.Position);
-        int level = _soundLevel switch
-        {
-            SoundLevel.Quiet or SoundLevel.Medium => d <= 7.5f ? 1 : 0,
-            SoundLevel.Loud or SoundLevel.AlwaysHeard => d <= 7.5f ? 2 : d <= 10f ? 1 : 0,
-            _ => 0,
-        };
-        if (level > 0) hud?.UpdateSoundLevel(level, _duration);
-    }
-
     // ----- operations for other subsystems -----
 
     /// <summary>Freezes the player for room switching and restarts: no frame update, no collider.</summary>
@@ -466,9 +229,6 @@ public partial class PlayerController : Component, IPlayerNoiseSink
         if (characterController != null) characterController.Enabled = true;
         isDisabled = false;
     }
-
-    /// <summary>Puts the body at a world position at once; the capsule follows its transform.</summary>
-    public void MoveToPos(Vector3 position) => Transform.Position = position;
 
     /// <summary>
     /// A puzzle, inspection or fixed camera takes over (<paramref name="enter"/> true): the player is held
@@ -493,22 +253,6 @@ public partial class PlayerController : Component, IPlayerNoiseSink
         }
     }
 
-    /// <summary>Sets the look bookkeeping and points the camera's pitch and the body's yaw at those angles.</summary>
-    public void ResetLookClamps(float x, float y)
-    {
-        clampX = x;
-        clampY = y;
-        if (currentCam != null) SetEulerX(currentCam.Transform, x);
-        SetEulerY(Transform, y);
-    }
-
-    public void ResetCamera()
-    {
-        if (currentCam != null) currentCam.Transform.LocalRotation = Quaternion.Identity;
-        clampX = 0f;
-        clampY = 0f;
-    }
-
     /// <summary>Back to free play: full pitch range, free yaw, no locks, camera level, not caught.</summary>
     public void FullReset()
     {
@@ -524,9 +268,6 @@ public partial class PlayerController : Component, IPlayerNoiseSink
 
     /// <summary>Clears the hiding place the player is in (kept with the hiding code).</summary>
     partial void ResetHidePlace();
-
-    /// <summary>Look speeds are fixed at start-up; kept for the callers that ask.</summary>
-    public void ModifyXYSpeed(float xSpeed, float ySpeed) { }
 
     // ----- lookups -----
 

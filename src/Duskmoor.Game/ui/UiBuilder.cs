@@ -70,12 +70,7 @@ public static class UiBuilder
     /// <summary>Puts the HUD up over a running game (no rooms, player or enemy are reset).</summary>
     internal static void StartPlainGame(IMenuManager manager)
     {
-        GameManager? game = IMenuManager.FindGame(manager.Scene);
-        if (game != null)
-        {
-            game.gameStarted = true;
-            game.gameState = GameState.InGame;
-        }
+        IMenuManager.FindGame(manager.Scene)?.StartPlay();
         if (manager.playerControllers == null) return;
         manager.playerControllers.ResetTutorialUI();
         // Nothing is under the crosshair yet: the interaction ray brings the interact controls up.
@@ -83,13 +78,7 @@ public static class UiBuilder
         manager.PushMenu(manager.playerControllers, false);
     }
 
-    private static void EndPlainGame(Scene scene)
-    {
-        GameManager? game = IMenuManager.FindGame(scene);
-        if (game == null) return;
-        game.gameStarted = false;
-        game.gameState = GameState.MainMenu;
-    }
+    private static void EndPlainGame(Scene scene) => IMenuManager.FindGame(scene)?.EndPlay();
 
     // ----- menus -----
 

@@ -282,6 +282,23 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Chase_music_asked_for_by_name_and_the_quiet_bed_loop_past_the_end_of_their_clips()
+    {
+        Rig rig = NewRig();
+        AudioSource chase = rig.Manager.chaseSource!;
+        rig.Manager.PlayMusic(MusicSounds.ChasingMusic, GameplayAudioGroup.House);
+        rig.Manager.PlayGamePlayBackgroundEarly();
+        Assert.True(chase.IsPlaying);
+        Assert.Equal(MusicSounds.ChasingMusic, rig.Manager.currentMusic);
+        Assert.Same(rig.Menu, rig.Music.Clip);                  // the chase plays over whatever was on
+
+        rig.Host.RunSeconds(rig.Bed.Length + 1f);               // past both clips' ends (chase 3 s, bed 4 s)
+
+        Assert.True(chase.IsPlaying);
+        Assert.True(rig.Bed_.IsPlaying);
+    }
+
+    [Fact]
     public void The_chase_switch_starts_and_stops_the_chase_once_and_records_the_music()
     {
         Rig rig = NewRig();

@@ -34,8 +34,7 @@ public class GameManagerFrameLoopTests
         var player = new GameObject("Player", game.Scene).AddComponent<CountingPlayer>();
         player.EnemyFrames = () => enemy.Frames;
         game.Host.RunFrame(); // the main menu frame: no game yet
-        manager.gameStarted = true;
-        manager.gameState = GameState.InGame;
+        manager.StartPlay();
         return (manager, enemy, player);
     }
 
@@ -286,6 +285,74 @@ public class GameManagerFrameLoopTests
         Assert.Equal(2, trail.Length);
         Assert.EndsWith("\"message\":\"AdvertOpened\"}", trail[0]);
         Assert.EndsWith("\"message\":\"AdvertClosed\"}", trail[1]);
+    }
+
+    private sealed class CardView : IAdvertCardView
+    {
+        public AdvertCard? Shown;
+        public void ShowCard(AdvertCard card) => Shown = card;
+        public void HideCard(AdvertCard card) { }
+    }
+
+    [Fact]
+    public void A_real_advert_mutes_the_game_and_pauses_it_until_it_closes()
+    {
+        using var game = new GameTestHost();
+        game.GiveConsent();
+        var view = new CardView();
+        BrixAdsManager.SetCardView(view);
+        var (manager, _, _) = StartGame(game);
+        var audio = new GameObject("audio", game.Scene).AddComponent<RecordingAudio>();
+        game.Host.RunSeconds(1.1f); // the interstitial loads
+
+        BrixAdsManager.Interstitial.Show();
+        game.Host.RunFrame();
+        Assert.Equal(0f, audio.Mixer["Master"]);
+        Assert.Equal(GameState.AdPause, manager.CurrentState);
+
+        game.Host.RunSeconds(5.1f);
+        Assert.True(view.Shown!.RequestClose());
+        game.Host.RunFrames(2);
+        Assert.Equal(1f, audio.Mixer["Master"]);
+        Assert.Equal(GameState.InGame, manager.CurrentState);
+    }
+
+    [Fact]
+    public void Closing_a_menu_over_the_game_restarts_the_sound_cleanup_and_over_the_main_menu_does_not()
+    {
+        using var game = new GameTestHost();
+        var (manager, _, _) = StartGame(game);
+        var audio = new GameObject("audio", game.Scene).AddComponent<RecordingAudio>();
+        audio.Calls.Clear();
+
+        manager.GameMenuEntered();
+        manager.GameMenuExited();
+        game.Host.RunSeconds(6f);
+        Assert.Equal(3, audio.Calls.Count(c => c.StartsWith("clear")));
+
+        manager.EndPlay();
+        manager.GameMenuEntered();
+        game.Host.RunSeconds(3f); // the running loop ends at its next check
+        audio.Calls.Clear();
+        manager.GameMenuExited();
+        game.Host.RunSeconds(6f);
+        Assert.Empty(audio.Calls);
+    }
+
+    [Fact]
+    public void The_house_music_starts_ten_seconds_after_a_game_without_the_tutorial()
+    {
+        using var game = new GameTestHost();
+        var (manager, _, _) = StartGame(game);
+        var audio = new GameObject("audio", game.Scene).AddComponent<RecordingAudio>();
+        audio.Calls.Clear();
+
+        manager.StartRoutine(manager.StartMusicDelayed());
+        game.Host.RunSeconds(9.9f);
+        Assert.Empty(audio.Calls);
+        game.Host.RunSeconds(0.2f);
+
+        Assert.Equal(new[] { "play GameplayMusic House" }, audio.Calls);
     }
 
     [Fact]

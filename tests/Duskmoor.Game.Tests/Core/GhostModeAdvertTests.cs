@@ -14,8 +14,7 @@ public class GhostModeAdvertTests
         var hud = new GameObject("HUD", game.Scene).AddComponent<RecordingHud>();
         GameManager manager = game.CreateGameManager();
         game.Host.RunFrame();
-        manager.gameStarted = true;
-        manager.gameState = GameState.InGame;
+        manager.StartPlay();
         return (manager, hud);
     }
 

@@ -119,6 +119,45 @@ public class SaveDataTests
     }
 
     [Theory]
+    [InlineData(3e38f, 1f, 1f, 1f)]
+    [InlineData(-50f, 0f, 0f, 0f)]
+    [InlineData(1000f, 1f, 1f, 1f)]
+    [InlineData(1.5f, 1f, 1f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f, 1f, 0.5f)]
+    [InlineData(float.NegativeInfinity, 1f, 1f, 0.5f)]
+    [InlineData(float.NaN, 1f, 1f, 0.5f)]
+    public void Volumes_and_sensitivity_out_of_range_read_clamped_and_non_finite_as_the_default_each_with_one_warning(
+        float stored, float music, float sfx, float sensitivity)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetFloat(K.MusicVolume, stored);
+        game.Preferences.SetFloat(K.SfxVolume, stored);
+        game.Preferences.SetFloat(K.Sensitivity, stored);
+
+        Assert.Equal(music, SaveData.MusicVolume);
+        Assert.Equal(sfx, SaveData.SfxVolume);
+        Assert.Equal(sensitivity, SaveData.Sensitivity);
+        Assert.Equal(3, game.Warnings.Count());
+        Assert.Equal(music, SaveData.MusicVolume); // cached: no second warning
+        Assert.Equal(3, game.Warnings.Count());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    public void Values_within_range_read_unchanged_without_a_warning(float stored)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetFloat(K.MusicVolume, stored);
+        game.Preferences.SetFloat(K.Sensitivity, stored);
+
+        Assert.Equal(stored, SaveData.MusicVolume);
+        Assert.Equal(stored, SaveData.Sensitivity);
+        Assert.Empty(game.Warnings);
+    }
+
+    [Theory]
     [InlineData(7)]
     [InlineData(-1)]
     public void An_unknown_difficulty_or_language_reads_as_the_default(int stored)

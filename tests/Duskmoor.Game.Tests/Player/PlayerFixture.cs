@@ -53,8 +53,7 @@ internal sealed class PlayerFixture : IDisposable
     /// <summary>The game in play: the game manager runs the player every frame.</summary>
     public void Play()
     {
-        GameManager.gameStarted = true;
-        GameManager.gameState = GameState.InGame;
+        GameManager.StartPlay();
     }
 
     /// <summary>Puts the body somewhere, facing a yaw, and lets the capsule settle onto the floor.</summary>

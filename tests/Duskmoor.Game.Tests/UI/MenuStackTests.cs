@@ -138,12 +138,65 @@ public class MenuStackTests
         Assert.Equal(IMenuManager.QuitMessage, f.Box.mainTextLabel!.Text);
         f.Frames(30);
 
+        // Until the answer the stack stays empty and the game has not been sent back to the menu.
+        int quitsToMenu = 0;
+        f.Manager.onQuitToMenu += () => quitsToMenu++;
+        Assert.Empty(f.Manager.MenuStack);
+        Assert.False(f.Ui.MainMenu.IsPanelShowing());
+
         f.Tap(yes ? f.Box.buttonYes! : f.Box.buttonNo!);
 
+        Assert.Equal(1, quitsToMenu);
         Assert.False(BrixMsgBox.IsShowingDialog());
         Assert.Equal(quits, f.Scene.Platform.QuitRequested);
         Assert.Equal(new IMenu?[] { f.Ui.MainMenu }, f.Manager.MenuStack.ToArray());
         Assert.True(f.Ui.MainMenu.IsPanelShowing());
+    }
+
+    [Fact]
+    public void Clearing_to_the_main_menu_hides_every_showing_menu_and_shows_the_main_menu()
+    {
+        using var f = new UiTestFixture();
+        var log = new List<string>();
+        RecordingMenu hud = Menu(f, "hud", log), settings = Menu(f, "settings", log), safe = Menu(f, "safe", log);
+        IMenuManager m = f.Manager;
+        m.PushMenu(hud, false);
+        m.OverlayMenu(safe, false);
+        m.StackMenu(settings, false, false); // stacked but never shown
+        log.Clear();
+
+        m.ClearToMainMenu(true);
+
+        Assert.Equal(new[] { "safe:Hide", "hud:Hide" }, log);
+        Assert.False(hud.IsPanelShowing() || safe.IsPanelShowing() || settings.IsPanelShowing());
+        Assert.Equal(new IMenu?[] { f.Ui.MainMenu }, m.MenuStack.ToArray());
+        Assert.True(f.Ui.MainMenu.IsPanelShowing());
+
+        m.PushMenu(hud, false);
+        m.ClearToMainMenu(false);
+        Assert.False(hud.IsPanelShowing());
+        Assert.False(f.Ui.MainMenu.IsPanelShowing());
+        Assert.Same(f.Ui.MainMenu, m.CurrentMenu);
+    }
+
+    [Fact]
+    public void Displaying_the_main_menu_from_a_game_shows_it_and_clears_the_hud_text()
+    {
+        using var f = new UiTestFixture();
+        f.StartPlaying();
+        f.Hud.DisplayText("Find the key");
+        f.Manager.PushMenu(f.Ui.Settings, false);
+        Assert.Equal(1f, f.Hud.fadeGroup!.Alpha);
+
+        f.Manager.DisplayMainMenu();
+        Assert.Equal(0f, f.Hud.fadeGroup.Alpha);
+        f.Frames(60);
+
+        Assert.Equal(new IMenu?[] { f.Ui.MainMenu }, f.Manager.MenuStack.ToArray());
+        Assert.True(f.Ui.MainMenu.IsPanelShowing());
+        Assert.False(f.Ui.Settings.IsPanelShowing());
+        Assert.False(f.Hud.IsPanelShowing());
+        Assert.Equal(GameState.MainMenu, f.GameManager!.CurrentState);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
 
 namespace Duskmoor.Game.Tests.UI;
 
@@ -109,6 +110,66 @@ public class MessageBoxTests
         Assert.Equal(new[] { expected }, answers);
     }
 
+    [Fact]
+    public void A_request_made_while_a_dialog_shows_waits_until_that_one_is_answered()
+    {
+        using var f = new UiTestFixture();
+        var answers = new List<string>();
+        BrixMsgBox.Show("First", "one", BrixMsgBoxType.YesNo, r => answers.Add("first " + r));
+        f.Frames(1);
+        BrixMsgBox.Show("Second", "two", BrixMsgBoxType.Ok, r => answers.Add("second " + r));
+        f.Frames(30);
+
+        Assert.Equal("FIRST", f.Box.titleLabel!.Text);
+        Assert.Equal(1, f.Box.QueuedCount);
+        f.Tap(f.Box.buttonYes!);
+        Assert.Equal("SECOND", f.Box.titleLabel.Text);
+        f.Frames(30);
+        f.Tap(f.Box.buttonOk!);
+
+        Assert.Equal(new[] { "first Yes", "second Ok" }, answers);
+        Assert.False(BrixMsgBox.IsShowingDialog());
+    }
+
+    public static TheoryData<BrixMsgBoxType, string, BrixMsgBoxResponse, bool> Answers => new()
+    {
+        // dialog type, button tapped, answer, whether it plays the important click
+        { BrixMsgBoxType.YesNo, "yes", BrixMsgBoxResponse.Yes, true },
+        { BrixMsgBoxType.YesNo, "no", BrixMsgBoxResponse.No, false },
+        { BrixMsgBoxType.YesNo, "close", BrixMsgBoxResponse.No, true },
+        { BrixMsgBoxType.Ok, "ok", BrixMsgBoxResponse.Ok, true },
+        { BrixMsgBoxType.Ok, "close", BrixMsgBoxResponse.Ok, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void Each_dialog_type_shows_its_buttons_and_each_button_answers_with_its_click(
+        BrixMsgBoxType type, string button, BrixMsgBoxResponse expected, bool important)
+    {
+        using var f = new UiTestFixture();
+        var clicks = new GameObject("clicks", f.Scene).AddComponent<RecordingClicks>();
+        var answers = new List<BrixMsgBoxResponse>();
+        BrixMsgBox.Show("t", "m", type, answers.Add);
+        f.Frames(30);
+
+        bool yesNo = type == BrixMsgBoxType.YesNo;
+        Assert.Equal(yesNo, f.Box.buttonYes!.GameObject.ActiveInHierarchy);
+        Assert.Equal(yesNo, f.Box.buttonNo!.GameObject.ActiveInHierarchy);
+        Assert.Equal(!yesNo, f.Box.buttonOk!.GameObject.ActiveInHierarchy);
+        Assert.True(f.Box.buttonClose!.GameObject.ActiveInHierarchy);
+        Button tapped = button switch
+        {
+            "yes" => f.Box.buttonYes,
+            "no" => f.Box.buttonNo,
+            "ok" => f.Box.buttonOk,
+            _ => f.Box.buttonClose,
+        };
+        f.Tap(tapped);
+
+        Assert.Equal(new[] { expected }, answers);
+        Assert.Equal(new[] { important }, clicks.Clicks);
+    }
+
     [Theory]
     [InlineData("Ad Error#Try again", "AD ERROR", "Try again")]
     [InlineData("Note#Text#ignored", "NOTE", "Text")]
@@ -147,4 +208,11 @@ public class MessageBoxTests
         Assert.True(f.Ui.MainMenu.IsPanelShowing());
         Assert.Equal(GameState.MainMenu, f.GameManager!.CurrentState);
     }
+}
+
+/// <summary>Records the button clicks menus ask for (true for the important click).</summary>
+internal sealed class RecordingClicks : Component, IButtonSounds
+{
+    public readonly List<bool> Clicks = new();
+    public void ButtonPressSound(bool isImportant) => Clicks.Add(isImportant);
 }

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Duskmoor.Engine;
+
+namespace Duskmoor.Game;
+
+// The player's look: the HUD's look vector turns the body (yaw) and the camera (pitch) inside their bounds.
+public partial class PlayerController
+{
+    /// <summary>The screen size at which the authored look speeds apply unchanged; smaller screens turn slower per unit of pad input.</summary>
+    public const float ReferenceScreenWidth = 2960f, ReferenceScreenHeight = 1440f;
+
+    /// <summary>Added to the stored sensitivity, so a sensitivity of 0 still turns.</summary>
+    public const float SensitivityBase = 0.75f;
+
+    /// <summary>Turns the body and the camera by the HUD's look vector, inside the pitch bounds and, when set, the yaw bounds.</summary>
+    internal void CameraRotation()
+    {
+        Transform? cam = currentCam?.Transform;
+        if (cam == null) return;
+        Transform body = Transform;
+        float s = SaveData.Sensitivity + SensitivityBase;
+        Vector2 look = hud?.GetLookDir() ?? Vector2.Zero;
+        float lx = look.X, ly = look.Y;
+        float dt = Scene.Time.DeltaTime;
+        clampX += dt * s * ly * ySpeed;
+        clampY += dt * s * lx * xSpeed;
+
+        // clampX counts upward look while the Euler pitch counts downward look, so each bound puts the
+        // camera at the opposite Euler angle; for the default (-90, 90) they match exactly.
+        if (clampX > clampXaxis.Y)
+        {
+            clampX = clampXaxis.Y;
+            SetEulerX(cam, clampXaxis.X);
+            ly = 0f;
+        }
+        else if (clampX < clampXaxis.X)
+        {
+            clampX = clampXaxis.X;
+            SetEulerX(cam, clampXaxis.Y);
+            ly = 0f;
+        }
+
+        if (clampByY)
+        {
+            if (clampY > clampYaxis.Y)
+            {
+                clampY = clampYaxis.Y;
+                SetEulerY(body, clampYaxis.Y);
+                lx = 0f;
+            }
+            else if (clampY < clampYaxis.X)
+            {
+                clampY = clampYaxis.X;
+                SetEulerY(body, clampYaxis.X);
+                lx = 0f;
+            }
+        }
+
+        body.Rotation *= QuaternionEx.AngleAxis(dt * lx * s * xSpeed, VectorEx.Up);
+        cam.Rotation *= QuaternionEx.AngleAxis(-(dt * ly * s * ySpeed), VectorEx.Right);
+
+        // The pitch clamp is taken in the body's frame. Taken on the world rotation, the quaternion's w
+        // passes through 0 whenever the body faces backwards (yaw 180), and the division blows up.
+        Quaternion bodyRotation = body.Rotation;
+        Quaternion relative = Quaternion.Inverse(bodyRotation) * cam.Rotation;
+        cam.Rotation = bodyRotation * Quaternion.Normalize(ClampRotationAroundXAxis(relative));
+    }
+
+    /// <summary>
+    /// Holds the pitch of a rotation within ±90 degrees: x, y and z are divided by w, the pitch read from x
+    /// is clamped and written back. The result is not normalised; the caller does that.
+    /// </summary>
+    public static Quaternion ClampRotationAroundXAxis(Quaternion q)
+    {
+        if (MathF.Abs(q.W) < 1e-6f) return q; // a half turn about some axis: no pitch to read
+        q.X /= q.W;
+        q.Y /= q.W;
+        q.Z /= q.W;
+        q.W = 1f;
+        float angleX = 2f * MathEx.Rad2Deg * MathF.Atan(q.X);
+        angleX = Math.Clamp(angleX, -90f, 90f);
+        q.X = MathF.Tan(0.5f * MathEx.Deg2Rad * angleX);
+        return q;
+    }
+
+    private static void SetEulerX(Transform t, float x)
+    {
+        Vector3 e = t.EulerAngles;
+        t.EulerAngles = new Vector3(x, e.Y, e.Z);
+    }
+
+    private static void SetEulerY(Transform t, float y)
+    {
+        Vector3 e = t.EulerAngles;
+        t.EulerAngles = new Vector3(e.X, y, e.Z);
+    }
+
+    /// <summary>Sets the look bookkeeping and points the camera's pitch and the body's yaw at those angles.</summary>
+    public void ResetLookClamps(float x, float y)
+    {
+        clampX = x;
+        clampY = y;
+        if (currentCam != null) SetEulerX(currentCam.Transform, x);
+        SetEulerY(Transform, y);
+    }
+
+    public void ResetCamera()
+    {
+        if (currentCam != null) currentCam.Transform.LocalRotation = Quaternion.Identity;
+        clampX = 0f;
+        clampY = 0f;
+    }
+
+    /// <summary>Look speeds are fixed at start-up; kept for the callers that ask.</summary>
+    public void ModifyXYSpeed(float xSpeed, float ySpeed) { }
+}
