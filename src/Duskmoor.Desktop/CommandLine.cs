@@ -47,6 +47,10 @@ internal static partial class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
         };
         freeCamera.AcceptOnlyFromAmong(DesktopOptions.FreeCameraStarts);
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Advance the game by exactly 1/60 s a frame, however long the frame takes, so a scripted run repeats frame for frame; input script and --screenshot-after times count this game time.",
+        };
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window or sound, on a fixed step of 1/60 s of game time a frame, as fast as it goes (see the README)." };
         var newGame = new Option<string?>("--new-game") { Description = "With --headless: start a new game at once at this difficulty, skipping the menus.", HelpName = "DIFFICULTY" };
         OneOf(newGame, DesktopOptions.NewGameDifficulties);
@@ -68,6 +72,7 @@ internal static partial class CommandLine
             windowed, fullscreen, size, profile, seed, dev, screenshot, script, walk, demo, demoBoxes, demoLights, benchFrames,
         };
         root.Options.Add(freeCamera);
+        root.Options.Add(fixedStep);
         foreach (Option o in new Option[] { headless, newGame, gameSeconds, bot, trace }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -77,6 +82,7 @@ internal static partial class CommandLine
             if (r.GetResult(freeCamera) != null && !r.GetValue(dev)) r.AddError("--free-camera is a developer tool: add --dev.");
             if (r.GetResult(freeCamera) != null && r.GetValue(demo)) r.AddError("--free-camera and --demo cannot be used together.");
             if (r.GetResult(freeCamera) != null && r.GetValue(walk)) r.AddError("--free-camera and --walk cannot be used together.");
+            if (r.GetValue(fixedStep) && r.GetResult(benchFrames) != null) r.AddError("--fixed-step and --bench-frames cannot be used together: the bench times real frames.");
             if (r.GetValue(headless))
             {
                 foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera })
@@ -111,6 +117,7 @@ internal static partial class CommandLine
                 DemoLights = parse.GetValue(demoLights),
                 BenchFrames = parse.GetValue(benchFrames),
                 FreeCamera = parse.GetResult(freeCamera) != null ? parse.GetValue(freeCamera) ?? DesktopOptions.FreeCameraStarts[0] : null,
+                FixedStep = parse.GetValue(fixedStep),
                 Headless = parse.GetValue(headless),
                 NewGame = parse.GetValue(newGame) is { } difficulty ? Enum.Parse<Duskmoor.Game.Difficulty>(difficulty, ignoreCase: true) : null,
                 GameSeconds = parse.GetValue(gameSeconds),

@@ -212,9 +212,17 @@ internal sealed class DesktopHost : IFrameSystem
             _lastFrameSeconds = dt;
             bool timed = bench && frames > warmUpFrames; // the first frames upload meshes and compile shaders
             if (timed) benchTimes.Add(dt);
+            // On the fixed step a slow frame (a loaded machine, the first uploads) is still 1/60 s of game,
+            // so the screenshot time, like the script's, is game time: the frames before it are the same.
+            double runTime = now;
+            if (_options.FixedStep)
+            {
+                dt = FixedStep.FrameSeconds;
+                runTime = scene.Time.RealtimeSinceStartup;
+            }
 
             bool lastFrame = false;
-            if (_options.ScreenshotAfter is { } after && !screenshotAsked && now >= after)
+            if (_options.ScreenshotAfter is { } after && !screenshotAsked && runTime >= after)
             {
                 _screenshots.RequestScreenshot(_options.ScreenshotFile!);
                 screenshotAsked = true;

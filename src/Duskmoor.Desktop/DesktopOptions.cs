@@ -37,6 +37,12 @@ internal sealed record DesktopOptions
     /// <summary>Frames to time after a warm-up; the median is printed and the program ends.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>
+    /// Every frame advances the game by <see cref="Duskmoor.Engine.FixedStep.FrameSeconds"/>, however long it
+    /// really took; script and screenshot times then count game time.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>The game without a window: see <see cref="HeadlessMain"/>.</summary>
     public bool Headless { get; init; }
 

@@ -13,6 +13,7 @@ public static class PlayBots
     private static readonly Dictionary<string, Func<Scene, int, IFrameSystem>> s_bots = new(StringComparer.Ordinal)
     {
         ["idle"] = (_, _) => new IdleBot(),
+        ["wander"] = (_, seed) => new WanderBot(seed),
     };
 
     /// <summary>Every bot's name, sorted.</summary>
