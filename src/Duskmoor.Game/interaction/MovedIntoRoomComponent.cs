@@ -52,7 +52,7 @@ public sealed class MovedIntoRoomComponent : Component
 
     private float Along(Vector3 p) => useYAxis ? p.Y : useXAxis ? p.X : p.Z;
 
-    // The player carries two colliders tagged "Player", the capsule and a trigger volume around it for
-    // climbing; only the capsule counts here, so one crossing reports once.
-    private static bool IsPlayerBody(Collider other) => !other.IsTrigger && other.GameObject.Tag == GameConstants.Tags.Player;
+    // The player's capsule and its climbing volume are one body to the physics: the volume hears one enter
+    // and one exit per crossing, naming whichever of the two came first.
+    private static bool IsPlayerBody(Collider other) => other.GameObject.Tag == GameConstants.Tags.Player;
 }
