@@ -41,7 +41,7 @@ internal sealed class BasementBuilder : RoomBuilder
         c.Register(handle);
         for (int i = 0; i < 3; i++)
             c.Box(f, $"Boiler Pipe {i + 1}", new Vector3(9.2f, -19.75f - i * 0.18f, 23.0f + i * 0.5f), new Vector3(12.9f, -19.63f - i * 0.18f, 23.12f + i * 0.5f), c.Materials.RustedMetal, ColliderRole.Furniture);
-        Prefabs.BareBulb(c, lights, "Boiler Room Bulb", new Vector3(11.0f, -19.3f, 25.6f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Boiler Room Bulb", new Vector3(11.0f, HouseLayout.BasementCeilingY, 25.6f), 1.4f, 8.5f);
 
         // The picture with its glass cover, and the bookcase hinged at its east edge over the lab doorway.
         GameObject picture = c.Place(Furniture.Picture(c.Materials, 0.9f, 0.9f), f, "Basement Picture", new Vector3(1.7f, Y + 1.5f, 34.46f), 180,
@@ -76,7 +76,7 @@ internal sealed class BasementBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Basement Old Wardrobe", Furniture.WardrobeBody(c.Materials, 1.0f, 1.9f, 0.55f, "Old Wardrobe"), new Vector3(6.8f, Y, 34.2f), 180);
         // Columns holding up the house, and the clutter of years.
         foreach ((float x, float z) in new[] { (5.0f, 25.6f), (5.0f, 31.2f), (11.0f, 30.0f), (0.6f, 30.6f) })
-            c.Box(f, $"Cellar Column {x:0.0} {z:0.0}", new Vector3(x - 0.2f, Y, z - 0.2f), new Vector3(x + 0.2f, -19.3f, z + 0.2f), c.Materials.Concrete, ColliderRole.Wall);
+            c.Box(f, $"Cellar Column {x:0.0} {z:0.0}", new Vector3(x - 0.2f, Y, z - 0.2f), new Vector3(x + 0.2f, HouseLayout.BasementCeilingY, z + 0.2f), c.Materials.Concrete, ColliderRole.Wall);
         Prefabs.Piece(c, f, "Cellar Crate Stack 1", Furniture.Crate(c.Materials, 0.8f), new Vector3(12.3f, Y, 28.2f), 8);
         Prefabs.Piece(c, f, "Cellar Crate Stack 2", Furniture.Crate(c.Materials, 0.6f), new Vector3(12.35f, Y + 0.8f, 28.2f), -12);
         Prefabs.Piece(c, f, "Cellar Broken Chair", Furniture.Chair(c.Materials), new Vector3(7.8f, Y, 30.6f), 130);
@@ -86,11 +86,11 @@ internal sealed class BasementBuilder : RoomBuilder
             // Chains hanging from hooks over the lair.
             float x = -2.2f + i * 0.9f, len = 0.8f + (i % 2) * 0.6f;
             c.Place(new ModelBuilder("Hanging Chain").Box(c.Materials.Metal, -0.015f, -len, -0.015f, 0.015f, 0, 0.015f).Build(), f, $"Lair Chain {i + 1}",
-                new Vector3(x, -19.3f, 26.8f), 0);
+                new Vector3(x, HouseLayout.BasementCeilingY, 26.8f), 0);
         }
         Prefabs.Decor(c, f, "Lair Scratched Portrait", Furniture.Picture(c.Materials, 0.6f, 0.8f, c.Materials.Velvet), new Vector3(-2.89f, Y + 1.6f, 25.0f), 90);
-        Prefabs.BareBulb(c, lights, "Basement Bulb West", new Vector3(1.0f, -19.3f, 30.5f), 1.4f, 8.5f);
-        Prefabs.BareBulb(c, lights, "Basement Bulb East", new Vector3(7.0f, -19.3f, 29.0f), 1.4f, 8.5f);
-        Prefabs.BareBulb(c, lights, "Basement Bulb Stairs", new Vector3(7.8f, -19.3f, 23.9f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Basement Bulb West", new Vector3(1.0f, HouseLayout.BasementCeilingY, 30.5f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Basement Bulb East", new Vector3(7.0f, HouseLayout.BasementCeilingY, 29.0f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Basement Bulb Stairs", new Vector3(7.8f, HouseLayout.BasementCeilingY, 23.9f), 1.4f, 8.5f);
     }
 }

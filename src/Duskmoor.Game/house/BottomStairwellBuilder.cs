@@ -28,8 +28,8 @@ internal sealed class BottomStairwellBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Hall Bench", Furniture.Bench(c.Materials), new Vector3(4.5f, Y, 29.0f), 90);
         Prefabs.Decor(c, f, "Hall Mirror", Furniture.Picture(c.Materials, 0.7f, 1.0f, c.Materials.Glass), new Vector3(8.5f, Y + 1.55f, 34.49f), 180);
         Prefabs.Decor(c, f, "Hall Portrait", Furniture.Picture(c.Materials, 0.8f, 1.1f), new Vector3(4.11f, Y + 1.6f, 30.0f), 90);
-        Prefabs.CeilingLamp(c, lights, "Hall Lamp South", new Vector3(6.5f, -16.3f, 28.5f), 0.6f, 1.08f, 4.5f);
-        Prefabs.CeilingLamp(c, lights, "Hall Lamp North", new Vector3(10.0f, -16.3f, 32.6f), 0.6f, 0.96f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Hall Lamp South", new Vector3(6.5f, HouseLayout.GroundFloorCeilingY, 28.5f), 0.6f, 1.08f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Hall Lamp North", new Vector3(10.0f, HouseLayout.GroundFloorCeilingY, 32.6f), 0.6f, 0.96f, 4.5f);
     }
 
     private static Model CoatStand(HouseContext c)

@@ -41,8 +41,8 @@ internal sealed class GarageBuilder : RoomBuilder
         }
         // The big garage door in the north wall, chained shut from outside.
         Prefabs.Decor(c, f, "Garage Door", Furniture.Lid(c.Materials.RustedMetal, 3.2f, 0.06f, 2.6f, "Garage Door"), new Vector3(1.0f, Y, 42.44f), 0);
-        Prefabs.BareBulb(c, lights, "Garage Bulb West", new Vector3(0.5f, -16.6f, 38.5f), 1.5f, 9f);
-        Prefabs.BareBulb(c, lights, "Garage Bulb East", new Vector3(7.0f, -16.6f, 40.0f), 1.5f, 9f);
+        Prefabs.BareBulb(c, lights, "Garage Bulb West", new Vector3(0.5f, HouseLayout.GarageCeilingY, 38.5f), 1.5f, 9f);
+        Prefabs.BareBulb(c, lights, "Garage Bulb East", new Vector3(7.0f, HouseLayout.GarageCeilingY, 40.0f), 1.5f, 9f);
         Prefabs.BareBulb(c, lights, "Garage Stairs Bulb", new Vector3(9.0f, -19.7f, 35.4f), 0.5f, 4f);
     }
 }

@@ -54,7 +54,7 @@ internal sealed class KitchenBuilder : RoomBuilder
                 isStatic: false, role: ColliderRole.Furniture);
             c.Register(p);
         }
-        Prefabs.CeilingLamp(c, lights, "Kitchen Lamp", new Vector3(5.0f, -16.3f, 25.2f), 0.5f, 1.20f, 4.5f);
-        Prefabs.BareBulb(c, lights, "Cellar Head Bulb", new Vector3(3.0f, -16.3f, 22.6f), 0.4f, 4f);
+        Prefabs.CeilingLamp(c, lights, "Kitchen Lamp", new Vector3(5.0f, HouseLayout.GroundFloorCeilingY, 25.2f), 0.5f, 1.20f, 4.5f);
+        Prefabs.BareBulb(c, lights, "Cellar Head Bulb", new Vector3(3.0f, HouseLayout.GroundFloorCeilingY, 22.6f), 0.4f, 4f);
     }
 }

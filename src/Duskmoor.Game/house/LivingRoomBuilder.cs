@@ -38,8 +38,8 @@ internal sealed class LivingRoomBuilder : RoomBuilder
             Prefabs.Piece(c, f, $"Dining Chair N {x:0.0}", Furniture.Chair(c.Materials, c.Materials.Velvet), new Vector3(x, Y, 25.25f), 180);
         }
         Prefabs.Piece(c, f, "Sideboard", Furniture.DresserBody(c.Materials, 1.6f, 0.9f, 0.5f), new Vector3(-2.65f, Y, 23.0f), 90);
-        Prefabs.CeilingLamp(c, lights, "Dining Lamp", new Vector3(-0.5f, -16.3f, 24.5f), 0.7f, 1.08f, 4.5f);
-        Prefabs.CeilingLamp(c, lights, "Parlour Lamp", new Vector3(0.5f, -16.3f, 30.8f), 0.6f, 0.84f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Dining Lamp", new Vector3(-0.5f, HouseLayout.GroundFloorCeilingY, 24.5f), 0.7f, 1.08f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Parlour Lamp", new Vector3(0.5f, HouseLayout.GroundFloorCeilingY, 30.8f), 0.6f, 0.84f, 4.5f);
         Prefabs.FloorLamp(c, lights, "Parlour Floor Lamp", new Vector3(3.55f, Y, 27.5f), 0.7f);
         Prefabs.Decor(c, f, "Parlour Portrait", Furniture.Picture(c.Materials, 0.9f, 1.2f), new Vector3(-2.89f, Y + 1.75f, 28.5f), 90);
         Prefabs.Decor(c, f, "Dining Still Life", Furniture.Picture(c.Materials, 1.0f, 0.7f, c.Materials.WallpaperGreen), new Vector3(-0.5f, Y + 1.6f, 22.11f), 0);

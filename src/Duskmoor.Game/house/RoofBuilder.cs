@@ -18,7 +18,7 @@ internal sealed class RoofBuilder : RoomBuilder
     protected override void Furnish(HouseContext c, RoomDef room, Transform f, Transform lights)
     {
         for (float z = 23f; z < 34.5f; z += 1.8f)
-            c.Box(f, $"Rafter {z:0.0}", new Vector3(-2.9f, -10.95f, z), new Vector3(12.9f, -10.6f, z + 0.16f), c.Materials.DarkWood, ColliderRole.Ceiling);
+            c.Box(f, $"Rafter {z:0.0}", new Vector3(-2.9f, -10.95f, z), new Vector3(12.9f, HouseLayout.AtticCeilingY, z + 0.16f), c.Materials.DarkWood, ColliderRole.Ceiling);
         Prefabs.Railing(c, f, "Hatch Rail West", new Vector3(2.55f, Y, 31.95f), new Vector3(2.55f, Y, 33.65f));
         Prefabs.Railing(c, f, "Hatch Rail East", new Vector3(4.45f, Y, 31.95f), new Vector3(4.45f, Y, 33.65f));
 
@@ -73,8 +73,8 @@ internal sealed class RoofBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Sheeted Chair", new ModelBuilder("Sheeted Chair").Box(c.Materials.Linen, -0.35f, 0, -0.35f, 0.35f, 1.0f, 0.35f).Build(), new Vector3(1.5f, Y, 28.5f), 30);
         Prefabs.Piece(c, f, "Sheeted Mirror", new ModelBuilder("Sheeted Mirror").Box(c.Materials.Linen, -0.45f, 0, -0.15f, 0.45f, 1.8f, 0.15f).Build(), new Vector3(11.5f, Y, 24.0f), -30);
         Prefabs.Candle(c, lights, "Attic Candle", new Vector3(10.5f, Y + 0.8f, 31.3f));
-        Prefabs.BareBulb(c, lights, "Attic Bulb Piano", new Vector3(7.0f, -10.6f, 32.0f), 1.4f, 8.5f);
-        Prefabs.BareBulb(c, lights, "Attic Bulb Projector", new Vector3(6.0f, -10.6f, 26.0f), 1.4f, 8.5f);
-        Prefabs.BareBulb(c, lights, "Attic Bulb West", new Vector3(0.0f, -10.6f, 30.5f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Attic Bulb Piano", new Vector3(7.0f, HouseLayout.AtticCeilingY, 32.0f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Attic Bulb Projector", new Vector3(6.0f, HouseLayout.AtticCeilingY, 26.0f), 1.4f, 8.5f);
+        Prefabs.BareBulb(c, lights, "Attic Bulb West", new Vector3(0.0f, HouseLayout.AtticCeilingY, 30.5f), 1.4f, 8.5f);
     }
 }

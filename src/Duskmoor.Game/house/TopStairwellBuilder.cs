@@ -24,10 +24,10 @@ internal sealed class TopStairwellBuilder : RoomBuilder
         Prefabs.Decor(c, f, "Landing Portrait 1", Furniture.Picture(c.Materials, 0.6f, 0.8f), new Vector3(4.11f, Y + 1.6f, 26.0f), 90);
         Prefabs.Decor(c, f, "Landing Portrait 2", Furniture.Picture(c.Materials, 0.7f, 0.9f), new Vector3(6.89f, Y + 1.6f, 23.3f), -90);
         Prefabs.Decor(c, f, "Landing Portrait 3", Furniture.Picture(c.Materials, 0.9f, 0.6f), new Vector3(-1.5f, Y + 1.6f, 27.11f), 0);
-        Prefabs.CeilingLamp(c, lights, "Near Landing Lamp", new Vector3(5.5f, -13.3f, 24.2f), 0.5f, 0.96f, 4.5f);
-        Prefabs.CeilingLamp(c, lights, "Far Landing Lamp", new Vector3(1.5f, -13.3f, 29.3f), 0.5f, 1.08f, 4.5f);
-        Prefabs.CeilingLamp(c, lights, "Stair Head Lamp", new Vector3(10.0f, -13.3f, 28.2f), 0.5f, 0.96f, 4.5f);
-        Prefabs.BareBulb(c, lights, "Attic Alcove Bulb", new Vector3(4.7f, -13.3f, 34.3f), 0.4f, 3.5f);
+        Prefabs.CeilingLamp(c, lights, "Near Landing Lamp", new Vector3(5.5f, HouseLayout.FirstFloorCeilingY, 24.2f), 0.5f, 0.96f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Far Landing Lamp", new Vector3(1.5f, HouseLayout.FirstFloorCeilingY, 29.3f), 0.5f, 1.08f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Stair Head Lamp", new Vector3(10.0f, HouseLayout.FirstFloorCeilingY, 28.2f), 0.5f, 0.96f, 4.5f);
+        Prefabs.BareBulb(c, lights, "Attic Alcove Bulb", new Vector3(4.7f, HouseLayout.FirstFloorCeilingY, 34.3f), 0.4f, 3.5f);
     }
 
     private static Model ClockModel(HouseContext c)

@@ -22,7 +22,7 @@ internal sealed class TutorialBedroomBuilder : RoomBuilder
         Prefabs.Piece(c, f, "Bedroom Dresser", Furniture.DresserBody(c.Materials, 0.9f, 0.8f, 0.45f), new Vector3(9.8f, Y, 22.35f), 0);
         Prefabs.Decor(c, f, "Bedroom Picture", Furniture.Picture(c.Materials, 0.6f, 0.8f), new Vector3(7.11f, Y + 1.6f, 23.6f), 90);
         Prefabs.Decor(c, f, "Bedroom Mirror", Furniture.Picture(c.Materials, 0.5f, 0.7f, c.Materials.Glass), new Vector3(9.8f, Y + 1.5f, 22.11f), 0);
-        Prefabs.CeilingLamp(c, lights, "Bedroom Ceiling Lamp", new Vector3(10.0f, -13.3f, 24.2f), 0.5f, 0.60f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Bedroom Ceiling Lamp", new Vector3(10.0f, HouseLayout.FirstFloorCeilingY, 24.2f), 0.5f, 0.60f, 4.5f);
 
         // The window's interactable is authored switched off; the walkthrough shows it when it is needed.
         var window = new GameObject("tutorialWindowInteract", f) { Layer = HouseLayers.Interact, Tag = HouseLayers.InteractTag };

@@ -23,6 +23,6 @@ internal sealed class VorlaRoomBuilder : RoomBuilder
         Prefabs.Decor(c, f, "Vorla Mirror", Furniture.Picture(c.Materials, 0.6f, 0.9f, c.Materials.Glass), new Vector3(1.5f, Y + 1.5f, 22.11f), 0);
         Prefabs.Piece(c, f, "Vorla Chair", Furniture.Chair(c.Materials, c.Materials.Fabric), new Vector3(2.9f, Y, 25.9f), -120);
         Prefabs.Decor(c, f, "Vorla Torn Portrait", Furniture.Picture(c.Materials, 0.7f, 0.5f, c.Materials.WallpaperRed), new Vector3(3.89f, Y + 1.7f, 25.6f), -90);
-        Prefabs.CeilingLamp(c, lights, "Vorla Ceiling Lamp", new Vector3(0.5f, -13.3f, 24.5f), 0.5f, 0.54f, 4.5f);
+        Prefabs.CeilingLamp(c, lights, "Vorla Ceiling Lamp", new Vector3(0.5f, HouseLayout.FirstFloorCeilingY, 24.5f), 0.5f, 0.54f, 4.5f);
     }
 }

@@ -148,6 +148,16 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Yielding_something_that_is_not_a_wait_waits_one_frame()
+    {
+        var (host, owner) = Setup();
+        var log = new List<string>();
+        owner.StartRoutine(Steps(log, "later", count: 2));
+        host.RunFrames(3);
+        Assert.Equal(new[] { "step0@0", "step1@0", "done@1" }, log);
+    }
+
+    [Fact]
     public void While_wait_resumes_the_frame_after_the_condition_turns_false()
     {
         var (host, owner) = Setup();
@@ -265,9 +275,12 @@ public class RoutineTests
     {
         var (host, owner) = Setup();
         var log = new List<string>();
-        owner.StartRoutine(Throwing());
+        Routine thrower = owner.StartRoutine(Throwing());
         owner.StartRoutine(Steps(log, null, count: 2));
-        host.RunFrames(3);
+        host.RunFrame();
+        Assert.False(thrower.IsRunning);
+        Assert.Equal(1, host.Scene.Routines.Count);
+        host.RunFrames(2);
         Assert.Equal("done@1", log[^1]);
 
         static IEnumerator Throwing()

@@ -54,6 +54,36 @@ public class GameTraceTests
     }
 
     [Fact]
+    public void What_a_frame_traced_is_in_the_file_when_the_frame_ends()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "duskmoor-trace-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            var host = new HeadlessHost(1);
+            using (var writer = new StreamWriter(file, append: false, new System.Text.UTF8Encoding(false), bufferSize: 1 << 16))
+            using (GameTrace trace = GameTrace.Start(host.Scene, writer))
+            {
+                host.RunFrame();
+                trace.Emit("door", ("open", true));
+                Assert.Equal("", ReadShared(file)); // still in the writer's buffer mid-frame
+                host.RunFrame();
+                Assert.Equal("""{"t":0.0167,"event":"door","open":true}""" + "\n", ReadShared(file));
+            }
+        }
+        finally
+        {
+            Scene.ClearCurrent();
+            File.Delete(file);
+        }
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd().TrimStart('\uFEFF');
+    }
+
+    [Fact]
     public void A_writer_that_fails_stops_the_trace_and_says_why_without_throwing_into_the_game()
     {
         var host = new HeadlessHost(1);
@@ -65,5 +95,29 @@ public class GameTraceTests
         Assert.Equal("No space left on device", trace.WriteError);
         Assert.Equal(0, trace.Count);
         Scene.ClearCurrent();
+    }
+
+    [Fact]
+    public void The_sources_trace_room_changes_state_changes_and_menus_of_the_built_game()
+    {
+        var output = new StringWriter();
+        using HeadlessGame game = HeadlessGame.Start(new HeadlessRunOptions { Trace = output, Sounds = false });
+        GameManager manager = game.Scene.FindFirst<GameManager>()!;
+        IMenuManager menus = game.Scene.FindFirst<IMenuManager>()!;
+        game.Step();
+        output.GetStringBuilder().Clear();
+
+        manager.onRoomChange?.Invoke(GameConstants.Scenes.TutorialBedroom, GameConstants.Scenes.TopStairwell);
+        manager.gameState = GameState.Paused;
+        manager.gameState = GameState.Paused; // no change, no line
+        menus.PushMenu(menus.settingMenu!, false);
+        menus.PopMenu(true, false);
+
+        Assert.Equal("""
+            {"t":0.0167,"event":"player-room","room":"TopStairwell","from":"TutorialBedroom"}
+            {"t":0.0167,"event":"state","state":"Paused"}
+            {"t":0.0167,"event":"menu-push","menu":"SettingsMenu"}
+            {"t":0.0167,"event":"menu-pop","menu":"SettingsMenu"}
+            """.Replace("\r\n", "\n"), string.Join('\n', output.ToString().Split('\n').Take(4)));
     }
 }
