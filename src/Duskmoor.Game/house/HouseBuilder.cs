@@ -24,6 +24,7 @@ public static class HouseBuilder
         var c = new HouseContext(scene, new MaterialLibrary());
         foreach (RoomBuilder b in Builders()) b.Build(c);
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
+        HouseInteraction.Build(c);
         HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);
         HouseRoomBoundaries.Attach(c, bounds);

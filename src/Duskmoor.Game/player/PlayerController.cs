@@ -186,7 +186,7 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     /// <summary>One frame of the player, driven by the game manager while the game is in play.</summary>
     public virtual void OnUpdate()
     {
-        Log.Debug("In Update");
+        Log.Trace("In Update");
         if (isDisabled) return;
         UpdateIdleHint();
         ContinueHoldInteraction();
@@ -224,6 +224,7 @@ public partial class PlayerController : Component, IPlayerNoiseSink
         if (characterController != null) characterController.Enabled = false;
     }
 
+    /// <summary>Undoes <see cref="Disable"/>: the collider is back and the frame update runs again.</summary>
     public void Enable()
     {
         if (characterController != null) characterController.Enabled = true;
