@@ -47,6 +47,22 @@ internal static partial class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
         };
         freeCamera.AcceptOnlyFromAmong(DesktopOptions.FreeCameraStarts);
+        var fixedStep = new Option<bool>("--fixed-step")
+        {
+            Description = "Advance the game by exactly 1/60 s a frame, however long the frame takes, so a scripted run repeats frame for frame; input script and --screenshot-after times count this game time.",
+        };
+        var headless = new Option<bool>("--headless") { Description = "Run the game without a window or sound, on a fixed step of 1/60 s of game time a frame, as fast as it goes (see the README)." };
+        var newGame = new Option<string?>("--new-game") { Description = "With --headless: start a new game at once at this difficulty, skipping the menus.", HelpName = "DIFFICULTY" };
+        OneOf(newGame, DesktopOptions.NewGameDifficulties);
+        var gameSeconds = new Option<double?>("--game-seconds")
+        {
+            Description = "With --headless: stop after N seconds of game time.",
+            HelpName = "N",
+            CustomParser = ParseGameSeconds,
+        };
+        var bot = new Option<string?>("--bot") { Description = "With --headless: let this play bot play (" + string.Join(", ", Duskmoor.Game.PlayBots.Names) + ").", HelpName = "NAME" };
+        OneOf(bot, Duskmoor.Game.PlayBots.Names);
+        var trace = new Option<string?>("--trace") { Description = "With --headless: write every game event to FILE, one JSON object a line ('-' for the standard output).", HelpName = "FILE" };
         foreach (Option<int> o in new[] { demoBoxes, demoLights })
             o.Validators.Add(r => { if (r.GetValueOrDefault<int>() is < 0 or > 100_000) r.AddError($"{o.Name} must be between 0 and 100000."); });
         benchFrames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--bench-frames must be 1 or more."); });
@@ -56,6 +72,8 @@ internal static partial class CommandLine
             windowed, fullscreen, size, profile, seed, dev, screenshot, script, walk, demo, demoBoxes, demoLights, benchFrames,
         };
         root.Options.Add(freeCamera);
+        root.Options.Add(fixedStep);
+        foreach (Option o in new Option[] { headless, newGame, gameSeconds, bot, trace }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
             if (r.GetValue(windowed) && r.GetValue(fullscreen)) r.AddError("--windowed and --fullscreen cannot be used together.");
@@ -64,6 +82,19 @@ internal static partial class CommandLine
             if (r.GetResult(freeCamera) != null && !r.GetValue(dev)) r.AddError("--free-camera is a developer tool: add --dev.");
             if (r.GetResult(freeCamera) != null && r.GetValue(demo)) r.AddError("--free-camera and --demo cannot be used together.");
             if (r.GetResult(freeCamera) != null && r.GetValue(walk)) r.AddError("--free-camera and --walk cannot be used together.");
+            if (r.GetValue(fixedStep) && r.GetResult(benchFrames) != null) r.AddError("--fixed-step and --bench-frames cannot be used together: the bench times real frames.");
+            if (r.GetValue(headless))
+            {
+                foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera })
+                    if (r.GetResult(o) is { Implicit: false }) r.AddError($"{o.Name} cannot be used with --headless: there is no window.");
+                if (r.GetResult(gameSeconds) == null && r.GetResult(script) == null && r.GetResult(bot) == null)
+                    r.AddError("--headless needs --game-seconds N (or an input script or a bot to end the run).");
+            }
+            else
+            {
+                foreach (Option o in new Option[] { newGame, gameSeconds, bot, trace })
+                    if (r.GetResult(o) is { Implicit: false }) r.AddError($"{o.Name} works with --headless only.");
+            }
         });
         root.SetAction(parse =>
         {
@@ -86,10 +117,32 @@ internal static partial class CommandLine
                 DemoLights = parse.GetValue(demoLights),
                 BenchFrames = parse.GetValue(benchFrames),
                 FreeCamera = parse.GetResult(freeCamera) != null ? parse.GetValue(freeCamera) ?? DesktopOptions.FreeCameraStarts[0] : null,
+                FixedStep = parse.GetValue(fixedStep),
+                Headless = parse.GetValue(headless),
+                NewGame = parse.GetValue(newGame) is { } difficulty ? Enum.Parse<Duskmoor.Game.Difficulty>(difficulty, ignoreCase: true) : null,
+                GameSeconds = parse.GetValue(gameSeconds),
+                Bot = parse.GetValue(bot),
+                TraceFile = parse.GetValue(trace),
             };
             return run(options);
         });
         return root;
+    }
+
+    /// <summary>Refuses a value not in <paramref name="allowed"/>, naming them all in one line.</summary>
+    private static void OneOf(Option<string?> option, IReadOnlyList<string> allowed) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<string?>() is { } value && !allowed.Contains(value, StringComparer.Ordinal))
+            r.AddError($"{option.Name} must be one of {string.Join(", ", allowed)}, not '{value}'.");
+    });
+
+    private static double? ParseGameSeconds(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && s <= DesktopOptions.MaxGameSeconds)
+            return s;
+        result.AddError($"--game-seconds wants a number of seconds more than 0 and at most {DesktopOptions.MaxGameSeconds.ToString(CultureInfo.InvariantCulture)}, not '{text}'.");
+        return null;
     }
 
     private static (int W, int H)? ParseSize(ArgumentResult result)

@@ -76,23 +76,8 @@ internal sealed class DesktopHost : IFrameSystem
     private int RunWindow(AppPaths paths)
     {
         InputScript? script = null;
-        if (_options.InputScriptFile is { } scriptFile)
-        {
-            try
-            {
-                script = InputScript.Load(scriptFile);
-            }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"duskmoor: input script {scriptFile}: {e.Message}");
-                return UsageExitCode;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"duskmoor: cannot read the input script {scriptFile}: {e.Message}");
-                return UsageExitCode;
-            }
-        }
+        if (_options.InputScriptFile is { } scriptFile && !InputScriptFile.TryLoad(scriptFile, out script))
+            return UsageExitCode;
 
         if (!DisplayProbe.DisplayAvailable())
         {
@@ -100,7 +85,7 @@ internal sealed class DesktopHost : IFrameSystem
             return UsageExitCode;
         }
 
-        Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
+        NativeLog.Install(verbose: _options.Developer);
         // Full screen starts as an undecorated window the size of the monitor (a size of 0 asks for that):
         // switching a window that already exists to borderless crashes now and then without a window manager.
         Raylib.SetConfigFlags(_options.Fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
@@ -184,11 +169,16 @@ internal sealed class DesktopHost : IFrameSystem
                 scene.SendApplicationQuit();
                 return 0;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (_options.Developer && Raylib.IsKeyPressed(KeyboardKey.F12))
-                _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
-            // Through the scene's input (last frame's presses), so an input script can switch it too.
+            // The host's own keys are read through the scene's input (last frame's presses), so an input
+            // script presses them as the keyboard does.
+            if (scene.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (_options.Developer && scene.Input.GetKeyDown(Key.F12))
+                _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (scene.Input.GetKeyDown(Key.F3))
+            {
+                _overlay.Visible = !_overlay.Visible;
+                Log.Debug(_overlay.Visible ? "Debug overlay shown" : "Debug overlay hidden");
+            }
             if (_options.Developer && scene.Input.GetKeyDown(Key.F4)) _debugLinesOn = !_debugLinesOn;
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -227,9 +217,17 @@ internal sealed class DesktopHost : IFrameSystem
             _lastFrameSeconds = dt;
             bool timed = bench && frames > warmUpFrames; // the first frames upload meshes and compile shaders
             if (timed) benchTimes.Add(dt);
+            // On the fixed step a slow frame (a loaded machine, the first uploads) is still 1/60 s of game,
+            // so the screenshot time, like the script's, is game time: the frames before it are the same.
+            double runTime = now;
+            if (_options.FixedStep)
+            {
+                dt = FixedStep.FrameSeconds;
+                runTime = scene.Time.RealtimeSinceStartup;
+            }
 
             bool lastFrame = false;
-            if (_options.ScreenshotAfter is { } after && !screenshotAsked && now >= after)
+            if (_options.ScreenshotAfter is { } after && !screenshotAsked && runTime >= after)
             {
                 _screenshots.RequestScreenshot(_options.ScreenshotFile!);
                 screenshotAsked = true;

@@ -36,4 +36,26 @@ internal sealed record DesktopOptions
 
     /// <summary>Frames to time after a warm-up; the median is printed and the program ends.</summary>
     public int? BenchFrames { get; init; }
+
+    /// <summary>
+    /// Every frame advances the game by <see cref="Duskmoor.Engine.FixedStep.FrameSeconds"/>, however long it
+    /// really took; script and screenshot times then count game time.
+    /// </summary>
+    public bool FixedStep { get; init; }
+
+    /// <summary>The game without a window: see <see cref="HeadlessMain"/>.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>The difficulties `--new-game` accepts, as typed.</summary>
+    public static readonly string[] NewGameDifficulties = ["ghost", "normal", "hard", "insane"];
+
+    /// <summary>The longest headless run asked for by game time (a week).</summary>
+    public const double MaxGameSeconds = 7 * 24 * 3600;
+
+    public Duskmoor.Game.Difficulty? NewGame { get; init; }
+    public double? GameSeconds { get; init; }
+    public string? Bot { get; init; }
+
+    /// <summary>Where the trace of a headless run goes; "-" is the standard output.</summary>
+    public string? TraceFile { get; init; }
 }

@@ -24,7 +24,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        RootCommand root = CommandLine.Build(options => new DesktopHost(options, Populate(options)).Run());
+        RootCommand root = CommandLine.Build(options => options.Headless ? HeadlessMain.Run(options) : new DesktopHost(options, Populate(options)).Run());
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

@@ -35,7 +35,7 @@ public class SmokeTests
     {
         using var temp = new TempFolder();
         string shot = temp.File("demo.png");
-        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--size", "960x540", "--seed", "3", "--profile", temp.File("profile"), "--screenshot-after", "2", shot);
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--fixed-step", "--size", "960x540", "--seed", "3", "--profile", temp.File("profile"), "--screenshot-after", "2", shot);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         var (width, height, colours, litShare) = Inspect(shot);
@@ -58,7 +58,7 @@ public class SmokeTests
             2.0 screenshot {after}
             2.2 quit
             """);
-        var result = DuskmoorProcess.RunUnderXvfb("--dev", "--walk", "--profile", temp.File("profile"), "--input-script", script);
+        var result = DuskmoorProcess.RunUnderXvfb("--dev", "--walk", "--fixed-step", "--profile", temp.File("profile"), "--input-script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         var (_, _, colours, litShare) = Inspect(after);
@@ -67,6 +67,55 @@ public class SmokeTests
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
         Assert.Contains("Walk: in play at the player's start", log);
+        // The window library's information lines go to the file only, and no per-frame line is written.
+        Assert.Contains("Native: Initializing raylib", log);
+        Assert.DoesNotContain("INFO:", result.Stdout);
+        Assert.DoesNotContain("Initializing raylib", result.Stdout);
+        Assert.DoesNotContain("In Update", result.Stdout + log);
+    }
+
+    /// <summary>The pixels of a PNG below the given row (the developer overlay's frame times sit above it).</summary>
+    private static unsafe byte[] PixelsBelow(string png, int firstRow)
+    {
+        Image image = Raylib.LoadImage(png);
+        Assert.True(image.Width > 0, $"{png} is not a readable image");
+        try
+        {
+            Color* pixels = Raylib.LoadImageColors(image);
+            var bytes = new List<byte>();
+            for (int i = firstRow * image.Width; i < image.Width * image.Height; i++)
+                bytes.AddRange(new[] { pixels[i].R, pixels[i].G, pixels[i].B });
+            Raylib.UnloadImageColors(pixels);
+            return bytes.ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [XvfbFact]
+    public void On_the_fixed_step_a_scripted_walk_and_turn_repeats_frame_for_frame()
+    {
+        using var temp = new TempFolder();
+        var shots = new List<string>();
+        for (int run = 0; run < 2; run++)
+        {
+            string shot = temp.File($"run{run}.png"), script = temp.File($"run{run}.script");
+            File.WriteAllText(script, $"""
+                1.0 key W down
+                1.3 mouse-move 400 0
+                1.6 key W up
+                1.8 screenshot {shot}
+                1.9 quit
+                """);
+            var result = DuskmoorProcess.RunUnderXvfb("--dev", "--walk", "--fixed-step", "--seed", "5", "--profile", temp.File($"profile{run}"), "--input-script", script);
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+            shots.Add(shot);
+        }
+
+        // The same frames saw the same input, so the player walked and turned alike: the same picture.
+        Assert.Equal(PixelsBelow(shots[0], 140), PixelsBelow(shots[1], 140));
     }
 
     [XvfbFact]
@@ -83,9 +132,31 @@ public class SmokeTests
             0.8 screenshot {shot}
             1.0 quit
             """);
-        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--profile", temp.File("profile"), "--input-script", script);
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--fixed-step", "--profile", temp.File("profile"), "--input-script", script);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
+    }
+
+    [XvfbFact]
+    public void The_host_keys_work_from_an_input_script()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("after F11.png");
+        string script = temp.File("keys.script");
+        File.WriteAllText(script, $"""
+            0.5 key F12 tap
+            0.8 key F3 tap
+            1.0 key F11 tap
+            1.5 screenshot {shot}
+            1.7 quit
+            """);
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--dev", "--fixed-step", "--size", "960x540", "--profile", temp.File("profile"), "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        // F12 saved a screenshot of its own, F3 hid the overlay, F11 filled the 1280 x 720 screen.
+        Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "profile", "data", "screenshots"), "*.png"));
+        Assert.Contains("Debug overlay hidden", File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log")));
         Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
     }
 
@@ -94,7 +165,7 @@ public class SmokeTests
     {
         using var temp = new TempFolder();
         string shot = temp.File("full.png");
-        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--fullscreen", "--size", "800x600", "--profile", temp.File("profile"), "--screenshot-after", "1", shot);
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--fixed-step", "--fullscreen", "--size", "800x600", "--profile", temp.File("profile"), "--screenshot-after", "1", shot);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
     }
@@ -124,6 +195,7 @@ public class SmokeTests
         { ["--dev", "--free-camera", "cellar"], "cellar" },
         { ["--dev", "--demo", "--free-camera"], "cannot be used together" },
         { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
+        { ["--fixed-step", "--bench-frames", "10"], "cannot be used together" },
     };
 
     [Theory]
@@ -175,7 +247,7 @@ public class SmokeTests
     {
         using var temp = new TempFolder();
         string shot = temp.File("free.png");
-        var result = DuskmoorProcess.RunUnderXvfb("--dev", "--free-camera", "front-door", "--size", "960x540", "--profile", temp.File("profile"), "--screenshot-after", "2", shot);
+        var result = DuskmoorProcess.RunUnderXvfb("--dev", "--free-camera", "front-door", "--fixed-step", "--size", "960x540", "--profile", temp.File("profile"), "--screenshot-after", "2", shot);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
         var (width, height, colours, litShare) = Inspect(shot);

@@ -39,8 +39,14 @@ public sealed class Clock
     /// <summary>Seconds of physics owed to the fixed step.</summary>
     internal float FixedAccumulator { get; set; }
 
-    /// <summary>True from the start of a frame to its end; false between frames.</summary>
-    internal bool InFrame { get; private set; }
+    /// <summary>True from the start of a frame to its end (its end-of-frame routines included); false between frames.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// The frame that code running now belongs to: the running frame's number, or between frames the last
+    /// one finished (work done between frames counts with the frame before).
+    /// </summary>
+    public long CurrentFrame => InFrame ? FrameCount : FrameCount - 1;
 
     internal void Advance(float realDelta)
     {

@@ -7,7 +7,7 @@ namespace Duskmoor.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(Scene scene, float frameSeconds = 1f / 60f)
+    public HeadlessHost(Scene scene, float frameSeconds = FixedStep.FrameSeconds)
     {
         Scene = scene;
         FrameSeconds = frameSeconds;
@@ -16,7 +16,7 @@ public sealed class HeadlessHost
     }
 
     /// <summary>A fresh scene with the given seed on a headless host.</summary>
-    public HeadlessHost(int seed = 0, float frameSeconds = 1f / 60f) : this(new Scene(seed), frameSeconds) { }
+    public HeadlessHost(int seed = 0, float frameSeconds = FixedStep.FrameSeconds) : this(new Scene(seed), frameSeconds) { }
 
     public Scene Scene { get; }
 
@@ -33,8 +33,7 @@ public sealed class HeadlessHost
     /// <summary>Runs whole frames until at least the given seconds of real time have passed.</summary>
     public void RunSeconds(float seconds)
     {
-        int frames = (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f);
-        RunFrames(Math.Max(frames, 0));
+        RunFrames((int)FixedStep.FramesFor(seconds, FrameSeconds));
     }
 
     /// <summary>Runs frames until the condition holds; false when it did not within the time limit.</summary>

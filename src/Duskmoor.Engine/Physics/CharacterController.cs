@@ -347,5 +347,6 @@ public sealed class CharacterController : Collider
         _hits = new List<ContactPoint>();
         IsGrounded = false;
         Velocity = Vector3.Zero;
+        CollisionFlags = CollisionFlags.None;
     }
 }

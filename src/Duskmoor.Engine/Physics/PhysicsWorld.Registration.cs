@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 public sealed partial class PhysicsWorld

@@ -1,14 +1,13 @@
-using System.Numerics;
-
 namespace Duskmoor.Engine;
 
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
     private readonly List<TriggerPair> _triggerOrder = new();
-    private readonly List<(Collider Self, Collider Other)> _pendingExits = new();
-    private readonly List<(Collider Self, Collider Other)> _enters = new();
-    private readonly List<(Collider Self, Collider Other)> _exitBatch = new();
+    private readonly List<TriggerPair> _pendingExits = new();
+    private readonly List<TriggerPair> _enters = new();
+    private readonly List<TriggerPair> _exitBatch = new();
+    private readonly Dictionary<(GameObject Receiver, object Party), Heard> _heard = new();
     private readonly List<Collider> _movingTriggers = new();
 
     private sealed class TriggerPair
@@ -16,6 +15,18 @@ public sealed partial class PhysicsWorld
         public Collider A = null!, B = null!;
         public long Stamp;
         public long Key;
+
+        // Who hears about the pair, fixed when it began so its end reaches the same listeners even if a
+        // collider has since left its body or been taken apart.
+        public GameObject? OwnA, BodyA, OwnB, BodyB;
+        public object PartyA = null!, PartyB = null!;
+    }
+
+    /// <summary>How many live pairs an object hears about one party through, and the collider it was told of.</summary>
+    private sealed class Heard
+    {
+        public int Pairs;
+        public Collider Other = null!;
     }
 
     /// <summary>A collider left the world: its trigger pairs end (raised at the next step) and its contacts are forgotten.</summary>
@@ -27,7 +38,7 @@ public sealed partial class PhysicsWorld
             if (p.A != c && p.B != c) continue;
             _triggerOrder.RemoveAt(i);
             _triggerPairs.Remove(p.Key);
-            _pendingExits.Add((p.A, p.B));
+            _pendingExits.Add(p);
         }
         if (_touching.Count > 0)
         {
@@ -66,7 +77,7 @@ public sealed partial class PhysicsWorld
                 if (m.Registered && !ReferenceEquals(m, t) && m.Bounds.Intersects(box)) ConsiderTriggerPair(t, m);
             }
         }
-        List<(Collider Self, Collider Other)> exits = _exitBatch;
+        List<TriggerPair> exits = _exitBatch;
         exits.Clear();
         exits.AddRange(_pendingExits);
         _pendingExits.Clear();
@@ -76,24 +87,15 @@ public sealed partial class PhysicsWorld
             if (p.Stamp == _stepIndex) continue;
             _triggerOrder.RemoveAt(i--);
             _triggerPairs.Remove(p.Key);
-            exits.Add((p.A, p.B));
+            exits.Add(p);
         }
         // Callbacks may switch colliders off; that only adds to the pending exits, never to this batch.
-        for (int i = 0; i < exits.Count; i++)
-        {
-            var (a, b) = exits[i];
-            SendTrigger(a, b, enter: false);
-            SendTrigger(b, a, enter: false);
-        }
+        for (int i = 0; i < exits.Count; i++) Announce(exits[i], enter: false);
         exits.Clear();
         if (_enters.Count == 0) return;
-        var enters = _enters.ToArray();
+        TriggerPair[] enters = _enters.ToArray();
         _enters.Clear();
-        foreach (var (a, b) in enters)
-        {
-            SendTrigger(a, b, enter: true);
-            SendTrigger(b, a, enter: true);
-        }
+        foreach (TriggerPair p in enters) Announce(p, enter: true);
     }
 
     private void ConsiderTriggerPair(Collider m, Collider o)
@@ -106,25 +108,68 @@ public sealed partial class PhysicsWorld
             return;
         }
         if (!Overlaps(m, o)) return;
-        pair = new TriggerPair { A = m, B = o, Stamp = _stepIndex, Key = key };
+        pair = new TriggerPair
+        {
+            A = m, B = o, Stamp = _stepIndex, Key = key,
+            OwnA = m.GameObjectOrNull, BodyA = m.Owner?.GameObjectOrNull, PartyA = (object?)m.Owner ?? m,
+            OwnB = o.GameObjectOrNull, BodyB = o.Owner?.GameObjectOrNull, PartyB = (object?)o.Owner ?? o,
+        };
         _triggerPairs[key] = pair;
         _triggerOrder.Add(pair);
-        _enters.Add((m, o));
+        _enters.Add(pair);
     }
 
-    private static void SendTrigger(Collider self, Collider other, bool enter)
+    /// <summary>Tells both sides of a pair that it began or ended.</summary>
+    private void Announce(TriggerPair p, bool enter)
     {
-        foreach (GameObject go in Receivers(self))
-            foreach (Component comp in go.Components.ToArray())
+        Hear(p.OwnA, p.PartyB, p.B, enter);
+        if (p.BodyA != p.OwnA) Hear(p.BodyA, p.PartyB, p.B, enter);
+        Hear(p.OwnB, p.PartyA, p.A, enter);
+        if (p.BodyB != p.OwnB) Hear(p.BodyB, p.PartyA, p.A, enter);
+    }
+
+    /// <summary>
+    /// A body is one thing to whatever it meets: the player's capsule and its own trigger volume walking
+    /// into a room's volume are two pairs, but the volume (and the player's object) hear one enter, when the
+    /// first of them begins, and one exit, when the last ends. The other side is the body when the collider
+    /// belongs to one, else the collider itself. Counts go on while the receiver is switched off; only what
+    /// it is told waits for it to be active.
+    /// </summary>
+    private void Hear(GameObject? receiver, object party, Collider other, bool enter)
+    {
+        if (receiver == null) return;
+        var key = (receiver, party);
+        if (enter)
+        {
+            if (_heard.TryGetValue(key, out Heard? heard))
             {
-                if (comp.IsDestroyed) continue;
-                try
-                {
-                    if (enter) comp.OnTriggerEnter(other);
-                    else comp.OnTriggerExit(other);
-                }
-                catch (Exception e) { Log.Error(e, $"The trigger {(enter ? "enter" : "exit")} callback of {comp} failed"); }
+                heard.Pairs++;
+                return;
             }
+            _heard[key] = new Heard { Pairs = 1, Other = other };
+            SendTrigger(receiver, other, enter: true);
+            return;
+        }
+        if (!_heard.TryGetValue(key, out Heard? left)) return;
+        if (--left.Pairs > 0) return;
+        _heard.Remove(key);
+        // The exit names the collider the enter named, so a listener matching them sees the same one.
+        SendTrigger(receiver, left.Other, enter: false);
+    }
+
+    private static void SendTrigger(GameObject receiver, Collider other, bool enter)
+    {
+        if (receiver.IsDestroyed || !receiver.ActiveInHierarchy) return;
+        foreach (Component comp in receiver.Components.ToArray())
+        {
+            if (comp.IsDestroyed) continue;
+            try
+            {
+                if (enter) comp.OnTriggerEnter(other);
+                else comp.OnTriggerExit(other);
+            }
+            catch (Exception e) { Log.Error(e, $"The trigger {(enter ? "enter" : "exit")} callback of {comp} failed"); }
+        }
     }
 
     /// <summary>Trigger pairs currently inside each other.</summary>

@@ -134,7 +134,7 @@ public sealed class RoutineScheduler
     {
         Clock time = _scene.Time;
         // Between frames, the frame that comes next already counts as a later frame.
-        r.YieldedFrame = time.InFrame ? time.FrameCount : time.FrameCount - 1;
+        r.YieldedFrame = time.CurrentFrame;
         switch (yielded)
         {
             case null:

@@ -7,8 +7,8 @@ namespace Duskmoor.Engine;
 /// <summary>
 /// Key-value settings: integers, floats and strings. Writes are visible at once; <see cref="Save"/>
 /// makes them durable by writing a temporary file, flushing it to disk and renaming it over the old
-/// one, so a crash at any moment leaves either the old file or the new one. A corrupt file is moved
-/// aside as ".bad" and the defaults are used.
+/// one, so a crash at any moment leaves either the old file or the new one. A file that cannot be read
+/// whole is moved aside as "name.TIME.bad" (the last three are kept) and the defaults are used.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -92,6 +92,8 @@ public sealed class PreferenceStore
         var root = new JsonObject();
         foreach (var (key, (kind, value)) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
+            // JSON has no infinity or NaN, and such a value reads as its default anyway.
+            if (kind == ValueKind.Float && !float.IsFinite((float)value)) continue;
             root[key] = kind switch
             {
                 ValueKind.Int => new JsonObject { ["int"] = (int)value },
@@ -126,30 +128,84 @@ public sealed class PreferenceStore
         if (!File.Exists(path)) return;
         try
         {
-            string text = File.ReadAllText(path);
-            JsonNode? root = JsonNode.Parse(text);
-            if (root is not JsonObject obj) throw new FormatException("the file is not a JSON object");
-            foreach (var (key, node) in obj)
-            {
-                if (node is not JsonObject entry || entry.Count != 1) throw new FormatException($"entry '{key}' is malformed");
-                var (kind, value) = entry.First();
-                _values[key] = kind switch
-                {
-                    "int" => (ValueKind.Int, value!.GetValue<int>()),
-                    "float" => (ValueKind.Float, value!.GetValue<float>()),
-                    "string" => (ValueKind.String, value!.GetValue<string>()),
-                    _ => throw new FormatException($"entry '{key}' has unknown kind '{kind}'"),
-                };
-            }
+            foreach (var (key, entry) in Parse(File.ReadAllText(path))) _values[key] = entry;
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        // Whatever the file holds, it must not stop the game: any failure to read it whole is a bad file.
+        catch (Exception e)
         {
             _values.Clear();
-            string aside = path + ".bad";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not move it aside)"; }
-            Log.Warning($"The preference file {path} could not be read ({e.Message}); using defaults. The old file is kept as {aside}.");
+            Log.Warning($"The preference file {path} could not be read ({e.Message}); using defaults. {MoveAside(path)}");
         }
+    }
+
+    /// <summary>
+    /// Every entry of the file, checked whole before any is used: an object of key to {"int": n},
+    /// {"float": x} or {"string": "text"}, each key once.
+    /// </summary>
+    private static Dictionary<string, (ValueKind Kind, object Value)> Parse(string text)
+    {
+        var entries = new Dictionary<string, (ValueKind, object)>(StringComparer.Ordinal);
+        using JsonDocument document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        foreach (JsonProperty property in document.RootElement.EnumerateObject())
+        {
+            string key = property.Name;
+            JsonElement entry = property.Value;
+            if (entry.ValueKind != JsonValueKind.Object || entry.EnumerateObject().Count() != 1)
+                throw new FormatException($"entry '{key}' is malformed");
+            JsonProperty typed = entry.EnumerateObject().First();
+            (ValueKind, object) value = typed.Name switch
+            {
+                "int" when typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetInt32(out int i) => (ValueKind.Int, i),
+                "float" when typed.Value.ValueKind == JsonValueKind.Number && typed.Value.TryGetDouble(out double d) => (ValueKind.Float, (float)d),
+                "string" when typed.Value.ValueKind == JsonValueKind.String => (ValueKind.String, typed.Value.GetString()!),
+                "int" or "float" or "string" => throw new FormatException($"entry '{key}' holds {typed.Value.GetRawText()}, which is not a {typed.Name}"),
+                _ => throw new FormatException($"entry '{key}' has unknown kind '{typed.Name}'"),
+            };
+            if (!entries.TryAdd(key, value)) throw new FormatException($"entry '{key}' appears more than once");
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// Renames an unreadable file to "name.yyyyMMdd-HHmmss-fff.bad" (UTC), keeping the newest
+    /// <see cref="BadCopiesKept"/> such copies. Returns a sentence saying where the file went.
+    /// </summary>
+    private static string MoveAside(string path)
+    {
+        try
+        {
+            // Two files spoilt within one millisecond: the later one takes the next millisecond, so names still sort by age.
+            DateTime time = DateTime.UtcNow;
+            string aside;
+            while (File.Exists(aside = $"{path}.{time.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.bad"))
+                time = time.AddMilliseconds(1);
+            File.Move(path, aside);
+            PruneBadCopies(path);
+            return $"The old file is kept as {aside}.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"It could not be moved aside ({e.Message}).";
+        }
+    }
+
+    /// <summary>How many unreadable files are kept beside the preference file.</summary>
+    public const int BadCopiesKept = 3;
+
+    private static void PruneBadCopies(string path)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        string name = Path.GetFileName(path);
+        // The time stamps sort as text; a copy from before they had one counts as the oldest.
+        string[] copies = Directory.GetFiles(folder, name + ".*.bad")
+            .Select(Path.GetFileName).OfType<string>()
+            .Order(StringComparer.Ordinal)
+            .Prepend(name + ".bad")
+            .Where(f => File.Exists(Path.Combine(folder, f)))
+            .ToArray();
+        foreach (string old in copies.Take(Math.Max(0, copies.Length - BadCopiesKept)))
+            TryDelete(Path.Combine(folder, old));
     }
 
     private static void TryDelete(string path)

@@ -7,6 +7,9 @@ namespace Duskmoor.Engine;
 /// the animation part of the frame with scaled time. Time counts from the frame after the one it was
 /// started in: a tween started during a frame (or between frames) writes its start value in that frame's
 /// animation step, and a one-second tween writes its end value on the first frame at or past one second.
+/// While its object is switched off (itself or a parent) the tween is paused: no time passes for it and
+/// nothing is written, and it goes on from where it stood once the object is on again. Destroying the
+/// object ends it without completing.
 /// </summary>
 public sealed class Tween
 {
@@ -43,24 +46,48 @@ public sealed class Tween
     /// <summary>Seconds one pass takes (from the speed, when one was given).</summary>
     public float Duration => _duration;
 
-    /// <summary>True until it completes, is stopped, or its object goes away.</summary>
+    /// <summary>True until it completes, is stopped, is replaced, or its object is destroyed; a paused tween is still running.</summary>
     public bool IsRunning { get; private set; }
 
     /// <summary>True once a tween without a loop has reached its end and called its completion.</summary>
     public bool IsComplete { get; private set; }
 
+    /// <summary>True when a newer tween of the same kind on the same object took over from this one.</summary>
+    public bool IsReplaced { get; private set; }
+
+    /// <summary>True while the tween waits for its switched-off object to be on again.</summary>
+    public bool IsPaused => IsRunning && !Owner.IsDestroyed && !Owner.ActiveInHierarchy;
+
     /// <summary>Stops here, leaving the target as it is now; no completion is called. Harmless when already stopped.</summary>
     public void Stop() => IsRunning = false;
+
+    /// <summary>
+    /// Ends the tween where it stands because a newer one of its kind took over the same property. Reports
+    /// whether its completion is owed: a tween without a loop was going to complete, and whoever waits for
+    /// that is released as if it had (<see cref="CompleteReplaced"/>); a looping tween never completes.
+    /// </summary>
+    internal bool Replace()
+    {
+        if (!IsRunning) return false;
+        IsRunning = false;
+        IsReplaced = true;
+        return _args.Loop == LoopType.None;
+    }
+
+    /// <summary>Calls the completion of a tween that <see cref="Replace"/> ended.</summary>
+    internal void CompleteReplaced() => Invoke(_args.OnComplete);
 
     internal void Step(float deltaTime, GameRandom random)
     {
         if (!IsRunning) return;
-        if (Owner.IsDestroyed || !Owner.ActiveInHierarchy)
+        if (Owner.IsDestroyed)
         {
-            // The object it animates is gone or switched off: end without a word.
+            // The object it animates is gone: end without a word.
             IsRunning = false;
             return;
         }
+        // A hidden floor holds its doors mid-swing; they finish the swing (and report it) when it is shown.
+        if (!Owner.ActiveInHierarchy) return;
         if (Owner.Scene.Time.FrameCount > _startFrame) _elapsed += deltaTime;
 
         if (!_started)

@@ -24,7 +24,7 @@ public sealed class TweenSystem : IFrameSystem
     /// <summary>Tweens run before animators and cameras, so a camera moved by a tween is seen the same frame.</summary>
     public int Order => -100;
 
-    /// <summary>Number of tweens still running.</summary>
+    /// <summary>Number of tweens still running (paused ones included).</summary>
     public int Count
     {
         get
@@ -37,17 +37,25 @@ public sealed class TweenSystem : IFrameSystem
 
     public static TweenSystem Of(Scene scene) => AnimationServices.Get<TweenSystem>(scene);
 
+    /// <summary>
+    /// Starts a tween. Two tweens of one kind on one object would fight over the same property every frame,
+    /// so the newer one takes over: the older ends where it stands (the newer starts from there) and, unless
+    /// it loops, its completion is called at once, after the newer one has been added, so whoever waits for
+    /// the older one to finish is never left waiting. Value tweens only call back, so any number of them
+    /// run side by side.
+    /// </summary>
     internal Tween Add(GameObject owner, TweenKind kind, TweenArgs args)
     {
+        List<Tween>? owed = null;
         if (kind != TweenKind.Value)
         {
-            // Two tweens of one kind would fight over the same property every frame: the newer one wins and the
-            // older one ends without completing. Value tweens only call back, so any number may run side by side.
             foreach (Tween t in _tweens)
-                if (t.IsRunning && t.Kind == kind && t.Owner == owner) t.Stop();
+                if (t.IsRunning && t.Kind == kind && t.Owner == owner && t.Replace()) (owed ??= new List<Tween>()).Add(t);
         }
         var tween = new Tween(owner, kind, args);
         _tweens.Add(tween);
+        // A completion may start yet another tween of this kind; it then takes over from the one just added.
+        if (owed != null) foreach (Tween t in owed) t.CompleteReplaced();
         return tween;
     }
 

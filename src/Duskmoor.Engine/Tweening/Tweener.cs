@@ -4,9 +4,11 @@ namespace Duskmoor.Engine;
 
 /// <summary>
 /// Starts and stops tweens. Every tween belongs to the object it is started on: stopping that object's
-/// tweens stops it, and destroying or switching off the object ends it quietly. Transform tweens animate
-/// that object; a value tween only reports its value to <see cref="TweenArgs.OnUpdate"/>, which may act on
-/// any other object. A new transform tween replaces a running one of the same kind on the same object.
+/// tweens stops it, destroying the object ends it quietly, and switching the object off pauses it until
+/// it is on again. Transform tweens animate that object; a value tween only reports its value to
+/// <see cref="TweenArgs.OnUpdate"/>, which may act on any other object. A new transform tween replaces a
+/// running one of the same kind on the same object, and the replaced one (unless it loops) calls its
+/// completion at once; a stopped one never does.
 /// </summary>
 public static class Tweener
 {

@@ -230,77 +230,78 @@ public sealed class SoundLibrary
 
     private static IEnumerable<Recipe> Recipes()
     {
-        Recipe M(string name, Func<SynthRandom, float[]> make, int cost = 1) => new(name, cost, (rng, n, _) => Mono(n, make(rng)));
-        Recipe P(string name, Func<SynthRandom, Piano, float[]> make, int cost) => new(name, cost, (rng, n, piano) => Mono(n, make(rng, piano)));
-        Recipe S(string name, Func<Piano, Stereo> make, int cost) => new(name, cost, (_, n, piano) => make(piano).ToClip(n));
+        // A mono sound from the seeded random source; one that plays the piano; a stereo one (music).
+        Recipe MonoRecipe(string name, Func<SynthRandom, float[]> make, int cost = 1) => new(name, cost, (rng, n, _) => Mono(n, make(rng)));
+        Recipe PianoRecipe(string name, Func<SynthRandom, Piano, float[]> make, int cost) => new(name, cost, (rng, n, piano) => Mono(n, make(rng, piano)));
+        Recipe StereoRecipe(string name, Func<Piano, Stereo> make, int cost) => new(name, cost, (_, n, piano) => make(piano).ToClip(n));
 
         for (int i = 0; i < FootstepsPerSet; i++)
         {
             int k = i;
-            yield return M($"{SoundNames.FootstepWood}{k}", r => Foley.WoodStep(r, k));
-            yield return M($"{SoundNames.FootstepGrass}{k}", r => Foley.GrassStep(r, k));
-            yield return M($"{SoundNames.FootstepPavement}{k}", r => Foley.PavementStep(r, k));
-            yield return M($"{SoundNames.VorlaFootstep}{k}", r => Foley.VorlaStep(r, k));
+            yield return MonoRecipe($"{SoundNames.FootstepWood}{k}", r => Foley.WoodStep(r, k));
+            yield return MonoRecipe($"{SoundNames.FootstepGrass}{k}", r => Foley.GrassStep(r, k));
+            yield return MonoRecipe($"{SoundNames.FootstepPavement}{k}", r => Foley.PavementStep(r, k));
+            yield return MonoRecipe($"{SoundNames.VorlaFootstep}{k}", r => Foley.VorlaStep(r, k));
         }
         for (int i = 0; i < 5; i++)
         {
             int k = i;
-            yield return M($"{SoundNames.VorlaMutter}{k}", r => VorlaSounds.Mutter(r, k), 3);
+            yield return MonoRecipe($"{SoundNames.VorlaMutter}{k}", r => VorlaSounds.Mutter(r, k), 3);
         }
         for (int i = 0; i < 3; i++)
         {
             int k = i;
-            yield return M($"{SoundNames.VorlaInvestigate}{k}", r => VorlaSounds.Investigate(r, k), 2);
-            yield return M($"{SoundNames.VorlaCaught}{k}", r => VorlaSounds.Caught(r, k), 3);
-            yield return M($"{SoundNames.VorlaTaunt}{k}", r => VorlaSounds.Taunt(r, k), 2);
-            yield return M($"{SoundNames.DoorOpen}{k}", r => Foley.DoorCreak(r, k), 2);
-            yield return M($"{SoundNames.Impact}{k}", r => Foley.Impact(r, k));
-            yield return M($"{SoundNames.Slide}{k}", r => Foley.Slide(r, k));
+            yield return MonoRecipe($"{SoundNames.VorlaInvestigate}{k}", r => VorlaSounds.Investigate(r, k), 2);
+            yield return MonoRecipe($"{SoundNames.VorlaCaught}{k}", r => VorlaSounds.Caught(r, k), 3);
+            yield return MonoRecipe($"{SoundNames.VorlaTaunt}{k}", r => VorlaSounds.Taunt(r, k), 2);
+            yield return MonoRecipe($"{SoundNames.DoorOpen}{k}", r => Foley.DoorCreak(r, k), 2);
+            yield return MonoRecipe($"{SoundNames.Impact}{k}", r => Foley.Impact(r, k));
+            yield return MonoRecipe($"{SoundNames.Slide}{k}", r => Foley.Slide(r, k));
         }
         for (int i = 0; i < 2; i++)
         {
             int k = i;
-            yield return M($"{SoundNames.DoorClose}{k}", r => Foley.DoorClose(r, k));
-            yield return M($"{SoundNames.RustyHinge}{k}", r => Foley.RustyHinge(r, k), 2);
-            yield return M($"{SoundNames.Lock}{k}", r => Foley.Lock(r, k));
-            yield return M($"{SoundNames.Unlock}{k}", r => Foley.Unlock(r, k));
-            yield return M($"{SoundNames.Chains}{k}", r => Foley.Chains(r, k), 2);
+            yield return MonoRecipe($"{SoundNames.DoorClose}{k}", r => Foley.DoorClose(r, k));
+            yield return MonoRecipe($"{SoundNames.RustyHinge}{k}", r => Foley.RustyHinge(r, k), 2);
+            yield return MonoRecipe($"{SoundNames.Lock}{k}", r => Foley.Lock(r, k));
+            yield return MonoRecipe($"{SoundNames.Unlock}{k}", r => Foley.Unlock(r, k));
+            yield return MonoRecipe($"{SoundNames.Chains}{k}", r => Foley.Chains(r, k), 2);
         }
         for (int key = 1; key <= 5; key++)
         {
             int midi = PianoKeyNotes[key - 1];
-            yield return P($"{SoundNames.PianoKey}{key}", (_, piano) => Foley.PianoKey(piano, midi), 4);
+            yield return PianoRecipe($"{SoundNames.PianoKey}{key}", (_, piano) => Foley.PianoKey(piano, midi), 4);
         }
-        yield return M(SoundNames.VorlaHit, VorlaSounds.Hit);
-        yield return M(SoundNames.VorlaHeartbeat, VorlaSounds.Heartbeat);
-        yield return M(SoundNames.DoorLocked, Foley.DoorLocked);
-        yield return M(SoundNames.DrawerOpen, r => Foley.DrawerOpen(r, closing: false));
-        yield return M(SoundNames.DrawerClose, r => Foley.DrawerOpen(r, closing: true));
-        yield return M(SoundNames.BoardCreak, Foley.BoardCreak);
-        yield return M(SoundNames.BoardBreak, Foley.BoardBreak);
-        yield return P(SoundNames.NotePickUp, Foley.NotePickUp, 3);
-        yield return M(SoundNames.SafeDialClick, Foley.DialClick);
-        yield return M(SoundNames.SafeCorrect, Foley.SafeCorrect, 2);
-        yield return M(SoundNames.SafeIncorrect, Foley.SafeIncorrect);
-        yield return M(SoundNames.FileAdded, Foley.FileAdded);
-        yield return M(SoundNames.ArcadeReels, Foley.ArcadeReels, 2);
-        yield return M(SoundNames.ArcadeWon, Foley.ArcadeWon);
-        yield return M(SoundNames.ArcadeLost, Foley.ArcadeLost);
-        yield return M(SoundNames.BoilerHandleDown, r => Foley.BoilerHandle(r, up: false));
-        yield return M(SoundNames.BoilerHandleUp, r => Foley.BoilerHandle(r, up: true));
-        yield return M(SoundNames.BoilerRedLight, Foley.BoilerRedLight);
-        yield return M(SoundNames.BoilerGreenLight, Foley.BoilerGreenLight, 2);
-        yield return M(SoundNames.ForkliftEngine, Foley.ForkliftEngine);
-        yield return M(SoundNames.ItemPickUp, Foley.ItemPickUp);
-        yield return M(SoundNames.UiClick, Foley.UiClick);
-        yield return M(SoundNames.UiClickImportant, Foley.UiClickImportant);
-        yield return M(SoundNames.HintPing, Foley.HintPing);
-        yield return M(SoundNames.HintPingAlternate, Foley.HintPingAlternate);
-        yield return S(SoundNames.MusicMenu, Music.Menu, 100);
-        yield return S($"{SoundNames.MusicHouse}0", Music.HouseDrift, 80);
-        yield return S($"{SoundNames.MusicHouse}1", Music.HouseLullaby, 80);
-        yield return S($"{SoundNames.MusicHouse}2", Music.HouseUndercroft, 80);
-        yield return S(SoundNames.MusicChase, Music.Chase, 90);
-        yield return S(SoundNames.MusicQuietBackground, Music.QuietBackground, 60);
+        yield return MonoRecipe(SoundNames.VorlaHit, VorlaSounds.Hit);
+        yield return MonoRecipe(SoundNames.VorlaHeartbeat, VorlaSounds.Heartbeat);
+        yield return MonoRecipe(SoundNames.DoorLocked, Foley.DoorLocked);
+        yield return MonoRecipe(SoundNames.DrawerOpen, r => Foley.DrawerOpen(r, closing: false));
+        yield return MonoRecipe(SoundNames.DrawerClose, r => Foley.DrawerOpen(r, closing: true));
+        yield return MonoRecipe(SoundNames.BoardCreak, Foley.BoardCreak);
+        yield return MonoRecipe(SoundNames.BoardBreak, Foley.BoardBreak);
+        yield return PianoRecipe(SoundNames.NotePickUp, Foley.NotePickUp, 3);
+        yield return MonoRecipe(SoundNames.SafeDialClick, Foley.DialClick);
+        yield return MonoRecipe(SoundNames.SafeCorrect, Foley.SafeCorrect, 2);
+        yield return MonoRecipe(SoundNames.SafeIncorrect, Foley.SafeIncorrect);
+        yield return MonoRecipe(SoundNames.FileAdded, Foley.FileAdded);
+        yield return MonoRecipe(SoundNames.ArcadeReels, Foley.ArcadeReels, 2);
+        yield return MonoRecipe(SoundNames.ArcadeWon, Foley.ArcadeWon);
+        yield return MonoRecipe(SoundNames.ArcadeLost, Foley.ArcadeLost);
+        yield return MonoRecipe(SoundNames.BoilerHandleDown, r => Foley.BoilerHandle(r, up: false));
+        yield return MonoRecipe(SoundNames.BoilerHandleUp, r => Foley.BoilerHandle(r, up: true));
+        yield return MonoRecipe(SoundNames.BoilerRedLight, Foley.BoilerRedLight);
+        yield return MonoRecipe(SoundNames.BoilerGreenLight, Foley.BoilerGreenLight, 2);
+        yield return MonoRecipe(SoundNames.ForkliftEngine, Foley.ForkliftEngine);
+        yield return MonoRecipe(SoundNames.ItemPickUp, Foley.ItemPickUp);
+        yield return MonoRecipe(SoundNames.UiClick, Foley.UiClick);
+        yield return MonoRecipe(SoundNames.UiClickImportant, Foley.UiClickImportant);
+        yield return MonoRecipe(SoundNames.HintPing, Foley.HintPing);
+        yield return MonoRecipe(SoundNames.HintPingAlternate, Foley.HintPingAlternate);
+        yield return StereoRecipe(SoundNames.MusicMenu, Music.Menu, 100);
+        yield return StereoRecipe($"{SoundNames.MusicHouse}0", Music.HouseDrift, 80);
+        yield return StereoRecipe($"{SoundNames.MusicHouse}1", Music.HouseLullaby, 80);
+        yield return StereoRecipe($"{SoundNames.MusicHouse}2", Music.HouseUndercroft, 80);
+        yield return StereoRecipe(SoundNames.MusicChase, Music.Chase, 90);
+        yield return StereoRecipe(SoundNames.MusicQuietBackground, Music.QuietBackground, 60);
     }
 }

@@ -7,7 +7,7 @@ namespace Duskmoor.Game;
 /// The single driver of a running game: it owns the game state, lives, the current room and the puzzle
 /// record; it starts the services when created; every frame it updates the enemy and then the player while
 /// a game is in play, and runs the timed adverts of ghost mode; it reacts to the app being paused or quit
-/// and to adverts opening and closing. New game, capture, rooms and the tutorial live in their own files.
+/// and to adverts opening and closing. The frame-rate check lives in its own file.
 /// </summary>
 public partial class GameManager : Singleton<GameManager>
 {
@@ -27,7 +27,7 @@ public partial class GameManager : Singleton<GameManager>
     // ----- state and counters -----
 
     /// <summary>Raised with the quality level now in force: at start-up, by the frame-rate check and by the quality buttons.</summary>
-    public Action<int>? onQualityChange;
+    public event Action<int>? onQualityChange;
 
     /// <summary>The room the player is in.</summary>
     internal GameConstants.Scenes currentScene = GameConstants.Scenes.Maze;
@@ -35,7 +35,22 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The state to return to when the advert blocker goes down.</summary>
     internal GameState previousGameState;
 
-    internal GameState gameState = GameState.MainMenu;
+    private GameState _gameState = GameState.MainMenu;
+
+    /// <summary>The game state; every change raises <see cref="onStateChange"/>.</summary>
+    internal GameState gameState
+    {
+        get => _gameState;
+        set
+        {
+            if (_gameState == value) return;
+            _gameState = value;
+            onStateChange?.Invoke(value);
+        }
+    }
+
+    /// <summary>Raised with the new state whenever the game state changes (not when it is set to what it already is).</summary>
+    public event Action<GameState>? onStateChange;
 
     /// <summary>Where the player and the enemy are placed on a new game or a restart.</summary>
     public Transform? playerStartPosition, enemyStartPosition;
@@ -75,8 +90,6 @@ public partial class GameManager : Singleton<GameManager>
     public bool[] PuzzleCompleted { get; private set; } = new bool[GameConstants.GameValues.hintAmount];
 
     // ----- scene references -----
-    // The references whose types belong to later work (room records, spawn variants, interactables and
-    // triggers, the safe board, the piano sequence, the audio mixer) join this list with those types.
 
     /// <summary>Tutorial prompts: the swipe and move hints and their parent.</summary>
     public GameObject? tutorialSwipe, tutorialMove, tutorialSwipeParent;

@@ -17,18 +17,18 @@ internal sealed class HouseContext
     public HouseContext(Scene scene, MaterialLibrary materials)
     {
         Scene = scene;
-        M = materials;
+        Materials = materials;
         foreach (FloorRoot root in Enum.GetValues<FloorRoot>())
             Roots[root] = new GameObject(HouseLayout.RootName(root), scene) { IsStatic = true };
     }
 
     public Scene Scene { get; }
-    public MaterialLibrary M { get; }
+    public MaterialLibrary Materials { get; }
     public Dictionary<FloorRoot, GameObject> Roots { get; } = new();
     public Dictionary<RoomId, GameObject> Rooms { get; } = new();
     public IReadOnlyDictionary<string, GameObject> Named => _named;
 
-    public Material Mat(string name) => M.Find(name) ?? throw new InvalidOperationException($"No material named '{name}'.");
+    public Material Mat(string name) => Materials.Find(name) ?? throw new InvalidOperationException($"No material named '{name}'.");
 
     /// <summary>The room's own object under its floor root, made on first use.</summary>
     public GameObject RoomObject(RoomId room)

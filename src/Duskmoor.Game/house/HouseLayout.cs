@@ -21,6 +21,14 @@ public static partial class HouseLayout
     public const float BasementY = -22.6f;
     public const float GarageY = -19.6f;
 
+    // Ceilings: the underside of the floor above (or of the rafters), where ceiling lamps and bulbs hang.
+    public const float AtticCeilingY = -10.6f;
+    public const float FirstFloorCeilingY = -13.3f;
+    public const float GroundFloorCeilingY = -16.3f;
+    public const float GarageCeilingY = -16.6f;
+    public const float BasementCeilingY = -19.3f;
+    public const float HiddenLabCeilingY = -19.8f;
+
     /// <summary>Height of the player's body centre above the floor it stands on (from the tutorial's points).</summary>
     public const float BodyHeight = 0.625f;
 
@@ -70,35 +78,35 @@ public static partial class HouseLayout
     public static readonly IReadOnlyList<RoomDef> Rooms = new[]
     {
         R(RoomId.TutorialBedroom, NavAreas.FirstFloor, new("Wallpaper Cream", "Floor Planks", "Plaster"),
-            A(7, 22, 13, 26.5f, FirstFloorY, -13.3f, "Bedroom")),
+            A(7, 22, 13, 26.5f, FirstFloorY, FirstFloorCeilingY, "Bedroom")),
         R(RoomId.TopStairwell, NavAreas.FirstFloor, new("Wallpaper Green", "Floor Planks", "Plaster"),
-            A(4, 22, 7, 27, FirstFloorY, -13.3f, "Near Landing"),
-            A(-3, 27, 7, 31.6f, FirstFloorY, -13.3f, "Far Landing"),
-            A(7, 26.5f, 13, 31.6f, FirstFloorY, -13.3f, "Stair Head"),
-            A(2, 31.6f, 5, 34.6f, FirstFloorY, -13.3f, "Attic Alcove")),
+            A(4, 22, 7, 27, FirstFloorY, FirstFloorCeilingY, "Near Landing"),
+            A(-3, 27, 7, 31.6f, FirstFloorY, FirstFloorCeilingY, "Far Landing"),
+            A(7, 26.5f, 13, 31.6f, FirstFloorY, FirstFloorCeilingY, "Stair Head"),
+            A(2, 31.6f, 5, 34.6f, FirstFloorY, FirstFloorCeilingY, "Attic Alcove")),
         R(RoomId.VorlaRoom, NavAreas.FirstFloor, new("Plaster", "Attic Planks", "Plaster"),
-            A(-3, 22, 4, 27, FirstFloorY, -13.3f, "Vorla's Room")),
+            A(-3, 22, 4, 27, FirstFloorY, FirstFloorCeilingY, "Vorla's Room")),
         R(RoomId.SmallBedroom, NavAreas.FirstFloor, new("Wallpaper Blue", "Floor Planks", "Plaster"),
-            A(-3, 31.6f, 2, 34.6f, FirstFloorY, -13.3f, "Small Bedroom")),
+            A(-3, 31.6f, 2, 34.6f, FirstFloorY, FirstFloorCeilingY, "Small Bedroom")),
         R(RoomId.Bathroom, NavAreas.FirstFloor, new("Bathroom Tiles", "Bathroom Tiles", "Plaster"),
-            A(5, 31.6f, 9, 34.6f, FirstFloorY, -13.3f, "Bathroom")),
+            A(5, 31.6f, 9, 34.6f, FirstFloorY, FirstFloorCeilingY, "Bathroom")),
         R(RoomId.BottomStairwell, NavAreas.GroundFloor, new("Wallpaper Green", "Floor Planks", "Plaster"),
-            A(4, 27, 13, 34.6f, GroundFloorY, -16.3f, "Hall")),
+            A(4, 27, 13, 34.6f, GroundFloorY, GroundFloorCeilingY, "Hall")),
         R(RoomId.Kitchen, NavAreas.GroundFloor, new("Plaster", "Kitchen Tiles", "Plaster"),
-            A(2, 22, 8, 27, GroundFloorY, -16.3f, "Kitchen")),
+            A(2, 22, 8, 27, GroundFloorY, GroundFloorCeilingY, "Kitchen")),
         R(RoomId.Study, NavAreas.GroundFloor, new("Dark Wood", "Floor Planks", "Plaster"),
-            A(8, 22, 13, 27, GroundFloorY, -16.3f, "Study")),
+            A(8, 22, 13, 27, GroundFloorY, GroundFloorCeilingY, "Study")),
         R(RoomId.LivingRoom, NavAreas.GroundFloor, new("Wallpaper Red", "Floor Planks", "Plaster"),
-            A(-3, 27, 4, 34.6f, GroundFloorY, -16.3f, "Parlour"),
-            A(-3, 22, 2, 27, GroundFloorY, -16.3f, "Dining")),
+            A(-3, 27, 4, 34.6f, GroundFloorY, GroundFloorCeilingY, "Parlour"),
+            A(-3, 22, 2, 27, GroundFloorY, GroundFloorCeilingY, "Dining")),
         R(RoomId.Garage, NavAreas.GroundFloor, new("Brick", "Concrete", "Concrete"),
-            A(-3, 34.6f, 11, 42.6f, GarageY, -16.6f, "Garage"),
+            A(-3, 34.6f, 11, 42.6f, GarageY, GarageCeilingY, "Garage"),
             A(8, 34.6f, 10, 39, BasementY, GarageY, "Garage Stairs")),
         R(RoomId.Basement, NavAreas.GroundFloor, new("Brick", "Concrete", "Concrete"),
-            A(-3, 22, 13, 34.6f, BasementY, -19.3f, "Cellar"),
-            A(1, 34.6f, 6, 38.6f, BasementY, -19.8f, "Hidden Lab")),
+            A(-3, 22, 13, 34.6f, BasementY, BasementCeilingY, "Cellar"),
+            A(1, 34.6f, 6, 38.6f, BasementY, HiddenLabCeilingY, "Hidden Lab")),
         R(RoomId.Roof, NavAreas.Attic, new("Attic Planks", "Attic Planks", "Dark Wood"),
-            A(-3, 22, 13, 34.6f, AtticY, -10.6f, "Attic")),
+            A(-3, 22, 13, 34.6f, AtticY, AtticCeilingY, "Attic")),
         R(RoomId.Maze, NavAreas.Maze, new("Hedge", "Grass", ""),
             A(MazeLayout.MinX, MazeLayout.MinZ, MazeLayout.MaxX, MazeLayout.MaxZ, GardenY, GardenY + 4f, "Garden"),
             A(13, 22, MazeLayout.MinX, 34.6f, GardenY, GardenY + 4f, "Forecourt")),

@@ -15,19 +15,19 @@ internal static class HouseShell
     public static void Build(HouseContext c, Transform parent)
     {
         const float o = 0.03f;
-        c.Box(parent, "Shell House", new Vector3(-3f - o, HouseLayout.GardenY, 22f - o), new Vector3(13f + o, -10.5f, 34.6f + o), c.M.FarBrick, ColliderRole.Wall, collider: false);
-        c.Box(parent, "Shell Garage", new Vector3(-3f - o, HouseLayout.GardenY, 34.6f), new Vector3(11f + o, -16.5f, 42.6f + o), c.M.FarBrick, ColliderRole.Wall, collider: false);
+        c.Box(parent, "Shell House", new Vector3(-3f - o, HouseLayout.GardenY, 22f - o), new Vector3(13f + o, -10.5f, 34.6f + o), c.Materials.FarBrick, ColliderRole.Wall, collider: false);
+        c.Box(parent, "Shell Garage", new Vector3(-3f - o, HouseLayout.GardenY, 34.6f), new Vector3(11f + o, -16.5f, 42.6f + o), c.Materials.FarBrick, ColliderRole.Wall, collider: false);
         var roof = new ModelBuilder("Shell Roof");
-        MeshKit k = roof.With(c.M.Shingles);
+        MeshKit k = roof.With(c.Materials.Shingles);
         Vector3 ridgeW = new(-3.6f, -7.8f, 28.3f), ridgeE = new(13.6f, -7.8f, 28.3f);
         Vector3 eaveSW = new(-3.6f, -10.6f, 21.4f), eaveSE = new(13.6f, -10.6f, 21.4f), eaveNW = new(-3.6f, -10.6f, 35.2f), eaveNE = new(13.6f, -10.6f, 35.2f);
         k.Quad(eaveSW, eaveSE, ridgeE, ridgeW, Vector3.Normalize(new Vector3(0, 6.9f, -2.8f)));
         k.Quad(eaveNE, eaveNW, ridgeW, ridgeE, Vector3.Normalize(new Vector3(0, 6.9f, 2.8f)));
-        MeshKit gable = roof.With(c.M.FarBrick);
+        MeshKit gable = roof.With(c.Materials.FarBrick);
         gable.Triangle(new Vector3(-3.03f, -10.5f, 22f), new Vector3(-3.03f, -10.5f, 34.6f), new Vector3(-3.03f, -7.9f, 28.3f), VectorEx.Left, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
         gable.Triangle(new Vector3(13.03f, -10.5f, 22f), new Vector3(13.03f, -10.5f, 34.6f), new Vector3(13.03f, -7.9f, 28.3f), VectorEx.Right, new(22f, 0), new(34.6f, 0), new(28.3f, 2.6f));
         c.Place(roof.Build(), parent, "Shell Roof", Vector3.Zero, 0);
-        c.Box(parent, "Shell Chimney", new Vector3(-1.2f, -9.5f, 29.8f), new Vector3(-0.4f, -6.8f, 30.6f), c.M.FarBrick, ColliderRole.Wall, collider: false);
+        c.Box(parent, "Shell Chimney", new Vector3(-1.2f, -9.5f, 29.8f), new Vector3(-0.4f, -6.8f, 30.6f), c.Materials.FarBrick, ColliderRole.Wall, collider: false);
         // The shell has no collider of its own (it would fill the house when both are shown); only the
         // facade facing the garden is solid, outside the real wall and open at the front door.
         float door0 = 28.3f - 0.5f, door1 = 28.3f + 0.5f;
@@ -42,14 +42,14 @@ internal static class HouseShell
         {
             RoomDef room = HouseLayout.Room(w.Room);
             Vector3 outward = -RoomShell.Inward(room, w.Center, w.AcrossX);
-            MeshKit pane = panes.With((i++ % 3 == 0) ? c.M.WindowGlow : c.M.Night);
+            MeshKit pane = panes.With((i++ % 3 == 0) ? c.Materials.WindowGlow : c.Materials.Night);
             Vector3 centre = w.Center + outward * (o + 0.01f);
             Vector3 side = w.AcrossX ? new Vector3(0, 0, w.Width / 2) : new Vector3(w.Width / 2, 0, 0);
             Vector3 up = new(0, w.Height / 2, 0);
             pane.Quad(centre - side - up, centre + side - up, centre + side + up, centre - side + up, outward);
         }
         c.Place(panes.Build(), parent, "Shell Windows", Vector3.Zero, 0);
-        Prefabs.Decor(c, parent, "Shell Front Door", new ModelBuilder("Shell Door").Box(c.M.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f).Build(),
+        Prefabs.Decor(c, parent, "Shell Front Door", new ModelBuilder("Shell Door").Box(c.Materials.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f).Build(),
             new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
     }
 
@@ -63,21 +63,21 @@ internal static class HouseShell
         float y = HouseLayout.GardenY;
         var ground = new ModelBuilder("Backdrop Ground");
         foreach (Rect r in GroundAroundHouse())
-            ground.Box(c.M.Grass, r.MinX, y - 0.4f, r.MinZ, r.MaxX, y - 0.35f, r.MaxZ);
+            ground.Box(c.Materials.Grass, r.MinX, y - 0.4f, r.MinZ, r.MaxX, y - 0.35f, r.MaxZ);
         c.Place(ground.Build(), parent, "Backdrop Ground", Vector3.Zero, 0);
         var hedges = new ModelBuilder("Backdrop Hedges");
         foreach ((Vector3 a, Vector3 b) in MazeLayout.HedgeRuns())
         {
             Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2 - 0.03f, 0, MazeLayout.HedgeThickness / 2 - 0.03f);
             Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2 - 0.03f, MazeLayout.HedgeHeight - 0.04f, MazeLayout.HedgeThickness / 2 - 0.03f);
-            hedges.With(c.M.FarHedge).BoxMinMax(min, max);
+            hedges.With(c.Materials.FarHedge).BoxMinMax(min, max);
         }
         var fc = MazeLayout.FountainCenter;
-        hedges.With(c.M.Paving).Cylinder(fc + new Vector3(0, 0, 0), 1.55f, 1.55f, 0.48f, 12);
-        hedges.With(c.M.Paving).Cylinder(fc + new Vector3(0, 0.48f, 0), 0.22f, 0.18f, 1.05f, 8);
+        hedges.With(c.Materials.Paving).Cylinder(fc + new Vector3(0, 0, 0), 1.55f, 1.55f, 0.48f, 12);
+        hedges.With(c.Materials.Paving).Cylinder(fc + new Vector3(0, 0.48f, 0), 0.22f, 0.18f, 1.05f, 8);
         c.Place(hedges.Build(), parent, "Backdrop Hedges", Vector3.Zero, 0);
         var moon = new ModelBuilder("Backdrop Moon");
-        moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
+        moon.With(c.Materials.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
         GameObject disc = c.Place(moon.Build(), parent, "Backdrop Moon", new Vector3(70f, y + 30f, 60f), 0);
         disc.Transform.Rotation = QuaternionEx.Euler(-65f, 225f, 0);
         c.Light(parent, "Backdrop Moonlight", new Vector3(24f, y + 12f, 26f), Prefabs.MoonBlue, 0.6f, 30f);

@@ -21,17 +21,17 @@ internal sealed class MazeBuilder : RoomBuilder
     {
         Transform ground = c.Group(f, "Ground");
         c.Box(ground, "Garden Grass", new Vector3(MazeLayout.MinX, Y - 0.3f, MazeLayout.MinZ), new Vector3(MazeLayout.MaxX, Y, MazeLayout.MaxZ),
-            c.M.Grass, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Untagged, walkable: true);
+            c.Materials.Grass, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Untagged, walkable: true);
         c.Box(ground, "Forecourt Paving", new Vector3(13f, Y - 0.3f, 22f), new Vector3(MazeLayout.MinX, Y + 0.02f, 34.6f),
-            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+            c.Materials.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
         c.Box(ground, "Porch Step", new Vector3(13f, Y, 27.4f), new Vector3(13.9f, HouseLayout.GroundFloorY, 29.2f),
-            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+            c.Materials.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
         Vector3 gate = MazeLayout.CellCenter(MazeLayout.GateRow, 0);
         c.Box(ground, "Gate Path", new Vector3(MazeLayout.MinX, Y, gate.Z - 0.9f), new Vector3(MazeLayout.MinX + 3f, Y + 0.02f, gate.Z + 0.9f),
-            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+            c.Materials.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
         Vector3 fc = MazeLayout.FountainCenter;
         c.Box(ground, "Fountain Plaza", new Vector3(fc.X - 3f, Y, fc.Z - 3f), new Vector3(fc.X + 3f, Y + 0.02f, fc.Z + 3f),
-            c.M.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
+            c.Materials.Paving, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Pavement, walkable: true);
 
         Transform hedges = c.Group(f, "Hedges");
         int n = 0;
@@ -39,49 +39,49 @@ internal sealed class MazeBuilder : RoomBuilder
         {
             Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2, 0, MazeLayout.HedgeThickness / 2);
             Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness / 2);
-            c.Box(hedges, $"Hedge {n++}", min, max, c.M.Hedge, ColliderRole.Hedge);
+            c.Box(hedges, $"Hedge {n++}", min, max, c.Materials.Hedge, ColliderRole.Hedge);
         }
 
         // Fountain with its water switched off until the power comes back.
-        GameObject fountain = Prefabs.Piece(c, f, "Fountain", Furniture.Fountain(c.M), fc, 0, register: true, collider: Prefabs.B(-1.6f, 0, -1.6f, 1.6f, 0.5f, 1.6f));
-        Prefabs.ExtraCollider(c, fountain, "Fountain Spout", Prefabs.B(-0.7f, 0.5f, -0.7f, 0.7f, 2.05f, 0.7f));
+        GameObject fountain = Prefabs.Piece(c, f, "Fountain", Furniture.Fountain(c.Materials), fc, 0, register: true, collider: Prefabs.LocalBounds(-1.6f, 0, -1.6f, 1.6f, 0.5f, 1.6f));
+        Prefabs.ExtraCollider(c, fountain, "Fountain Spout", Prefabs.LocalBounds(-0.7f, 0.5f, -0.7f, 0.7f, 2.05f, 0.7f));
         var spray = new ModelBuilder("Fountain Spray");
-        spray.With(c.M.Water).Cylinder(new Vector3(0, 1.55f, 0), 0.6f, 0.05f, 0.9f, 10, caps: false);
+        spray.With(c.Materials.Water).Cylinder(new Vector3(0, 1.55f, 0), 0.6f, 0.05f, 0.9f, 10, caps: false);
         GameObject water = c.Place(spray.Build(), fountain.Transform, "Fountain Water", fc, 0, isStatic: false, register: true);
         water.SetActive(false);
 
         // Shed in the north-west corner cell, door to the east, with a wooden floor and the toolbox.
         Vector3 shed = MazeLayout.CellCenter(MazeLayout.ShedCell.Row, MazeLayout.ShedCell.Col);
         // The shed's walls are solid one by one, so the player can step in through its door.
-        GameObject shedBody = Prefabs.Piece(c, f, "Shed", Furniture.ShedBody(c.M, 2.2f, 2.0f, 2.3f), shed, 90, register: true,
-            collider: Prefabs.B(-1.1f, 0, -1.0f, 1.1f, 2.3f, -0.95f));
-        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Left", Prefabs.B(-1.1f, 0, -1.0f, -1.05f, 2.3f, 1.0f), ColliderRole.Wall);
-        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Right", Prefabs.B(1.05f, 0, -1.0f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
-        Prefabs.ExtraCollider(c, shedBody, "Shed Front Left", Prefabs.B(-1.1f, 0, 0.95f, -0.45f, 2.3f, 1.0f), ColliderRole.Wall);
-        Prefabs.ExtraCollider(c, shedBody, "Shed Front Right", Prefabs.B(0.45f, 0, 0.95f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
-        Prefabs.ExtraCollider(c, shedBody, "Shed Lintel", Prefabs.B(-0.45f, 2.0f, 0.95f, 0.45f, 2.3f, 1.0f), ColliderRole.Wall);
-        Prefabs.ExtraCollider(c, shedBody, "Shed Roof", Prefabs.B(-1.1f, 2.3f, -1.0f, 1.1f, 2.4f, 1.0f), ColliderRole.Ceiling);
+        GameObject shedBody = Prefabs.Piece(c, f, "Shed", Furniture.ShedBody(c.Materials, 2.2f, 2.0f, 2.3f), shed, 90, register: true,
+            collider: Prefabs.LocalBounds(-1.1f, 0, -1.0f, 1.1f, 2.3f, -0.95f));
+        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Left", Prefabs.LocalBounds(-1.1f, 0, -1.0f, -1.05f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Wall Right", Prefabs.LocalBounds(1.05f, 0, -1.0f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Front Left", Prefabs.LocalBounds(-1.1f, 0, 0.95f, -0.45f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Front Right", Prefabs.LocalBounds(0.45f, 0, 0.95f, 1.1f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Lintel", Prefabs.LocalBounds(-0.45f, 2.0f, 0.95f, 0.45f, 2.3f, 1.0f), ColliderRole.Wall);
+        Prefabs.ExtraCollider(c, shedBody, "Shed Roof", Prefabs.LocalBounds(-1.1f, 2.3f, -1.0f, 1.1f, 2.4f, 1.0f), ColliderRole.Ceiling);
         c.Box(ground, "Shed Floor", new Vector3(shed.X - 1.0f, Y, shed.Z - 1.1f), new Vector3(shed.X + 1.0f, Y + 0.06f, shed.Z + 1.1f),
-            c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
-        GameObject toolbox = c.Box(f, "Shed Toolbox", new Vector3(16.7f, Y + 0.62f, 40.6f), new Vector3(17.3f, Y + 0.84f, 41.0f), c.M.RustedMetal,
+            c.Materials.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
+        GameObject toolbox = c.Box(f, "Shed Toolbox", new Vector3(16.7f, Y + 0.62f, 40.6f), new Vector3(17.3f, Y + 0.84f, 41.0f), c.Materials.RustedMetal,
             ColliderRole.Furniture, HouseLayers.Interact, HouseLayers.InteractTag);
         c.Register(toolbox);
         Prefabs.Table(c, f, "Shed Shelf", new Vector3(17.0f, Y + 0.06f, 40.8f), 0, 1.2f, 0.45f, 0.62f);
         c.Light(lights, "Shed Lantern", new Vector3(shed.X + 1.3f, Y + 2.0f, shed.Z), Prefabs.CandleWarm, 0.8f, 5f);
 
         Vector3 wood = MazeLayout.CellCenter(MazeLayout.WoodpileCell.Row, MazeLayout.WoodpileCell.Col);
-        Prefabs.Piece(c, f, "Woodpile", Furniture.Woodpile(c.M), wood + new Vector3(0, 0.05f, 0.7f), 0, register: true);
+        Prefabs.Piece(c, f, "Woodpile", Furniture.Woodpile(c.Materials), wood + new Vector3(0, 0.05f, 0.7f), 0, register: true);
         c.Box(ground, "Decking", new Vector3(wood.X - 1.2f, Y, wood.Z - 1.2f), new Vector3(wood.X + 1.2f, Y + 0.05f, wood.Z + 1.2f),
-            c.M.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
+            c.Materials.BoardedPlanks, ColliderRole.Ground, HouseLayers.Obsticle, HouseLayers.Wood, walkable: true);
 
         Vector3 bench = MazeLayout.CellCenter(MazeLayout.BenchCell.Row, MazeLayout.BenchCell.Col);
-        GameObject benchPiece = Prefabs.Piece(c, f, "Maze Bench", Furniture.Bench(c.M), bench, 90, register: true, collider: Prefabs.B(-0.8f, 0, -0.2f, 0.8f, 0.47f, 0.2f));
-        Prefabs.ExtraCollider(c, benchPiece, "Maze Bench Back", Prefabs.B(-0.8f, 0.6f, -0.22f, 0.8f, 0.85f, -0.18f));
+        GameObject benchPiece = Prefabs.Piece(c, f, "Maze Bench", Furniture.Bench(c.Materials), bench, 90, register: true, collider: Prefabs.LocalBounds(-0.8f, 0, -0.2f, 0.8f, 0.47f, 0.2f));
+        Prefabs.ExtraCollider(c, benchPiece, "Maze Bench Back", Prefabs.LocalBounds(-0.8f, 0.6f, -0.22f, 0.8f, 0.85f, -0.18f));
         Vector3 table = MazeLayout.CellCenter(MazeLayout.GardenTableCell.Row, MazeLayout.GardenTableCell.Col);
-        Prefabs.Table(c, f, "Garden Table", table, 90, 1.4f, 0.9f, 0.74f, c.M.RustedMetal, hidePlace: true);
+        Prefabs.Table(c, f, "Garden Table", table, 90, 1.4f, 0.9f, 0.74f, c.Materials.RustedMetal, hidePlace: true);
 
         // The open gate's posts stand in the hedge line; the arch over it is out of reach, so it has no collider.
-        Prefabs.Decor(c, f, "Maze Gate", Furniture.Gate(c.M, 2.2f), new Vector3(MazeLayout.MinX, Y, gate.Z), 90);
+        Prefabs.Decor(c, f, "Maze Gate", Furniture.Gate(c.Materials, 2.2f), new Vector3(MazeLayout.MinX, Y, gate.Z), 90);
         LampPost(c, f, lights, "Gate Lamp", new Vector3(MazeLayout.MinX - 0.8f, Y, gate.Z + 1.4f));
         LampPost(c, f, lights, "Plaza Lamp", new Vector3(fc.X + 2.4f, Y, fc.Z + 2.4f));
         LampPost(c, f, lights, "Porch Lamp", new Vector3(13.5f, Y, 30.0f));
@@ -96,14 +96,14 @@ internal sealed class MazeBuilder : RoomBuilder
         c.Light(lights, "Moonlight House", new Vector3(14.5f, Y + 7f, 28.3f), Prefabs.MoonBlue, 0.9f, 16f);
         Transform sky = c.Group(f, "Sky");
         var moon = new ModelBuilder("Moon");
-        moon.With(c.M.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
+        moon.With(c.Materials.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
         GameObject moonDisc = c.Place(moon.Build(), sky, "Moon", new Vector3(70f, Y + 30f, 60f), 0);
         moonDisc.Transform.Rotation = QuaternionEx.Euler(-90f + 25f, 225f, 0);
         // Ground beyond the hedges, for the view only: it runs round the house and garage, never under them,
         // so it can never show inside the cellar or the lab when this root is shown with the house.
         int g = 0;
         foreach (Rect r in HouseShell.GroundAroundHouse())
-            c.Box(sky, $"Outer Ground {g++}", new Vector3(r.MinX, Y - 0.6f, r.MinZ), new Vector3(r.MaxX, Y - 0.32f, r.MaxZ), c.M.Grass, ColliderRole.Ground, collider: false);
+            c.Box(sky, $"Outer Ground {g++}", new Vector3(r.MinX, Y - 0.6f, r.MinZ), new Vector3(r.MaxX, Y - 0.32f, r.MaxZ), c.Materials.Grass, ColliderRole.Ground, collider: false);
         Trees(c, sky);
 
         HouseShell.Build(c, c.Group(f, "House Shell"));
@@ -118,9 +118,9 @@ internal sealed class MazeBuilder : RoomBuilder
     private static void LampPost(HouseContext c, Transform f, Transform lights, string name, Vector3 foot)
     {
         var b = new ModelBuilder(name);
-        b.With(c.M.BlackMetal).Cylinder(Vector3.Zero, 0.08f, 0.05f, 2.5f, 6);
-        b.Box(c.M.BlackMetal, -0.14f, 2.5f, -0.14f, 0.14f, 2.55f, 0.14f);
-        b.Box(c.M.LampShade, -0.11f, 2.55f, -0.11f, 0.11f, 2.85f, 0.11f);
+        b.With(c.Materials.BlackMetal).Cylinder(Vector3.Zero, 0.08f, 0.05f, 2.5f, 6);
+        b.Box(c.Materials.BlackMetal, -0.14f, 2.5f, -0.14f, 0.14f, 2.55f, 0.14f);
+        b.Box(c.Materials.LampShade, -0.11f, 2.55f, -0.11f, 0.11f, 2.85f, 0.11f);
         Prefabs.Piece(c, f, name, b.Build(), foot, 0);
         c.Light(lights, name + " Light", foot + new Vector3(0, 2.7f, 0), Prefabs.LampWarm, 0.8f, 7f);
     }
@@ -136,8 +136,8 @@ internal sealed class MazeBuilder : RoomBuilder
             float r = 40f + (float)rnd.NextDouble() * 10f;
             var p = new Vector3(24f + MathF.Cos(angle) * r, Y - 0.3f, 28f + MathF.Sin(angle) * r);
             float h = 7f + (float)rnd.NextDouble() * 6f;
-            kit.With(c.M.DarkWood).Cylinder(p, 0.3f, 0.25f, 1.5f, 6, caps: false);
-            kit.With(c.M.FarHedge).Cylinder(p + new Vector3(0, 1.2f, 0), 2.2f + (float)rnd.NextDouble(), 0f, h, 7);
+            kit.With(c.Materials.DarkWood).Cylinder(p, 0.3f, 0.25f, 1.5f, 6, caps: false);
+            kit.With(c.Materials.FarHedge).Cylinder(p + new Vector3(0, 1.2f, 0), 2.2f + (float)rnd.NextDouble(), 0f, h, 7);
         }
         c.Place(kit.Build(), parent, "Far Trees", Vector3.Zero, 0);
     }

@@ -34,12 +34,12 @@ internal static class Prefabs
         frame.Transform.Rotation = QuaternionEx.Euler(0, frameYaw, 0);
         var fb = new ModelBuilder(leafName + " Frame");
         float hw = width / 2 + 0.07f;
-        fb.Box(c.M.PaintedWood, -hw, 0, -0.12f, -width / 2, height + 0.07f, 0.12f);
-        fb.Box(c.M.PaintedWood, width / 2, 0, -0.12f, hw, height + 0.07f, 0.12f);
-        fb.Box(c.M.PaintedWood, -hw, height, -0.12f, hw, height + 0.07f, 0.12f);
+        fb.Box(c.Materials.PaintedWood, -hw, 0, -0.12f, -width / 2, height + 0.07f, 0.12f);
+        fb.Box(c.Materials.PaintedWood, width / 2, 0, -0.12f, hw, height + 0.07f, 0.12f);
+        fb.Box(c.Materials.PaintedWood, -hw, height, -0.12f, hw, height + 0.07f, 0.12f);
         c.AttachModel(frame, fb.Build(), true);
 
-        Model leafModel = Furniture.DoorLeaf(c.M, width - 0.02f, height - 0.02f, wood);
+        Model leafModel = Furniture.DoorLeaf(c.Materials, width - 0.02f, height - 0.02f, wood);
         GameObject leaf = c.Place(leafModel, parent, leafName, hinge + new Vector3(0, 0.01f, 0), yaw, isStatic: false,
             layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: register);
         c.Plan(leaf, ColliderRole.Door, new Bounds(new Vector3(0, 0, -0.03f), new Vector3(width - 0.02f, height - 0.02f, 0.03f)));
@@ -49,7 +49,7 @@ internal static class Prefabs
     /// <summary>A drawer whose front is at <paramref name="front"/>, sliding out along the yaw's forward.</summary>
     public static GameObject Drawer(HouseContext c, Transform parent, string name, Vector3 front, float yaw, float width, float height, float depth, Material? face = null)
     {
-        GameObject d = c.Place(Furniture.Drawer(c.M, width, height, depth, face), parent, name, front, yaw, isStatic: false,
+        GameObject d = c.Place(Furniture.Drawer(c.Materials, width, height, depth, face), parent, name, front, yaw, isStatic: false,
             layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
         // Only the front panel is solid: shut, it covers what lies inside; pulled out, the contents are open from above.
         c.Plan(d, ColliderRole.Drawer, new Bounds(new Vector3(-width / 2, 0, -0.02f), new Vector3(width / 2, height, 0)));
@@ -63,12 +63,12 @@ internal static class Prefabs
     public static GameObject Wardrobe(HouseContext c, Transform parent, string name, Vector3 position, float yaw, bool hidePlace,
         float width = 1.2f, float height = 2.1f, float depth = 0.6f)
     {
-        GameObject body = c.Place(Furniture.WardrobeBody(c.M, width, height, depth, name), parent, name, position, yaw,
+        GameObject body = c.Place(Furniture.WardrobeBody(c.Materials, width, height, depth, name), parent, name, position, yaw,
             role: hidePlace ? ColliderRole.HidePlace : ColliderRole.Furniture,
             layer: hidePlace ? HouseLayers.Interact : HouseLayers.Default, tag: hidePlace ? HouseLayers.InteractTag : HouseLayers.Untagged,
             register: true);
         float leafW = width / 2 - 0.01f;
-        Model leaf = Furniture.DoorLeaf(c.M, leafW, height - 0.14f, c.M.DarkWood, name + " Door");
+        Model leaf = Furniture.DoorLeaf(c.Materials, leafW, height - 0.14f, c.Materials.DarkWood, name + " Door");
         // Leaves hang from the body: left hinge at local (-w/2, ., d/2) opening along +X, right one mirrored.
         GameObject l = c.Place(leaf, body.Transform, name + " Door L", body.Transform.TransformPoint(new Vector3(-width / 2, 0.1f, depth / 2 + 0.03f)), yaw,
             isStatic: false, layer: HouseLayers.Interact, tag: HouseLayers.InteractTag, register: true);
@@ -82,7 +82,7 @@ internal static class Prefabs
     /// <summary>A bed; <paramref name="yaw"/> turns its foot (local +Z) to face that way.</summary>
     public static GameObject Bed(HouseContext c, Transform parent, string name, Vector3 position, float yaw, bool hidePlace, float width = 1.4f, float length = 2.05f, Material? cover = null)
     {
-        GameObject bed = c.Place(Furniture.Bed(c.M, width, length, cover), parent, name, position, yaw,
+        GameObject bed = c.Place(Furniture.Bed(c.Materials, width, length, cover), parent, name, position, yaw,
             layer: hidePlace ? HouseLayers.Interact : HouseLayers.Default, tag: hidePlace ? HouseLayers.InteractTag : HouseLayers.Untagged, register: true);
         // The space under the frame stays open for hiding; the collider is the mattress and frame above 0.25 m.
         c.Plan(bed, hidePlace ? ColliderRole.HidePlace : ColliderRole.Furniture,
@@ -97,7 +97,7 @@ internal static class Prefabs
     public static GameObject Stairs(HouseContext c, Transform parent, StairDef s)
     {
         Material tread = c.Mat(s.Material);
-        Model model = Furniture.Stairs(tread, c.M.DarkWood, s.Risers, s.Rise, s.Tread, s.Width, rails: s.Risers > 4, name: s.Name);
+        Model model = Furniture.Stairs(tread, c.Materials.DarkWood, s.Risers, s.Rise, s.Tread, s.Width, rails: s.Risers > 4, name: s.Name);
         GameObject flight = c.Place(model, parent, s.Name, s.Foot, s.Yaw, register: true);
         float slope = MathF.Atan2(s.Height, s.Run) * MathEx.Rad2Deg;
         float length = MathF.Sqrt(s.Run * s.Run + s.Height * s.Height);
@@ -123,7 +123,7 @@ internal static class Prefabs
         c.Register(holder);
         var rails = new GameObject(l.Name + " Rails", holder.Transform) { IsStatic = true };
         rails.Transform.LocalRotation = QuaternionEx.Euler(lean, 0, 0);
-        c.AttachModel(rails, Furniture.Ladder(c.M.Wood, length), true);
+        c.AttachModel(rails, Furniture.Ladder(c.Materials.Wood, length), true);
         c.Plan(rails, ColliderRole.Ladder, new Bounds(new Vector3(-0.25f, 0, -0.03f), new Vector3(0.25f, length, 0.03f)));
         var volume = new GameObject(l.Name + " Climb Volume", holder.Transform) { IsStatic = true, Layer = HouseLayers.IgnoreRaycast, Tag = HouseLayers.Climbable };
         volume.Transform.LocalRotation = QuaternionEx.Euler(lean, 0, 0);
@@ -138,10 +138,10 @@ internal static class Prefabs
     public static GameObject Window(HouseContext c, Transform parent, WindowDef w, Vector3 inward, bool curtains = true)
     {
         float yaw = MathF.Atan2(inward.X, inward.Z) * MathEx.Rad2Deg;
-        GameObject frame = c.Place(Furniture.WindowFrame(c.M, w.Width, w.Height, 0.22f), parent, w.Name, w.Center, yaw, register: true);
+        GameObject frame = c.Place(Furniture.WindowFrame(c.Materials, w.Width, w.Height, 0.22f), parent, w.Name, w.Center, yaw, register: true);
         // The pane is solid to physics, so nothing thrown can leave the house through a window.
         c.Plan(frame, ColliderRole.Wall, new Bounds(new Vector3(-w.Width / 2, -w.Height / 2, -0.1f), new Vector3(w.Width / 2, w.Height / 2, 0.1f)));
-        if (curtains) c.AttachModel(new GameObject(w.Name + " Curtains", frame.Transform) { IsStatic = true }, Furniture.Curtains(c.M, w.Width, w.Height), true);
+        if (curtains) c.AttachModel(new GameObject(w.Name + " Curtains", frame.Transform) { IsStatic = true }, Furniture.Curtains(c.Materials, w.Width, w.Height), true);
         if (w.MoonLight) c.Light(frame.Transform, w.Name + " Moonlight", w.Center + inward * 0.6f, MoonBlue, 0.6f, 3.2f);
         return frame;
     }
@@ -152,28 +152,28 @@ internal static class Prefabs
     /// </summary>
     public static GameObject CeilingLamp(HouseContext c, Transform parent, string name, Vector3 ceilingPoint, float drop = 0.6f, float intensity = 1.1f, float range = 6f)
     {
-        GameObject lamp = c.Place(Furniture.PendantLamp(c.M, drop), parent, name, ceilingPoint, 0);
+        GameObject lamp = c.Place(Furniture.PendantLamp(c.Materials, drop), parent, name, ceilingPoint, 0);
         c.Light(lamp.Transform, name + " Light", ceilingPoint - new Vector3(0, drop + 0.1f, 0), LampWarm, intensity, range);
         return lamp;
     }
 
     public static GameObject BareBulb(HouseContext c, Transform parent, string name, Vector3 ceilingPoint, float intensity = 0.9f, float range = 6f)
     {
-        GameObject lamp = c.Place(Furniture.BareBulb(c.M), parent, name, ceilingPoint, 0);
+        GameObject lamp = c.Place(Furniture.BareBulb(c.Materials), parent, name, ceilingPoint, 0);
         c.Light(lamp.Transform, name + " Light", ceilingPoint - new Vector3(0, 0.5f, 0), LampWarm, intensity, range);
         return lamp;
     }
 
     public static GameObject FloorLamp(HouseContext c, Transform parent, string name, Vector3 floorPoint, float intensity = 0.9f)
     {
-        GameObject lamp = c.Place(Furniture.FloorLamp(c.M), parent, name, floorPoint, 0, role: ColliderRole.Furniture);
+        GameObject lamp = c.Place(Furniture.FloorLamp(c.Materials), parent, name, floorPoint, 0, role: ColliderRole.Furniture);
         c.Light(lamp.Transform, name + " Light", floorPoint + new Vector3(0, 1.4f, 0), LampWarm, intensity, 3.5f);
         return lamp;
     }
 
     public static GameObject TableLamp(HouseContext c, Transform parent, string name, Vector3 surfacePoint, float intensity = 0.7f)
     {
-        GameObject lamp = c.Place(Furniture.TableLamp(c.M), parent, name, surfacePoint, 0);
+        GameObject lamp = c.Place(Furniture.TableLamp(c.Materials), parent, name, surfacePoint, 0);
         c.Light(lamp.Transform, name + " Light", surfacePoint + new Vector3(0, 0.3f, 0), LampWarm, intensity, 2.8f);
         return lamp;
     }
@@ -182,8 +182,8 @@ internal static class Prefabs
     public static GameObject Candle(HouseContext c, Transform parent, string name, Vector3 surfacePoint)
     {
         var b = new ModelBuilder("Candle");
-        b.With(c.M.Porcelain).Cylinder(Vector3.Zero, 0.025f, 0.025f, 0.12f, 6);
-        b.With(c.M.Fire).Cylinder(new Vector3(0, 0.12f, 0), 0.008f, 0.0f, 0.03f, 4);
+        b.With(c.Materials.Porcelain).Cylinder(Vector3.Zero, 0.025f, 0.025f, 0.12f, 6);
+        b.With(c.Materials.Fire).Cylinder(new Vector3(0, 0.12f, 0), 0.008f, 0.0f, 0.03f, 4);
         GameObject candle = c.Place(b.Build(), parent, name, surfacePoint, 0);
         c.Light(candle.Transform, name + " Light", surfacePoint + new Vector3(0, 0.2f, 0), CandleWarm, 0.9f, 4f);
         return candle;
@@ -194,7 +194,7 @@ internal static class Prefabs
     {
         Vector3 d = b - a;
         float yaw = MathF.Atan2(d.X, d.Z) * MathEx.Rad2Deg + 90f;
-        GameObject rail = c.Place(Furniture.Railing(c.M.DarkWood, d.Length()), parent, name, (a + b) * 0.5f, yaw);
+        GameObject rail = c.Place(Furniture.Railing(c.Materials.DarkWood, d.Length()), parent, name, (a + b) * 0.5f, yaw);
         c.Plan(rail, ColliderRole.Furniture, new Bounds(new Vector3(-d.Length() / 2, 0, -0.04f), new Vector3(d.Length() / 2, 1.0f, 0.04f)));
         return rail;
     }
@@ -223,7 +223,7 @@ internal static class Prefabs
     }
 
     /// <summary>Local box from corner values.</summary>
-    public static Bounds B(float x0, float y0, float z0, float x1, float y1, float z1) => new(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1));
+    public static Bounds LocalBounds(float x0, float y0, float z0, float x1, float y1, float z1) => new(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1));
 
     /// <summary>
     /// A table (or desk, bench top, stand): the top board is the piece's collider and each leg its own,
@@ -233,12 +233,12 @@ internal static class Prefabs
         Material? top = null, bool hidePlace = false, bool register = false)
     {
         float hw = width / 2, hd = depth / 2;
-        GameObject table = Piece(c, parent, name, Furniture.Table(c.M, width, depth, height, top, name), position, yaw, register, hidePlace,
-            B(-hw, height - 0.05f, -hd, hw, height, hd));
+        GameObject table = Piece(c, parent, name, Furniture.Table(c.Materials, width, depth, height, top, name), position, yaw, register, hidePlace,
+            LocalBounds(-hw, height - 0.05f, -hd, hw, height, hd));
         int i = 0;
         foreach (float x in new[] { -hw + 0.05f, hw - 0.11f })
         foreach (float z in new[] { -hd + 0.05f, hd - 0.11f })
-            ExtraCollider(c, table, $"{name} Leg {++i}", B(x, 0, z, x + 0.06f, height - 0.05f, z + 0.06f));
+            ExtraCollider(c, table, $"{name} Leg {++i}", LocalBounds(x, 0, z, x + 0.06f, height - 0.05f, z + 0.06f));
         return table;
     }
 

@@ -11,7 +11,10 @@ namespace Duskmoor.Game.House;
 /// </summary>
 internal static class RoomShell
 {
-    private const float T = HouseLayout.WallThickness;
+    private const float Thickness = HouseLayout.WallThickness;
+
+    /// <summary>Coordinates closer than this, in metres, count as the same line or point.</summary>
+    private const float Tolerance = 0.01f;
 
     private readonly record struct Opening(float From, float To, float Bottom, float Top);
 
@@ -29,7 +32,7 @@ internal static class RoomShell
         foreach (Doorway d in HouseLayout.Doorways)
         {
             if (d.A != room.Id || d.Kind != PassageKind.Door || d.LeafName == null) continue;
-            Material? wood = d.Name == "Rusty Door" ? c.M.RustedMetal : d.Name == "Front Door" ? c.M.DarkWood : null;
+            Material? wood = d.Name == "Rusty Door" ? c.Materials.RustedMetal : d.Name == "Front Door" ? c.Materials.DarkWood : null;
             Prefabs.Door(c, structure, d.LeafName, d.Center, d.AcrossX, d.Width, d.Height, d.HingeAtHighEnd, wood);
         }
         foreach (InnerDoor d in HouseLayout.InnerDoors)
@@ -49,15 +52,15 @@ internal static class RoomShell
         foreach (RoomArea a in room.Areas)
         {
             Rect r = a.Rect;
-            if (acrossX && r.Contains(onWall.X, onWall.Z, 0.01f))
+            if (acrossX && r.Contains(onWall.X, onWall.Z, Tolerance))
             {
-                if (MathF.Abs(onWall.X - r.MinX) < 0.01f) return VectorEx.Right;
-                if (MathF.Abs(onWall.X - r.MaxX) < 0.01f) return VectorEx.Left;
+                if (MathF.Abs(onWall.X - r.MinX) < Tolerance) return VectorEx.Right;
+                if (MathF.Abs(onWall.X - r.MaxX) < Tolerance) return VectorEx.Left;
             }
-            if (!acrossX && r.Contains(onWall.X, onWall.Z, 0.01f))
+            if (!acrossX && r.Contains(onWall.X, onWall.Z, Tolerance))
             {
-                if (MathF.Abs(onWall.Z - r.MinZ) < 0.01f) return VectorEx.Forward;
-                if (MathF.Abs(onWall.Z - r.MaxZ) < 0.01f) return VectorEx.Back;
+                if (MathF.Abs(onWall.Z - r.MinZ) < Tolerance) return VectorEx.Forward;
+                if (MathF.Abs(onWall.Z - r.MaxZ) < Tolerance) return VectorEx.Back;
             }
         }
         return acrossX ? VectorEx.Right : VectorEx.Forward;
@@ -132,8 +135,8 @@ internal static class RoomShell
             if (other.FloorY >= area.CeilingY || other.CeilingY <= area.FloorY) continue;
             Rect o = other.Rect;
             bool touches = xLine
-                ? (inwardSign > 0 ? MathF.Abs(o.MaxX - line) < 0.01f : MathF.Abs(o.MinX - line) < 0.01f)
-                : (inwardSign > 0 ? MathF.Abs(o.MaxZ - line) < 0.01f : MathF.Abs(o.MinZ - line) < 0.01f);
+                ? (inwardSign > 0 ? MathF.Abs(o.MaxX - line) < Tolerance : MathF.Abs(o.MinX - line) < Tolerance)
+                : (inwardSign > 0 ? MathF.Abs(o.MaxZ - line) < Tolerance : MathF.Abs(o.MinZ - line) < Tolerance);
             if (!touches) continue;
             spans = Subtract(spans, xLine ? o.MinZ : o.MinX, xLine ? o.MaxZ : o.MaxX);
         }
@@ -155,17 +158,17 @@ internal static class RoomShell
         foreach ((float s0, float s1) in spans)
         {
             // Solid runs between the openings that fall in this span, then the pieces above and below each opening.
-            var here = openings.Where(o => o.To > s0 + 0.01f && o.From < s1 - 0.01f && o.Top > floor && o.Bottom < ceiling).OrderBy(o => o.From).ToList();
+            var here = openings.Where(o => o.To > s0 + Tolerance && o.From < s1 - Tolerance && o.Top > floor && o.Bottom < ceiling).OrderBy(o => o.From).ToList();
             float cursor = s0;
             foreach (Opening o in here)
             {
                 float a = MathF.Max(o.From, s0), b = MathF.Min(o.To, s1);
-                if (a > cursor + 0.01f) WallBox(c, parent, $"{area.Name} Wall {side} {n++}", xLine, line, inwardSign, cursor, a, floor, ceiling, wall);
-                if (o.Bottom > floor + 0.01f) WallBox(c, parent, $"{area.Name} Wall {side} {n++} Sill", xLine, line, inwardSign, a, b, floor, o.Bottom, wall);
-                if (o.Top < ceiling - 0.01f) WallBox(c, parent, $"{area.Name} Wall {side} {n++} Lintel", xLine, line, inwardSign, a, b, o.Top, ceiling, wall);
+                if (a > cursor + Tolerance) WallBox(c, parent, $"{area.Name} Wall {side} {n++}", xLine, line, inwardSign, cursor, a, floor, ceiling, wall);
+                if (o.Bottom > floor + Tolerance) WallBox(c, parent, $"{area.Name} Wall {side} {n++} Sill", xLine, line, inwardSign, a, b, floor, o.Bottom, wall);
+                if (o.Top < ceiling - Tolerance) WallBox(c, parent, $"{area.Name} Wall {side} {n++} Lintel", xLine, line, inwardSign, a, b, o.Top, ceiling, wall);
                 cursor = MathF.Max(cursor, b);
             }
-            if (s1 > cursor + 0.01f) WallBox(c, parent, $"{area.Name} Wall {side} {n++}", xLine, line, inwardSign, cursor, s1, floor, ceiling, wall);
+            if (s1 > cursor + Tolerance) WallBox(c, parent, $"{area.Name} Wall {side} {n++}", xLine, line, inwardSign, cursor, s1, floor, ceiling, wall);
         }
     }
 
@@ -175,7 +178,7 @@ internal static class RoomShell
     private static void AddOpening(List<Opening> openings, bool xLine, float line, Vector3 center, float width, float bottom, float top)
     {
         float onLine = xLine ? center.X : center.Z;
-        if (MathF.Abs(onLine - line) > 0.01f) return;
+        if (MathF.Abs(onLine - line) > Tolerance) return;
         float mid = xLine ? center.Z : center.X;
         openings.Add(new Opening(mid - width / 2, mid + width / 2, bottom, top));
     }
@@ -186,15 +189,15 @@ internal static class RoomShell
         foreach ((float s0, float s1) in spans)
         {
             if (b <= s0 || a >= s1) { result.Add((s0, s1)); continue; }
-            if (a > s0 + 0.01f) result.Add((s0, a));
-            if (b < s1 - 0.01f) result.Add((b, s1));
+            if (a > s0 + Tolerance) result.Add((s0, a));
+            if (b < s1 - Tolerance) result.Add((b, s1));
         }
         return result;
     }
 
     private static void WallBox(HouseContext c, Transform parent, string name, bool xLine, float line, int inwardSign, float s0, float s1, float y0, float y1, Material material)
     {
-        float inner = line + inwardSign * T;
+        float inner = line + inwardSign * Thickness;
         Vector3 min, max;
         if (xLine)
         {
@@ -212,7 +215,7 @@ internal static class RoomShell
     /// <summary>An interior wall with openings (the data's partitions), centred on its line.</summary>
     public static void BuildPartition(HouseContext c, Partition p, Transform parent, Material material)
     {
-        bool alongZ = MathF.Abs(p.From.X - p.To.X) < 0.01f;
+        bool alongZ = MathF.Abs(p.From.X - p.To.X) < Tolerance;
         float start = alongZ ? MathF.Min(p.From.Y, p.To.Y) : MathF.Min(p.From.X, p.To.X);
         float end = alongZ ? MathF.Max(p.From.Y, p.To.Y) : MathF.Max(p.From.X, p.To.X);
         float line = alongZ ? p.From.X : p.From.Y;
@@ -220,17 +223,17 @@ internal static class RoomShell
         int n = 0;
         void Piece(float a, float b, float y0, float y1)
         {
-            Vector3 min = alongZ ? new Vector3(line - T, y0, a) : new Vector3(a, y0, line - T);
-            Vector3 max = alongZ ? new Vector3(line + T, y1, b) : new Vector3(b, y1, line + T);
+            Vector3 min = alongZ ? new Vector3(line - Thickness, y0, a) : new Vector3(a, y0, line - Thickness);
+            Vector3 max = alongZ ? new Vector3(line + Thickness, y1, b) : new Vector3(b, y1, line + Thickness);
             c.Box(parent, $"{p.Name} {n++}", min, max, material, ColliderRole.Wall);
         }
         foreach ((float offset, float width, float height) in p.Openings.OrderBy(o => o.Offset))
         {
             float a = start + offset - width / 2, b = start + offset + width / 2;
-            if (a > cursor + 0.01f) Piece(cursor, a, p.FloorY, p.FloorY + p.Height);
-            if (height < p.Height - 0.01f) Piece(a, b, p.FloorY + height, p.FloorY + p.Height);
+            if (a > cursor + Tolerance) Piece(cursor, a, p.FloorY, p.FloorY + p.Height);
+            if (height < p.Height - Tolerance) Piece(a, b, p.FloorY + height, p.FloorY + p.Height);
             cursor = b;
         }
-        if (end > cursor + 0.01f) Piece(cursor, end, p.FloorY, p.FloorY + p.Height);
+        if (end > cursor + Tolerance) Piece(cursor, end, p.FloorY, p.FloorY + p.Height);
     }
 }

@@ -14,11 +14,11 @@ internal sealed class SmallBedroomBuilder : RoomBuilder
     protected override void Furnish(HouseContext c, RoomDef room, Transform f, Transform lights)
     {
         // Head against the north wall, foot towards the door.
-        Prefabs.Bed(c, f, "Small Bed", new Vector3(0.6f, Y, 33.5f), 180, hidePlace: true, width: 1.0f, length: 1.95f, cover: c.M.WallpaperBlue);
+        Prefabs.Bed(c, f, "Small Bed", new Vector3(0.6f, Y, 33.5f), 180, hidePlace: true, width: 1.0f, length: 1.95f, cover: c.Materials.WallpaperBlue);
         Prefabs.Table(c, f, "Small Bedroom Table", new Vector3(-2.3f, Y, 34.05f), 180, 0.9f, 0.55f);
-        Prefabs.Piece(c, f, "Small Bedroom Chair", Furniture.Chair(c.M), new Vector3(-2.3f, Y, 33.4f), 180);
-        Prefabs.Piece(c, f, "Small Bedroom Toy Chest", Furniture.Trunk(c.M), new Vector3(1.4f, Y, 32.2f), 90);
+        Prefabs.Piece(c, f, "Small Bedroom Chair", Furniture.Chair(c.Materials), new Vector3(-2.3f, Y, 33.4f), 180);
+        Prefabs.Piece(c, f, "Small Bedroom Toy Chest", Furniture.Trunk(c.Materials), new Vector3(1.4f, Y, 32.2f), 90);
         Prefabs.TableLamp(c, lights, "Small Bedroom Lamp", new Vector3(-2.0f, Y + 0.76f, 34.2f), 0.5f);
-        Prefabs.Decor(c, f, "Small Bedroom Picture", Furniture.Picture(c.M, 0.5f, 0.4f), new Vector3(-2.89f, Y + 1.5f, 32.6f), 90);
+        Prefabs.Decor(c, f, "Small Bedroom Picture", Furniture.Picture(c.Materials, 0.5f, 0.4f), new Vector3(-2.89f, Y + 1.5f, 32.6f), 90);
     }
 }

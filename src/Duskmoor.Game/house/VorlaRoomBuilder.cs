@@ -13,16 +13,16 @@ internal sealed class VorlaRoomBuilder : RoomBuilder
 
     protected override void Furnish(HouseContext c, RoomDef room, Transform f, Transform lights)
     {
-        Prefabs.Bed(c, f, "Vorla Bed", new Vector3(-1.85f, Y, 24.0f), 90, hidePlace: false, cover: c.M.Velvet);
-        GameObject dresser = Prefabs.Piece(c, f, "Vorla Dresser", Furniture.DresserBody(c.M), new Vector3(1.5f, Y, 22.35f), 0, register: true);
+        Prefabs.Bed(c, f, "Vorla Bed", new Vector3(-1.85f, Y, 24.0f), 90, hidePlace: false, cover: c.Materials.Velvet);
+        GameObject dresser = Prefabs.Piece(c, f, "Vorla Dresser", Furniture.DresserBody(c.Materials), new Vector3(1.5f, Y, 22.35f), 0, register: true);
         for (int i = 0; i < 3; i++)
             Prefabs.Drawer(c, dresser.Transform, $"Vorla Dresser Drawer {i + 1}", new Vector3(1.5f, Y + 0.1f + i * 0.273f, 22.6f), 0, 1.02f, 0.24f, 0.44f);
         Prefabs.Wardrobe(c, f, "Vorla Wardrobe", new Vector3(-1.5f, Y, 26.6f), 180, hidePlace: true);
-        Prefabs.Piece(c, f, "Vorla Nightstand", Furniture.Nightstand(c.M), new Vector3(-2.6f, Y, 25.2f), 90);
+        Prefabs.Piece(c, f, "Vorla Nightstand", Furniture.Nightstand(c.Materials), new Vector3(-2.6f, Y, 25.2f), 90);
         Prefabs.Candle(c, lights, "Vorla Candle", new Vector3(-2.7f, Y + 0.58f, 25.4f));
-        Prefabs.Decor(c, f, "Vorla Mirror", Furniture.Picture(c.M, 0.6f, 0.9f, c.M.Glass), new Vector3(1.5f, Y + 1.5f, 22.11f), 0);
-        Prefabs.Piece(c, f, "Vorla Chair", Furniture.Chair(c.M, c.M.Fabric), new Vector3(2.9f, Y, 25.9f), -120);
-        Prefabs.Decor(c, f, "Vorla Torn Portrait", Furniture.Picture(c.M, 0.7f, 0.5f, c.M.WallpaperRed), new Vector3(3.89f, Y + 1.7f, 25.6f), -90);
-        Prefabs.CeilingLamp(c, lights, "Vorla Ceiling Lamp", new Vector3(0.5f, -13.3f, 24.5f), 0.5f, 0.54f, 4.5f);
+        Prefabs.Decor(c, f, "Vorla Mirror", Furniture.Picture(c.Materials, 0.6f, 0.9f, c.Materials.Glass), new Vector3(1.5f, Y + 1.5f, 22.11f), 0);
+        Prefabs.Piece(c, f, "Vorla Chair", Furniture.Chair(c.Materials, c.Materials.Fabric), new Vector3(2.9f, Y, 25.9f), -120);
+        Prefabs.Decor(c, f, "Vorla Torn Portrait", Furniture.Picture(c.Materials, 0.7f, 0.5f, c.Materials.WallpaperRed), new Vector3(3.89f, Y + 1.7f, 25.6f), -90);
+        Prefabs.CeilingLamp(c, lights, "Vorla Ceiling Lamp", new Vector3(0.5f, HouseLayout.FirstFloorCeilingY, 24.5f), 0.5f, 0.54f, 4.5f);
     }
 }

@@ -6,9 +6,11 @@ namespace Duskmoor.Game;
 /// <summary>
 /// Keyboard, mouse and gamepad for the HUD. Each action raises the same event or vector as its on-screen
 /// control, and only while that control is on screen and would take a press (the tutorial's masks, the
-/// close-ups' masks and the swipe lock gate the keys exactly as they gate the buttons). Mouse look is fed
-/// to the look pad as a rate, so turning does not depend on the frame rate. The cursor is captured for
-/// mouse look in free play and released whenever a menu, a message box or a close-up is up.
+/// close-ups' masks and the swipe lock gate the keys exactly as they gate the buttons). The captured mouse's
+/// movement is applied in the frame it arrived in: it is added to the HUD's look vector before the player
+/// reads it, as a rate over this very frame, so the same movement turns by the same angle at any frame rate.
+/// A gamepad stick is a rate already and goes through the look pad. The cursor is captured for mouse look
+/// in free play and released whenever a menu, a message box or a close-up is up.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -85,13 +87,24 @@ public sealed class DesktopControls : Component
     private void Look(PlayerControlsMenu h, InputState input)
     {
         if (!h.LookUsable || h.touchpad == null) return;
-        Vector2 look = Vector2.Zero;
-        float dt = Scene.Time.UnscaledDeltaTime;
+        // The player turns by frame time × look vector, in this frame (it runs after these controls): a
+        // movement of d pixels as the rate d / dt over this frame's dt turns by the same angle whatever dt is.
+        // Carried to the pad, it would be reported next frame and multiplied by that frame's time instead.
+        float dt = Scene.Time.DeltaTime;
         if (input.CursorCaptured && input.MouseDelta != Vector2.Zero && dt > 0f)
-            look += input.MouseDelta * (LookReferenceFrameSeconds / dt);
+            h.OnLookUpdate(h.GetLookDir() + MouseLook(h.touchpad, input.MouseDelta, dt));
         if (input.GamepadConnected)
-            look += new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY)) * gamepadLookPixels;
-        if (look != Vector2.Zero) h.touchpad.FeedLook(look);
+        {
+            Vector2 stick = new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY)) * gamepadLookPixels;
+            if (stick != Vector2.Zero) h.touchpad.FeedLook(stick);
+        }
+    }
+
+    /// <summary>A mouse movement as the look vector that turns by it over <paramref name="dt"/>, with the pad's sensitivity.</summary>
+    private static Vector2 MouseLook(TouchPad pad, Vector2 pixels, float dt)
+    {
+        Vector2 rate = pixels * (LookReferenceFrameSeconds / dt);
+        return new Vector2(pad.useX ? pad.Xsensitivity * rate.X : 0f, pad.useY ? pad.Ysensitivity * rate.Y : 0f);
     }
 
     private static bool Pressed(InputState input, GamepadButton pad, Key key, Key other = Key.None) =>

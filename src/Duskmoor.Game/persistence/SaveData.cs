@@ -1,3 +1,4 @@
+using System.Globalization;
 using Duskmoor.Engine;
 
 namespace Duskmoor.Game;
@@ -63,10 +64,10 @@ public static class SaveData
         set => SetBool(ref _isPotatoMarked, GameConstants.PlayerPresfs.IsPotatoMarked, value);
     }
 
-    /// <summary>Music volume, linear 0…1. Writing it sets the mixer at once.</summary>
+    /// <summary>Music volume, linear 0…1 (a stored value outside reads clamped). Writing it sets the mixer at once.</summary>
     public static float MusicVolume
     {
-        get => GetFloat(ref _musicVolume, GameConstants.PlayerPresfs.MusicVolume, 1f);
+        get => GetFloat(ref _musicVolume, GameConstants.PlayerPresfs.MusicVolume, 1f, 0f, 1f);
         set
         {
             SetFloat(ref _musicVolume, GameConstants.PlayerPresfs.MusicVolume, value);
@@ -74,10 +75,10 @@ public static class SaveData
         }
     }
 
-    /// <summary>Sound-effects volume, linear 0…1. Writing it sets the mixer at once.</summary>
+    /// <summary>Sound-effects volume, linear 0…1 (a stored value outside reads clamped). Writing it sets the mixer at once.</summary>
     public static float SfxVolume
     {
-        get => GetFloat(ref _sfxVolume, GameConstants.PlayerPresfs.SfxVolume, 1f);
+        get => GetFloat(ref _sfxVolume, GameConstants.PlayerPresfs.SfxVolume, 1f, 0f, 1f);
         set
         {
             SetFloat(ref _sfxVolume, GameConstants.PlayerPresfs.SfxVolume, value);
@@ -85,10 +86,13 @@ public static class SaveData
         }
     }
 
-    /// <summary>Look sensitivity multiplier.</summary>
+    /// <summary>The range of the settings menu's sensitivity slider; a stored value outside it reads clamped.</summary>
+    public const float MinSensitivity = 0f, MaxSensitivity = 1f;
+
+    /// <summary>Look sensitivity, <see cref="MinSensitivity"/>…<see cref="MaxSensitivity"/> (the look adds a base to it).</summary>
     public static float Sensitivity
     {
-        get => GetFloat(ref _sensitivity, GameConstants.PlayerPresfs.Sensitivity, 0.5f);
+        get => GetFloat(ref _sensitivity, GameConstants.PlayerPresfs.Sensitivity, 0.5f, MinSensitivity, MaxSensitivity);
         set => SetFloat(ref _sensitivity, GameConstants.PlayerPresfs.Sensitivity, value);
     }
 
@@ -209,7 +213,11 @@ public static class SaveData
         store.SetInt(key, value ? 1 : 0);
     }
 
-    private static float GetFloat(ref float? cache, string key, float defaultValue)
+    /// <summary>
+    /// The stored float within min…max: a value outside is clamped and one that is not finite reads as
+    /// the default, each with a warning (a hand-edited 3e38 would otherwise turn the camera to NaN).
+    /// </summary>
+    private static float GetFloat(ref float? cache, string key, float defaultValue, float min, float max)
     {
         PreferenceStore store = Store;
         if (cache.HasValue) return cache.Value;
@@ -219,6 +227,13 @@ public static class SaveData
         {
             value = store.GetFloat(key, defaultValue);
             if (!float.IsFinite(value)) value = WrongValue(key, value, defaultValue);
+            else if (value < min || value > max)
+            {
+                float clamped = Math.Clamp(value, min, max);
+                Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"The preference {key} holds {value}, outside {min}…{max}; using {clamped}."));
+                value = clamped;
+            }
         }
         else if (kind != PreferenceStore.ValueKind.None)
         {
@@ -297,29 +312,18 @@ public static class SaveData
         if (kind != PreferenceStore.ValueKind.String) return WrongKind(key, kind, result);
         string text = store.GetString(key);
         if (text.Length == 0) return result;
-        if (!TryDecode(text, result))
-        {
-            Log.Warning($"The preference {key} holds \"{text}\", which is not a list of 1 and 0; no hint of it counts as unlocked.");
-            Array.Clear(result);
-        }
+        Decode(text, result);
         return result;
     }
 
     /// <summary>
-    /// Reads "1,0,1,…" into <paramref name="into"/>. A shorter list leaves the remaining elements false and
-    /// pieces past the array's end are ignored (older saves may hold fewer or more puzzles). A piece that is
-    /// not exactly "0" or "1" makes the whole list malformed: reading it as unlocked would hand out hints
-    /// the player never earned.
+    /// Reads "1,0,1,…" into <paramref name="into"/>: element i is true unless piece i is exactly "0".
+    /// A shorter list leaves the remaining elements false, and pieces past the array's end are ignored.
     /// </summary>
-    internal static bool TryDecode(string text, bool[] into)
+    internal static void Decode(string text, bool[] into)
     {
         string[] pieces = text.Split(',');
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            if (pieces[i] != "0" && pieces[i] != "1") return false;
-            if (i < into.Length) into[i] = pieces[i] == "1";
-        }
-        return true;
+        for (int i = 0; i < pieces.Length && i < into.Length; i++) into[i] = pieces[i] != "0";
     }
 
     /// <summary>The store's text for an array: "1" or "0" per element, joined by ",".</summary>

@@ -22,6 +22,9 @@ public static class PlayerBuilder
     /// <summary>Metres the body volume reaches past the capsule, so it meets volumes the capsule brushes.</summary>
     public const float BodyVolumeMargin = 0.05f;
 
+    /// <summary>Where the hand anchor sits in front of the camera: right, down and forward, metres.</summary>
+    public static readonly Vector3 HandPosition = new(0.28f, -0.24f, 0.5f);
+
     public static PlayerRig Build(Scene scene, Vector3 position, float yawDegrees, PlayerSetup? setup = null)
     {
         setup ??= new PlayerSetup();
@@ -64,9 +67,11 @@ public static class PlayerBuilder
             v.Priority = DefaultCameraPriority;
             v.FieldOfView = 65f;
         });
+        // The hand is drawn over the scene, so a held item never sinks into a wall the player faces.
         var hand = new GameObject("HandPos0", cameraObject.Transform);
-        hand.Transform.LocalPosition = new Vector3(0.28f, -0.24f, 0.5f);
+        hand.Transform.LocalPosition = HandPosition;
         hand.AddComponent<ClipPlayer>();
+        hand.AddComponent<Foreground>();
 
         PlayerController player = body.AddComponent<PlayerController>(p =>
         {
@@ -85,7 +90,18 @@ public static class PlayerBuilder
             p.pavementFootSteps = setup.PavementFootSteps;
             p.hud = setup.Hud;
         });
-        volumeObject.AddComponent<PlayerBodyVolume>(v => v.player = player);
+        volumeObject.AddComponent<PlayerBodyVolume>(v =>
+        {
+            v.player = player;
+            v.capsule = capsule;
+            v.volume = volume;
+            v.margin = BodyVolumeMargin;
+        });
+        player.inventory = body.AddComponent<Inventory>(i =>
+        {
+            i.handsPos = new[] { hand.Transform };
+            i.player = player;
+        });
         clips.Play(player.cameraIdleAnimName);
 
         Camera main = Camera.MainOf(scene) ?? CreateMainCamera(scene);

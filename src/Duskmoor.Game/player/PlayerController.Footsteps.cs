@@ -1,4 +1,3 @@
-using System.Numerics;
 using Duskmoor.Engine;
 
 namespace Duskmoor.Game;

@@ -186,7 +186,7 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     /// <summary>One frame of the player, driven by the game manager while the game is in play.</summary>
     public virtual void OnUpdate()
     {
-        Log.Debug("In Update");
+        Log.Trace("In Update");
         if (isDisabled) return;
         UpdateIdleHint();
         ContinueHoldInteraction();

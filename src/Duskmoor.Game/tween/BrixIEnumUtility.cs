@@ -9,8 +9,8 @@ namespace Duskmoor.Game;
 /// The game's own lightweight tweens: one property blended linearly from its value at the start to a target
 /// over a time, as a resumable routine on the utility's object. Each step adds the frame's scaled duration
 /// divided by the time to the progress t, writes start + (end − start) × min(t, 1) and waits for the end of
-/// the frame; the first step is written in the frame the tween is started, and the last always writes the
-/// exact end value. A paused game (time scale 0) holds every tween where it is. No easing, callbacks or
+/// the frame; the first step is written in the frame the tween is started, one step follows per frame from
+/// then on (at each later frame's end), and the last always writes the exact end value. A paused game (time scale 0) holds every tween where it is. No easing, callbacks or
 /// loops; nothing stops a tween early except disabling or destroying the utility's object. Times must be
 /// greater than 0.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         foreach (float t in Steps(_time))
         {
             _img.Color = start with { A = start.A + (_endAlpha - start.A) * t };
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -58,7 +58,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         foreach (float t in Steps(_time))
         {
             _rectTransform.SizeDelta = Blend(start, _endSize, t);
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         {
             Vector2 p = Blend(start, _endPosition, t);
             transform.LocalPosition = new Vector3(p.X, p.Y, 0f);
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -83,7 +83,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         foreach (float t in Steps(_time))
         {
             transform.LocalPosition = Blend(start, _endPosition, t);
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         {
             foreach (BrixIEnumVector3 entry in _data)
                 entry.obj.Transform.LocalPosition = Blend(entry.startPosition, entry.endPosition, t);
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -105,7 +105,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         foreach (float t in Steps(_time))
         {
             _rectTransform.AnchoredPosition = Blend(start, _endPosition, t);
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -116,7 +116,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         foreach (float t in Steps(_time))
         {
             if (!_obj.IsDestroyed) _obj.Transform.LocalScale = Blend(start, _endScale, t);
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -131,7 +131,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         foreach (float t in Steps(_time))
         {
             transform.LocalRotation = QuaternionEx.Euler(Blend(start, _endRotation, t));
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -143,7 +143,7 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
         foreach (float t in Steps(_time))
         {
             transform.LocalRotation = QuaternionEx.Lerp(start, _endRotation, t);
-            yield return GameConstants.WaitTimers.waitForEndFrame;
+            foreach (object wait in EndOfStep()) yield return wait;
         }
     }
 
@@ -162,6 +162,18 @@ public sealed class BrixIEnumUtility : Singleton<BrixIEnumUtility>
             t += time > 0f ? Scene.Time.DeltaTime / time : 1f;
             yield return MathF.Min(t, 1f);
         }
+    }
+
+    /// <summary>
+    /// The waits after a step: until the end of a frame later than the one the step was written in. A tween
+    /// started from a frame callback writes its first step in that frame, whose own end must not write a
+    /// second step with the same frame's duration.
+    /// </summary>
+    private IEnumerable<object> EndOfStep()
+    {
+        long written = Scene.Time.CurrentFrame;
+        do yield return GameConstants.WaitTimers.waitForEndFrame;
+        while (Scene.Time.CurrentFrame == written);
     }
 
     private static Vector2 Blend(Vector2 start, Vector2 end, float t) => start + (end - start) * t;

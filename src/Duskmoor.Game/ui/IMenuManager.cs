@@ -45,6 +45,12 @@ public class IMenuManager : Component
     /// </summary>
     public event Action? onQuitToMenu;
 
+    /// <summary>Raised after a menu goes onto the stack (pushed, overlaid or stacked), with that menu.</summary>
+    public event Action<IMenu?>? onMenuPush;
+
+    /// <summary>Raised after a menu leaves the stack (popped, or cleared away top first), with that menu.</summary>
+    public event Action<IMenu?>? onMenuPop;
+
     /// <summary>The stack; others may read it, only the manager replaces it.</summary>
     public Stack<IMenu?> MenuStack { get; private set; } = new();
 
@@ -104,27 +110,27 @@ public class IMenuManager : Component
     public void PushMenu(IMenu _menu, bool _animate)
     {
         if (MenuStack.Count > 0) MenuStack.Peek()?.Hide();
-        MenuStack.Push(_menu);
+        Push(_menu);
         _menu.Show(_animate);
     }
 
     /// <summary>Pushes and shows a menu without hiding the one beneath, so both show.</summary>
     public void OverlayMenu(IMenu _menu, bool _animate)
     {
-        MenuStack.Push(_menu);
+        Push(_menu);
         _menu.Show(_animate);
     }
 
     public void StackMenu(IMenu _menu, bool _andShow, bool _animate)
     {
-        MenuStack.Push(_menu);
+        Push(_menu);
         if (_andShow) _menu.Show(_animate);
     }
 
     public void PopMenu(bool _showMenuUnderneath, bool _animate)
     {
         if (MenuStack.Count == 0) return;
-        IMenu? popped = MenuStack.Pop();
+        IMenu? popped = Pop();
         popped?.Hide();
         if (!_showMenuUnderneath) return;
         if (MenuStack.Count > 0)
@@ -155,7 +161,7 @@ public class IMenuManager : Component
     {
         if (MenuStack.Count == 0) return;
         MenuStack.Peek()?.Hide();
-        if (_shouldPop) MenuStack.Pop();
+        if (_shouldPop) Pop();
     }
 
     public void ShowTopMenu()
@@ -170,7 +176,7 @@ public class IMenuManager : Component
         if (mainMenu != null)
         {
             if (_showMainMenu) PushMenu(mainMenu, true);
-            else MenuStack.Push(mainMenu);
+            else Push(mainMenu);
         }
         onQuitToMenu?.Invoke();
     }
@@ -209,7 +215,20 @@ public class IMenuManager : Component
     {
         foreach (IMenu? menu in MenuStack.ToArray())
             if (menu != null && menu.IsPanelShowing()) menu.Hide();
-        MenuStack.Clear();
+        while (MenuStack.Count > 0) Pop();
+    }
+
+    private void Push(IMenu? menu)
+    {
+        MenuStack.Push(menu);
+        onMenuPush?.Invoke(menu);
+    }
+
+    private IMenu? Pop()
+    {
+        IMenu? menu = MenuStack.Pop();
+        onMenuPop?.Invoke(menu);
+        return menu;
     }
 
     /// <summary>The scene's game manager without creating one (menus also run in tools and tests without a game).</summary>

@@ -14,7 +14,8 @@ public sealed class MenuMain : IMenu
 
     /// <summary>
     /// Starts a game when play is pressed and there is no difficulty select to go to. The new-game code
-    /// points this at its own start; until then the builder's plain start is used.
+    /// points this at its own start; until then the builder's plain start is used. A field, not an event:
+    /// whoever sets it replaces the start before it (the walk session does), so only one start ever runs.
     /// </summary>
     public Action? onPlayRequested;
 

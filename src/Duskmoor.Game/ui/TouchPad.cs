@@ -73,8 +73,8 @@ public sealed class TouchPad : Component, IPointerDownHandler, IDragHandler, IPo
     }
 
     /// <summary>
-    /// Adds a look rate from another device (the captured mouse, a gamepad stick) in pixels per
-    /// sixtieth of a second, reported with this frame's value as a drag would be.
+    /// Adds a look rate from another device (a gamepad stick) in pixels per sixtieth of a second,
+    /// reported with this frame's value as a drag would be.
     /// </summary>
     public void FeedLook(Vector2 pixels)
     {

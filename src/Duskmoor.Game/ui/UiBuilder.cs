@@ -187,7 +187,7 @@ public static class UiBuilder
 
         // Interact: a large disc at the lower right with the hold ring around it, and a second one above.
         RectTransform interact = Node("Interact", panel, BottomRight, new Vector2(-430, 400), new Vector2(300, 300));
-        AddImage(interact, UiArt.Disc, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        AddImage(interact, UiArt.Disc, UiArt.HudButtonFill);
         hud.imgInteractHold = AddImage(Node("HoldRing", interact, Center, Vector2.Zero, new Vector2(330, 330)), UiArt.HoldRing, UiArt.NoiseBar);
         hud.imgInteractHold.Type = ImageType.Filled;
         hud.imgInteractHold.FillAmount = 0f;
@@ -196,19 +196,19 @@ public static class UiBuilder
         hud.imgInteract = AddImage(Node("Icon", interact, Center, Vector2.Zero, new Vector2(170, 170)), UiArt.InteractIcon, UiArt.HudIcon);
         hud.imgInteract.RaycastTarget = false;
         hud.evntInteract = interact.GameObject.AddComponent<EventTrigger>();
-        hud.btnSecondryInteract = IconButton(panel, "SecondInteract", BottomRight, new Vector2(-200, 760), 190f, UiArt.InteractIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.btnSecondryInteract = IconButton(panel, "SecondInteract", BottomRight, new Vector2(-200, 760), 190f, UiArt.InteractIcon, UiArt.HudButtonFill);
         hud.imgSecondryInteract = hud.btnSecondryInteract.Transform.Children[^1].GameObject.GetComponent<Image>();
         hud.sprInteract = UiArt.InteractIcon;
         hud.sprHold = UiArt.HoldIcon;
 
-        hud.btnCrouch = IconButton(panel, "Stance", BottomRight, new Vector2(-800, 220), 200f, UiArt.StandIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.btnCrouch = IconButton(panel, "Stance", BottomRight, new Vector2(-800, 220), 200f, UiArt.StandIcon, UiArt.HudButtonFill);
         hud.imgStand = hud.btnCrouch.Transform.Children[^1].GameObject.GetComponent<Image>();
         hud.imgCrouch = AddImage(Node("Crouch", hud.btnCrouch.RectTransform, Center, Vector2.Zero, new Vector2(124, 124)), UiArt.CrouchIcon, UiArt.HudIcon);
         hud.imgCrouch.RaycastTarget = false;
         hud.imgCrouch.GameObject.SetActive(false);
-        hud.btnDrop = IconButton(panel, "Drop", BottomRight, new Vector2(-800, 540), 190f, UiArt.DropIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
-        hud.btnSettings = IconButton(panel, "Settings", TopRight, new Vector2(-140, -140), 160f, UiArt.SettingsIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
-        hud.btnHint = IconButton(panel, "Hint", TopRight, new Vector2(-340, -140), 160f, UiArt.HintIcon, new Color(0.05f, 0.05f, 0.06f, 0.55f));
+        hud.btnDrop = IconButton(panel, "Drop", BottomRight, new Vector2(-800, 540), 190f, UiArt.DropIcon, UiArt.HudButtonFill);
+        hud.btnSettings = IconButton(panel, "Settings", TopRight, new Vector2(-140, -140), 160f, UiArt.SettingsIcon, UiArt.HudButtonFill);
+        hud.btnHint = IconButton(panel, "Hint", TopRight, new Vector2(-340, -140), 160f, UiArt.HintIcon, UiArt.HudButtonFill);
         hud.hintIcon = Node("HintGlow", hud.btnHint.RectTransform, Center, Vector2.Zero, new Vector2(200, 200)).GameObject;
         AddImage(hud.hintIcon.GetComponent<RectTransform>()!, UiArt.Ring, new Color(1f, 0.85f, 0.4f, 0.8f)).RaycastTarget = false;
         hud.hintIcon.SetActive(false);

@@ -73,6 +73,41 @@ public class RoutineTests
         Assert.Equal(new[] { "step0@0", $"done@{frame - 1}" }, log);
     }
 
+    [Theory]
+    [InlineData(0f, 0.25f, 3)]  // frozen game clock: real time still passes 0.25 in the third frame
+    [InlineData(2f, 0.3f, 3)]   // a fast game clock does not shorten a real-time wait
+    [InlineData(0.5f, 0.1f, 1)]
+    [InlineData(1f, 2f, 20)]    // the game's own two-second real-time wait
+    public void Real_time_wait_resumes_in_the_first_frame_its_real_time_has_passed(float timeScale, float seconds, int frame)
+    {
+        var (host, owner) = Setup();
+        host.Scene.Time.TimeScale = timeScale;
+        var log = new List<string>();
+        owner.StartRoutine(Steps(log, new WaitRealSeconds(seconds), count: 1));
+        host.RunFrames(frame - 1);
+        Assert.Equal(new[] { "step0@0" }, log);
+        host.RunFrame();
+        Assert.Equal(new[] { "step0@0", $"done@{frame - 1}" }, log);
+    }
+
+    [Fact]
+    public void Waiting_routines_are_counted_once_however_many_frames_they_wait()
+    {
+        var (host, owner) = Setup();
+        owner.StartRoutine(Steps(new List<string>(), null, count: 100));
+        owner.StartRoutine(Steps(new List<string>(), new WaitSeconds(5f), count: 1));
+        owner.StartRoutine(Steps(new List<string>(), new WaitUntil(() => false), count: 1));
+        owner.StartRoutine(Steps(new List<string>(), WaitEndOfFrame.Instance, count: 100));
+        for (int i = 0; i < 20; i++)
+        {
+            host.RunFrame();
+            Assert.Equal(4, host.Scene.Routines.Count);
+        }
+        owner.StopAllRoutines();
+        host.RunFrame();
+        Assert.Equal(0, host.Scene.Routines.Count);
+    }
+
     [Fact]
     public void Real_time_wait_runs_while_time_is_frozen_and_scaled_wait_does_not()
     {
@@ -110,6 +145,53 @@ public class RoutineTests
         open = true;
         host.RunFrame();
         Assert.Equal("done@3", log[^1]);
+    }
+
+    [Fact]
+    public void Yielding_something_that_is_not_a_wait_waits_one_frame()
+    {
+        var (host, owner) = Setup();
+        var log = new List<string>();
+        owner.StartRoutine(Steps(log, "later", count: 2));
+        host.RunFrames(3);
+        Assert.Equal(new[] { "step0@0", "step1@0", "done@1" }, log);
+    }
+
+    [Fact]
+    public void While_wait_resumes_the_frame_after_the_condition_turns_false()
+    {
+        var (host, owner) = Setup();
+        bool busy = true;
+        var log = new List<string>();
+        owner.StartRoutine(Steps(log, new WaitWhile(() => busy), count: 1));
+        host.RunFrames(3);
+        Assert.Single(log);
+        busy = false;
+        host.RunFrame();
+        Assert.Equal("done@3", log[^1]);
+    }
+
+    [Fact]
+    public void A_wait_condition_that_throws_stops_its_routine_only()
+    {
+        var (host, owner) = Setup();
+        int asked = 0;
+        var failing = new List<string>();
+        var other = new List<string>();
+        Routine broken = owner.StartRoutine(Steps(failing, new WaitUntil(() =>
+        {
+            asked++;
+            throw new InvalidOperationException("door gone");
+        }), count: 1));
+        owner.StartRoutine(Steps(other, null, count: 3));
+
+        host.RunFrames(5);
+
+        Assert.False(broken.IsRunning);
+        Assert.Equal(1, asked);
+        Assert.Equal(new[] { "step0@0" }, failing);
+        Assert.Equal("done@2", other[^1]);
+        Assert.Equal(0, host.Scene.Routines.Count);
     }
 
     [Fact]
@@ -193,9 +275,12 @@ public class RoutineTests
     {
         var (host, owner) = Setup();
         var log = new List<string>();
-        owner.StartRoutine(Throwing());
+        Routine thrower = owner.StartRoutine(Throwing());
         owner.StartRoutine(Steps(log, null, count: 2));
-        host.RunFrames(3);
+        host.RunFrame();
+        Assert.False(thrower.IsRunning);
+        Assert.Equal(1, host.Scene.Routines.Count);
+        host.RunFrames(2);
         Assert.Equal("done@1", log[^1]);
 
         static IEnumerator Throwing()

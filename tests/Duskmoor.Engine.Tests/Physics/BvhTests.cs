@@ -89,4 +89,97 @@ public class BvhTests
             Assert.True(Enumerable.Range(0, reordered.Length).Where(i => reordered[i].Intersects(box)).ToHashSet().SetEquals(overlap.Seen));
         }
     }
+
+    /// <summary>Random rays (some of them fat) and boxes against the plain answer: entered boxes all reached, overlaps exact.</summary>
+    private static void AssertAgreesWithEveryBox(Bvh tree, Bounds[] boxes, Random random, int queries)
+    {
+        Assert.Equal(boxes.Length, tree.Count);
+        for (int q = 0; q < queries; q++)
+        {
+            Vector3 o = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 50f - new Vector3(25f);
+            Vector3 d = Vector3.Normalize(new Vector3(random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f, random.NextSingle() * 2f - 1f));
+            float inflate = q % 2 == 0 ? 0.4f : 0f;
+            var visitor = new Collect { Seen = new HashSet<int>() };
+            tree.Ray(o, d, 80f, inflate, ref visitor);
+            Vector3 inv = Geometry.SafeInverse(d);
+            for (int i = 0; i < boxes.Length; i++)
+                if (Geometry.RayAabb(o, inv, boxes[i].Min - new Vector3(inflate), boxes[i].Max + new Vector3(inflate), 80f) <= 80f)
+                    Assert.True(visitor.Seen.Contains(i), $"query {q} missed box {i} of {boxes.Length}");
+            Assert.All(visitor.Seen, i => Assert.InRange(i, 0, boxes.Length - 1));
+
+            var box = Bounds.FromCenterSize(o, new Vector3(6f));
+            var overlap = new Collect { Seen = new HashSet<int>() };
+            tree.Overlap(box, ref overlap);
+            Assert.True(Enumerable.Range(0, boxes.Length).Where(i => boxes[i].Intersects(box)).ToHashSet().SetEquals(overlap.Seen));
+        }
+    }
+
+    [Fact]
+    public void One_tree_rebuilt_larger_empty_and_smaller_answers_for_its_latest_boxes_only()
+    {
+        var random = new Random(11);
+        var tree = new Bvh();
+        foreach (int count in new[] { 3, 700, 0, 1, 40, 2000, 5 })
+        {
+            Bounds[] boxes = Enumerable.Range(0, count).Select(_ => Bounds.FromCenterSize(
+                new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * 40f - new Vector3(20f),
+                new Vector3(0.2f + random.NextSingle() * 2f))).ToArray();
+            tree.Build(boxes);
+            AssertAgreesWithEveryBox(tree, boxes, random, 60);
+            if (count == 0)
+            {
+                Assert.Equal(default, tree.Root);
+                Assert.Equal(0, tree.Items.Length);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_fat_ray_grazing_a_box_on_any_side_reaches_it(int axis)
+    {
+        // A row of unit boxes along X (so the tree has inner nodes); the fat ray passes each box's faces
+        // half its radius away, parallel to them, on the low and the high side of the given axis.
+        Bounds[] boxes = Enumerable.Range(0, 16).Select(i => Bounds.FromCenterSize(new Vector3(i * 3f, 0f, 0f), Vector3.One)).ToArray();
+        var tree = new Bvh();
+        tree.Build(boxes);
+        const float radius = 0.3f;
+        int along = axis == 1 ? 2 : 1; // the ray runs along an axis the offset is not on
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            foreach (float side in new[] { -1f, 1f })
+            {
+                Vector3 o = boxes[i].Center;
+                o = With(o, axis, side < 0 ? boxes[i].Min[axis] - radius * 0.5f : boxes[i].Max[axis] + radius * 0.5f);
+                o = With(o, along, -5f);
+                Vector3 d = With(Vector3.Zero, along, 1f);
+                var visitor = new Collect { Seen = new HashSet<int>() };
+                tree.Ray(o, d, 10f, radius, ref visitor);
+                Assert.True(visitor.Seen.Contains(i), $"box {i}, side {side} of axis {axis}");
+            }
+        }
+
+        static Vector3 With(Vector3 v, int k, float value) => k switch { 0 => v with { X = value }, 1 => v with { Y = value }, _ => v with { Z = value } };
+    }
+
+    [Fact]
+    public void A_mesh_collider_built_from_an_empty_mesh_is_hit_once_given_a_real_one()
+    {
+        var host = new HeadlessHost(1);
+        MeshCollider wall = Build.MeshFrom(Vector3.Zero, Array.Empty<Vector3>(), Array.Empty<int>(), "wall");
+        Assert.False(Physics.Raycast(new Vector3(0f, 0f, -5f), Vector3.UnitZ, out _, 10f));
+        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 2f));
+
+        wall.Mesh = Build.MeshBox(new Vector3(0f, 100f, 0f), new Vector3(2f, 2f, 0.2f), "template").Mesh; // the template stands far off
+        host.RunFrame();
+        Assert.True(Physics.Raycast(new Vector3(0.5f, 0.5f, -5f), Vector3.UnitZ, out RaycastHit hit, 10f));
+        Assert.Same(wall, hit.Collider);
+        Assert.Equal(4.9f, hit.Distance, 3);
+
+        wall.Mesh = new Mesh("empty again");
+        host.RunFrame();
+        Assert.False(Physics.Raycast(new Vector3(0.5f, 0.5f, -5f), Vector3.UnitZ, out hit, 10f) && hit.Collider == wall);
+    }
 }

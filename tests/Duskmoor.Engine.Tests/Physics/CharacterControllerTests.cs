@@ -363,4 +363,115 @@ public class CharacterControllerTests
 
         Assert.True(cc.Transform.Position.Z > 5f);
     }
+
+    public static TheoryData<string, Vector3, CollisionFlags> FlagCases => new()
+    {
+        // what surrounds the capsule (feet 0.5 m above the floor), the move, the flags it reports
+        { "floor", new Vector3(0f, -1f, 0f), CollisionFlags.Below },
+        { "floor", new Vector3(1f, 0f, 0f), CollisionFlags.None },
+        { "floor and wall", new Vector3(0f, 0f, 3f), CollisionFlags.Sides },
+        { "floor and wall", new Vector3(0f, -1f, 3f), CollisionFlags.Sides | CollisionFlags.Below },
+        { "floor and ceiling", new Vector3(0f, 1f, 0f), CollisionFlags.Above },
+        { "floor and ceiling", new Vector3(0f, -1f, 0f), CollisionFlags.Below },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlagCases))]
+    public void A_move_reports_which_sides_of_the_capsule_met_something(string around, Vector3 motion, CollisionFlags expected)
+    {
+        var host = new HeadlessHost(1);
+        CharacterController cc = Build.Character(new Vector3(0f, 0.5f, 0f));
+        Build.Floor();
+        if (around.Contains("wall")) Build.Box(new Vector3(0f, 1.5f, 2f), new Vector3(40f, 3f, 0.2f), "wall");
+        if (around.Contains("ceiling")) Build.Box(new Vector3(0f, 3.3f, 0f), new Vector3(40f, 0.2f, 40f), "ceiling"); // 0.3 m over the head
+        host.RunFrame();
+
+        CollisionFlags flags = cc.Move(motion);
+
+        Assert.Equal(expected, flags);
+        Assert.Equal(expected, cc.CollisionFlags);
+        Assert.Equal((expected & CollisionFlags.Below) != 0, cc.IsGrounded);
+    }
+
+    [Fact]
+    public void A_new_radius_or_height_takes_effect_at_once()
+    {
+        var host = new HeadlessHost(1);
+        CharacterController cc = Build.Character(Vector3.Zero);
+        Build.Floor();
+        Build.Box(new Vector3(0f, 1.5f, 3.1f), new Vector3(40f, 3f, 0.2f), "wall");
+        host.RunFrame();
+
+        Assert.True(Physics.Raycast(new Vector3(5f, 1f, 0f), -Vector3.UnitX, out RaycastHit side, 10f));
+        Assert.Equal(4.5f, side.Distance, 2);
+
+        cc.Radius = 1f;
+        Assert.True(Physics.Raycast(new Vector3(5f, 1f, 0f), -Vector3.UnitX, out side, 10f));
+        Assert.Equal(4f, side.Distance, 2);
+        cc.Move(new Vector3(0f, 0f, 5f));
+        Assert.InRange(cc.Transform.Position.Z, 1.95f, 2.0f); // the wall's face at 3 less the new radius
+
+        cc.Height = 3f;
+        Assert.True(Physics.Raycast(cc.Transform.Position with { Y = 5f }, -Vector3.UnitY, out RaycastHit top, 10f));
+        Assert.Equal(2.5f, top.Distance, 2); // the centre stays at 1 m: the top is now at 2.5
+    }
+
+    [Fact]
+    public void A_destroyed_controller_leaves_its_carried_colliders_to_the_level()
+    {
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        // A shelf on the player's object before the capsule is added: the capsule takes it along.
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0f, 1f, 0f);
+        BoxCollider shelf = Build.Box(new Vector3(0f, 2.5f, 1.5f), new Vector3(1f, 0.2f, 1f), "shelf");
+        shelf.Transform.SetParent(player.Transform);
+        CharacterController cc = player.AddComponent<CharacterController>();
+        Walker walker = player.AddComponent<Walker>(w => w.Speed = new Vector3(2f, 0f, 0f));
+        host.RunSeconds(0.5f);
+        Assert.Equal(1f, shelf.Transform.Position.X, 1);
+
+        Component.Destroy(walker);
+        Component.Destroy(cc);
+        host.RunFrame();
+        Vector3 at = shelf.Transform.Position;
+        Assert.False(Physics.Raycast(at with { Y = 1f, Z = -5f }, Vector3.UnitZ, out _, 4.9f)); // the capsule is gone
+        Rigidbody ball = Build.Body(Build.Sphere(at + new Vector3(0f, 1f, 0f), 0.2f, "ball"));
+        host.RunSeconds(1f);
+
+        // Resting on the shelf, which stands still now: nothing of the walk is left in it.
+        Assert.Equal(at.Y + 0.3f, ball.Transform.Position.Y, 1);
+        Assert.Equal(at.X, ball.Transform.Position.X, 2);
+        Assert.Equal(at, shelf.Transform.Position);
+    }
+
+    [Fact]
+    public void A_copy_of_a_controller_starts_at_rest_and_on_no_ground()
+    {
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        CharacterController cc = Build.Character(Vector3.Zero);
+        cc.GameObject.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 4f));
+        CharacterController faller = Build.Character(new Vector3(20f, 30f, 0f), name: "faller");
+        faller.GameObject.AddComponent<Walker>();
+        host.RunSeconds(1f);
+        Assert.True(cc.IsGrounded);
+        Assert.True(faller.Transform.Position.Y < 27f);
+
+        var walkerCopy = GameObject.Instantiate(cc.GameObject, new Vector3(-10f, 1f, 0f), Quaternion.Identity).GetComponent<CharacterController>()!;
+        var fallerCopy = GameObject.Instantiate(faller.GameObject, new Vector3(-20f, 30f, 0f), Quaternion.Identity).GetComponent<CharacterController>()!;
+        Assert.False(walkerCopy.IsGrounded);
+        Assert.Equal(Vector3.Zero, walkerCopy.Velocity);
+        Assert.Equal(CollisionFlags.None, walkerCopy.CollisionFlags);
+
+        float fallerY = faller.Transform.Position.Y;
+        host.RunFrame();
+        // The copy falls from rest; the original keeps its speed.
+        float dt = 1f / 60f;
+        Assert.Equal(30f - 9.81f * dt * dt, fallerCopy.Transform.Position.Y, 3);
+        Assert.True(fallerY - faller.Transform.Position.Y > 0.1f);
+        host.RunSeconds(1f);
+        Assert.True(walkerCopy.IsGrounded);
+        Assert.InRange(walkerCopy.Transform.Position.Z, 3.5f, 4.2f);
+    }
 }

@@ -125,11 +125,61 @@ public class TriggerTests
 
         host.RunSeconds(2.25f);
 
-        // The capsule itself and its body volume each enter the ladder once.
-        Assert.Equal(new[] { "enter ladder", "enter ladder" }, playerLog.Events);
+        // The capsule and its body volume are one body to the player's object: one enter.
+        Assert.Equal(new[] { "enter ladder" }, playerLog.Events);
         var volumeLog = bodyVolume.AddComponent<ContactLog>();
         host.RunSeconds(3f);
         Assert.Equal(new[] { "exit ladder" }, volumeLog.Events);
+        Assert.Equal(new[] { "enter ladder", "exit ladder" }, playerLog.Events);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_of_several_colliders_is_one_to_the_volumes_it_walks_through(bool volumeSwitchedOffInside)
+    {
+        // The player's capsule with its own, larger trigger volume, walking through a room's volume: the
+        // room hears one enter and one exit, and so does the player's object, whichever collider is first.
+        var host = new HeadlessHost(1);
+        Build.Floor();
+        CharacterController player = Build.Character(new Vector3(0f, 0f, -5f));
+        var bodyVolume = new GameObject("body volume", player.Transform) { Tag = "Player" };
+        bodyVolume.AddComponent<CapsuleCollider>(c => { c.IsTrigger = true; c.Radius = 0.6f; c.Height = 2.1f; });
+        ContactLog playerLog = player.GameObject.AddComponent<ContactLog>();
+        BoxCollider room = Build.Box(new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 2f), "room", trigger: true);
+        ContactLog roomLog = room.GameObject.AddComponent<ContactLog>();
+        player.GameObject.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 3f));
+
+        if (volumeSwitchedOffInside)
+        {
+            host.RunSeconds(1.75f);
+            bodyVolume.SetActive(false);
+            host.RunSeconds(0.25f);
+            bodyVolume.SetActive(true);
+        }
+        host.RunSeconds(4f);
+
+        // The room is told of the collider that touched first (the larger volume), and again of it at the exit.
+        Assert.Equal(new[] { "enter body volume", "exit body volume" }, roomLog.Events);
+        // (The body's trigger volume also brushes the floor; only the room matters here.)
+        Assert.Equal(new[] { "enter room", "exit room" }, playerLog.Events.Where(e => e.EndsWith("room")));
+    }
+
+    [Fact]
+    public void A_falling_body_of_two_boxes_enters_a_volume_once()
+    {
+        var host = new HeadlessHost(1);
+        BoxCollider crate = Build.Box(new Vector3(0f, 6f, 0f), new Vector3(1f, 1f, 1f), "crate");
+        var lid = new GameObject("lid", crate.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        lid.AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 0.2f, 1f));
+        Build.Body(crate);
+        BoxCollider volume = Build.Box(new Vector3(0f, 2f, 0f), new Vector3(4f, 1f, 4f), "volume", trigger: true);
+        ContactLog volumeLog = volume.GameObject.AddComponent<ContactLog>();
+
+        host.RunSeconds(3f);
+
+        Assert.Equal(new[] { "enter crate", "exit crate" }, volumeLog.Events);
     }
 
     [Fact]

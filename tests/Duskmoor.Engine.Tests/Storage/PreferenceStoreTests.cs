@@ -1,7 +1,9 @@
 using Duskmoor.Engine;
+using Microsoft.Extensions.Logging;
 
 namespace Duskmoor.Engine.Tests.Storage;
 
+[Collection(LogCollection.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "duskmoor-prefs-" + Guid.NewGuid().ToString("N"));
@@ -72,20 +74,76 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"a\": {\"int\": \"five\"}}")]
     [InlineData("{\"a\": {\"colour\": 1}}")]
     [InlineData("{\"good\": {\"int\": 1}, \"also\": {\"string\": \"x\"}, \"a\": {\"int\": 1, \"float\": 2}}")]
-    public void A_corrupt_file_is_moved_aside_and_the_defaults_are_used(string content)
+    [InlineData("{\"a\": {\"int\": 1}, \"a\": {\"int\": 2}}")]
+    [InlineData("{\"a\": {\"int\": null}}")]
+    [InlineData("{\"a\": {\"float\": null}}")]
+    [InlineData("{\"a\": {\"string\": null}}")]
+    [InlineData("{\"a\": {\"string\": 5}}")]
+    [InlineData("{\"a\": {\"int\": 1.5}}")]
+    [InlineData("{\"a\": {\"int\": 1e12}}")]
+    [InlineData("{\"a\": null}")]
+    [InlineData("{\"a\": {\"int\": 1}} trailing")]
+    [InlineData("")]
+    public void A_file_that_cannot_be_read_whole_is_moved_aside_with_one_warning_and_the_defaults_are_used(string content)
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(PrefsPath, content);
+        var log = new MemoryLogProvider();
+        Log.Use(LoggerFactory.Create(b => b.AddProvider(log)));
+        try
+        {
+            var store = new PreferenceStore(PrefsPath);
 
-        var store = new PreferenceStore(PrefsPath);
-
-        Assert.Empty(store.Keys);
-        Assert.Equal(content, File.ReadAllText(PrefsPath + ".bad"));
-        Assert.False(File.Exists(PrefsPath));
-        store.SetInt("a", 1);
-        Assert.True(store.Save());
-        Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("a"));
+            Assert.Empty(store.Keys);
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning);
+            string aside = Assert.Single(BadCopies());
+            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Contains(aside, log.Lines[0].Message);
+            Assert.False(File.Exists(PrefsPath));
+            store.SetInt("a", 1);
+            Assert.True(store.Save());
+            Assert.Equal(1, new PreferenceStore(PrefsPath).GetInt("a"));
+        }
+        finally
+        {
+            Log.Shutdown();
+        }
     }
+
+    [Fact]
+    public void The_three_newest_bad_files_are_kept_each_named_by_time()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(PrefsPath + ".bad", "from an older version");
+        for (int i = 1; i <= 5; i++)
+        {
+            File.WriteAllText(PrefsPath, "broken " + i);
+            _ = new PreferenceStore(PrefsPath);
+        }
+
+        string[] kept = BadCopies();
+        Assert.Equal(["broken 3", "broken 4", "broken 5"], kept.Select(File.ReadAllText));
+        Assert.All(kept, f => Assert.Matches(@"preferences\.json\.\d{8}-\d{6}-\d{3}\.bad$", f));
+    }
+
+    [Fact]
+    public void A_float_that_is_not_finite_stays_out_of_the_file_and_the_rest_is_saved()
+    {
+        var store = new PreferenceStore(PrefsPath);
+        store.SetFloat("sensitivity", float.NaN);
+        store.SetFloat("volume", float.PositiveInfinity);
+        store.SetInt("difficulty", 2);
+        Assert.True(store.Save());
+
+        var reloaded = new PreferenceStore(PrefsPath);
+        Assert.Equal(["difficulty"], reloaded.Keys);
+        Assert.Empty(BadCopies());
+    }
+
+    /// <summary>The moved-aside copies, oldest first (their names sort by time).</summary>
+    private string[] BadCopies() => Directory.Exists(_folder)
+        ? Directory.GetFiles(_folder, "preferences.json.*.bad").Order(StringComparer.Ordinal).ToArray()
+        : [];
 
     public static TheoryData<string> EditsAfterASave => new()
     {

@@ -193,6 +193,9 @@ public class TweenTests
     [InlineData(90f, -90f, 0f, 270f)]   // an exact half turn goes the way it was written
     [InlineData(90f, 270f, 180f, 270f)]
     [InlineData(10f, 400f, 25f, 40f)]   // targets beyond 360 wrap
+    [InlineData(10f, 300f, 335f, 300f)] // 290 one way is 70 the other
+    [InlineData(0f, 200f, 280f, 200f)]
+    [InlineData(200f, 0f, 280f, 0f)]
     public void Rotate_to_turns_each_angle_the_short_way(float startYaw, float targetYaw, float halfYaw, float endYaw)
     {
         var host = NewHost();
@@ -203,6 +206,120 @@ public class TweenTests
         Assert.Equal(0f, MathEx.DeltaAngle(halfYaw, door.Transform.LocalEulerAngles.Y), 2);
         RunFor(host, 0.5f);
         Assert.Equal(0f, MathEx.DeltaAngle(endYaw, door.Transform.LocalEulerAngles.Y), 2);
+    }
+
+    [Theory]
+    // parent yaw, target yaw, local or world: the child's world yaw halfway, its local and world yaw at the end
+    [InlineData(90f, 180f, true, 180f, 180f, 270f)]
+    [InlineData(90f, 180f, false, 135f, 90f, 180f)]
+    public void Rotate_to_sets_the_local_or_the_world_rotation(float parentYaw, float targetYaw, bool local, float halfWorld, float endLocal, float endWorld)
+    {
+        var host = NewHost();
+        var parent = new GameObject("cupboard");
+        parent.Transform.Rotation = QuaternionEx.Euler(0, parentYaw, 0);
+        var door = new GameObject("door", parent.Transform);
+        Tweener.RotateTo(door, new TweenArgs { Rotation = new Vector3(0, targetYaw, 0), Time = 1, Ease = Ease.Linear, IsLocal = local });
+        RunFor(host, 0.5f + Frame);
+        Assert.Equal(0f, MathEx.DeltaAngle(halfWorld, door.Transform.EulerAngles.Y), 2);
+        RunFor(host, 0.5f);
+        Assert.Equal(0f, MathEx.DeltaAngle(endLocal, door.Transform.LocalEulerAngles.Y), 2);
+        Assert.Equal(0f, MathEx.DeltaAngle(endWorld, door.Transform.EulerAngles.Y), 2);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rotate_add_turns_about_the_objects_own_axes_or_the_worlds(bool local)
+    {
+        var host = NewHost();
+        var lever = new GameObject("lever");
+        Quaternion start = QuaternionEx.Euler(0, 0, 90); // lying on its side: its up is the world's left
+        lever.Transform.Rotation = start;
+        Tweener.RotateAdd(lever, new TweenArgs { Amount = new Vector3(0, 90, 0), Time = 1, IsLocal = local });
+        RunFor(host, 1f + Frame);
+
+        Quaternion turn = QuaternionEx.Euler(0, 90, 0);
+        Quaternion expected = local ? start * turn : turn * start;
+        AssertNear(Vector3.Transform(VectorEx.Forward, expected), lever.Transform.Forward);
+        AssertNear(Vector3.Transform(VectorEx.Up, expected), lever.Transform.Up);
+        // The two differ, so the test tells them apart.
+        Assert.True(Vector3.Distance(Vector3.Transform(VectorEx.Up, start * turn), Vector3.Transform(VectorEx.Up, turn * start)) > 0.5f);
+    }
+
+    [Theory]
+    [InlineData(Kind.MoveLocal)]
+    [InlineData(Kind.MoveWorld)]
+    [InlineData(Kind.Path)]
+    [InlineData(Kind.RotateTo)]
+    [InlineData(Kind.RotateAdd)]
+    [InlineData(Kind.Scale)]
+    public void Transform_tweens_report_their_eased_progress_every_step(Kind kind)
+    {
+        var host = NewHost();
+        var go = new GameObject("t");
+        var log = new Log();
+        var values = new List<float>();
+        // The kinds' own cases, without the delay and eased in: reported values are the curve, not the time.
+        StartKindEased(kind, go, log, values);
+
+        RunFor(host, 1f + 2 * Frame);
+
+        Assert.Equal(new[] { 0f, 0.0625f, 0.25f, 0.5625f, 1f }, values);
+        Assert.Equal(1, log.Completes);
+    }
+
+    private static void StartKindEased(Kind kind, GameObject go, Log log, List<float> values)
+    {
+        var args = new TweenArgs { Time = 1f, Ease = Ease.EaseInQuad, OnUpdate = values.Add, OnComplete = () => log.Completes++ };
+        switch (kind)
+        {
+            case Kind.MoveLocal: Tweener.MoveTo(go, args with { Position = new Vector3(2, 0, 0), IsLocal = true }); break;
+            case Kind.MoveWorld: Tweener.MoveTo(go, args with { Position = new Vector3(2, 0, 0) }); break;
+            case Kind.Path: Tweener.MoveAlongPath(go, args with { Path = new[] { Vector3.Zero, Vector3.One } }); break;
+            case Kind.RotateTo: Tweener.RotateTo(go, args with { Rotation = new Vector3(0, 90, 0) }); break;
+            case Kind.RotateAdd: Tweener.RotateAdd(go, args with { Amount = new Vector3(0, 90, 0) }); break;
+            default: Tweener.ScaleTo(go, args with { Scale = new Vector3(3, 3, 3) }); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("last step")]
+    [InlineData("throws in the last step")]
+    public void A_tween_stopped_from_its_own_callback_never_completes(string when)
+    {
+        var host = NewHost();
+        var drawer = new GameObject("drawer");
+        Tween? tween = null;
+        int completes = 0;
+        var updates = new List<float>();
+        var args = new TweenArgs
+        {
+            Position = new Vector3(0, 0, 1),
+            Time = 1,
+            Delay = 0.3f, // the first step runs 0.2 s into the pass
+            Ease = Ease.Linear,
+            OnStart = () => { if (when == "start") tween!.Stop(); },
+            OnUpdate = v =>
+            {
+                updates.Add(v);
+                if (v < 1f) return;
+                if (when == "last step") tween!.Stop();
+                else if (when.StartsWith("throws")) throw new InvalidOperationException("jammed");
+            },
+            OnComplete = () => completes++,
+        };
+        tween = Tweener.MoveTo(drawer, args);
+
+        RunFor(host, 2f);
+
+        Assert.Equal(0, completes);
+        Assert.False(tween.IsRunning);
+        Assert.False(tween.IsComplete);
+        // Stopped before its first step it never moved; stopped in its last it stands at the end.
+        AssertNear(when == "start" ? Vector3.Zero : new Vector3(0, 0, 1), drawer.Transform.Position);
+        Assert.Equal(when == "start" ? 0 : 1, updates.Count(v => v == 1f));
+        if (when == "start") Assert.Empty(updates);
     }
 
     [Fact]
@@ -366,19 +483,77 @@ public class TweenTests
         var host = NewHost();
         var go = new GameObject("block");
         var first = new Log(); var second = new Log();
-        Tween a = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(1, 0, 0), Time = 1 }, first));
-        Tween b = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(0, 0, 1), Time = 1 }, second));
+        Tween a = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(1, 0, 0), Time = 1, Ease = Ease.Linear }, first));
+        RunFor(host, 0.5f + Frame);
+        AssertNear(new Vector3(0.5f, 0, 0), go.Transform.Position);
+
+        Tween b = Tweener.MoveTo(go, Logged(new TweenArgs { Position = new Vector3(0, 0, 1), Time = 1, Ease = Ease.Linear }, second));
+        // The older one is released at once, where it stood, and the newer one starts from there.
+        Assert.True(a.IsReplaced);
+        Assert.False(a.IsRunning);
+        Assert.Equal(1, first.Completes);
         var fadeIn = new Log(); var fadeOut = new Log();
         Tweener.ValueTo(go, Logged(new TweenArgs { From = 0, To = 1, Time = 0.5f }, fadeIn));
         Tweener.ValueTo(go, Logged(new TweenArgs { From = 1, To = 0, Time = 0.5f, Delay = 1f }, fadeOut));
-        RunFor(host, 2f);
-        Assert.False(a.IsComplete);
+        host.RunFrame();
+        AssertNear(new Vector3(0.5f, 0, 0), go.Transform.Position);
+        RunFor(host, 0.5f);
+        AssertNear(new Vector3(0.25f, 0, 0.5f), go.Transform.Position);
+        RunFor(host, 1.5f);
+
         Assert.True(b.IsComplete);
-        Assert.Equal(0, first.Completes);
+        Assert.Equal(1, first.Completes);
+        Assert.Equal(1, second.Completes);
         AssertNear(new Vector3(0, 0, 1), go.Transform.Position);
         Assert.Equal(1, fadeIn.Completes);
         Assert.Equal(1, fadeOut.Completes);
         Assert.Equal(0f, fadeOut.LastValue);
+    }
+
+    [Fact]
+    public void A_replaced_looping_tween_never_completes_and_a_stopped_one_never_does()
+    {
+        var host = NewHost();
+        var reel = new GameObject("reel");
+        var spin = new Log(); var turn = new Log(); var last = new Log();
+        Tweener.RotateAdd(reel, Logged(new TweenArgs { Amount = new Vector3(0, 360, 0), Time = 1, Loop = LoopType.Loop }, spin));
+        host.RunFrames(2);
+        Tween second = Tweener.RotateAdd(reel, Logged(new TweenArgs { Amount = new Vector3(0, 90, 0), Time = 1 }, turn));
+        host.RunFrames(2);
+        second.Stop();
+        Tweener.RotateAdd(reel, Logged(new TweenArgs { Amount = new Vector3(0, 90, 0), Time = 1 }, last));
+        RunFor(host, 2f);
+
+        Assert.Equal(0, spin.Completes);
+        Assert.Equal(0, turn.Completes);
+        Assert.Equal(1, last.Completes);
+    }
+
+    [Fact]
+    public void A_completion_called_by_a_replacement_may_start_the_next_tween_of_the_kind()
+    {
+        // A door swing whose completion starts the next swing: the replacement releases the first, whose
+        // completion starts a third; the third takes over and the second is released in turn. None is left.
+        var host = NewHost();
+        var door = new GameObject("door");
+        var logs = new List<Log> { new(), new(), new() };
+        Tween? third = null;
+        Tweener.RotateTo(door, Logged(new TweenArgs { Rotation = new Vector3(0, 90, 0), Time = 1 }, logs[0]) with
+        {
+            OnComplete = () =>
+            {
+                logs[0].Completes++;
+                third = Tweener.RotateTo(door, Logged(new TweenArgs { Rotation = new Vector3(0, 45, 0), Time = 1, IsLocal = true }, logs[2]));
+            },
+        });
+        host.RunFrame();
+        Tween second = Tweener.RotateTo(door, Logged(new TweenArgs { Rotation = Vector3.Zero, Time = 1 }, logs[1]));
+        RunFor(host, 2f);
+
+        Assert.True(second.IsReplaced);
+        Assert.True(third!.IsComplete);
+        Assert.All(logs, l => Assert.Equal(1, l.Completes));
+        Assert.Equal(0, TweenSystem.Of(host.Scene).Count);
     }
 
     // ----- objects and callbacks -----
@@ -427,10 +602,8 @@ public class TweenTests
         Assert.True(t.IsComplete);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_tween_whose_object_is_destroyed_or_switched_off_stops_quietly(bool destroy)
+    [Fact]
+    public void A_tween_whose_object_is_destroyed_stops_quietly()
     {
         var host = NewHost();
         var root = new GameObject("room");
@@ -439,13 +612,45 @@ public class TweenTests
         Tween t = Tweener.MoveTo(lamp, Logged(new TweenArgs { Position = Vector3.One, Time = 1 }, log));
         host.RunFrame();
         int updates = log.Updates;
-        if (destroy) GameObject.Destroy(root); else root.SetActive(false);
+        GameObject.Destroy(root);
         RunFor(host, 2f);
         Assert.False(t.IsRunning);
         Assert.False(t.IsComplete);
         Assert.Equal(updates, log.Updates);
         Assert.Equal(0, log.Completes);
         Assert.Equal(0, TweenSystem.Of(host.Scene).Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tween_whose_object_is_switched_off_pauses_and_goes_on_where_it_stopped(bool parentSwitchedOff)
+    {
+        // A floor root hidden while a door on it swings: the swing waits, then finishes and completes.
+        var host = NewHost();
+        var floor = new GameObject("floor");
+        var door = new GameObject("door", floor.Transform);
+        var log = new Log();
+        Tween t = Tweener.MoveTo(door, Logged(new TweenArgs { Position = new Vector3(4, 0, 0), Time = 1, Ease = Ease.Linear }, log));
+        RunFor(host, 0.5f + Frame);
+        AssertNear(new Vector3(2, 0, 0), door.Transform.Position);
+        int updates = log.Updates;
+
+        (parentSwitchedOff ? floor : door).SetActive(false);
+        RunFor(host, 3f);
+        Assert.True(t.IsRunning);
+        Assert.True(t.IsPaused);
+        Assert.Equal(updates, log.Updates);
+        Assert.Equal(0, log.Completes);
+        AssertNear(new Vector3(2, 0, 0), door.Transform.Position);
+
+        (parentSwitchedOff ? floor : door).SetActive(true);
+        RunFor(host, 0.25f);
+        AssertNear(new Vector3(3, 0, 0), door.Transform.Position);
+        RunFor(host, 0.25f);
+        Assert.True(t.IsComplete);
+        Assert.Equal(1, log.Completes);
+        AssertNear(new Vector3(4, 0, 0), door.Transform.Position);
     }
 
     [Fact]

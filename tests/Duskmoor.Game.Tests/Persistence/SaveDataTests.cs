@@ -75,8 +75,15 @@ public class SaveDataTests
     [InlineData("1,1", new[] { 0, 1 })]
     [InlineData("1,0,0,0,0,0,0,0,0,0,0,0,1", new[] { 0, 12 })]
     [InlineData("0,0,0,0,0,0,0,0,0,0,0,0,0,1,1", new int[0])]
+    [InlineData("0,0,0,0,0,0,0,0,0,0,0,0,0,junk", new int[0])]
     [InlineData("", new int[0])]
-    public void A_stored_hint_list_reads_as_thirteen_elements(string stored, int[] unlocked)
+    // Anything but exactly "0" reads as true.
+    [InlineData("1,yes,0", new[] { 0, 1 })]
+    [InlineData("0,,0", new[] { 1 })]
+    [InlineData("0, 0", new[] { 1 })]
+    [InlineData("true,false", new[] { 0, 1 })]
+    [InlineData(",", new[] { 0, 1 })]
+    public void A_stored_hint_list_reads_as_thirteen_elements_each_true_unless_its_piece_is_0(string stored, int[] unlocked)
     {
         using var game = new GameTestHost();
         game.Preferences.SetString(K.ItemSolve, stored);
@@ -86,20 +93,6 @@ public class SaveDataTests
         Assert.Equal(13, read.Length);
         for (int i = 0; i < read.Length; i++) Assert.Equal(unlocked.Contains(i), read[i]);
         Assert.Empty(game.Warnings);
-    }
-
-    [Theory]
-    [InlineData("1,yes,1")]
-    [InlineData("1,,1")]
-    [InlineData("1, 1")]
-    [InlineData("true,false")]
-    public void A_malformed_hint_list_unlocks_nothing_and_warns(string stored)
-    {
-        using var game = new GameTestHost();
-        game.Preferences.SetString(K.PuzzleLocation, stored);
-
-        Assert.Equal(new bool[13], SaveData.UnlockedPuzzleLocation);
-        Assert.Contains(game.Warnings, w => w.Contains(K.PuzzleLocation));
     }
 
     [Fact]
@@ -116,6 +109,45 @@ public class SaveDataTests
         Assert.Equal(new bool[13], SaveData.UnlockedItemUse);
         Assert.Equal(Difficulty.Normal, SaveData.Difficulty);
         Assert.Equal(4, game.Warnings.Count());
+    }
+
+    [Theory]
+    [InlineData(3e38f, 1f, 1f, 1f)]
+    [InlineData(-50f, 0f, 0f, 0f)]
+    [InlineData(1000f, 1f, 1f, 1f)]
+    [InlineData(1.5f, 1f, 1f, 1f)]
+    [InlineData(float.PositiveInfinity, 1f, 1f, 0.5f)]
+    [InlineData(float.NegativeInfinity, 1f, 1f, 0.5f)]
+    [InlineData(float.NaN, 1f, 1f, 0.5f)]
+    public void Volumes_and_sensitivity_out_of_range_read_clamped_and_non_finite_as_the_default_each_with_one_warning(
+        float stored, float music, float sfx, float sensitivity)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetFloat(K.MusicVolume, stored);
+        game.Preferences.SetFloat(K.SfxVolume, stored);
+        game.Preferences.SetFloat(K.Sensitivity, stored);
+
+        Assert.Equal(music, SaveData.MusicVolume);
+        Assert.Equal(sfx, SaveData.SfxVolume);
+        Assert.Equal(sensitivity, SaveData.Sensitivity);
+        Assert.Equal(3, game.Warnings.Count());
+        Assert.Equal(music, SaveData.MusicVolume); // cached: no second warning
+        Assert.Equal(3, game.Warnings.Count());
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    public void Values_within_range_read_unchanged_without_a_warning(float stored)
+    {
+        using var game = new GameTestHost();
+        game.Preferences.SetFloat(K.MusicVolume, stored);
+        game.Preferences.SetFloat(K.Sensitivity, stored);
+
+        Assert.Equal(stored, SaveData.MusicVolume);
+        Assert.Equal(stored, SaveData.Sensitivity);
+        Assert.Empty(game.Warnings);
     }
 
     [Theory]

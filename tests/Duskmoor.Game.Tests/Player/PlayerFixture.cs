@@ -13,7 +13,7 @@ internal sealed class PlayerFixture : IDisposable
 {
     public readonly List<(Vector3 Position, SoundLevel Level, float Duration)> Noises = new();
 
-    public PlayerFixture(int screenWidth = 2960, int screenHeight = 1440, float frameSeconds = 1f / 60f, float lookSpeed = 24f)
+    public PlayerFixture(int screenWidth = 2960, int screenHeight = 1440, float frameSeconds = 1f / 60f, float lookSpeed = 24f, bool desktopControls = false)
     {
         Game = new GameTestHost();
         Host.FrameSeconds = frameSeconds;
@@ -24,7 +24,7 @@ internal sealed class PlayerFixture : IDisposable
         Audio = AudioManager.Create(Scene, Clip("menu", 0.5f), new[] { Clip("house", 0.5f) }, Clip("chase", 0.5f), Clip("bed", 0.5f),
             Clip("click", 0.05f), Clip("important", 0.05f));
         Layout = PlayerProvingGround.Build(Scene);
-        Ui = UiBuilder.Build(Scene, desktopControls: false);
+        Ui = UiBuilder.Build(Scene, desktopControls);
         Rig = PlayerBuilder.Build(Scene, Layout.StartPosition, Layout.StartYaw, new PlayerSetup
         {
             Hud = Ui.Hud,

@@ -136,4 +136,40 @@ public class PlayerLookTests
         Assert.True(Vector3.Distance(start, f.Body.Position) > 0.2f, "walks again");
         Assert.True(f.Rig.Capsule.Height < 1.8f, "and blends down to the crouch");
     }
+
+    public static TheoryData<float[]> FrameTimes => new()
+    {
+        new[] { 1f / 60f },
+        new[] { 1f / 30f, 1f / 120f },
+        new[] { 1f / 120f, 0.1f, 1f / 60f },
+        new[] { 0.25f, 1f / 60f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FrameTimes))]
+    public void The_same_mouse_movement_turns_the_same_angle_at_any_frame_rate(float[] frameTimes)
+    {
+        // A movement in one frame, with frames of changing length around it: the turn is the movement's.
+        using var f = new PlayerFixture(lookSpeed: 24f, desktopControls: true);
+        f.Ui.Manager.PushMenu(f.Hud, false);
+        f.Play();
+        f.Host.RunFrames(2);
+        Assert.True(f.Scene.Input.CursorCaptured, "free play captures the mouse");
+        float before = f.Player.clampY;
+
+        int frame = 0;
+        float Next() => frameTimes[frame++ % frameTimes.Length];
+        f.Host.FrameSeconds = Next();
+        f.Scene.Input.AddMouseDelta(new Vector2(400f, 0f));
+        f.Host.RunFrame();
+        for (int i = 0; i < 6; i++)
+        {
+            f.Host.FrameSeconds = Next();
+            f.Host.RunFrame();
+        }
+
+        // 400 pixels as a rate over one sixtieth of a second, times the stored sensitivity's multiplier.
+        float multiplier = SaveData.Sensitivity + PlayerController.SensitivityBase;
+        Assert.Equal(400f * Dt * multiplier * f.Player.xSpeed, f.Player.clampY - before, 2);
+    }
 }

@@ -128,4 +128,43 @@ public class PlayerMovementTests
         Assert.Equal(2f, f.Rig.Capsule.Height, 2);
         Assert.Equal(0.9f, f.Camera.LocalPosition.Y, 2);
     }
+
+    /// <summary>Counts what a volume hears.</summary>
+    private sealed class VolumeEvents : Component
+    {
+        public readonly List<string> Heard = new();
+        protected override void OnTriggerEnter(Collider other) => Heard.Add("enter " + other.GameObject.Tag);
+        protected override void OnTriggerExit(Collider other) => Heard.Add("exit " + other.GameObject.Tag);
+    }
+
+    private static VolumeEvents Volume(PlayerFixture f, string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name, f.Scene) { IsStatic = true };
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>(c => { c.IsTrigger = true; c.Size = size; });
+        return go.AddComponent<VolumeEvents>();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_player_is_one_body_to_a_volume_and_a_crouched_body_passes_under_a_high_one(bool crouched)
+    {
+        using var f = new PlayerFixture();
+        // A room's volume from the floor up, and one hung between a crouched and a standing head.
+        VolumeEvents room = Volume(f, "room", new Vector3(0.5f, 1f, 0f), new Vector3(2f, 2f, 0.5f));
+        VolumeEvents high = Volume(f, "high", new Vector3(0.5f, 2.15f, 1f), new Vector3(2f, 0.5f, 0.5f));
+        f.Place(new Vector3(0.5f, 1f, -2.5f));
+        if (crouched) f.Player.SetCrouch();
+        f.Play();
+        f.Host.RunSeconds(1f);
+
+        f.Hud.moveDir = new Vector2(0f, 1f);
+        Assert.True(f.Host.RunUntil(() => f.Body.Position.Z > 2f, 8f), "walks across");
+        f.Hud.moveDir = Vector2.Zero;
+        f.Host.RunSeconds(0.5f);
+
+        Assert.Equal(new[] { "enter Player", "exit Player" }, room.Heard);
+        Assert.Equal(crouched ? Array.Empty<string>() : new[] { "enter Player", "exit Player" }, high.Heard);
+    }
 }

@@ -35,8 +35,25 @@ public class ResumableTweenTests
         Assert.Equal(new Color(1f, 1f, 1f, 0.5f), image.Color);
     }
 
-    [Fact]
-    public void A_tween_takes_as_many_steps_as_frames_until_its_time_has_passed()
+    /// <summary>Starts a size tween from its own frame callback, once, and records the size at the end of every frame.</summary>
+    private sealed class StartsInUpdate : Component
+    {
+        public BrixIEnumUtility? utility;
+        public RectTransform? rect;
+        public bool started;
+
+        protected override void Update()
+        {
+            if (started) return;
+            started = true;
+            utility!.TweenSizeDelta(rect!, 0.1f, new Vector2(60f, 0f));
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tween_takes_one_step_per_frame_until_its_time_has_passed(bool startedInsideAFrame)
     {
         using var game = new GameTestHost();
         BrixIEnumUtility utility = Utility(game);
@@ -44,7 +61,15 @@ public class ResumableTweenTests
         rect.SizeDelta = Vector2.Zero;
         var seen = new List<float>();
 
-        utility.TweenSizeDelta(rect, 0.1f, new Vector2(60f, 0f));
+        if (startedInsideAFrame)
+        {
+            new GameObject("starter", game.Scene).AddComponent<StartsInUpdate>(c => { c.utility = utility; c.rect = rect; });
+            game.Host.RunFrame();
+        }
+        else
+        {
+            utility.TweenSizeDelta(rect, 0.1f, new Vector2(60f, 0f));
+        }
         seen.Add(rect.SizeDelta.X);
         for (int i = 0; i < 8; i++)
         {
@@ -52,7 +77,7 @@ public class ResumableTweenTests
             seen.Add(rect.SizeDelta.X);
         }
 
-        // 1/60 s per frame: six steps of 10 px, then it holds at the end.
+        // 1/60 s per frame: six steps of 10 px, one a frame, then it holds at the end.
         Assert.Equal(new[] { 10f, 20f, 30f, 40f, 50f, 60f, 60f, 60f, 60f }, seen.Select(v => MathF.Round(v, 3)));
         Assert.Equal(0, game.Scene.Routines.Count);
     }

@@ -115,24 +115,6 @@ public class DesktopControlsTests
         Assert.Equal(new Vector2(0f, 0.7f), f.Hud.GetMovementDir());
     }
 
-    [Theory]
-    [InlineData(1f / 60f, 10f)]
-    [InlineData(1f / 30f, 20f)]
-    [InlineData(1f / 120f, 5f)]
-    public void Mouse_look_is_a_rate_so_the_same_speed_turns_the_same_at_any_frame_rate(float frameSeconds, float pixelsPerFrame)
-    {
-        using var f = Playing(frameSeconds);
-        f.Frames(1);
-        Assert.True(f.Scene.Input.CursorCaptured);
-        f.Scene.Input.AddMouseDelta(new Vector2(pixelsPerFrame, -pixelsPerFrame / 2));
-        f.Frames(1);
-        // 600 pixels a second, in pad pixels per sixtieth of a second.
-        Assert.Equal(10f, f.Hud.GetLookDir().X, 3);
-        Assert.Equal(-5f, f.Hud.GetLookDir().Y, 3);
-        f.Frames(1);
-        Assert.Equal(Vector2.Zero, f.Hud.GetLookDir());
-    }
-
     [Fact]
     public void The_cursor_is_captured_in_free_play_only()
     {

@@ -22,6 +22,7 @@ public static class UiArt
     public static readonly Color Title = new(0.8f, 0.16f, 0.12f, 1f);
     public static readonly Color ButtonFill = new(0.2f, 0.07f, 0.06f, 0.96f);
     public static readonly Color ButtonQuiet = new(0.13f, 0.13f, 0.15f, 0.96f);
+    public static readonly Color HudButtonFill = new(0.05f, 0.05f, 0.06f, 0.55f);
     public static readonly Color HudControl = new(0.85f, 0.82f, 0.76f, 0.55f);
     public static readonly Color HudIcon = new(0.92f, 0.89f, 0.82f, 0.9f);
     public static readonly Color NoiseBar = new(0.82f, 0.2f, 0.14f, 0.9f);

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using Duskmoor.Engine;
+using Duskmoor.Game;
+using Microsoft.Extensions.Logging;
+
+namespace Duskmoor.Desktop;
+
+/// <summary>
+/// `duskmoor --headless`: the game on the engine's headless host instead of the window. Exit 0 when the
+/// run ends cleanly, 1 with the exception's message when anything threw in the frame loop, 2 for bad
+/// usage (options, an unreadable input script, a trace file that cannot be made).
+/// </summary>
+internal static class HeadlessMain
+{
+    public static int Run(DesktopOptions options)
+    {
+        InputScript? script = null;
+        if (options.InputScriptFile is { } scriptFile && !InputScriptFile.TryLoad(scriptFile, out script))
+            return DesktopHost.UsageExitCode;
+
+        AppPaths? paths = options.ProfileFolder != null ? AppPaths.FromProfile(options.ProfileFolder).EnsureCreated() : null;
+        // The log goes to the profile's file only: the standard output is the run's summary, or the trace itself.
+        Log.Configure(paths?.LogFile, options.Developer ? LogLevel.Debug : LogLevel.Information, console: false);
+        try
+        {
+            return RunWithTrace(options, script);
+        }
+        finally
+        {
+            Log.Shutdown();
+        }
+    }
+
+    private static int RunWithTrace(DesktopOptions options, InputScript? script)
+    {
+        bool traceToStdout = options.TraceFile == "-";
+        TextWriter? trace = null;
+        try
+        {
+            if (traceToStdout) trace = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = false, NewLine = "\n" };
+            else if (options.TraceFile is { } file) trace = new StreamWriter(file, append: false) { NewLine = "\n" };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"duskmoor: cannot write the trace {options.TraceFile}: {e.Message}");
+            return DesktopHost.UsageExitCode;
+        }
+
+        using (trace)
+        {
+            var clock = Stopwatch.StartNew();
+            HeadlessRunResult result = HeadlessRun.Run(new HeadlessRunOptions
+            {
+                NewGame = options.NewGame,
+                GameSeconds = options.GameSeconds,
+                Seed = options.Seed ?? 0,
+                Script = script,
+                Bot = options.Bot,
+                Trace = trace,
+                ProfileFolder = options.ProfileFolder,
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+            });
+            double wall = clock.Elapsed.TotalSeconds;
+            TextWriter summary = traceToStdout ? Console.Error : Console.Out;
+            summary.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"headless: {result.Frames} frames, {result.GameSeconds:0.###} game seconds in {wall:0.00} s of real time"));
+            if (result.ExitCode != HeadlessRunResult.Clean) Console.Error.WriteLine($"duskmoor: {result.Error}");
+            return result.ExitCode;
+        }
+    }
+}
