@@ -51,9 +51,10 @@ public class HouseWalkTests
             {
                 Vector3 goal = path.Corners[corner];
                 // The path hugs the side of the flight at the enemy's radius, so the capsule passes close by the
-                // opening's lip: it must go down the treads, not ride along the edge of the landing.
+                // opening's lip: it must go down the treads, not ride along the edge of the landing. The path's
+                // corners are few, so each is steered right through, not given up early.
                 var flat = new Vector3(goal.X - body.Position.X, 0f, goal.Z - body.Position.Z);
-                if (flat.Length() < 0.25f) { corner++; continue; }
+                if (flat.Length() < 0.15f) { corner++; continue; }
                 // Face the next corner and push the stick forward, as a player would.
                 body.Rotation = QuaternionEx.Euler(0f, MathF.Atan2(flat.X, flat.Z) * MathEx.Rad2Deg, 0f);
                 hud.moveDir = new Vector2(0f, 1f);
