@@ -55,7 +55,13 @@ public sealed class WalkSession : Component
         };
         PlayerRig rig = PlayerBuilder.Build(scene, start.Position, start.Yaw, setup);
         ui.Manager.player = rig.Player;
-        ui.Hud.currentItemID = () => -1;
+        ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
+        if (house != null && rig.Player.inventory is { } hand)
+        {
+            // A dropped item joins the room the player stands in, so it hides and shows with that room's floor.
+            Transform body = rig.Player.Transform;
+            hand.currentRoomObject = () => HouseItems.RoomObjectAt(house, body.Position);
+        }
 
         WalkSession session = new GameObject(nameof(WalkSession), scene).AddComponent<WalkSession>(w =>
         {

@@ -24,6 +24,7 @@ public static class HouseBuilder
         var c = new HouseContext(scene, new MaterialLibrary());
         foreach (RoomBuilder b in Builders()) b.Build(c);
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
+        HouseInteraction.Build(c);
         GameObject bounds = BuildBounds(c);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }

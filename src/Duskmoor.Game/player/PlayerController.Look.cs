@@ -104,6 +104,7 @@ public partial class PlayerController
         SetEulerY(Transform, y);
     }
 
+    /// <summary>Levels the current camera on the body and zeroes the look bookkeeping; the body's yaw stays.</summary>
     public void ResetCamera()
     {
         if (currentCam != null) currentCam.Transform.LocalRotation = Quaternion.Identity;

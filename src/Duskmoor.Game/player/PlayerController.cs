@@ -224,6 +224,7 @@ public partial class PlayerController : Component, IPlayerNoiseSink
         if (characterController != null) characterController.Enabled = false;
     }
 
+    /// <summary>Undoes <see cref="Disable"/>: the collider is back and the frame update runs again.</summary>
     public void Enable()
     {
         if (characterController != null) characterController.Enabled = true;
