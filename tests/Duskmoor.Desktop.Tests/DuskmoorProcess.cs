@@ -19,21 +19,16 @@ internal static class DuskmoorProcess
 
     /// <summary>
     /// Runs duskmoor on a virtual 1280x720 screen of its own. The server picks a free display number
-    /// itself and reports it (-displayfd), so runs never share or race for one. When the game dies by a
-    /// signal before it has even logged its start (the window library could not reach the screen), the
-    /// run is tried again on a fresh screen.
+    /// itself and reports it (-displayfd), so runs never share or race for one; it never resets
+    /// (-noreset), so a client that comes and goes before the game's window cannot pull the screen away.
     /// </summary>
-    public static Result RunUnderXvfb(params string[] args)
+    public static Result RunUnderXvfb(params string[] args) => RunUnderXvfb([], args);
+
+    /// <summary>As <see cref="RunUnderXvfb(string[])"/>, with extra arguments for the server.</summary>
+    public static Result RunUnderXvfb(string[] serverArgs, string[] args)
     {
-        Result result = null!;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            using var screen = VirtualScreen.Start();
-            result = Run(DotnetHost, [Assembly, .. args], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
-            bool diedBeforeStarting = result.ExitCode >= 128 && !result.Stdout.Contains("Duskmoor starting", StringComparison.Ordinal);
-            if (!diedBeforeStarting) break;
-        }
-        return result;
+        using var screen = VirtualScreen.Start(serverArgs);
+        return Run(DotnetHost, [Assembly, .. args], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
     }
 
     /// <summary>An Xvfb server for one run.</summary>
@@ -49,7 +44,7 @@ internal static class DuskmoorProcess
 
         public string Display { get; }
 
-        public static VirtualScreen Start()
+        public static VirtualScreen Start(string[] serverArgs)
         {
             var info = new ProcessStartInfo(Xvfb!)
             {
@@ -58,7 +53,7 @@ internal static class DuskmoorProcess
                 UseShellExecute = false,
             };
             // -displayfd 1: the server writes the display number it took to its standard output once it is ready.
-            foreach (string a in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset", .. serverArgs]) info.ArgumentList.Add(a);
             Process server = Process.Start(info)!;
             server.ErrorDataReceived += (_, _) => { };
             server.BeginErrorReadLine();

@@ -186,7 +186,8 @@ public class SmokeTests
         { ["--windowed", "--fullscreen"], "cannot be used together" },
         { ["--screenshot-after", "soon", "x.png"], "seconds" },
         { ["--screenshot-after", "2"], "--screenshot-after" },
-        { ["--seed", "abc"], "abc" },
+        { ["--seed", "abc"], "--seed wants a whole number" },
+        { ["--seed", "99999999999"], "99999999999" },
         { ["--bench-frames", "0"], "--bench-frames" },
         { ["--no-such-option"], "no-such-option" },
         { ["--walk"], "--dev" },
@@ -206,6 +207,39 @@ public class SmokeTests
         var result = DuskmoorProcess.RunDirect(args, NoDisplay());
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(mentioned, result.Stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("System.", result.Stderr);
+    }
+
+    [Fact]
+    public void An_option_with_control_characters_is_echoed_escaped()
+    {
+        var result = DuskmoorProcess.RunDirect(["--size", "\u001b[2J"], NoDisplay());
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("'\\u001B[2J'", result.Stderr);
+        Assert.DoesNotContain(result.Stderr, c => char.IsControl(c) && c != '\n');
+    }
+
+    [Theory]
+    [InlineData("", "--profile needs a folder name")]
+    [InlineData("FILE", "is a file, not a folder")]
+    [InlineData("/proc/duskmoor-profile", "cannot keep files in the profile folder '/proc/duskmoor-profile'")] // /proc takes no folders, even from root
+    public void An_unusable_profile_folder_is_one_line_and_exit_code_2(string profile, string said)
+    {
+        using var temp = new TempFolder();
+        if (profile == "FILE")
+        {
+            profile = temp.File("settings.txt");
+            File.WriteAllText(profile, "not a folder");
+        }
+        foreach (string[] mode in new[] { new[] { "--demo" }, ["--headless", "--game-seconds", "1"] })
+        {
+            var result = DuskmoorProcess.RunDirect([.. mode, "--profile", profile], NoDisplay());
+            Assert.Equal(2, result.ExitCode);
+            string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("duskmoor: ", line);
+            Assert.Contains(said, line);
+            Assert.Empty(result.Stdout);
+        }
     }
 
     [Fact]
@@ -230,6 +264,15 @@ public class SmokeTests
         var result = DuskmoorProcess.RunDirect(["--demo", "--profile", temp.File("p")], environment);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
+    }
+
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_reported_in_one_line_with_exit_code_2()
+    {
+        using var temp = new TempFolder();
+        var result = DuskmoorProcess.RunUnderXvfb(["-extension", "GLX"], ["--demo", "--profile", temp.File("p"), "--screenshot-after", "0.3", temp.File("x.png")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("the display has no OpenGL (its GLX extension is missing): start Xvfb with GLX, or use a desktop session", result.Stderr.Trim());
     }
 
     [Fact]
