@@ -116,6 +116,37 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Esc_in_free_play_pauses_like_tab_and_keeps_its_back_key_meaning_elsewhere()
+    {
+        using var f = Playing();
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        f.Press(Key.Escape);
+        Assert.Same(f.Ui.Settings, f.Manager.CurrentMenu);
+        Assert.False(f.Scene.Input.CursorCaptured);
+        f.Press(Key.Escape);   // the settings menu's back key closes it
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        // A box up: the press answers it and opens nothing.
+        BrixMsgBox.Show("t", "m");
+        f.Frames(1);
+        f.Press(Key.Escape);
+        Assert.False(BrixMsgBox.IsShowingDialog());
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+
+        // In a close-up Esc does not pause; nor where the settings button is masked away.
+        f.Hud.ShowTutorialSetup(TMC.Exit | TMC.Look);
+        f.Frames(1);
+        f.Press(Key.Escape);
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+        f.Hud.ShowTutorialSetup(TMC.Move | TMC.Look);
+        f.Frames(1);
+        f.Press(Key.Escape);
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+    }
+
+    [Fact]
     public void The_cursor_is_captured_in_free_play_only()
     {
         using var f = new UiTestFixture();
