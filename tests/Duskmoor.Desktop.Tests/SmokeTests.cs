@@ -197,6 +197,7 @@ public class SmokeTests
         { ["--dev", "--demo", "--free-camera"], "cannot be used together" },
         { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
         { ["--fixed-step", "--bench-frames", "10"], "cannot be used together" },
+        { ["--touch-controls", "sometimes"], "--touch-controls" },
     };
 
     [Theory]
