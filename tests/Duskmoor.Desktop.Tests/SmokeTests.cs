@@ -267,6 +267,30 @@ public class SmokeTests
         Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
     }
 
+    // SIGINT and SIGHUP take the same route: QuitSignalsTests shows each reaches it.
+    [XvfbFact]
+    public void A_quit_signal_closes_the_game_through_its_quit_path_and_flushes_the_preferences()
+    {
+        const int signal = 15;
+        const string name = "SIGTERM";
+        using var temp = new TempFolder();
+        string shot = temp.File("playing.png");
+        string script = temp.File("wait.script");
+        // The screenshot shows the frame loop is running; the quit line is never reached.
+        File.WriteAllText(script, $"0.5 screenshot {shot}\n600 quit\n");
+        string profile = temp.File("profile");
+
+        var result = DuskmoorProcess.SignalUnderXvfb(signal, () => File.Exists(shot),
+            "--profile", profile, "--fixed-step", "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        string log = File.ReadAllText(Path.Combine(profile, "data", "logs", "duskmoor.log"));
+        Assert.Contains($"Quitting on {name}", log);
+        // The quit path clears the first-open flag and flushes: only then is it on disk.
+        string preferences = File.ReadAllText(Path.Combine(profile, "config", "preferences.json"));
+        Assert.Matches(@"""brixpref_firstopen"":\s*\{\s*""int"":\s*0\s*\}", preferences);
+    }
+
     [XvfbFact]
     public void A_display_without_OpenGL_is_reported_in_one_line_with_exit_code_2()
     {

@@ -51,9 +51,10 @@ public class HouseWalkTests
             {
                 Vector3 goal = path.Corners[corner];
                 // The path hugs the side of the flight at the enemy's radius, so the capsule passes close by the
-                // opening's lip: it must go down the treads, not ride along the edge of the landing.
+                // opening's lip: it must go down the treads, not ride along the edge of the landing. The path's
+                // corners are few, so each is steered right through, not given up early.
                 var flat = new Vector3(goal.X - body.Position.X, 0f, goal.Z - body.Position.Z);
-                if (flat.Length() < 0.25f) { corner++; continue; }
+                if (flat.Length() < 0.15f) { corner++; continue; }
                 // Face the next corner and push the stick forward, as a player would.
                 body.Rotation = QuaternionEx.Euler(0f, MathF.Atan2(flat.X, flat.Z) * MathEx.Rad2Deg, 0f);
                 hud.moveDir = new Vector2(0f, 1f);
@@ -103,6 +104,7 @@ public class HouseWalkTests
             // Stand inside the attic door facing the ladder (north) and walk at it, then keep pushing: up the
             // ladder through the hatch, and forward off its top onto the attic floor.
             player.MoveToPos(new Vector3(ladder.Foot.X, ladder.Foot.Y + 1.05f, 31.9f));
+            walk.Game.MovedIntoScene(GameConstants.Scenes.TopStairwell); // as walking there from the bedroom would: the attic shows
             body.Rotation = Quaternion.Identity;
             game.Host.RunFrames(3);
 
@@ -121,6 +123,12 @@ public class HouseWalkTests
             game.Host.RunSeconds(1f);
             Assert.Equal(HouseLayout.AtticY, body.Position.Y - 1f, 1);
             Assert.True(body.Position.Z > 33.6f, $"came off the ladder at {body.Position}, not beyond the hatch");
+            // A step away from the hatch, and the game knows the player is in the attic.
+            Assert.True(game.Host.RunUntil(() =>
+            {
+                walk.Ui.Hud.moveDir = new Vector2(0f, 1f);
+                return walk.Game.CurrentScene == GameConstants.Scenes.Roof;
+            }, 1f), $"still in {walk.Game.CurrentScene} at {body.Position}");
         }
         finally
         {
