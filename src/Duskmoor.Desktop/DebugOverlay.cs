@@ -7,8 +7,8 @@ using Duskmoor.Engine;
 namespace Duskmoor.Desktop;
 
 /// <summary>
-/// Lines of text over the 3D view (frame time, draw calls, lights, camera) until the UI renderer
-/// draws the game's own screens. F3 shows and hides it.
+/// Lines of text over the 3D view and the game's screens (frame time, draw calls, lights, camera).
+/// F3 shows and hides it.
 /// </summary>
 internal sealed class DebugOverlay
 {

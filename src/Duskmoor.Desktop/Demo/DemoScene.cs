@@ -5,8 +5,8 @@ namespace Duskmoor.Desktop.Demo;
 
 /// <summary>
 /// A lit room full of crates with lamps under the ceiling and a camera turning slowly in the middle:
-/// something to look at and to measure the renderer with until the house exists. Everything is made of
-/// engine objects, so it exercises the same paths the game will (static batching for the room and the
+/// a small scene to measure the renderer with, apart from the house. Everything is made of
+/// engine objects, so it exercises the same paths the game does (static batching for the room and the
 /// crates, separate draws for the few things that move, the nearest-lights choice for many lamps).
 /// </summary>
 internal static class DemoScene
@@ -22,7 +22,7 @@ internal static class DemoScene
         GameRandom random = scene.Random;
         boxCount = Math.Max(0, boxCount);
         lightCount = Math.Max(0, lightCount);
-        // The room is laid in square tiles (floor, ceiling and wall segments), as the house's rooms will be:
+        // The room is laid in square tiles (floor, ceiling and wall segments):
         // static batches then stay local, so each one is lit by only the lamps near it.
         float side = MathF.Ceiling(Math.Clamp(MathF.Sqrt(boxCount) * 1.05f + 8f, 16f, 80f) / Tile) * Tile;
         float half = side * 0.5f;

@@ -7,7 +7,7 @@ namespace Duskmoor.Game;
 /// The single driver of a running game: it owns the game state, lives, the current room and the puzzle
 /// record; it starts the services when created; every frame it updates the enemy and then the player while
 /// a game is in play, and runs the timed adverts of ghost mode; it reacts to the app being paused or quit
-/// and to adverts opening and closing. New game, capture, rooms and the tutorial live in their own files.
+/// and to adverts opening and closing. The frame-rate check lives in its own file.
 /// </summary>
 public partial class GameManager : Singleton<GameManager>
 {
@@ -90,8 +90,6 @@ public partial class GameManager : Singleton<GameManager>
     public bool[] PuzzleCompleted { get; private set; } = new bool[GameConstants.GameValues.hintAmount];
 
     // ----- scene references -----
-    // The references whose types belong to later work (room records, spawn variants, interactables and
-    // triggers, the safe board, the piano sequence, the audio mixer) join this list with those types.
 
     /// <summary>Tutorial prompts: the swipe and move hints and their parent.</summary>
     public GameObject? tutorialSwipe, tutorialMove, tutorialSwipeParent;
@@ -132,8 +130,8 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The hold at the start of the capture routine; built by <see cref="LateStart"/>, a single frame until then.</summary>
     internal WaitSeconds? waitForScareHold;
 
-    /// <summary>Raised when the player moves into another room.</summary>
-    public RoomChange? onRoomChange;
+    /// <summary>Raised with (room left, room entered) when the player moves into another room.</summary>
+    public event RoomChange? onRoomChange;
 
     // ----- read-only views -----
 

@@ -17,8 +17,10 @@ namespace Duskmoor.Game;
 /// Field values may be strings, booleans, integers, floating-point numbers, enumerations (written as
 /// their names), vectors (written as <c>[x, y, z]</c>) and null. Numbers are written in the invariant
 /// culture, floating-point ones rounded to 4 decimals, so two runs of the same frames give the same bytes.
+/// The writer is flushed at the end of every frame that wrote a line, so a run stopped from outside
+/// keeps its trace up to its last frame.
 /// </remarks>
-public sealed partial class GameTrace : IDisposable
+public sealed partial class GameTrace : IDisposable, IFrameSystem
 {
     private readonly TextWriter _writer;
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
@@ -26,6 +28,7 @@ public sealed partial class GameTrace : IDisposable
     private bool _sourcesAttached;
     private bool _disposed;
     private bool _stopped;
+    private long _flushedCount;
 
     private GameTrace(Scene scene, TextWriter writer)
     {
@@ -111,12 +114,29 @@ public sealed partial class GameTrace : IDisposable
         foreach (Action<GameTrace> attach in Sources) attach(this);
     }
 
+    FramePhase IFrameSystem.Phase => FramePhase.Render;
+    int IFrameSystem.Order => int.MaxValue;
+
+    /// <summary>The end of a frame: what it wrote goes out.</summary>
+    void IFrameSystem.Run(Scene scene)
+    {
+        if (_stopped || _disposed || Count == _flushedCount) return;
+        _flushedCount = Count;
+        try { _writer.Flush(); }
+        catch (IOException e)
+        {
+            WriteError = e.Message;
+            _stopped = true;
+        }
+    }
+
     /// <summary>Stops tracing and flushes the writer.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         DetachLog();
+        Scene.RemoveSystem(this);
         _json.Dispose();
         if (_stopped) return;
         try { _writer.Flush(); }

@@ -6,7 +6,8 @@ namespace Duskmoor.Game;
 /// <summary>
 /// A bot that walks the house without a plan, as a first-time player might: while the game is in play
 /// (the cursor captured) it holds W, turns a random amount now and then, and turns away when it notices it
-/// has stopped moving (walked into a wall). It sees only where it stands and which way it faces.
+/// has stopped moving (walked into a wall). An advert card it closes as soon as its "Close" button
+/// shows. It sees only the screen, where it stands and which way it faces.
 /// </summary>
 public sealed class WanderBot : IFrameSystem
 {
@@ -18,6 +19,7 @@ public sealed class WanderBot : IFrameSystem
     private PlayerController? _player;
     private Vector3 _lastPosition;
     private double _lastCheck, _nextTurn;
+    private bool _clicking;
 
     public WanderBot(int seed) => _random = new Random(seed);
 
@@ -27,9 +29,16 @@ public sealed class WanderBot : IFrameSystem
     public void Run(Scene scene)
     {
         InputState input = scene.Input;
+        if (_clicking)
+        {
+            input.SetMouseButton(MouseButton.Left, false);
+            _clicking = false;
+            return;
+        }
         if (!input.CursorCaptured)
         {
             input.SetKey(Key.W, false);
+            if (BotEyes.TryFindButton(scene, "Close", out Vector2 close)) Click(input, close);
             return;
         }
         _player ??= scene.FindFirst<PlayerController>();
@@ -50,6 +59,14 @@ public sealed class WanderBot : IFrameSystem
             Turn(input, 40, 400);
             _nextTurn = now + 2 + _random.NextDouble() * 4;
         }
+    }
+
+    /// <summary>Presses the left button there; it is let go on the next frame.</summary>
+    private void Click(InputState input, Vector2 screen)
+    {
+        input.SetMousePosition(screen);
+        input.SetMouseButton(MouseButton.Left, true);
+        _clicking = true;
     }
 
     /// <summary>One mouse flick left or right, between the given screen pixels.</summary>

@@ -54,6 +54,36 @@ public class GameTraceTests
     }
 
     [Fact]
+    public void What_a_frame_traced_is_in_the_file_when_the_frame_ends()
+    {
+        string file = Path.Combine(Path.GetTempPath(), "duskmoor-trace-" + Guid.NewGuid().ToString("N") + ".jsonl");
+        try
+        {
+            var host = new HeadlessHost(1);
+            using (var writer = new StreamWriter(file, append: false, new System.Text.UTF8Encoding(false), bufferSize: 1 << 16))
+            using (GameTrace trace = GameTrace.Start(host.Scene, writer))
+            {
+                host.RunFrame();
+                trace.Emit("door", ("open", true));
+                Assert.Equal("", ReadShared(file)); // still in the writer's buffer mid-frame
+                host.RunFrame();
+                Assert.Equal("""{"t":0.0167,"event":"door","open":true}""" + "\n", ReadShared(file));
+            }
+        }
+        finally
+        {
+            Scene.ClearCurrent();
+            File.Delete(file);
+        }
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd().TrimStart('\uFEFF');
+    }
+
+    [Fact]
     public void A_writer_that_fails_stops_the_trace_and_says_why_without_throwing_into_the_game()
     {
         var host = new HeadlessHost(1);
@@ -77,7 +107,8 @@ public class GameTraceTests
         game.Step();
         output.GetStringBuilder().Clear();
 
-        manager.onRoomChange?.Invoke(GameConstants.Scenes.TutorialBedroom, GameConstants.Scenes.TopStairwell);
+        manager.currentScene = GameConstants.Scenes.TutorialBedroom;
+        manager.MovedIntoScene(GameConstants.Scenes.TopStairwell);
         manager.gameState = GameState.Paused;
         manager.gameState = GameState.Paused; // no change, no line
         menus.PushMenu(menus.settingMenu!, false);

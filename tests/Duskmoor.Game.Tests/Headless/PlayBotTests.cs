@@ -27,6 +27,20 @@ public class PlayBotTests
     }
 
     [Fact]
+    public void The_wandering_bot_closes_the_ghost_mode_advert_once_it_can_and_plays_on()
+    {
+        var trace = new StringWriter();
+        HeadlessRunResult result = HeadlessRun.Run(new HeadlessRunOptions { NewGame = Difficulty.Ghost, GameSeconds = 70, Bot = "wander", Trace = trace, Sounds = false });
+
+        Assert.Equal(0, result.ExitCode);
+        string[] states = trace.ToString().Split('\n').Where(l => l.Contains("\"event\":\"state\"", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(["MainMenu", "InGame", "AdPause", "InGame"], states.Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("state").GetString()!));
+        double paused = System.Text.Json.JsonDocument.Parse(states[2]).RootElement.GetProperty("t").GetDouble();
+        double resumed = System.Text.Json.JsonDocument.Parse(states[3]).RootElement.GetProperty("t").GetDouble();
+        Assert.InRange(resumed - paused, 5.0, 5.5); // the card can be closed after 5 s
+    }
+
+    [Fact]
     public void Every_named_bot_can_be_made_and_an_unknown_name_is_refused_with_the_list()
     {
         var scene = new Scene(1);
