@@ -91,6 +91,7 @@ internal sealed class DesktopHost : IFrameSystem
         Raylib.SetConfigFlags(_options.Fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
         if (_options.Fullscreen) Raylib.InitWindow(0, 0, "Duskmoor");
         else Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
+        StartupClock.Reached("window open");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoDisplayMessage);
@@ -148,6 +149,7 @@ internal sealed class DesktopHost : IFrameSystem
         Audio.Source = buffer => scene.GetService<AudioMixer>()?.ReadMixed(buffer) ?? 0;
         Audio.Open();
 
+        StartupClock.Reached("renderer and sound device ready");
         if (_options.Demo) DemoScene.Build(scene, _options.DemoBoxes, _options.DemoLights);
         else _populate?.Invoke(scene);
         _overlay.Visible = _options.Developer || _options.Demo;
@@ -235,6 +237,8 @@ internal sealed class DesktopHost : IFrameSystem
             if (!_drawing) Raylib.BeginDrawing(); // the render system failed: still show something
             double swapStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            StartupClock.Reached("first frame drawn");
+            if (scene.FindFirst<Duskmoor.Game.MenuMain>() is { } menu && menu.IsPanelShowing()) StartupClock.Reached("main menu ready");
             if (timed)
             {
                 _benchFrame.Add(swapStart - frameStart);

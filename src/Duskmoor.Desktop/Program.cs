@@ -16,7 +16,10 @@ public static class Program
         ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door")
         : scene =>
     {
-        Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: options.Walk);
+        var sounds = Duskmoor.Game.Content.SoundLibrary.Build();
+        StartupClock.Reached($"sound library built (in {sounds.BuildTime.TotalSeconds:0.000} s)");
+        Duskmoor.Game.WalkSession.Build(scene, sounds, startPlaying: options.Walk);
+        StartupClock.Reached("scene built");
         Duskmoor.Game.DesktopServicePanels.Create(scene);
     };
 
