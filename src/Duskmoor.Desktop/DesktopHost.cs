@@ -238,7 +238,8 @@ internal sealed class DesktopHost : IFrameSystem
             double swapStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
             StartupClock.Reached("first frame drawn");
-            if (scene.FindFirst<Duskmoor.Game.MenuMain>() is { } menu && menu.IsPanelShowing()) StartupClock.Reached("main menu ready");
+            if (scene.FindFirst<Duskmoor.Game.MenuMain>() is { } menu && menu.IsPanelShowing() && scene.FindFirst<Duskmoor.Game.AudioManager>() != null)
+                StartupClock.Reached("main menu ready");
             if (timed)
             {
                 _benchFrame.Add(swapStart - frameStart);

@@ -8,20 +8,20 @@ namespace Duskmoor.Desktop;
 public static class Program
 {
     /// <summary>
-    /// What the window's scene is filled with: the house, the player and the menus, with the main menu up
-    /// and its play button starting a walk from the bedroom; with --walk the walk starts at once; with
-    /// --free-camera a flying camera in the whole house.
+    /// What the window's scene is filled with: the boot loader at once, then the house, the player and the
+    /// menus, with the main menu up and its play button starting a walk from the bedroom; with --walk the walk
+    /// starts at once, without the loader; with --free-camera a flying camera in the whole house.
     /// </summary>
     private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) => options.FreeCamera is { } start
         ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door")
-        : scene =>
+        : options.Walk ? WalkAtOnce : scene => DesktopStartup.Begin(scene);
+
+    /// <summary>The developer's walk skips the loader as it skips the menu: everything is built before the first frame.</summary>
+    private static void WalkAtOnce(Duskmoor.Engine.Scene scene)
     {
-        var sounds = Duskmoor.Game.Content.SoundLibrary.Build();
-        StartupClock.Reached($"sound library built (in {sounds.BuildTime.TotalSeconds:0.000} s)");
-        Duskmoor.Game.WalkSession.Build(scene, sounds, startPlaying: options.Walk);
-        StartupClock.Reached("scene built");
+        Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: true);
         Duskmoor.Game.DesktopServicePanels.Create(scene);
-    };
+    }
 
     public static int Main(string[] args)
     {
