@@ -19,7 +19,7 @@ internal static partial class CommandLine
             CustomParser = ParseSize,
         };
         var profile = new Option<string?>("--profile") { Description = "Keep settings, saved data and logs in this folder instead of the user's.", HelpName = "DIR" };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's randomness, to repeat a run.", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's randomness, to repeat a run.", HelpName = "N", CustomParser = ParseSeed };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot, F4 shows collider outlines and the navigation mesh." };
         var screenshot = new Option<string[]>("--screenshot-after")
         {
@@ -153,6 +153,14 @@ internal static partial class CommandLine
             && w is >= 320 and <= 16384 && h is >= 180 and <= 16384)
             return (w, h);
         result.AddError($"--size wants WIDTHxHEIGHT between 320x180 and 16384x16384, such as 1280x720, not '{text}'.");
+        return null;
+    }
+
+    private static int? ParseSeed(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)) return seed;
+        result.AddError($"--seed wants a whole number between {int.MinValue} and {int.MaxValue}, such as 42, not '{text}'.");
         return null;
     }
 

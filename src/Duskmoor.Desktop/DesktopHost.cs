@@ -22,7 +22,7 @@ internal sealed class DesktopHost : IFrameSystem
 {
     public const string NoDisplayMessage = "no display found: run under a desktop session or a virtual screen such as Xvfb";
 
-    /// <summary>Exit code for bad usage: options, a malformed input script, no display.</summary>
+    /// <summary>Exit code for bad usage: options, a malformed input script, an unusable profile folder, no display.</summary>
     public const int UsageExitCode = 2;
 
     private readonly DesktopOptions _options;
@@ -61,7 +61,11 @@ internal sealed class DesktopHost : IFrameSystem
 
     public int Run()
     {
-        AppPaths paths = (_options.ProfileFolder != null ? AppPaths.FromProfile(_options.ProfileFolder) : AppPaths.FromEnvironment()).EnsureCreated();
+        if (AppFolders.Prepare(_options.ProfileFolder, out string? folderProblem) is not { } paths)
+        {
+            Console.Error.WriteLine($"duskmoor: {PrintableText.Escape(folderProblem!)}");
+            return _options.ProfileFolder != null ? UsageExitCode : 1;
+        }
         Log.Configure(paths.LogFile, _options.Developer ? LogLevel.Debug : LogLevel.Information);
         try
         {
@@ -79,22 +83,19 @@ internal sealed class DesktopHost : IFrameSystem
         if (_options.InputScriptFile is { } scriptFile && !InputScriptFile.TryLoad(scriptFile, out script))
             return UsageExitCode;
 
-        if (!DisplayProbe.DisplayAvailable())
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return UsageExitCode;
-        }
-
-        Raylib.SetTraceLogLevel(_options.Developer ? TraceLogLevel.Info : TraceLogLevel.Error);
+        NativeLog.Install(verbose: _options.Developer);
         // Full screen starts as an undecorated window the size of the monitor (a size of 0 asks for that):
         // switching a window that already exists to borderless crashes now and then without a window manager.
         Raylib.SetConfigFlags(_options.Fullscreen ? ConfigFlags.ResizableWindow | ConfigFlags.UndecoratedWindow : ConfigFlags.ResizableWindow);
-        if (_options.Fullscreen) Raylib.InitWindow(0, 0, "Duskmoor");
-        else Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
-        StartupClock.Reached("window open");
-        if (!Raylib.IsWindowReady())
+        string? windowProblem = DisplayProbe.OpenWindow(() =>
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            if (_options.Fullscreen) Raylib.InitWindow(0, 0, "Duskmoor");
+            else Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
+        });
+        StartupClock.Reached("window open");
+        if (windowProblem != null)
+        {
+            Console.Error.WriteLine(windowProblem);
             return UsageExitCode;
         }
 
@@ -114,6 +115,7 @@ internal sealed class DesktopHost : IFrameSystem
 
     private int Loop(AppPaths paths, InputScript? script)
     {
+        using QuitSignals signals = QuitSignals.Listen();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         Raylib.SetWindowMinSize(320, 180);
 
@@ -166,16 +168,22 @@ internal sealed class DesktopHost : IFrameSystem
 
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals.Received)
             {
+                if (signals.Received) Log.Info($"Quitting on {signals.Name}");
                 scene.SendApplicationQuit();
                 return 0;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (_options.Developer && Raylib.IsKeyPressed(KeyboardKey.F12))
-                _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
-            // Through the scene's input (last frame's presses), so an input script can switch it too.
+            // The host's own keys are read through the scene's input (last frame's presses), so an input
+            // script presses them as the keyboard does.
+            if (scene.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (_options.Developer && scene.Input.GetKeyDown(Key.F12))
+                _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            if (scene.Input.GetKeyDown(Key.F3))
+            {
+                _overlay.Visible = !_overlay.Visible;
+                Log.Debug(_overlay.Visible ? "Debug overlay shown" : "Debug overlay hidden");
+            }
             if (_options.Developer && scene.Input.GetKeyDown(Key.F4)) _debugLinesOn = !_debugLinesOn;
 
             bool nowFocused = Raylib.IsWindowFocused();

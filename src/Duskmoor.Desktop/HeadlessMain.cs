@@ -19,7 +19,12 @@ internal static class HeadlessMain
         if (options.InputScriptFile is { } scriptFile && !InputScriptFile.TryLoad(scriptFile, out script))
             return DesktopHost.UsageExitCode;
 
-        AppPaths? paths = options.ProfileFolder != null ? AppPaths.FromProfile(options.ProfileFolder).EnsureCreated() : null;
+        AppPaths? paths = null;
+        if (options.ProfileFolder != null && (paths = AppFolders.Prepare(options.ProfileFolder, out string? folderProblem)) == null)
+        {
+            Console.Error.WriteLine($"duskmoor: {PrintableText.Escape(folderProblem!)}");
+            return DesktopHost.UsageExitCode;
+        }
         // The log goes to the profile's file only: the standard output is the run's summary, or the trace itself.
         Log.Configure(paths?.LogFile, options.Developer ? LogLevel.Debug : LogLevel.Information, console: false);
         try

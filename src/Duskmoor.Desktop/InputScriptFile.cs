@@ -16,11 +16,11 @@ internal static class InputScriptFile
         }
         catch (InputScriptException e)
         {
-            Console.Error.WriteLine($"duskmoor: input script {path}: {e.Message}");
+            Console.Error.WriteLine($"duskmoor: input script {PrintableText.Escape(path)}: {e.Message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"duskmoor: cannot read the input script {path}: {e.Message}");
+            Console.Error.WriteLine(PrintableText.Escape($"duskmoor: cannot read the input script {path}: {e.Message}"));
         }
         return false;
     }

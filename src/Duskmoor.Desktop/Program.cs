@@ -31,7 +31,8 @@ public static class Program
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            foreach (ParseError error in parsed.Errors) Console.Error.WriteLine($"duskmoor: {error.Message}");
+            // A message may quote what was typed; its control characters must not reach the terminal.
+            foreach (ParseError error in parsed.Errors) Console.Error.WriteLine($"duskmoor: {Duskmoor.Engine.PrintableText.Escape(error.Message)}");
             Console.Error.WriteLine("Try 'duskmoor --help'.");
             return DesktopHost.UsageExitCode;
         }

@@ -67,6 +67,11 @@ public class SmokeTests
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
         Assert.Contains("Walk: in play at the player's start", log);
+        // The window library's information lines go to the file only, and no per-frame line is written.
+        Assert.Contains("Native: Initializing raylib", log);
+        Assert.DoesNotContain("INFO:", result.Stdout);
+        Assert.DoesNotContain("Initializing raylib", result.Stdout);
+        Assert.DoesNotContain("In Update", result.Stdout + log);
     }
 
     /// <summary>The pixels of a PNG below the given row (the developer overlay's frame times sit above it).</summary>
@@ -134,6 +139,28 @@ public class SmokeTests
     }
 
     [XvfbFact]
+    public void The_host_keys_work_from_an_input_script()
+    {
+        using var temp = new TempFolder();
+        string shot = temp.File("after F11.png");
+        string script = temp.File("keys.script");
+        File.WriteAllText(script, $"""
+            0.5 key F12 tap
+            0.8 key F3 tap
+            1.0 key F11 tap
+            1.5 screenshot {shot}
+            1.7 quit
+            """);
+        var result = DuskmoorProcess.RunUnderXvfb("--demo", "--dev", "--fixed-step", "--size", "960x540", "--profile", temp.File("profile"), "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
+        // F12 saved a screenshot of its own, F3 hid the overlay, F11 filled the 1280 x 720 screen.
+        Assert.Single(Directory.GetFiles(Path.Combine(temp.Path, "profile", "data", "screenshots"), "*.png"));
+        Assert.Contains("Debug overlay hidden", File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log")));
+        Assert.Equal((1280, 720), (Inspect(shot).Width, Inspect(shot).Height));
+    }
+
+    [XvfbFact]
     public void Full_screen_fills_the_screen_whatever_the_window_size()
     {
         using var temp = new TempFolder();
@@ -159,7 +186,8 @@ public class SmokeTests
         { ["--windowed", "--fullscreen"], "cannot be used together" },
         { ["--screenshot-after", "soon", "x.png"], "seconds" },
         { ["--screenshot-after", "2"], "--screenshot-after" },
-        { ["--seed", "abc"], "abc" },
+        { ["--seed", "abc"], "--seed wants a whole number" },
+        { ["--seed", "99999999999"], "99999999999" },
         { ["--bench-frames", "0"], "--bench-frames" },
         { ["--no-such-option"], "no-such-option" },
         { ["--walk"], "--dev" },
@@ -179,6 +207,39 @@ public class SmokeTests
         var result = DuskmoorProcess.RunDirect(args, NoDisplay());
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(mentioned, result.Stderr, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("System.", result.Stderr);
+    }
+
+    [Fact]
+    public void An_option_with_control_characters_is_echoed_escaped()
+    {
+        var result = DuskmoorProcess.RunDirect(["--size", "\u001b[2J"], NoDisplay());
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("'\\u001B[2J'", result.Stderr);
+        Assert.DoesNotContain(result.Stderr, c => char.IsControl(c) && c != '\n');
+    }
+
+    [Theory]
+    [InlineData("", "--profile needs a folder name")]
+    [InlineData("FILE", "is a file, not a folder")]
+    [InlineData("/proc/duskmoor-profile", "cannot keep files in the profile folder '/proc/duskmoor-profile'")] // /proc takes no folders, even from root
+    public void An_unusable_profile_folder_is_one_line_and_exit_code_2(string profile, string said)
+    {
+        using var temp = new TempFolder();
+        if (profile == "FILE")
+        {
+            profile = temp.File("settings.txt");
+            File.WriteAllText(profile, "not a folder");
+        }
+        foreach (string[] mode in new[] { new[] { "--demo" }, ["--headless", "--game-seconds", "1"] })
+        {
+            var result = DuskmoorProcess.RunDirect([.. mode, "--profile", profile], NoDisplay());
+            Assert.Equal(2, result.ExitCode);
+            string line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("duskmoor: ", line);
+            Assert.Contains(said, line);
+            Assert.Empty(result.Stdout);
+        }
     }
 
     [Fact]
@@ -203,6 +264,39 @@ public class SmokeTests
         var result = DuskmoorProcess.RunDirect(["--demo", "--profile", temp.File("p")], environment);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
+    }
+
+    // SIGINT and SIGHUP take the same route: QuitSignalsTests shows each reaches it.
+    [XvfbFact]
+    public void A_quit_signal_closes_the_game_through_its_quit_path_and_flushes_the_preferences()
+    {
+        const int signal = 15;
+        const string name = "SIGTERM";
+        using var temp = new TempFolder();
+        string shot = temp.File("playing.png");
+        string script = temp.File("wait.script");
+        // The screenshot shows the frame loop is running; the quit line is never reached.
+        File.WriteAllText(script, $"0.5 screenshot {shot}\n600 quit\n");
+        string profile = temp.File("profile");
+
+        var result = DuskmoorProcess.SignalUnderXvfb(signal, () => File.Exists(shot),
+            "--profile", profile, "--fixed-step", "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        string log = File.ReadAllText(Path.Combine(profile, "data", "logs", "duskmoor.log"));
+        Assert.Contains($"Quitting on {name}", log);
+        // The quit path clears the first-open flag and flushes: only then is it on disk.
+        string preferences = File.ReadAllText(Path.Combine(profile, "config", "preferences.json"));
+        Assert.Matches(@"""brixpref_firstopen"":\s*\{\s*""int"":\s*0\s*\}", preferences);
+    }
+
+    [XvfbFact]
+    public void A_display_without_OpenGL_is_reported_in_one_line_with_exit_code_2()
+    {
+        using var temp = new TempFolder();
+        var result = DuskmoorProcess.RunUnderXvfb(["-extension", "GLX"], ["--demo", "--profile", temp.File("p"), "--screenshot-after", "0.3", temp.File("x.png")]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Equal("the display has no OpenGL (its GLX extension is missing): start Xvfb with GLX, or use a desktop session", result.Stderr.Trim());
     }
 
     [Fact]

@@ -16,10 +16,9 @@ internal sealed class FrameRig : IDisposable
     /// <summary>Opens the window and fills the scene with <paramref name="build"/>. Needs a display (Xvfb for Mesa's software renderer).</summary>
     public FrameRig(int width, int height, string title, Action<Scene> build)
     {
-        if (!DisplayProbe.DisplayAvailable()) throw new InvalidOperationException(DesktopHost.NoDisplayMessage);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException(DesktopHost.NoDisplayMessage);
+        if (DisplayProbe.OpenWindow(() => Raylib.InitWindow(width, height, title)) is { } problem)
+            throw new InvalidOperationException(problem);
         Raylib.SetTargetFPS(0);
         Scene = new Scene(1);
         Scene.Platform.IsHeadless = false;

@@ -141,10 +141,16 @@ public sealed class InputScript
 
     private static Vector2 ParseVector(string[] w, int at, int line) => new(ParseFloat(w[at], line), ParseFloat(w[at + 1], line));
 
+    /// <summary>
+    /// The largest position, movement or scroll a line may give, in design pixels or notches: many screens'
+    /// worth. Anything bigger is a typo, and a value near the float range overflows the camera to NaN.
+    /// </summary>
+    public const float MaxMagnitude = 100_000f;
+
     private static float ParseFloat(string text, int line)
     {
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
-        throw new InputScriptException(line, $"expected a number, found '{text}'");
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && Math.Abs(v) <= MaxMagnitude) return v;
+        throw new InputScriptException(line, $"expected a number between -{MaxMagnitude:0} and {MaxMagnitude:0}, found '{text}'");
     }
 
     private static string Format(double t) => t.ToString("0.###", CultureInfo.InvariantCulture);

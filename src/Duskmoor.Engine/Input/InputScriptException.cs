@@ -1,12 +1,15 @@
 namespace Duskmoor.Engine;
 
-/// <summary>A script line that cannot be understood, with its 1-based line number.</summary>
+/// <summary>
+/// A script line that cannot be understood, with its 1-based line number. The message may quote the line,
+/// so its control characters are escaped.
+/// </summary>
 public sealed class InputScriptException : FormatException
 {
-    public InputScriptException(int line, string message) : base($"line {line}: {message}")
+    public InputScriptException(int line, string message) : base($"line {line}: {PrintableText.Escape(message)}")
     {
         Line = line;
-        Reason = message;
+        Reason = PrintableText.Escape(message);
     }
 
     public int Line { get; }

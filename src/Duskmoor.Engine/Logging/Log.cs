@@ -18,6 +18,12 @@ public static class Log
     public static ILoggerFactory Factory => s_factory;
 
     /// <summary>
+    /// The category for lines passed on from native libraries (the window and graphics library): they go to
+    /// the log file at their level, and to the console only from errors up, so they never crowd it.
+    /// </summary>
+    public const string NativeCategory = "Native";
+
+    /// <summary>
     /// Raised for every warning and error written through this class, on the thread that wrote it, whether
     /// or not a log is configured: level, message, and the exception when one was caught. An error with an
     /// exception means code threw and a safety net caught it (the engine's callback guards log exactly
@@ -34,11 +40,14 @@ public static class Log
         {
             builder.SetMinimumLevel(level);
             if (console)
+            {
                 builder.AddSimpleConsole(o =>
                 {
                     o.SingleLine = true;
                     o.TimestampFormat = "HH:mm:ss.fff ";
                 });
+                builder.AddFilter<Microsoft.Extensions.Logging.Console.ConsoleLoggerProvider>(NativeCategory, LogLevel.Error);
+            }
             if (logFile != null) builder.AddProvider(new RollingFileLoggerProvider(logFile));
         });
         Swap(factory);

@@ -13,7 +13,7 @@ public sealed partial class NavMesh
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _corridor = new();
     private readonly List<(Vector3 Left, Vector3 Right)> _portals = new();
-    private readonly List<Vector3> _pulled = new();
+    private readonly List<Vector3> _pulled = new(), _straight = new();
 
     /// <summary>
     /// Plans a route from <paramref name="source"/> to <paramref name="target"/> over the polygons of the
@@ -155,14 +155,15 @@ public sealed partial class NavMesh
     private void Flush(NavPath path)
     {
         StringPull(_portals, _pulled);
-        foreach (Vector3 corner in _pulled)
+        Straighten(_pulled, _straight, PathTolerance, Settings.StepHeight * 0.5f);
+        foreach (Vector3 corner in _straight)
         {
             // Drop repeats inside a stretch, but keep a link's end even when it lies on its start.
             if (path.CornerCount > 0 && path.LinkAt(path.CornerCount - 1).Link < 0 && NearXZ(path.LastCorner, corner) &&
                 MathF.Abs(path.LastCorner.Y - corner.Y) < 1e-3f && path.CornerCount > 1) continue;
             path.AddCorner(corner);
         }
-        if (path.CornerCount == 1) path.AddCorner(_pulled[^1]);
+        if (path.CornerCount == 1) path.AddCorner(_straight[^1]);
     }
 
     /// <summary>
@@ -218,6 +219,59 @@ public sealed partial class NavMesh
         Vector3 end = portals[^1].Left;
         if (corners.Count == 1 || !NearXZ(corners[^1], end) || MathF.Abs(corners[^1].Y - end.Y) > 1e-3f) corners.Add(end);
         else corners[^1] = end;
+    }
+
+    /// <summary>
+    /// How far a straightened path may stray from the pulled one, in metres: the space the erosion kept
+    /// beyond the agent's radius (whole cells are taken off, so it takes a little more than the radius),
+    /// and never less than a hair, so corners in a straight line go.
+    /// </summary>
+    private float PathTolerance
+    {
+        get
+        {
+            float cs = Field.CellSize, radius = Settings.AgentRadius;
+            float eroded = MathF.Ceiling(radius / cs - 1e-4f) * cs;
+            return MathF.Max(eroded - radius, 0f) + cs * 0.5f;
+        }
+    }
+
+    /// <summary>
+    /// Drops the corners of a pulled stretch that add nothing: a run of corners stays only where one of them
+    /// lies more than <paramref name="tolerance"/> off the straight line across the run (horizontally), or its
+    /// height more than <paramref name="rise"/> off the line's height there (a stair's foot and head stay).
+    /// The cell steps a staircase outline leaves round a wall's corner and the corners in line along a
+    /// wall go; the straight line stays within the tolerance of the pulled path, so on the mesh.
+    /// </summary>
+    internal static void Straighten(List<Vector3> corners, List<Vector3> output, float tolerance, float rise)
+    {
+        output.Clear();
+        if (corners.Count == 0) return;
+        int anchor = 0;
+        output.Add(corners[0]);
+        for (int j = 2; j < corners.Count; j++)
+        {
+            if (RunIsStraight(corners, anchor, j, tolerance, rise)) continue;
+            anchor = j - 1;
+            output.Add(corners[anchor]);
+        }
+        if (corners.Count > 1) output.Add(corners[^1]);
+    }
+
+    private static bool RunIsStraight(List<Vector3> corners, int from, int to, float tolerance, float rise)
+    {
+        Vector3 a = corners[from], b = corners[to];
+        float dx = b.X - a.X, dz = b.Z - a.Z;
+        float lengthSq = dx * dx + dz * dz;
+        for (int k = from + 1; k < to; k++)
+        {
+            Vector3 p = corners[k];
+            float t = lengthSq > 1e-12f ? Math.Clamp(((p.X - a.X) * dx + (p.Z - a.Z) * dz) / lengthSq, 0f, 1f) : 0f;
+            float ox = a.X + dx * t - p.X, oz = a.Z + dz * t - p.Z;
+            if (ox * ox + oz * oz > tolerance * tolerance) return false;
+            if (MathF.Abs(a.Y + (b.Y - a.Y) * t - p.Y) > rise) return false;
+        }
+        return true;
     }
 
     /// <summary>Horizontal cross product of (b - a) and (c - a): positive when c is left of the ray a→b (+Z forward, +X right).</summary>

@@ -19,6 +19,8 @@ public sealed partial class NavMesh
     private readonly Stack<int> _freePolys = new();
     private readonly int _riseCells;
     private readonly List<int> _rect = new();
+    private readonly List<int> _rows = new();
+    private int[] _colMin = Array.Empty<int>(), _colMax = Array.Empty<int>();
 
     private readonly Dictionary<int, NavCarveBox> _carves = new();
     private int _nextCarveId = 1;
@@ -91,59 +93,79 @@ public sealed partial class NavMesh
         }
     }
 
-    /// <summary>Grows the widest run along +X from the span, then adds rows along +Z while every cell of the row joins up.</summary>
+    /// <summary>
+    /// Makes the largest rectangle whose -X-Z corner is the span: rows along +Z of runs along +X, each row
+    /// the cells just past the row before, as wide as every row below allows, within the polygon rise.
+    /// </summary>
     private void BuildRectangle(int s, int x, int z, int x1, int z1, int tile)
     {
         int area = Field.Area[s];
-        int minF = Field.Floor[s], maxF = minF;
+        // Candidate rows, each up to the first row's width (stride); a row's cells after its own width are unused.
+        _rows.Clear();
+        int stride = 0;
+        for (int cur = s; stride < x1 - x && Free(cur, area); stride++)
+        {
+            _rows.Add(cur);
+            cur = Field.Neighbour(cur, 2);
+        }
+        if (_colMin.Length < stride)
+        {
+            _colMin = new int[Math.Max(stride, _tileCells)];
+            _colMax = new int[_colMin.Length];
+        }
+        Array.Fill(_colMin, int.MaxValue, 0, stride);
+        Array.Fill(_colMax, int.MinValue, 0, stride);
+        int width = stride, bestW = 0, bestH = 0;
+        for (int h = 0; z + h < z1 && width > 0; h++)
+        {
+            int row = h * stride;
+            if (h > 0)
+            {
+                int below = row - stride, w = 0;
+                for (; w < width; w++)
+                {
+                    int n = Field.Neighbour(_rows[below + w], 1);
+                    if (!Free(n, area) || (w > 0 && Field.Neighbour(_rows[row + w - 1], 2) != n)) break;
+                    _rows.Add(n);
+                }
+                for (int i = w; i < stride; i++) _rows.Add(-1);
+                width = w;
+            }
+            // Narrow the rectangle until its floors lie within the rise: the floor range of columns 0..w-1 grows with w.
+            int lo = int.MaxValue, hi = int.MinValue;
+            for (int i = 0; i < width; i++)
+            {
+                int f = Field.Floor[_rows[row + i]];
+                _colMin[i] = Math.Min(_colMin[i], f);
+                _colMax[i] = Math.Max(_colMax[i], f);
+                lo = Math.Min(lo, _colMin[i]);
+                hi = Math.Max(hi, _colMax[i]);
+                if (hi - lo > _riseCells)
+                {
+                    width = i;
+                    break;
+                }
+            }
+            if (width * (h + 1) > bestW * bestH)
+            {
+                bestW = width;
+                bestH = h + 1;
+            }
+        }
         _rect.Clear();
-        _rect.Add(s);
-        int w = 1, cur = s;
-        while (x + w < x1)
-        {
-            int n = Field.Neighbour(cur, 2);
-            if (!Free(n, area)) break;
-            int f = Field.Floor[n];
-            if (Math.Max(maxF, f) - Math.Min(minF, f) > _riseCells) break;
-            minF = Math.Min(minF, f);
-            maxF = Math.Max(maxF, f);
-            _rect.Add(n);
-            cur = n;
-            w++;
-        }
-        int h = 1;
-        while (z + h < z1)
-        {
-            int rowStart = _rect.Count;
-            int rMin = minF, rMax = maxF;
-            bool ok = true;
-            for (int i = 0; i < w; i++)
-            {
-                int n = Field.Neighbour(_rect[(h - 1) * w + i], 1);
-                if (!Free(n, area) || (i > 0 && Field.Neighbour(_rect[rowStart + i - 1], 2) != n))
-                {
-                    ok = false;
-                    break;
-                }
-                rMin = Math.Min(rMin, Field.Floor[n]);
-                rMax = Math.Max(rMax, Field.Floor[n]);
-                if (rMax - rMin > _riseCells)
-                {
-                    ok = false;
-                    break;
-                }
-                _rect.Add(n);
-            }
-            if (!ok)
-            {
-                _rect.RemoveRange(rowStart, _rect.Count - rowStart);
-                break;
-            }
-            minF = rMin;
-            maxF = rMax;
-            h++;
-        }
+        for (int j = 0; j < bestH; j++)
+            for (int i = 0; i < bestW; i++) _rect.Add(_rows[j * stride + i]);
+        AddRectangle(x, z, bestW, bestH, area, tile);
+    }
 
+    private void AddRectangle(int x, int z, int w, int h, int area, int tile)
+    {
+        int minF = int.MaxValue, maxF = int.MinValue;
+        foreach (int span in _rect)
+        {
+            minF = Math.Min(minF, Field.Floor[span]);
+            maxF = Math.Max(maxF, Field.Floor[span]);
+        }
         int id = _freePolys.Count > 0 ? _freePolys.Pop() : _polyHighWater++;
         if (id >= _polys.Length) Array.Resize(ref _polys, _polys.Length * 2);
         float cs = Field.CellSize;

@@ -55,9 +55,14 @@ public sealed class CharacterController : Collider
         shape.SetCapsule(Transform.TransformPoint(Center), Vector3.UnitY, height, radius);
     }
 
+    /// <summary>Longest horizontal stretch taken in one go; a longer move (a long frame) is walked in pieces this long.</summary>
+    public const float MaxStride = 0.1f;
+
     /// <summary>
     /// Moves by a displacement in metres (no gravity), sliding along what it meets. A disabled capsule,
-    /// or one whose object is inactive, does not move.
+    /// or one whose object is inactive, does not move. A move longer than <see cref="MaxStride"/> across is
+    /// walked in equal pieces, each climbing steps and meeting the ground on its own, so a long frame takes
+    /// the same path as several short ones: it does not stride over a gap or a tread a short one would meet.
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -72,15 +77,37 @@ public sealed class CharacterController : Collider
             Half = (shape.Core.B.Y - shape.Core.A.Y) * 0.5f,
             Radius = shape.Radius,
             CosSlope = MathF.Cos(Math.Clamp(SlopeLimit, 0f, 90f) * MathEx.Deg2Rad),
-            StartBottom = MathF.Min(shape.Core.A.Y, shape.Core.B.Y) - shape.Radius,
         };
         GatherObstacles(world, start, motion, ctx);
 
-        bool wasGrounded = IsGrounded;
+        float across = new Vector2(motion.X, motion.Z).Length();
+        int pieces = (int)Math.Clamp(MathF.Ceiling(across / MaxStride), 1f, 256f);
+        Vector3 piece = motion / pieces;
+        Vector3 position = start;
+        CollisionFlags flags = CollisionFlags.None;
+        bool grounded = IsGrounded;
+        for (int i = 0; i < pieces; i++)
+        {
+            ctx.StartBottom = position.Y + ctx.Offset.Y - ctx.Half - ctx.Radius;
+            position = MovePiece(world, ref ctx, position, piece, grounded, out CollisionFlags pieceFlags, out grounded);
+            flags |= pieceFlags;
+        }
+
+        IsGrounded = grounded;
+        if (grounded) flags |= CollisionFlags.Below;
+        CollisionFlags = flags;
+        float dt = Scene.Time.DeltaTime;
+        Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
+        if (position != start) Transform.Position = position;
+        return flags;
+    }
+
+    /// <summary>One stretch of a move from <paramref name="start"/>: over a step when it stood on the ground, else a plain slide.</summary>
+    private Vector3 MovePiece(PhysicsWorld world, ref MoveContext ctx, Vector3 start, Vector3 motion, bool wasGrounded,
+        out CollisionFlags flags, out bool grounded)
+    {
         Vector3 horizontal = new(motion.X, 0f, motion.Z);
         Vector3 position;
-        CollisionFlags flags = CollisionFlags.None;
-        bool grounded;
         if (wasGrounded && StepOffset > 0f && motion.Y <= 0f && horizontal.LengthSquared() > 1e-12f)
         {
             // Up by the step height, across, then down again: low ledges are walked onto, higher ones block.
@@ -126,16 +153,11 @@ public sealed class CharacterController : Collider
         }
         else
         {
+            flags = CollisionFlags.None;
             position = Slide(world, ref ctx, start, motion, ref flags, out grounded);
         }
 
-        IsGrounded = grounded;
-        if (grounded) flags |= CollisionFlags.Below;
-        CollisionFlags = flags;
-        float dt = Scene.Time.DeltaTime;
-        Velocity = dt > 0f ? (position - start) / dt : Vector3.Zero;
-        if (position != start) Transform.Position = position;
-        return flags;
+        return position;
     }
 
     /// <summary>

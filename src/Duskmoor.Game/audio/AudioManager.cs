@@ -104,14 +104,18 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
 
     // ----- levels -----
 
+    /// <summary>Sets the music group's level from a linear volume (0 silences, 1 is full); music, chase and bed all follow it.</summary>
     public void SetMusicVolume(float volume) => audioMixer?.SetFloat(MusicParameter, volume.ConvertToDecibels());
 
+    /// <summary>Sets the sound-effects level from a linear volume (0 silences, 1 is full).</summary>
     public void SetSFXVolume(float volume) => audioMixer?.SetFloat(SoundEffectsParameter, volume.ConvertToDecibels());
 
+    /// <summary>Writes any exposed mixer parameter as it is given (no decibel conversion), e.g. "Master" 0 while an advert plays.</summary>
     public void SetMixerFloat(string parameter, float value) => audioMixer?.SetFloat(parameter, value);
 
     // ----- one-shots -----
 
+    /// <summary>A flat (not positioned) one-shot on the effects source, through the given channel; not reported as player noise.</summary>
     public void PlayOneShotSFX(AudioClip? clip, AudioMixerChannel mixerChannel)
     {
         if (clip == null || sfxSource == null) return;
@@ -119,9 +123,15 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
         sfxSource.PlayOneShot(clip);
     }
 
+    /// <summary>The UI click: the progressive one when <paramref name="isImportant"/> (play, confirm), the plain one otherwise.</summary>
     public void ButtonPressSound(bool isImportant) =>
         PlayOneShotSFX(isImportant ? clipProgressiveButtonPress : clipButtonPress, AudioMixerChannel.UI);
 
+    /// <summary>
+    /// A one-shot at a world position on a free pooled source (the pool grows by one when all are busy), heard
+    /// out to the range of <paramref name="level"/>. As <see cref="PlayOneShot"/>, a sound on a player channel
+    /// also reaches the HUD's noise bars.
+    /// </summary>
     public void PlayOneShotAtPosition(AudioClip? clip, Vector3 position, SoundLevel level, AudioMixerChannel mixerChannel)
     {
         if (clip == null) return;
@@ -145,6 +155,11 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
         PlayOneShot(clip, level, source, mixerChannel);
     }
 
+    /// <summary>
+    /// A one-shot on a source the caller owns (a door's, the enemy's), its range set by <paramref name="level"/>;
+    /// the source's own mixer group is kept. On <see cref="AudioMixerChannel.PlayerFootsteps"/> or
+    /// <see cref="AudioMixerChannel.PlayerOther"/> the sound is reported to the player as noise.
+    /// </summary>
     public void PlayOneShot(AudioClip? clip, SoundLevel level, AudioSource source, AudioMixerChannel mixerChannel)
     {
         if (clip == null) return;
@@ -180,6 +195,11 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
 
     // ----- music -----
 
+    /// <summary>
+    /// Switches the music. Gameplay music starts the routine of random pieces of <paramref name="audioGroup"/>
+    /// (not while the tutorial runs, and not a second time) and the quiet bed; chase music starts the chase loop
+    /// beside whatever plays; menu music, unless it already plays, stops the gameplay routine and the bed and loops the menu clip.
+    /// </summary>
     public void PlayMusic(MusicSounds music, GameplayAudioGroup audioGroup)
     {
         if (music == MusicSounds.GameplayMusic)
@@ -219,6 +239,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
         currentMusic = music;
     }
 
+    /// <summary>A routine body: <see cref="PlayMusic"/> after <paramref name="delay"/> seconds of game time.</summary>
     public IEnumerator PlayMusicDelayed(float delay, MusicSounds music, GameplayAudioGroup audioGroup)
     {
         yield return new WaitSeconds(delay);
@@ -229,6 +250,7 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
     public Routine StartMusicDelayed(float delay, MusicSounds music, GameplayAudioGroup audioGroup) =>
         StartRoutine(PlayMusicDelayed(delay, music, audioGroup));
 
+    /// <summary>Starts the chase loop when a chase begins, stops it when it ends; the other music goes on underneath.</summary>
     public void PlayVorlaChasing(bool isVorlaChasing)
     {
         if (chaseSource == null) return;
@@ -244,8 +266,10 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
         }
     }
 
+    /// <summary>Starts the quiet bed alone, ahead of the gameplay music.</summary>
     public void PlayGamePlayBackgroundEarly() => quietBackgroundMusic?.Play();
 
+    /// <summary>Stops the gameplay routine, fades the music group out over <paramref name="duration"/> seconds, stops music and bed, then restores the level.</summary>
     public void FadeMusicOut(float duration)
     {
         StopGameplayRoutine();

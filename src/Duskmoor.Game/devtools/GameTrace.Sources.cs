@@ -13,5 +13,7 @@ public sealed partial class GameTrace
         TraceGameState,
         TracePlayerRoom,
         TraceMenus,
+        TraceInteractions,
+        TraceHand,
     ];
 }

@@ -55,7 +55,13 @@ public sealed class WalkSession : Component
         };
         PlayerRig rig = PlayerBuilder.Build(scene, start.Position, start.Yaw, setup);
         ui.Manager.player = rig.Player;
-        ui.Hud.currentItemID = () => -1;
+        ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
+        if (house != null && rig.Player.inventory is { } hand)
+        {
+            // A dropped item joins the room the player stands in, so it hides and shows with that room's floor.
+            Transform body = rig.Player.Transform;
+            hand.currentRoomObject = () => HouseItems.RoomObjectAt(house, body.Position);
+        }
 
         WalkSession session = new GameObject(nameof(WalkSession), scene).AddComponent<WalkSession>(w =>
         {
@@ -108,7 +114,7 @@ public sealed class WalkSession : Component
     private IEnumerator EnterPlay()
     {
         if (game == null || manager == null) yield break;
-        ShowAllFloors(game);
+        ShowStartRooms(game);
         game.StartPlay(GameConstants.Scenes.TutorialBedroom);
         PlayerControlsMenu? hud = manager.playerControllers;
         if (hud != null)
@@ -121,14 +127,17 @@ public sealed class WalkSession : Component
         _slowLoopStarted = true;
         Started = true;
         Log.Info("Walk: in play at the player's start, without the tutorial or the enemy");
-        // The game manager hides every floor but the maze shortly after start-up; the walk wants the whole house.
+        // The game manager hides every floor but the maze shortly after start-up; the walk starts over it.
         yield return new WaitSeconds(0.25f);
-        ShowAllFloors(game);
+        ShowStartRooms(game);
     }
 
-    private static void ShowAllFloors(GameManager game)
+    /// <summary>The floors a new game shows in the bedroom: the house's two, without the maze, attic or basement; room switching takes it from there.</summary>
+    private static void ShowStartRooms(GameManager game)
     {
-        foreach (GameObject? floor in new[] { game.firstFloorObject, game.groundFloorObject, game.atticObject, game.basementObject, game.mazeObject })
-            floor?.SetActive(true);
+        game.TutorialHideRoom(GameConstants.Scenes.Roof);
+        game.TutorialHideRoom(GameConstants.Scenes.Basement);
+        game.TutorialHideRoom(GameConstants.Scenes.Maze);
+        game.TutorialShowRoom(GameConstants.Scenes.TutorialBedroom);
     }
 }

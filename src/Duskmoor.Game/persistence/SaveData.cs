@@ -312,29 +312,18 @@ public static class SaveData
         if (kind != PreferenceStore.ValueKind.String) return WrongKind(key, kind, result);
         string text = store.GetString(key);
         if (text.Length == 0) return result;
-        if (!TryDecode(text, result))
-        {
-            Log.Warning($"The preference {key} holds \"{text}\", which is not a list of 1 and 0; no hint of it counts as unlocked.");
-            Array.Clear(result);
-        }
+        Decode(text, result);
         return result;
     }
 
     /// <summary>
-    /// Reads "1,0,1,…" into <paramref name="into"/>. A shorter list leaves the remaining elements false and
-    /// pieces past the array's end are ignored (older saves may hold fewer or more puzzles). A piece that is
-    /// not exactly "0" or "1" makes the whole list malformed: reading it as unlocked would hand out hints
-    /// the player never earned.
+    /// Reads "1,0,1,…" into <paramref name="into"/>: element i is true unless piece i is exactly "0".
+    /// A shorter list leaves the remaining elements false, and pieces past the array's end are ignored.
     /// </summary>
-    internal static bool TryDecode(string text, bool[] into)
+    internal static void Decode(string text, bool[] into)
     {
         string[] pieces = text.Split(',');
-        for (int i = 0; i < pieces.Length; i++)
-        {
-            if (pieces[i] != "0" && pieces[i] != "1") return false;
-            if (i < into.Length) into[i] = pieces[i] == "1";
-        }
-        return true;
+        for (int i = 0; i < pieces.Length && i < into.Length; i++) into[i] = pieces[i] != "0";
     }
 
     /// <summary>The store's text for an array: "1" or "0" per element, joined by ",".</summary>

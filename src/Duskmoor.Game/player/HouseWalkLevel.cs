@@ -7,7 +7,7 @@ namespace Duskmoor.Game;
 /// <summary>
 /// The house made ready for a walk: built with its colliders, every floor shown, its floor roots handed to
 /// the game manager, and the doors standing open (their leaves taken away) since nothing can open a door
-/// until interaction arrives. The player starts at the level's "Player Start" in the tutorial bedroom.
+/// until the doors' actions arrive, and every item on its first spot. The player starts at the level's "Player Start" in the tutorial bedroom.
 /// </summary>
 public static class HouseWalkLevel
 {
@@ -20,6 +20,7 @@ public static class HouseWalkLevel
         HousePhysics.AttachColliders(house);
         house.ShowAll();
         OpenDoors(scene);
+        HouseItems.PlaceAtStartSpots(house);
         Transform start = house.Get(PlayerStartName).Transform;
         if (game != null)
         {

@@ -23,6 +23,7 @@ public class IMenuManager : Component
     /// <summary>Scene reference carried for the player's code; no menu operation reads it.</summary>
     public PlayerController? player;
 
+    /// <summary>The in-game HUD: stick, look pad, buttons, texts and the noise meter.</summary>
     public PlayerControlsMenu? playerControllers;
     public IMenu? exitCameraChange;
     public SettingsMenu? settingMenu;
@@ -107,6 +108,11 @@ public class IMenuManager : Component
 
     // ----- stack operations -----
 
+    /// <summary>
+    /// Opens a menu in place of the current one: the top is hidden (it stays on the stack, to come back on a
+    /// pop), then <paramref name="_menu"/> goes on top and is shown. Use <see cref="OverlayMenu"/> to keep the
+    /// menu beneath in view, <see cref="StackMenu"/> to put a menu on the stack without showing it.
+    /// </summary>
     public void PushMenu(IMenu _menu, bool _animate)
     {
         if (MenuStack.Count > 0) MenuStack.Peek()?.Hide();
@@ -114,19 +120,29 @@ public class IMenuManager : Component
         _menu.Show(_animate);
     }
 
-    /// <summary>Pushes and shows a menu without hiding the one beneath, so both show.</summary>
+    /// <summary>Pushes and shows a menu without hiding the one beneath, so both show (a dialog over a menu).</summary>
     public void OverlayMenu(IMenu _menu, bool _animate)
     {
         Push(_menu);
         _menu.Show(_animate);
     }
 
+    /// <summary>
+    /// Puts a menu on the stack without touching the one beneath: neither is hidden, and the new one is shown
+    /// only when <paramref name="_andShow"/> is set (with it, the same as <see cref="OverlayMenu"/>). For a menu
+    /// that a later pop or <see cref="ShowTopMenu"/> should bring up.
+    /// </summary>
     public void StackMenu(IMenu _menu, bool _andShow, bool _animate)
     {
         Push(_menu);
         if (_andShow) _menu.Show(_animate);
     }
 
+    /// <summary>
+    /// Closes the top menu (hidden and taken off the stack; nothing happens on an empty stack). With
+    /// <paramref name="_showMenuUnderneath"/> the menu beneath is shown again; popping the main menu itself
+    /// asks whether to quit, and a stack left with nothing to show is cleared back to the main menu.
+    /// </summary>
     public void PopMenu(bool _showMenuUnderneath, bool _animate)
     {
         if (MenuStack.Count == 0) return;
@@ -157,6 +173,10 @@ public class IMenuManager : Component
         ClearToMainMenu(true);
     }
 
+    /// <summary>
+    /// Hides the top menu and, with <paramref name="_shouldPop"/>, takes it off the stack; unlike
+    /// <see cref="PopMenu"/> it never shows the menu beneath. <see cref="ShowTopMenu"/> brings a hidden top back.
+    /// </summary>
     public void HideTopMenu(bool _shouldPop)
     {
         if (MenuStack.Count == 0) return;
@@ -164,12 +184,17 @@ public class IMenuManager : Component
         if (_shouldPop) Pop();
     }
 
+    /// <summary>Shows the top menu again, without animation (after <see cref="HideTopMenu"/> left it on the stack); nothing on an empty stack.</summary>
     public void ShowTopMenu()
     {
         if (MenuStack.Count == 0) return;
         MenuStack.Peek()?.Show(false);
     }
 
+    /// <summary>
+    /// Hides every menu that shows and empties the stack, then puts the main menu back on it (shown, or
+    /// only stacked when <paramref name="_showMainMenu"/> is false) and raises <see cref="onQuitToMenu"/>.
+    /// </summary>
     public void ClearToMainMenu(bool _showMainMenu)
     {
         HideShowingMenus();
@@ -181,30 +206,38 @@ public class IMenuManager : Component
         onQuitToMenu?.Invoke();
     }
 
+    /// <summary>As <see cref="ClearToMainMenu"/> with the main menu shown, and the HUD's text line hidden.</summary>
     public void DisplayMainMenu()
     {
         ClearToMainMenu(true);
         playerControllers?.HideDisplayText();
     }
 
+    /// <summary>
+    /// Hides every menu that shows, empties the stack and opens the HUD alone. Unlike
+    /// <see cref="ClearToMainMenu"/> the main menu is not put back and <see cref="onQuitToMenu"/> is not raised.
+    /// </summary>
     public void DisplayPlayerControrls()
     {
         HideShowingMenus();
         if (playerControllers != null) PushMenu(playerControllers, true);
     }
 
+    /// <summary>Hides the top menu (it stays on the stack) and shows the cinematic overlay.</summary>
     public void HideMenusForCinematics()
     {
         if (MenuStack.Count > 0) MenuStack.Peek()?.Hide();
         cinematicUI?.SetActive(true);
     }
 
+    /// <summary>Shows the top menu again, without animation, and hides the cinematic overlay.</summary>
     public void CinematicsEndShowMenu()
     {
         if (MenuStack.Count > 0) MenuStack.Peek()?.Show(false);
         cinematicUI?.SetActive(false);
     }
 
+    /// <summary>Opens the rate-me menu in place of the current one, when the scene has one.</summary>
     public void ShowRateMe()
     {
         if (rateMeMenu != null) PushMenu(rateMeMenu, true);

@@ -10,7 +10,8 @@ namespace Duskmoor.Game;
 /// rest position on each axis (the clamp is per axis, so a diagonal reaches a length of about 1.41), and
 /// every move reports the knob's offset divided by the range. Canvas units equal screen pixels at the
 /// 2960 x 1440 design size and keep the stick's feel the same in smaller windows. Other fingers that
-/// touch the area while the stick is held are ignored.
+/// touch the area while the stick is held are ignored; once released, the stick answers whichever finger
+/// drags on it.
 /// </summary>
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -50,15 +51,21 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         Follow(e.Position);
     }
 
+    /// <summary>
+    /// Drags are handled like presses: a finger still down after the stick was released without it lifting
+    /// (<see cref="Release"/> from a reset, the HUD hidden, a mask change) takes the stick again with its
+    /// next move. While one finger holds the stick, others are ignored.
+    /// </summary>
     public void OnDrag(PointerEventData e)
     {
+        if (_pointerId == -1) _pointerId = e.PointerId;
         if (e.PointerId != _pointerId) return;
         Follow(e.Position);
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (e.PointerId != _pointerId) return;
+        if (_pointerId != -1 && e.PointerId != _pointerId) return;
         Release();
     }
 

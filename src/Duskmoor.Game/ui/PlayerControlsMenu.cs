@@ -154,10 +154,41 @@ public sealed partial class PlayerControlsMenu : IMenu
     public void ExitMenu()
     {
         UiSounds.ButtonPressSound(false);
-        Action? handlers = onExitPressed;
-        onExitPressed = null;
-        handlers?.Invoke();
+        RaiseExitAction();
     }
+
+    /// <summary>
+    /// Leaves the open close-up or hiding place as the exit button does, without its click: raises
+    /// <see cref="onExitPressed"/> if anything is subscribed, then removes every subscriber (also any a
+    /// handler added while it ran). A handler that leaves through the exit again while the event is being
+    /// raised is already being run, so the nested call does nothing. A failing handler is logged and the
+    /// others still run.
+    /// </summary>
+    public void RaiseExitAction()
+    {
+        if (_raisingExit) return;
+        Action? handlers = onExitPressed;
+        if (handlers == null) return;
+        _raisingExit = true;
+        try
+        {
+            foreach (Action handler in handlers.GetInvocationList().Cast<Action>())
+            {
+                try { handler(); }
+                catch (Exception e) { Log.Error(e, "An exit handler failed"); }
+            }
+        }
+        finally
+        {
+            _raisingExit = false;
+            onExitPressed = null;
+        }
+    }
+
+    /// <summary>Forgets every exit handler without running them (a restart or a capture ends the close-up another way).</summary>
+    public void ClearExitAction() => onExitPressed = null;
+
+    private bool _raisingExit;
 
     /// <summary>Whether anything waits on the exit button (a close-up or hiding place is open).</summary>
     public bool HasExitSubscribers => onExitPressed != null;

@@ -34,6 +34,7 @@ public static class UiBuilder
         MenuMain main = BuildMainMenu(root);
         SettingsMenu settings = BuildSettings(root);
         PlayerControlsMenu hud = BuildHud(root);
+        LoadingBarMenu loading = BuildLoadingOverlay(root);
         // Settings and dialogs draw over the HUD: the HUD goes first among the canvas's children.
         hud.Transform.SetSiblingIndex(0);
 
@@ -47,6 +48,7 @@ public static class UiBuilder
             m.mainMenu = main;
             m.settingMenu = settings;
             m.playerControllers = hud;
+            m.loadingMenu = loading;
             m.cinematicUI = cinematic;
         });
         main.onPlayRequested ??= () => StartPlainGame(manager);
@@ -79,6 +81,15 @@ public static class UiBuilder
     private static void EndPlainGame(Scene scene) => IMenuManager.FindGame(scene)?.EndPlay();
 
     // ----- menus -----
+
+    /// <summary>The overlay that covers a room switch: the house's darkness over the whole screen, faded in and out.</summary>
+    private static LoadingBarMenu BuildLoadingOverlay(RectTransform root)
+    {
+        LoadingBarMenu menu = MenuObject<LoadingBarMenu>("LoadingMenu", root, out RectTransform panel);
+        AddImage(panel, null, UiArt.LoadingOverlay);
+        menu.canvasGroup = panel.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        return menu;
+    }
 
     private static T MenuObject<T>(string name, RectTransform parent, out RectTransform panel) where T : IMenu, new()
     {

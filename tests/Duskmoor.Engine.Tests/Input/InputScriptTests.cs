@@ -67,12 +67,35 @@ public class InputScriptTests
     [InlineData("1 screenshot", 1, "FILE")]
     [InlineData("1 quit now", 1, "expected")]
     [InlineData("2 quit\n1 quit", 2, "comes before")]
+    [InlineData("1 quit\n2 mouse-move 3e38 3e38", 2, "number")]
+    [InlineData("1 mouse-to -2e5 10", 1, "number")]
+    [InlineData("1 click 10 1e9", 1, "number")]
+    [InlineData("1 scroll 1e30", 1, "number")]
     public void Malformed_lines_report_their_line_number(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
         Assert.Equal(line, e.Line);
         Assert.Contains(reason, e.Message, StringComparison.OrdinalIgnoreCase);
         Assert.StartsWith($"line {line}:", e.Message);
+    }
+
+    [Theory]
+    [InlineData("1 key \u001b[31mW down", "'\\u001B[31mW'")]
+    [InlineData("1 jump\u0007x", "'jump\\u0007x'")]
+    [InlineData("1 mouse-move 4\u00000 0", "'4\\u00000'")]
+    [InlineData("1 key W \u202Edown", "'\\u202Edown'")]
+    public void A_quoted_line_has_its_control_characters_escaped(string text, string quoted)
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
+        Assert.Contains(quoted, e.Message);
+        Assert.DoesNotContain(e.Message, char.IsControl);
+    }
+
+    [Fact]
+    public void The_largest_allowed_movement_is_accepted()
+    {
+        InputScript script = InputScript.Parse("1 mouse-move 100000 -100000");
+        Assert.Equal(new System.Numerics.Vector2(100_000f, -100_000f), script.Events[0].Position);
     }
 
     [Fact]

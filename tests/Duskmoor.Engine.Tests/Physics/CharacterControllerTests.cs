@@ -116,6 +116,96 @@ public class CharacterControllerTests
         Assert.True(walker.Grounded.Count(g => g) > walker.Grounded.Count * 0.9);
     }
 
+    public enum LongFrameCourse { StairsUp, MeshStairsUp, StairsDown, Doorway }
+
+    public static TheoryData<LongFrameCourse, float> LongFrameCases()
+    {
+        var cases = new TheoryData<LongFrameCourse, float>();
+        foreach (LongFrameCourse course in Enum.GetValues<LongFrameCourse>())
+            foreach (float dt in new[] { 0.05f, 0.1f, 0.2f, 0.25f })
+                cases.Add(course, dt);
+        return cases;
+    }
+
+    /// <summary>
+    /// Frames of up to a quarter second (a slow device updating every third frame): at walking pace one move
+    /// then spans a metre, several treads of a flight; the capsule must still take the treads one by one
+    /// and pass under a lintel just above its head.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LongFrameCases))]
+    public void Long_frames_walk_stairs_and_doorways_as_short_ones_do(LongFrameCourse course, float frameSeconds)
+    {
+        var host = new HeadlessHost(1, frameSeconds);
+        Build.Floor();
+        float speed = course == LongFrameCourse.StairsDown ? -4f : 4f;
+        Vector3 feet = course == LongFrameCourse.StairsDown ? new Vector3(0f, 2f, 6f) : Vector3.Zero;
+        CharacterController cc = Build.Character(feet, 2f, 0.35f);
+        Walker walker = cc.GameObject.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, speed));
+        switch (course)
+        {
+            case LongFrameCourse.StairsUp:
+            case LongFrameCourse.StairsDown:
+                Build.Stairs(2f, 10, 0.2f, 0.3f);
+                break;
+            case LongFrameCourse.MeshStairsUp:
+                Build.MeshStairs(2f, 10, 0.2f, 0.3f);
+                break;
+            case LongFrameCourse.Doorway:
+                Build.Box(new Vector3(-3.45f, 2f, 3f), new Vector3(6f, 4f, 0.2f), "wall left");
+                Build.Box(new Vector3(3.45f, 2f, 3f), new Vector3(6f, 4f, 0.2f), "wall right");
+                Build.Box(new Vector3(0f, 3.025f, 3f), new Vector3(0.9f, 1.95f, 0.2f), "lintel");
+                break;
+        }
+
+        host.RunSeconds(3f);
+
+        switch (course)
+        {
+            case LongFrameCourse.StairsDown:
+                Assert.Equal(0f, Bottom(cc), 2);
+                Assert.True(cc.Transform.Position.Z < 0f, $"stalled at {cc.Transform.Position}");
+                break;
+            case LongFrameCourse.Doorway:
+                Assert.True(cc.Transform.Position.Z > 6f, $"stuck at {cc.Transform.Position}");
+                Assert.Equal(0f, Bottom(cc), 2);
+                break;
+            default:
+                Assert.True(cc.Transform.Position.Z > 2f + 10f * 0.3f + 1f, $"stalled at {cc.Transform.Position}");
+                Assert.Equal(2f, Bottom(cc), 2);
+                break;
+        }
+        // Up or down, the body never goes the wrong way by more than a skin width.
+        for (int i = 1; i < walker.Heights.Count; i++)
+        {
+            float dy = walker.Heights[i] - walker.Heights[i - 1];
+            if (course == LongFrameCourse.StairsDown) Assert.True(dy < 0.03f, $"rose {dy} in frame {i}");
+            else if (course != LongFrameCourse.Doorway) Assert.True(dy > -0.03f, $"fell back {dy} in frame {i}");
+        }
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.25f)]
+    public void A_long_frame_does_not_carry_the_capsule_over_a_gap_it_would_fall_into(float frameSeconds)
+    {
+        // A slot 1.3 m wide and 2 m deep across the way (wider than the capsule, narrower than a long frame's
+        // stride): walking at it, the capsule drops in at any frame rate.
+        var host = new HeadlessHost(1, frameSeconds);
+        Build.Box(new Vector3(0f, -0.5f, -4f), new Vector3(10f, 1f, 10f), "near side");
+        Build.Box(new Vector3(0f, -0.5f, 7.3f), new Vector3(10f, 1f, 10f), "far side");
+        Build.Box(new Vector3(0f, -2.5f, 1f), new Vector3(10f, 1f, 10f), "slot bottom");
+        CharacterController cc = Build.Character(new Vector3(0f, 0f, -1f), 2f, 0.35f);
+        cc.GameObject.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 4f));
+
+        host.RunSeconds(2f);
+
+        Assert.True(Bottom(cc) < -1.5f, $"crossed the slot: at {cc.Transform.Position}");
+    }
+
     [Fact]
     public void Walks_down_stairs_keeping_the_ground()
     {
@@ -322,8 +412,8 @@ public class CharacterControllerTests
     {
         var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
         Build.Floor();
-        // A held item under the body, ahead of the capsule, and an own trigger volume.
-        BoxCollider held = Build.Box(new Vector3(0f, 1f, 0.8f), new Vector3(0.4f, 0.4f, 0.4f), "held");
+        // A held item under the body, reaching into the front of the capsule, and an own trigger volume.
+        BoxCollider held = Build.Box(new Vector3(0f, 1f, 0.6f), new Vector3(0.4f, 0.4f, 0.4f), "held");
         Build.Body(held, b => b.IsKinematic = true);
         held.Transform.SetParent(cc.Transform);
         cc.GameObject.AddComponent<SphereCollider>(s => { s.Radius = 1f; s.IsTrigger = true; });
@@ -450,12 +540,17 @@ public class CharacterControllerTests
     {
         var host = new HeadlessHost(1);
         Build.Floor();
-        CharacterController cc = Build.Character(Vector3.Zero);
-        cc.GameObject.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 4f));
+        // The walker carries a lamp that reaches into its own capsule; it must never hold the copy back either.
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0f, 1f, 0f);
+        Build.Box(new Vector3(0f, 1f, 0.5f), new Vector3(0.3f, 0.3f, 0.3f), "lamp").Transform.SetParent(player.Transform);
+        CharacterController cc = player.AddComponent<CharacterController>();
+        player.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 4f));
         CharacterController faller = Build.Character(new Vector3(20f, 30f, 0f), name: "faller");
         faller.GameObject.AddComponent<Walker>();
         host.RunSeconds(1f);
         Assert.True(cc.IsGrounded);
+        Assert.InRange(cc.Transform.Position.Z, 3.5f, 4.2f);
         Assert.True(faller.Transform.Position.Y < 27f);
 
         var walkerCopy = GameObject.Instantiate(cc.GameObject, new Vector3(-10f, 1f, 0f), Quaternion.Identity).GetComponent<CharacterController>()!;

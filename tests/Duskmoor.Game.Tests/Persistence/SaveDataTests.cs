@@ -75,8 +75,15 @@ public class SaveDataTests
     [InlineData("1,1", new[] { 0, 1 })]
     [InlineData("1,0,0,0,0,0,0,0,0,0,0,0,1", new[] { 0, 12 })]
     [InlineData("0,0,0,0,0,0,0,0,0,0,0,0,0,1,1", new int[0])]
+    [InlineData("0,0,0,0,0,0,0,0,0,0,0,0,0,junk", new int[0])]
     [InlineData("", new int[0])]
-    public void A_stored_hint_list_reads_as_thirteen_elements(string stored, int[] unlocked)
+    // Anything but exactly "0" reads as true.
+    [InlineData("1,yes,0", new[] { 0, 1 })]
+    [InlineData("0,,0", new[] { 1 })]
+    [InlineData("0, 0", new[] { 1 })]
+    [InlineData("true,false", new[] { 0, 1 })]
+    [InlineData(",", new[] { 0, 1 })]
+    public void A_stored_hint_list_reads_as_thirteen_elements_each_true_unless_its_piece_is_0(string stored, int[] unlocked)
     {
         using var game = new GameTestHost();
         game.Preferences.SetString(K.ItemSolve, stored);
@@ -86,20 +93,6 @@ public class SaveDataTests
         Assert.Equal(13, read.Length);
         for (int i = 0; i < read.Length; i++) Assert.Equal(unlocked.Contains(i), read[i]);
         Assert.Empty(game.Warnings);
-    }
-
-    [Theory]
-    [InlineData("1,yes,1")]
-    [InlineData("1,,1")]
-    [InlineData("1, 1")]
-    [InlineData("true,false")]
-    public void A_malformed_hint_list_unlocks_nothing_and_warns(string stored)
-    {
-        using var game = new GameTestHost();
-        game.Preferences.SetString(K.PuzzleLocation, stored);
-
-        Assert.Equal(new bool[13], SaveData.UnlockedPuzzleLocation);
-        Assert.Contains(game.Warnings, w => w.Contains(K.PuzzleLocation));
     }
 
     [Fact]

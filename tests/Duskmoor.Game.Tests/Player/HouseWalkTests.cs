@@ -51,9 +51,10 @@ public class HouseWalkTests
             {
                 Vector3 goal = path.Corners[corner];
                 // The path hugs the side of the flight at the enemy's radius, so the capsule passes close by the
-                // opening's lip: it must go down the treads, not ride along the edge of the landing.
+                // opening's lip: it must go down the treads, not ride along the edge of the landing. The path's
+                // corners are few, so each is steered right through, not given up early.
                 var flat = new Vector3(goal.X - body.Position.X, 0f, goal.Z - body.Position.Z);
-                if (flat.Length() < 0.25f) { corner++; continue; }
+                if (flat.Length() < 0.15f) { corner++; continue; }
                 // Face the next corner and push the stick forward, as a player would.
                 body.Rotation = QuaternionEx.Euler(0f, MathF.Atan2(flat.X, flat.Z) * MathEx.Rad2Deg, 0f);
                 hud.moveDir = new Vector2(0f, 1f);
@@ -103,6 +104,7 @@ public class HouseWalkTests
             // Stand inside the attic door facing the ladder (north) and walk at it, then keep pushing: up the
             // ladder through the hatch, and forward off its top onto the attic floor.
             player.MoveToPos(new Vector3(ladder.Foot.X, ladder.Foot.Y + 1.05f, 31.9f));
+            walk.Game.MovedIntoScene(GameConstants.Scenes.TopStairwell); // as walking there from the bedroom would: the attic shows
             body.Rotation = Quaternion.Identity;
             game.Host.RunFrames(3);
 
@@ -121,6 +123,68 @@ public class HouseWalkTests
             game.Host.RunSeconds(1f);
             Assert.Equal(HouseLayout.AtticY, body.Position.Y - 1f, 1);
             Assert.True(body.Position.Z > 33.6f, $"came off the ladder at {body.Position}, not beyond the hatch");
+            // A step away from the hatch, and the game knows the player is in the attic.
+            Assert.True(game.Host.RunUntil(() =>
+            {
+                walk.Ui.Hud.moveDir = new Vector2(0f, 1f);
+                return walk.Game.CurrentScene == GameConstants.Scenes.Roof;
+            }, 1f), $"still in {walk.Game.CurrentScene} at {body.Position}");
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.25f)]
+    public void Long_frames_still_walk_from_the_bed_out_of_the_bedroom_door_and_down_the_stairs(float frameSeconds)
+    {
+        var game = new GameTestHost();
+        try
+        {
+            game.WriteNewInstallMarker();
+            Scene scene = game.Scene;
+            WalkSessionParts walk = WalkSession.Build(scene, level: WalkLevel.House, desktopControls: false);
+            HouseNavigation.Bake(walk.House!, scene);
+            game.Host.RunSeconds(1f);
+            game.Host.FrameSeconds = frameSeconds;
+            PlayerController player = walk.Player.Player;
+            Transform body = player.Transform;
+
+            NavWorld nav = NavWorld.Of(scene);
+            Assert.True(nav.SamplePosition(body.Position - new Vector3(0f, 1f, 0f), 2f, NavAreas.AllAreas, out NavHit fromHit));
+            var path = new NavPath();
+            nav.CalculatePath(fromHit.Position, Kitchen, NavAreas.AllAreas, path);
+            Assert.Equal(NavPathStatus.Complete, path.Status);
+
+            // Steer at the corners as before; a frame now covers up to a metre, so a corner counts as reached
+            // within half a frame's walk of it (a walk straight at it always ends that close).
+            float reach = MathF.Max(0.25f, 0.55f * player.walkSpeed * frameSeconds);
+            int corner = 1;
+            float time = 0f, lastProgressAt = 0f;
+            Vector3 lastProgress = body.Position;
+            while (corner < path.CornerCount && time < 60f)
+            {
+                Vector3 goal = path.Corners[corner];
+                var flat = new Vector3(goal.X - body.Position.X, 0f, goal.Z - body.Position.Z);
+                if (flat.Length() < reach) { corner++; continue; }
+                body.Rotation = QuaternionEx.Euler(0f, MathF.Atan2(flat.X, flat.Z) * MathEx.Rad2Deg, 0f);
+                walk.Ui.Hud.moveDir = new Vector2(0f, 1f);
+                game.Host.RunFrame();
+                time += frameSeconds;
+                if (Vector3.Distance(body.Position, lastProgress) > 0.5f) { lastProgress = body.Position; lastProgressAt = time; }
+                Assert.True(time - lastProgressAt < 3f, $"stuck at {body.Position} for 3 s, heading for corner {corner} {goal}");
+            }
+            walk.Ui.Hud.moveDir = Vector2.Zero;
+            game.Host.RunFrames(3);
+
+            Vector3 feet = body.Position - new Vector3(0f, 1f, 0f);
+            Assert.True(Vector2.Distance(new Vector2(feet.X, feet.Z), new Vector2(Kitchen.X, Kitchen.Z)) < 1f, $"stopped at {feet} after {time:0.0} s, corner {corner} of {path.CornerCount}");
+            Assert.Equal(HouseLayout.GroundFloorY, feet.Y, 1);
         }
         finally
         {

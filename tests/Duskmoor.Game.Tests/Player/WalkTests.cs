@@ -60,15 +60,53 @@ public class WalkTests
         Assert.Equal(PlayerProvingGround.LandingHeight + 1f, f.Body.Position.Y, 1);
     }
 
-    [Fact]
-    public void Brushing_the_door_frame_slides_through_instead_of_sticking()
+    [Theory]
+    [InlineData(1f / 60f, 0.3f, -10f)]
+    [InlineData(0.2f, 0.3f, -10f)]
+    [InlineData(0.25f, 0.3f, -10f)]
+    [InlineData(0.2f, -0.3f, 10f)]
+    [InlineData(0.25f, -0.3f, 10f)]
+    public void Brushing_the_door_frame_slides_through_instead_of_sticking(float frameSeconds, float offCentre, float yaw)
     {
-        using var f = new PlayerFixture();
-        // Walk at the doorway from the stair foot, aimed 0.3 m to the side of its middle and turned 10 degrees.
-        f.Place(f.Layout.StairFoot + new Vector3(0.3f, 0f, 0.5f), yaw: -10f);
+        using var f = new PlayerFixture(frameSeconds: frameSeconds);
+        // Walk at the doorway from the stair foot, aimed to the side of its middle and turned.
+        f.Place(f.Layout.StairFoot + new Vector3(offCentre, 0f, 0.5f), yaw: yaw);
         f.Play();
         f.Hud.moveDir = new Vector2(0f, 1f);
         Assert.True(f.Host.RunUntil(() => f.Body.Position.Z > 4f, 3f), $"stuck at {f.Body.Position}");
+    }
+
+    // Low-end devices update the player every third frame: its frame time then reaches 0.1 s and more.
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    [InlineData(0.2f)]
+    [InlineData(0.25f)]
+    public void Long_frames_walk_down_the_stairs_through_the_doorway_and_back_up_the_flight(float frameSeconds)
+    {
+        using var f = new PlayerFixture(frameSeconds: frameSeconds);
+        f.Play();
+        f.Host.RunSeconds(0.5f);
+        f.Hud.moveDir = new Vector2(0f, 1f);
+        float previousY = f.Body.Position.Y;
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            Assert.True(f.Body.Position.Y < previousY + 0.05f, $"rose at {f.Body.Position}"); // (the deck past the door is 2 cm up)
+            previousY = f.Body.Position.Y;
+            return f.Body.Position.Z > f.Layout.Kitchen.Z;
+        }, 6f), $"stopped at {f.Body.Position}");
+        Assert.Equal(1f, f.Body.Position.Y, 1);
+
+        f.Place(f.Layout.StairFoot, yaw: 180f);
+        f.Hud.moveDir = new Vector2(0f, 1f);
+        float lowest = f.Body.Position.Y;
+        Assert.True(f.Host.RunUntil(() =>
+        {
+            Assert.True(f.Body.Position.Y > lowest - 0.01f, $"fell back at {f.Body.Position}");
+            lowest = MathF.Max(lowest, f.Body.Position.Y);
+            return f.Body.Position.Z < -4f;
+        }, 4f), $"stalled at {f.Body.Position}");
+        Assert.Equal(PlayerProvingGround.LandingHeight + 1f, f.Body.Position.Y, 1);
     }
 
     [Fact]

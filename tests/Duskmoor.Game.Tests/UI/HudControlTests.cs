@@ -178,6 +178,68 @@ public class HudControlTests
     }
 
     [Fact]
+    public void Exit_raises_first_then_clears_even_what_a_handler_added_and_runs_without_a_click()
+    {
+        using var f = Playing();
+        PlayerControlsMenu hud = f.Hud;
+        var ran = new List<string>();
+        hud.onExitPressed += () => { ran.Add("close-up"); hud.onExitPressed += () => ran.Add("added while raising"); };
+        hud.onExitPressed += () => { ran.Add("piano"); hud.ExitMenu(); };   // the solved piano leaves through the exit itself
+        hud.onExitPressed += () => throw new InvalidOperationException("broken handler");
+        hud.onExitPressed += () => ran.Add("last");
+
+        hud.RaiseExitAction();
+        Assert.Equal(new[] { "close-up", "piano", "last" }, ran);
+        Assert.False(hud.HasExitSubscribers);
+        hud.RaiseExitAction();
+        Assert.Equal(3, ran.Count);
+
+        // A capture or a restart ends the close-up its own way: the handlers go without running.
+        hud.onExitPressed += () => ran.Add("never");
+        hud.ClearExitAction();
+        hud.RaiseExitAction();
+        Assert.Equal(3, ran.Count);
+    }
+
+    public enum StickInterruption { Reset, HudHiddenAndShown, MaskChange }
+
+    [Theory]
+    [InlineData(StickInterruption.Reset)]
+    [InlineData(StickInterruption.HudHiddenAndShown)]
+    [InlineData(StickInterruption.MaskChange)]
+    public void The_stick_answers_a_finger_still_down_after_it_was_released(StickInterruption how)
+    {
+        using var f = Playing();
+        f.Down(0, Stick);
+        f.Move(0, Stick + new Vector2(80, 0));
+        Assert.Equal(new Vector2(0.8f, 0f), f.Hud.GetMovementDir());
+
+        switch (how)
+        {
+            case StickInterruption.Reset:
+                f.Hud.ResetControllerMenu();
+                break;
+            case StickInterruption.HudHiddenAndShown:
+                f.Manager.PushMenu(f.Ui.Settings, true);
+                f.Frames(2);
+                f.Manager.PopMenu(true, false);
+                break;
+            case StickInterruption.MaskChange:
+                f.Hud.ShowTutorialSetup(TMC.Move | TMC.Look);
+                break;
+        }
+        f.Frames(2);
+        // (Hiding the HUD keeps the vectors; a reset or a mask clears them.)
+        if (how != StickInterruption.HudHiddenAndShown) Assert.Equal(Vector2.Zero, f.Hud.GetMovementDir());
+
+        // The same finger, never lifted, moves on: the stick follows it again.
+        f.Move(0, Stick + new Vector2(0, 60));
+        Assert.Equal(new Vector2(0f, 0.6f), f.Hud.GetMovementDir());
+        f.Up(0, Stick + new Vector2(0, 60));
+        Assert.Equal(Vector2.Zero, f.Hud.GetMovementDir());
+    }
+
+    [Fact]
     public void The_interact_button_labels_pick_ups_and_swaps_with_the_crosshair()
     {
         using var f = Playing();

@@ -17,6 +17,7 @@ public static class UiArt
     public static readonly Color PanelFill = new(0.055f, 0.06f, 0.075f, 0.94f);
     public static readonly Color PanelEdge = new(0.42f, 0.38f, 0.33f, 1f);
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0f);
+    public static readonly Color LoadingOverlay = new(0.012f, 0.012f, 0.016f, 1f);
     public static readonly Color Text = new(0.86f, 0.82f, 0.74f, 1f);
     public static readonly Color TextDim = new(0.58f, 0.55f, 0.5f, 1f);
     public static readonly Color Title = new(0.8f, 0.16f, 0.12f, 1f);

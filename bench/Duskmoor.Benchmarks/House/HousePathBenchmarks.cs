@@ -1,0 +1,87 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
+using Duskmoor.Engine;
+using Duskmoor.Game.House;
+using Duskmoor.Game.Tests.House;
+
+namespace Duskmoor.Benchmarks.House;
+
+/// <summary>
+/// Path queries over the judged routes of the real house, with each route's corners and length beside
+/// its time (and the most corners it may have).
+/// </summary>
+[MemoryDiagnoser]
+[Config(typeof(ShapeColumns))]
+public class HousePathBenchmarks
+{
+    private NavMesh _mesh = null!;
+    private readonly NavPath _path = new();
+    private HousePathPairs.Pair _pair = null!;
+
+    public static IEnumerable<string> PairNames => HousePathPairs.All.Select(p => p.Name);
+
+    [ParamsSource(nameof(PairNames))]
+    public string Pair { get; set; } = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _mesh = Bake();
+        _pair = HousePathPairs.Named(Pair);
+        if (!_mesh.CalculatePath(_pair.From, _pair.To, NavAreas.AllAreas, _path) || _path.Status != NavPathStatus.Complete)
+            throw new InvalidOperationException($"no complete path for {Pair}: {_path.Status}");
+    }
+
+    internal static NavMesh Bake()
+    {
+        var host = new HeadlessHost(1);
+        return HouseNavigation.Bake(HouseBuilder.Build(host.Scene), host.Scene);
+    }
+
+    [Benchmark]
+    public int Path()
+    {
+        _mesh.CalculatePath(_pair.From, _pair.To, NavAreas.AllAreas, _path);
+        return _path.CornerCount;
+    }
+
+    private sealed class ShapeColumns : ManualConfig
+    {
+        public ShapeColumns()
+        {
+            AddColumn(new ShapeColumn("Corners", (path, pair) => $"{path.CornerCount} (max {pair.MaxCorners})"));
+            AddColumn(new ShapeColumn("Length m", (path, pair) => $"{path.Length:0.000}"));
+        }
+    }
+
+    /// <summary>A route's shape, worked out again in the reporting process from its own bake.</summary>
+    private sealed class ShapeColumn(string name, Func<NavPath, HousePathPairs.Pair, string> value) : IColumn
+    {
+        private static NavMesh? s_mesh;
+
+        public string Id => nameof(ShapeColumn) + name;
+        public string ColumnName => name;
+        public bool AlwaysShow => true;
+        public ColumnCategory Category => ColumnCategory.Custom;
+        public int PriorityInCategory => 0;
+        public bool IsNumeric => false;
+        public UnitType UnitType => UnitType.Dimensionless;
+        public string Legend => $"{name} of the route's path";
+        public bool IsDefault(Summary summary, BenchmarkCase benchmarkCase) => false;
+        public bool IsAvailable(Summary summary) => true;
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style) => GetValue(summary, benchmarkCase);
+
+        public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
+        {
+            if (benchmarkCase.Parameters["Pair"] is not string pairName) return "-";
+            s_mesh ??= Bake();
+            HousePathPairs.Pair pair = HousePathPairs.Named(pairName);
+            var path = new NavPath();
+            s_mesh.CalculatePath(pair.From, pair.To, NavAreas.AllAreas, path);
+            return value(path, pair);
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace Duskmoor.Game;
+
+public sealed partial class GameTrace
+{
+    /// <summary>
+    /// <c>interact</c> (<c>object</c>, <c>by</c>: player or vorla, <c>sequence</c>): an interactable ran one of
+    /// its trigger lists; runs with sequence id -1 are the enemy's (or a solved puzzle's).
+    /// </summary>
+    private static void TraceInteractions(GameTrace trace)
+    {
+        InteractionEvents.Of(trace.Scene).Interacted += (interactable, sequence) =>
+            trace.Emit("interact", ("object", interactable.Name), ("by", sequence == -1 ? "vorla" : "player"), ("sequence", sequence));
+    }
+
+    /// <summary>
+    /// <c>pickup</c>, <c>drop</c> and <c>use</c> (<c>item</c>: the item id, <c>name</c>): the player's hand took an
+    /// item, threw it into the room, or gave it up to a lock or machine.
+    /// </summary>
+    private static void TraceHand(GameTrace trace)
+    {
+        if (trace.Scene.FindFirst<Inventory>(includeInactive: true) is not { } hand) return;
+        hand.ItemPickedUp += item => trace.Emit("pickup", ("item", item.itemID), ("name", item.itemName));
+        hand.ItemDropped += item => trace.Emit("drop", ("item", item.itemID), ("name", item.itemName));
+        hand.ItemUsed += item => trace.Emit("use", ("item", item.itemID), ("name", item.itemName));
+    }
+}
