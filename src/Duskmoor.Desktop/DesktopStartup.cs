@@ -16,14 +16,18 @@ internal sealed class DesktopStartup : Component
     public Task<SoundLibrary>? sounds;
     public PreLoader? loader;
 
+    /// <summary>Called once the house, player and menus are in the scene.</summary>
+    public Action<Scene>? built;
+
     /// <summary>Puts the loader up; the rest follows over the next frames.</summary>
-    public static DesktopStartup Begin(Scene scene)
+    public static DesktopStartup Begin(Scene scene, Action<Scene>? built = null)
     {
         PreLoader loader = PreLoader.Create(scene);
         loader.levelSettled = false;
         return new GameObject(nameof(DesktopStartup), scene).AddComponent<DesktopStartup>(s =>
         {
             s.loader = loader;
+            s.built = built;
         });
     }
 
@@ -35,6 +39,7 @@ internal sealed class DesktopStartup : Component
         sounds = Task.Run(() => SoundLibrary.Build());
         WalkSessionParts parts = WalkSession.Build(Scene, null, startPlaying: false);
         DesktopServicePanels.Create(Scene);
+        built?.Invoke(Scene);
         if (loader != null) loader.levelSettled = true;
         StartupClock.Reached("house and menus built");
 

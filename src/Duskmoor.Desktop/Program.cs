@@ -14,13 +14,21 @@ public static class Program
     /// </summary>
     private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) => options.FreeCamera is { } start
         ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door")
-        : options.Walk ? WalkAtOnce : scene => DesktopStartup.Begin(scene);
+        : options.Walk ? scene => WalkAtOnce(scene, options) : scene => DesktopStartup.Begin(scene, built: scene => AfterBuild(scene, options));
 
     /// <summary>The developer's walk skips the loader as it skips the menu: everything is built before the first frame.</summary>
-    private static void WalkAtOnce(Duskmoor.Engine.Scene scene)
+    private static void WalkAtOnce(Duskmoor.Engine.Scene scene, DesktopOptions options)
     {
         Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: true);
         Duskmoor.Game.DesktopServicePanels.Create(scene);
+        AfterBuild(scene, options);
+    }
+
+    /// <summary>The options that act on the built game.</summary>
+    private static void AfterBuild(Duskmoor.Engine.Scene scene, DesktopOptions options)
+    {
+        if (options.TouchControls is { } mode && Duskmoor.Game.OnScreenControls.TryParseMode(mode, out Duskmoor.Game.TouchControlsMode chosen))
+            scene.FindFirst<Duskmoor.Game.OnScreenControls>()?.SetMode(chosen);
     }
 
     public static int Main(string[] args)
