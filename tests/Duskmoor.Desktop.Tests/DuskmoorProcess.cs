@@ -146,26 +146,3 @@ internal static class DuskmoorProcess
         return null;
     }
 }
-
-/// <summary>A test that needs a virtual screen; skipped, saying why, when Xvfb is not installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    public XvfbFactAttribute()
-    {
-        if (DuskmoorProcess.Xvfb == null)
-            Skip = "Xvfb is not installed, so the game cannot open a window here (.ci/run installs Xvfb and Mesa)";
-    }
-}
-
-/// <summary>A folder under the system temp folder, deleted afterwards.</summary>
-internal sealed class TempFolder : IDisposable
-{
-    public TempFolder() => Directory.CreateDirectory(Path);
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "duskmoor-tests-" + Guid.NewGuid().ToString("N"));
-    public string File(string name) => System.IO.Path.Combine(Path, name);
-    public void Dispose()
-    {
-        try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-}
-
