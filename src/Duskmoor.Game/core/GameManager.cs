@@ -130,8 +130,8 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>The hold at the start of the capture routine; built by <see cref="LateStart"/>, a single frame until then.</summary>
     internal WaitSeconds? waitForScareHold;
 
-    /// <summary>Raised when the player moves into another room.</summary>
-    public RoomChange? onRoomChange;
+    /// <summary>Raised with (room left, room entered) when the player moves into another room.</summary>
+    public event RoomChange? onRoomChange;
 
     // ----- read-only views -----
 

@@ -41,9 +41,13 @@ public sealed class BuiltHouse
 
     public GameObject Room(RoomId room) => Rooms[room];
 
-    /// <summary>Hands the five floor roots to the game manager's root fields, which room switching shows and hides.</summary>
+    /// <summary>Every room's record, in the order of the level data (the game manager's list of all rooms).</summary>
+    public RoomData[] RoomRecords() => HouseLayout.RoomRecords.Select(r => Rooms[r.Room].GetComponent<RoomData>()!).ToArray();
+
+    /// <summary>Hands the five floor roots to the game manager's root fields, which room switching shows and hides, and its list of room records.</summary>
     public void AssignRoots(GameManager manager)
     {
+        manager.allRoomData = RoomRecords();
         manager.atticObject = Root(FloorRoot.Attic);
         manager.firstFloorObject = Root(FloorRoot.FirstFloor);
         manager.groundFloorObject = Root(FloorRoot.GroundFloor);

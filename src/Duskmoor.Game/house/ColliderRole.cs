@@ -16,4 +16,6 @@ public enum ColliderRole
     Hedge,
     Seal,
     KillPlane,
+    /// <summary>A trigger across a doorway that tells which room the player walked into.</summary>
+    RoomBoundary,
 }

@@ -25,7 +25,9 @@ public static class HouseBuilder
         foreach (RoomBuilder b in Builders()) b.Build(c);
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
         HouseInteraction.Build(c);
+        HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);
+        HouseRoomBoundaries.Attach(c, bounds);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }
 

@@ -9,6 +9,9 @@ public partial class PlayerController
     /// <summary>The screen size at which the authored look speeds apply unchanged; smaller screens turn slower per unit of pad input.</summary>
     public const float ReferenceScreenWidth = 2960f, ReferenceScreenHeight = 1440f;
 
+    /// <summary>Furthest the camera pitches up or down from level, degrees: the default look bounds and the hard clamp.</summary>
+    public const float PitchLimit = 90f;
+
     /// <summary>Added to the stored sensitivity, so a sensitivity of 0 still turns.</summary>
     public const float SensitivityBase = 0.75f;
 
@@ -78,7 +81,7 @@ public partial class PlayerController
         q.Z /= q.W;
         q.W = 1f;
         float angleX = 2f * MathEx.Rad2Deg * MathF.Atan(q.X);
-        angleX = Math.Clamp(angleX, -90f, 90f);
+        angleX = Math.Clamp(angleX, -PitchLimit, PitchLimit);
         q.X = MathF.Tan(0.5f * MathEx.Deg2Rad * angleX);
         return q;
     }

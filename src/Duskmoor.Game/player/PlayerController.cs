@@ -7,8 +7,8 @@ namespace Duskmoor.Game;
 /// The first-person body of the player: a character capsule that walks, climbs inside "VerticalClimb"
 /// volumes, crouches and stands, and carries the camera rig. Yaw turns the body, pitch turns the camera.
 /// It has no frame callback of its own: the game manager calls <see cref="OnUpdate"/> every in-game frame,
-/// after the enemy. The interaction ray, idle hints, enemy sight, hiding and capture run inside the same
-/// frame and live in the player's other files; here they are the hooks <see cref="OnUpdate"/> calls.
+/// after the enemy. The interaction ray and hold interactions run inside the same frame and live in
+/// PlayerController.Interaction.cs; here they are the hooks <see cref="OnUpdate"/> calls.
 /// </summary>
 public partial class PlayerController : Component, IPlayerNoiseSink
 {
@@ -105,7 +105,7 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     public LayerMask obstacleLayers;
 
     /// <summary>(minimum, maximum) of <see cref="clampX"/> in degrees.</summary>
-    public Vector2 clampXaxis = new(-90f, 90f);
+    public Vector2 clampXaxis = new(-PitchLimit, PitchLimit);
 
     /// <summary>(minimum, maximum) of <see cref="clampY"/> in degrees while <see cref="clampByY"/> is set.</summary>
     public Vector2 clampYaxis = Vector2.Zero;
@@ -188,10 +188,8 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     {
         Log.Trace("In Update");
         if (isDisabled) return;
-        UpdateIdleHint();
         ContinueHoldInteraction();
         canBeCatchen = characterController?.IsGrounded ?? false;
-        UpdateEnemySight();
         if (locked) return;
         CameraRotation();
         if (lockedMovement) return;
@@ -201,12 +199,7 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     }
 
     // The interaction steps of the frame, filled in by the interaction file.
-    partial void UpdateIdleHint();
     partial void ContinueHoldInteraction();
-
-    /// <summary>Sets <see cref="EnemyInSight"/> for this frame.</summary>
-    partial void UpdateEnemySight();
-
     partial void CheckInteractable();
     partial void DropPressed();
     partial void InteractPressed();
@@ -257,8 +250,7 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     /// <summary>Back to free play: full pitch range, free yaw, no locks, camera level, not caught.</summary>
     public void FullReset()
     {
-        clampXaxis = new Vector2(-90f, 90f);
-        ResetHidePlace();
+        clampXaxis = new Vector2(-PitchLimit, PitchLimit);
         clampByY = false;
         locked = false;
         lockedMovement = false;
@@ -266,9 +258,6 @@ public partial class PlayerController : Component, IPlayerNoiseSink
         cameraAnimation?.Play(cameraIdleAnimName);
         isCaught = false;
     }
-
-    /// <summary>Clears the hiding place the player is in (kept with the hiding code).</summary>
-    partial void ResetHidePlace();
 
     // ----- lookups -----
 

@@ -47,6 +47,7 @@ public static class BrixCloudManager
         state.RemoteConfig = FileRemoteConfig.Load(Path.Combine(paths.ConfigFolder, RemoteConfigFileName),
             remoteConfigData.ConfigKeys, remoteConfigData.ConfigDefaults);
         state.Created = true;
+        Log.Debug("Cloud services started: analytics, crash trail, remote configuration");
         remoteConfigData.ReloadData();
         RunDelayedActions(state);
     }

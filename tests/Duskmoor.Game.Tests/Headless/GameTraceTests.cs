@@ -107,7 +107,8 @@ public class GameTraceTests
         game.Step();
         output.GetStringBuilder().Clear();
 
-        manager.onRoomChange?.Invoke(GameConstants.Scenes.TutorialBedroom, GameConstants.Scenes.TopStairwell);
+        manager.currentScene = GameConstants.Scenes.TutorialBedroom;
+        manager.MovedIntoScene(GameConstants.Scenes.TopStairwell);
         manager.gameState = GameState.Paused;
         manager.gameState = GameState.Paused; // no change, no line
         menus.PushMenu(menus.settingMenu!, false);

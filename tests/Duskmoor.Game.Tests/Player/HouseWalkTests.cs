@@ -104,6 +104,7 @@ public class HouseWalkTests
             // Stand inside the attic door facing the ladder (north) and walk at it, then keep pushing: up the
             // ladder through the hatch, and forward off its top onto the attic floor.
             player.MoveToPos(new Vector3(ladder.Foot.X, ladder.Foot.Y + 1.05f, 31.9f));
+            walk.Game.MovedIntoScene(GameConstants.Scenes.TopStairwell); // as walking there from the bedroom would: the attic shows
             body.Rotation = Quaternion.Identity;
             game.Host.RunFrames(3);
 
@@ -122,6 +123,12 @@ public class HouseWalkTests
             game.Host.RunSeconds(1f);
             Assert.Equal(HouseLayout.AtticY, body.Position.Y - 1f, 1);
             Assert.True(body.Position.Z > 33.6f, $"came off the ladder at {body.Position}, not beyond the hatch");
+            // A step away from the hatch, and the game knows the player is in the attic.
+            Assert.True(game.Host.RunUntil(() =>
+            {
+                walk.Ui.Hud.moveDir = new Vector2(0f, 1f);
+                return walk.Game.CurrentScene == GameConstants.Scenes.Roof;
+            }, 1f), $"still in {walk.Game.CurrentScene} at {body.Position}");
         }
         finally
         {
