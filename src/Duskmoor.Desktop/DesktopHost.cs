@@ -114,6 +114,7 @@ internal sealed class DesktopHost : IFrameSystem
 
     private int Loop(AppPaths paths, InputScript? script)
     {
+        using QuitSignals signals = QuitSignals.Listen();
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back key
         Raylib.SetWindowMinSize(320, 180);
 
@@ -165,8 +166,9 @@ internal sealed class DesktopHost : IFrameSystem
 
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || signals.Received)
             {
+                if (signals.Received) Log.Info($"Quitting on {signals.Name}");
                 scene.SendApplicationQuit();
                 return 0;
             }

@@ -18,6 +18,8 @@ public static class Program
     {
         Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: options.Walk);
         Duskmoor.Game.DesktopServicePanels.Create(scene);
+        if (options.TouchControls is { } mode && Duskmoor.Game.OnScreenControls.TryParseMode(mode, out Duskmoor.Game.TouchControlsMode chosen))
+            scene.FindFirst<Duskmoor.Game.OnScreenControls>()?.SetMode(chosen);
     };
 
     public static int Main(string[] args)

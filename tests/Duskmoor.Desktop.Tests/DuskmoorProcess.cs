@@ -31,6 +31,25 @@ internal static class DuskmoorProcess
         return Run(DotnetHost, [Assembly, .. args], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
     }
 
+    /// <summary>
+    /// Starts duskmoor on a virtual screen of its own, waits until <paramref name="ready"/> holds (checked every
+    /// tenth of a second, for at most 60 s), then sends it the POSIX signal <paramref name="signal"/> and waits
+    /// for it to end.
+    /// </summary>
+    public static Result SignalUnderXvfb(int signal, Func<bool> ready, params string[] args)
+    {
+        using var screen = VirtualScreen.Start([]);
+        return Run(DotnetHost, [Assembly, .. args], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, whileRunning: process =>
+        {
+            var waited = Stopwatch.StartNew();
+            while (!ready() && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+            if (!process.HasExited && kill(process.Id, signal) != 0) throw new InvalidOperationException($"could not send signal {signal}");
+        });
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
     /// <summary>An Xvfb server for one run.</summary>
     private sealed class VirtualScreen : IDisposable
     {
@@ -88,7 +107,8 @@ internal static class DuskmoorProcess
     public static Result RunDirect(IEnumerable<string> args, IDictionary<string, string?>? environment) =>
         Run(DotnetHost, [Assembly, .. args], environment);
 
-    public static Result Run(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds = 90)
+    public static Result Run(string file, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds = 90,
+        Action<Process>? whileRunning = null)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -107,6 +127,7 @@ internal static class DuskmoorProcess
         using Process process = Process.Start(info)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
@@ -123,27 +144,5 @@ internal static class DuskmoorProcess
             if (File.Exists(candidate)) return candidate;
         }
         return null;
-    }
-}
-
-/// <summary>A test that needs a virtual screen; skipped, saying why, when Xvfb is not installed.</summary>
-public sealed class XvfbFactAttribute : FactAttribute
-{
-    public XvfbFactAttribute()
-    {
-        if (DuskmoorProcess.Xvfb == null)
-            Skip = "Xvfb is not installed, so the game cannot open a window here (.ci/run installs Xvfb and Mesa)";
-    }
-}
-
-/// <summary>A folder under the system temp folder, deleted afterwards.</summary>
-internal sealed class TempFolder : IDisposable
-{
-    public TempFolder() => Directory.CreateDirectory(Path);
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "duskmoor-tests-" + Guid.NewGuid().ToString("N"));
-    public string File(string name) => System.IO.Path.Combine(Path, name);
-    public void Dispose()
-    {
-        try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -62,8 +62,9 @@ public class SmokeTests
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         var (_, _, colours, litShare) = Inspect(after);
-        // The house is a dark place: many shades, few bright pixels.
-        Assert.True(colours > 2000 && litShare > 0.01, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
+        // The house is a dark place: many shades, few bright pixels (the touch controls have faded once the
+        // keys were used, so all of them are the house's).
+        Assert.True(colours > 2000 && litShare > 0.005, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
         Assert.Contains("Walk: in play at the player's start", log);
@@ -197,6 +198,7 @@ public class SmokeTests
         { ["--dev", "--demo", "--free-camera"], "cannot be used together" },
         { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
         { ["--fixed-step", "--bench-frames", "10"], "cannot be used together" },
+        { ["--touch-controls", "sometimes"], "--touch-controls" },
     };
 
     [Theory]
@@ -264,6 +266,30 @@ public class SmokeTests
         var result = DuskmoorProcess.RunDirect(["--demo", "--profile", temp.File("p")], environment);
         Assert.Equal(2, result.ExitCode);
         Assert.Equal("no display found: run under a desktop session or a virtual screen such as Xvfb", result.Stderr.Trim());
+    }
+
+    // SIGINT and SIGHUP take the same route: QuitSignalsTests shows each reaches it.
+    [XvfbFact]
+    public void A_quit_signal_closes_the_game_through_its_quit_path_and_flushes_the_preferences()
+    {
+        const int signal = 15;
+        const string name = "SIGTERM";
+        using var temp = new TempFolder();
+        string shot = temp.File("playing.png");
+        string script = temp.File("wait.script");
+        // The screenshot shows the frame loop is running; the quit line is never reached.
+        File.WriteAllText(script, $"0.5 screenshot {shot}\n600 quit\n");
+        string profile = temp.File("profile");
+
+        var result = DuskmoorProcess.SignalUnderXvfb(signal, () => File.Exists(shot),
+            "--profile", profile, "--fixed-step", "--input-script", script);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        string log = File.ReadAllText(Path.Combine(profile, "data", "logs", "duskmoor.log"));
+        Assert.Contains($"Quitting on {name}", log);
+        // The quit path clears the first-open flag and flushes: only then is it on disk.
+        string preferences = File.ReadAllText(Path.Combine(profile, "config", "preferences.json"));
+        Assert.Matches(@"""brixpref_firstopen"":\s*\{\s*""int"":\s*0\s*\}", preferences);
     }
 
     [XvfbFact]

@@ -57,23 +57,3 @@ public sealed class GameTestHost : IDisposable
         catch (IOException) { }
     }
 }
-
-/// <summary>Records what the game asks of the audio manager.</summary>
-public sealed class RecordingAudio : Component, IGameAudio
-{
-    public readonly List<string> Calls = new();
-    public readonly Dictionary<string, float> Mixer = new();
-
-    public void SetMusicVolume(float volume) => Calls.Add($"music {volume}");
-    public void SetSFXVolume(float volume) => Calls.Add($"sfx {volume}");
-    public void ClearUnusedAudio() => Calls.Add($"clear {Time.Elapsed:0.00}");
-    public void PlayMusic(MusicSounds music, GameplayAudioGroup group) => Calls.Add($"play {music} {group}");
-    public void SetMixerFloat(string parameter, float value) => Mixer[parameter] = value;
-}
-
-/// <summary>Records HUD texts with the game clock at which they were shown.</summary>
-public sealed class RecordingHud : Component, IHudMessages
-{
-    public readonly List<(float Time, string Text)> Texts = new();
-    public void DisplayText(string text) => Texts.Add((Time.Elapsed, text));
-}

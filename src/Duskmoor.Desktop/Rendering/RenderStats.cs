@@ -24,4 +24,10 @@ internal struct RenderStats
 
     /// <summary>Sum over draws of the lights each one shaded with.</summary>
     public int LightsPerDraw;
+
+    /// <summary>Outline rims drawn (one per mesh under an enabled outline).</summary>
+    public int Outlined;
+
+    /// <summary>Renderers of the first-person hand drawn over the scene.</summary>
+    public int Foreground;
 }

@@ -14,9 +14,11 @@ namespace Duskmoor.Desktop.Rendering;
 /// Draws the scene's mesh renderers from its main camera with the lighting shader: meshes and textures
 /// are uploaded once (again only when their version changes), static geometry is merged into batches,
 /// everything outside the view is skipped, and so is every room the camera cannot see into (see
-/// <see cref="RoomVisibility"/>); opaque surfaces are drawn near to far and transparent ones far to near after them.
+/// <see cref="RoomVisibility"/>); opaque surfaces are drawn near to far and transparent ones far to near after
+/// them. Outlined objects get a rim and a tint; the first-person hand is drawn last, over everything
+/// (SceneRenderer.Highlights.cs).
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     /// <summary>The light the camera carries: faint and short, so nearby walls never go pitch black.</summary>
     public static readonly Vector3 CameraLightColor = new(0.16f, 0.15f, 0.14f);
@@ -84,6 +86,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public float DistanceSq;
         /// <summary>The room (<see cref="VisibilityCell"/>) or doorway piece (<see cref="VisibilityPortalPart"/>) the item is drawn with, or none.</summary>
         public Component? Owner;
+        /// <summary>Light added to the surface for an outline; zero for none.</summary>
+        public Vector3 Tint;
     }
 
     /// <summary>Draws the scene's 3D view into the current frame (between BeginDrawing and EndDrawing).</summary>
@@ -172,6 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             debug.Draw();
         }
+        DrawOutlineRims(eye, frustum, ref stats);
 
         if (_transparent.Count > 0)
         {
@@ -183,6 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         stats.Particles = _particles.Draw(scene, eye, camera.Transform.Rotation);
+        DrawForeground(ref stats);
 
         Raylib.EndMode3D();
         _opaque.Clear();
@@ -198,6 +204,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cells.Clear();
         _ownerOf.Clear();
         _cellBounds.Clear();
+        BeginHighlights();
         IReadOnlyList<GameObject> objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -210,6 +217,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     case MeshRenderer { Enabled: true, IsDestroyed: false, Mesh: not null, Material: not null } r:
                         stats.Renderers++;
+                        if (_foregroundRenderers.Count > 0 && _foregroundRenderers.Contains(r))
+                        {
+                            AddForeground(r, eye);
+                            continue;
+                        }
                         if (_batcher.Offer(r)) continue;
                         Matrix4x4 world = r.Transform.LocalToWorldMatrix;
                         Bounds bounds = r.Mesh.Bounds.Transformed(world);
@@ -222,7 +234,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         }
                         GpuMesh? gpu = MeshFor(r);
                         if (gpu == null) continue;
-                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Owner = owner };
+                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Owner = owner, Tint = TintOf(r) };
                         (r.Material.Transparent ? _transparent : _opaque).Add(item);
                         break;
                     case VisibilityCell { Enabled: true, IsDestroyed: false } room:
@@ -230,6 +242,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                         break;
                     case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
                         _lights.Add((light, 0f));
+                        break;
+                    case Outline { Enabled: true, IsDestroyed: false } outline:
+                        _outlines.Add(outline);
+                        break;
+                    case Foreground { Enabled: true, IsDestroyed: false } foreground:
+                        _foregrounds.Add(foreground);
                         break;
                 }
             }
@@ -378,12 +396,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             shader.SetLights(_pickPos.AsSpan(0, reaching), _pickColor.AsSpan(0, reaching), _pickRange.AsSpan(0, reaching));
             shader.LoadedLights = mask;
         }
-        if (!ReferenceEquals(shader.Surface, material))
+        if (!ReferenceEquals(shader.Surface, material) || item.Tint != Vector3.Zero)
         {
-            shader.Surface = material;
+            // A tinted draw leaves the surface marked unknown, so the next draw of the same material resets it.
+            shader.Surface = item.Tint != Vector3.Zero ? null : material;
             // The game's animations may drive the emission by its shader name.
             EngineColor emission = material.HasProperty("_EmissionColor") ? material.GetColor("_EmissionColor") : material.Emission;
-            shader.SetSurface(material.TextureScale, Rgb(emission), material.Unlit);
+            shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit);
         }
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);

@@ -58,7 +58,8 @@ public sealed class WalkSession : Component
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
         {
-            // A dropped item joins the room the player stands in, so it hides and shows with that room's floor.
+            // A dropped item joins the room the player stands in, so it hides and shows with that room's floor. The
+            // walk keeps no current room of its own (no doorway reports one yet), so the room is found by position.
             Transform body = rig.Player.Transform;
             hand.currentRoomObject = () => HouseItems.RoomObjectAt(house, body.Position);
         }

@@ -18,6 +18,9 @@ internal static class HouseInteraction
     /// <summary>Outline colour of usable things: warm, like lamplight on brass.</summary>
     public static readonly Color OutlineColor = new(1f, 0.86f, 0.5f, 0.22f);
 
+    /// <summary>The smallest box an item's collider is given, metres: what the crosshair has to meet.</summary>
+    public static readonly Vector3 MinItemCollider = new(0.14f, 0.06f, 0.14f);
+
     public static ObjectPooler Build(HouseContext c)
     {
         ObjectPooler pool = BuildPool(c);
@@ -55,8 +58,8 @@ internal static class HouseInteraction
         var go = new GameObject(name, parent) { Layer = HouseLayers.Item, Tag = HouseLayers.InteractTag };
         c.AttachModel(go, model, isStatic: false);
         Bounds b = model.Bounds;
-        // A little larger than the model, so a thin coin or note is easy to aim at and does not slip through the floor.
-        Vector3 size = Vector3.Max(b.Size, new Vector3(0.06f, 0.03f, 0.06f));
+        // Larger than a small model, so a key or a coin is easy to aim at and does not slip through the floor.
+        Vector3 size = Vector3.Max(b.Size, MinItemCollider);
         go.AddComponent<BoxCollider>(box => { box.Center = b.Center; box.Size = size; });
         go.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.Mass = 1f; });
         Outline outline = go.AddComponent<Outline>(o => { o.Enabled = false; o.OutlineColor = OutlineColor; });

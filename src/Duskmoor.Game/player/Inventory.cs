@@ -41,8 +41,8 @@ public class Inventory : Component
     public PlayerController? player;
 
     /// <summary>
-    /// The object a dropped item is put under: the room the player is in. Set by the level's wiring; without
-    /// it a dropped item lies at the top of the scene.
+    /// The object a dropped item is put under when set; otherwise the object of the game manager's record of
+    /// the current room (and, without one, the top of the scene).
     /// </summary>
     public Func<Transform?>? currentRoomObject;
 
@@ -64,7 +64,15 @@ public class Inventory : Component
     /// <summary>The held item's component, or none.</summary>
     public Item? HeldItem => CurrentItem?.GetComponent<Item>();
 
-    protected override void Awake() => player ??= GetComponent<PlayerController>();
+    protected override void Awake()
+    {
+        player ??= GetComponent<PlayerController>();
+        // A drop starts inside the player's own capsule when the player stands against a wall; the capsule
+        // must not shove the item out through that wall, so items and the player's body pass through each other.
+        PhysicsWorld.Of(Scene).IgnoreLayerCollision((int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Item);
+        if (itemLayerID != (int)GameConstants.eLayers.Item)
+            PhysicsWorld.Of(Scene).IgnoreLayerCollision((int)GameConstants.eLayers.Player, itemLayerID);
+    }
 
     /// <summary>Puts <paramref name="item"/> in the hand; anything held is dropped first.</summary>
     public void AddItem(Item? item)
@@ -116,8 +124,8 @@ public class Inventory : Component
         if (item != null) item.inHand = false;
         go.Layer = itemLayerID;
         CurrentItemID = -1;
-        Vector3 releaseAt = ReleasePoint(go.Transform.Position);
-        go.Transform.SetParent(currentRoomObject?.Invoke(), worldPositionStays: true);
+        Vector3 releaseAt = ReleasePoint(go.Transform.Position, item != null ? ItemReach(item) : 0f);
+        go.Transform.SetParent(DropParent(), worldPositionStays: true);
         go.Transform.Position = releaseAt;
         item?.SetCollidersEnabled(true);
         if (item?.Body is { } body)
@@ -166,6 +174,13 @@ public class Inventory : Component
         if (item != null) ItemUsed?.Invoke(item);
     }
 
+    private Transform? DropParent()
+    {
+        if (currentRoomObject != null) return currentRoomObject();
+        GameManager? game = InteractionServices.Game(Scene);
+        return game?.GetRoomData(game.CurrentScene)?.Transform;
+    }
+
     /// <summary>Plays a clip on the current hand anchor's clip player.</summary>
     public void PlayItemAnim(string animName)
     {
@@ -198,7 +213,7 @@ public class Inventory : Component
     /// reaches past the wall when the player stands against it); then just in front of that wall, on the
     /// player's side, so a drop never puts an item through a wall.
     /// </summary>
-    private Vector3 ReleasePoint(Vector3 held)
+    private Vector3 ReleasePoint(Vector3 held, float itemReach)
     {
         Transform? eye = player?.currentCam?.Transform ?? player?.defaultCamera?.Transform;
         if (eye == null) return held;
@@ -207,7 +222,17 @@ public class Inventory : Component
         float length = d.Length();
         if (length < 1e-4f) return held;
         Vector3 dir = d / length;
-        if (!PhysicsWorld.Of(Scene).Raycast(from, dir, out RaycastHit hit, length + WallMargin, dropBlockers, QueryTriggerInteraction.Ignore)) return held;
-        return from + dir * MathF.Max(0f, hit.Distance - WallMargin);
+        float margin = WallMargin + itemReach;
+        if (!PhysicsWorld.Of(Scene).Raycast(from, dir, out RaycastHit hit, length + margin, dropBlockers, QueryTriggerInteraction.Ignore)) return held;
+        return from + dir * MathF.Max(0f, hit.Distance - margin);
+    }
+
+    /// <summary>How far the item's colliders reach from its origin, metres.</summary>
+    private static float ItemReach(Item item)
+    {
+        float reach = 0f;
+        foreach (BoxCollider box in item.GameObject.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+            reach = MathF.Max(reach, box.Center.Length() + box.Size.Length() * 0.5f);
+        return reach;
     }
 }

@@ -9,6 +9,9 @@ public partial class PlayerController
     /// <summary>The interactable under the crosshair, or none; kept while movement is locked (the ray does not run then).</summary>
     public Interactables? previousInteractableObject => _previousInteractable;
 
+    /// <summary>The interaction ray's step on its own (tools and benchmarks); the frame runs it only while the game lets the player interact.</summary>
+    internal void RunInteractionRay() => CheckInteractable();
+
     /// <summary>The interaction ray's step of the frame: outline, name and interact button for what the crosshair rests on.</summary>
     partial void CheckInteractable()
     {

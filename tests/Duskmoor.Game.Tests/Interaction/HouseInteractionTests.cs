@@ -198,6 +198,6 @@ public class HouseItemPlayTests
         w.StandAndLookAt(stand, new Vector3(-4f, HouseLayout.FirstFloorY + 1.2f, 24.5f));
         w.Hud.OnDrop();
         w.Game.Host.RunSeconds(3f);
-        Assert.Equal(GameConstants.Scenes.VorlaRoom, HouseItems.RoomAt(key.Transform.Position));
+        Assert.True(HouseItems.RoomAt(key.Transform.Position) == GameConstants.Scenes.VorlaRoom, $"the key ended at {key.Transform.Position}, player {w.Player.Transform.Position}");
     }
 }

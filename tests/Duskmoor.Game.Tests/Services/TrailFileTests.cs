@@ -63,4 +63,46 @@ public class TrailFileTests
 
         Assert.Single(game.Warnings);
     }
+
+    [Theory]
+    [InlineData("{\"time\":\"2026-01-01T00:00:00Z\",\"mess", 2)]
+    [InlineData("{\"message\":\"whole\"}\n{\"mess", 3)]
+    [InlineData("{\"message\":\"whole\"}\n", 2)]
+    [InlineData("", 1)]
+    public void A_record_after_a_partial_line_starts_a_line_of_its_own(string existing, int lines)
+    {
+        using var game = new GameTestHost();
+        string path = Path.Combine(game.Paths.DataFolder, "trail.jsonl");
+        File.WriteAllText(path, existing);
+        var log = new JsonLinesCrashLog(new JsonLinesFile(path, 4096, 1));
+
+        log.LogEvent("after the crash");
+
+        string[] written = File.ReadAllLines(path);
+        Assert.Equal(lines, written.Length);
+        Assert.Equal("after the crash", JsonDocument.Parse(written[^1]).RootElement.GetProperty("message").GetString());
+        Assert.EndsWith("\n", File.ReadAllText(path));
+        Assert.Empty(game.Warnings);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_rotated_name_taken_by_a_folder_keeps_the_live_file_written_with_one_warning(int blockedName)
+    {
+        using var game = new GameTestHost();
+        string path = Path.Combine(game.Paths.DataFolder, "trail.jsonl");
+        var file = new JsonLinesFile(path, maxBytes: 1024, rotatedFilesKept: 2);
+        Directory.CreateDirectory(file.RotatedPath(blockedName));
+        File.WriteAllText(file.RotatedPath(1 + blockedName % 2), "{}\n"); // the other rotated name, so both moves are tried
+        var log = new JsonLinesCrashLog(file);
+
+        for (int i = 0; i < 100; i++) log.LogEvent("line " + i);
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal("line 99", JsonDocument.Parse(lines[^1]).RootElement.GetProperty("message").GetString());
+        Assert.All(lines, l => JsonDocument.Parse(l));
+        Assert.Single(game.Warnings);
+        Assert.True(Directory.Exists(file.RotatedPath(blockedName)));
+    }
 }

@@ -113,37 +113,3 @@ internal static class Build
 
     public static Rigidbody Body(Collider collider, Action<Rigidbody>? configure = null) => collider.GameObject.AddComponent(configure);
 }
-
-/// <summary>Moves a character capsule every frame: with gravity (simple move) or by speed × frame time (no gravity).</summary>
-internal sealed class Walker : Component
-{
-    public Vector3 Speed { get; set; }
-    public bool Gravity = true;
-    public readonly List<float> Heights = new();
-    public readonly List<bool> Grounded = new();
-
-    protected internal override void Update()
-    {
-        var cc = GetComponent<CharacterController>()!;
-        if (Gravity) cc.SimpleMove(Speed);
-        else cc.Move(Speed * Scene.Time.DeltaTime);
-        Heights.Add(Transform.Position.Y);
-        Grounded.Add(cc.IsGrounded);
-    }
-}
-
-/// <summary>Writes down every trigger and collision callback its object receives.</summary>
-internal sealed class ContactLog : Component
-{
-    public readonly List<string> Events = new();
-    public readonly List<Collision> Collisions = new();
-
-    protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Name);
-    protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.Name);
-
-    protected internal override void OnCollisionEnter(Collision collision)
-    {
-        Events.Add("hit " + collision.Collider.Name);
-        Collisions.Add(collision);
-    }
-}
