@@ -75,6 +75,22 @@ public sealed class WalkSession : Component
         return new WalkSessionParts(game, ui, rig, audio, house, ground);
     }
 
+    /// <summary>
+    /// Gives a walk built without sounds its library once it is ready (the desktop makes the sounds while the
+    /// house is built): the audio manager at the stored volumes, which starts the menu music, and the player's
+    /// footsteps. Meant for the main menu: a walk already in play would hear the menu's music.
+    /// </summary>
+    public static AudioManager AttachSounds(Scene scene, PlayerController player, SoundLibrary sounds)
+    {
+        AudioManager audio = scene.FindFirst<AudioManager>() ?? AudioManager.Create(scene, sounds);
+        audio.SetMusicVolume(SaveData.MusicVolume);
+        audio.SetSFXVolume(SaveData.SfxVolume);
+        player.woodFootSteps = sounds.WoodFootSteps.ToArray();
+        player.grassFootSteps = sounds.GrassFootSteps.ToArray();
+        player.pavementFootSteps = sounds.PavementFootSteps.ToArray();
+        return audio;
+    }
+
     /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>
     public bool startAtOnce = true;
 

@@ -11,7 +11,7 @@ namespace Duskmoor.Game;
 /// and the touch manager. Every menu is a controller object that stays active, with its panel as a child
 /// that the menu shows and hides. Layout is in canvas units at the 2960 x 1440 design size.
 /// </summary>
-public static class UiBuilder
+public static partial class UiBuilder
 {
     public const float ButtonFontSize = 64f;
 
@@ -36,6 +36,8 @@ public static class UiBuilder
 
         MenuMain main = BuildMainMenu(root);
         SettingsMenu settings = BuildSettings(root);
+        RateMeMenu rateMe = BuildRateMe(root);
+        BuildRateUs(root);
         PlayerControlsMenu hud = BuildHud(root);
         LoadingBarMenu loading = BuildLoadingOverlay(root);
         // Settings and dialogs draw over the HUD: the HUD goes first among the canvas's children.
@@ -53,6 +55,7 @@ public static class UiBuilder
             m.playerControllers = hud;
             m.loadingMenu = loading;
             m.cinematicUI = cinematic;
+            m.rateMeMenu = rateMe;
         });
         main.onPlayRequested ??= () => StartPlainGame(manager);
         manager.onQuitToMenu += () => EndPlainGame(scene);
