@@ -62,8 +62,9 @@ public class SmokeTests
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         var (_, _, colours, litShare) = Inspect(after);
-        // The house is a dark place: many shades, few bright pixels.
-        Assert.True(colours > 2000 && litShare > 0.01, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
+        // The house is a dark place: many shades, few bright pixels (the touch controls have faded once the
+        // keys were used, so all of them are the house's).
+        Assert.True(colours > 2000 && litShare > 0.005, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
         Assert.Contains("Walk: in play at the player's start", log);
@@ -197,6 +198,7 @@ public class SmokeTests
         { ["--dev", "--demo", "--free-camera"], "cannot be used together" },
         { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
         { ["--fixed-step", "--bench-frames", "10"], "cannot be used together" },
+        { ["--touch-controls", "sometimes"], "--touch-controls" },
     };
 
     [Theory]

@@ -44,6 +44,19 @@ public static class HouseItems
         return placed;
     }
 
+    /// <summary>
+    /// Hands the safe's clue objects to the game manager: the five files, books and photos in code order, the
+    /// chalk board for the files and the reading stand for the books.
+    /// </summary>
+    public static void AssignClues(BuiltHouse house, GameManager manager)
+    {
+        manager.safeFiles = HouseLayout.Clues.Select(c => house.Get(HouseLayout.DocumentName(c.FileId))).ToArray();
+        manager.safeBooks = HouseLayout.Clues.Select(c => house.Get(c.BookSpot)).ToArray();
+        manager.safeCurrent = HouseLayout.Clues.Select(c => house.Get(c.MarkSpot)).ToArray();
+        manager.tempFileSystem = house.Find("Kitchen Chalk Board");
+        manager.tempBookSystem = house.Find(HouseInteraction.ReadingStandName);
+    }
+
     /// <summary>The object of the room whose floor space holds <paramref name="position"/>, or null outside every room.</summary>
     public static Transform? RoomObjectAt(BuiltHouse house, Vector3 position)
     {
