@@ -2,18 +2,21 @@ using System.Collections;
 using Duskmoor.Engine;
 using Duskmoor.Game;
 using Duskmoor.Game.Content;
+using AudioClip = Duskmoor.Engine.AudioClip;
 
 namespace Duskmoor.Desktop;
 
 /// <summary>
 /// Puts the game together behind the boot loader, so the window shows it at once: the first frame shows
 /// the loader alone; then the sounds are started on worker threads (not before: on a busy machine they
-/// would hold the first frame up) and the house, the player and the menus are built on this one; the
-/// sounds join the scene (with the menu's music) once they are ready.
+/// would hold the first frame up), the main menu's first, and the house, the player and the menus are built
+/// on this thread. The menu's music and clicks join the scene as soon as they are made, the rest of the
+/// library (gameplay music, footsteps, effects) when it is ready.
 /// </summary>
 internal sealed class DesktopStartup : Component
 {
-    public Task<SoundLibrary>? sounds;
+    private Task<IReadOnlyDictionary<string, AudioClip>>? _menuSounds;
+    private Task<SoundLibrary>? _sounds;
     public PreLoader? loader;
 
     /// <summary>Called once the house, player and menus are in the scene.</summary>
@@ -36,31 +39,40 @@ internal sealed class DesktopStartup : Component
     private IEnumerator Build()
     {
         yield return null; // the first frame shows the loader by itself
-        sounds = Task.Run(() => SoundLibrary.Build());
+        _menuSounds = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.MenuClipNames));
+        _sounds = _menuSounds.ContinueWith(menu => SoundLibrary.Build(made: menu.IsCompletedSuccessfully ? menu.Result : null),
+            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         WalkSessionParts parts = WalkSession.Build(Scene, null, startPlaying: false);
         DesktopServicePanels.Create(Scene);
         built?.Invoke(Scene);
         if (loader != null) loader.levelSettled = true;
         StartupClock.Reached("house and menus built");
 
-        while (!sounds!.IsCompleted) yield return null;
-        SoundLibrary? library = Finished();
-        if (library != null) WalkSession.AttachSounds(Scene, parts.Player.Player, library);
-        StartupClock.Reached(library != null
-            ? $"sounds ready (built in {library.BuildTime.TotalSeconds:0.000} s)"
-            : "sounds failed: playing silent");
+        while (!_menuSounds.IsCompleted) yield return null;
+        if (Finished(_menuSounds, "the main menu's sounds") is { } menuClips)
+        {
+            WalkSession.AttachMenuSounds(Scene, menuClips);
+            StartupClock.Reached("menu sounds ready");
+        }
+
+        while (!_sounds.IsCompleted) yield return null;
+        if (Finished(_sounds, "the sounds") is { } library)
+        {
+            WalkSession.AttachSounds(Scene, parts.Player.Player, library);
+            StartupClock.Reached($"all sounds ready (the rest made in {library.BuildTime.TotalSeconds:0.000} s)");
+        }
     }
 
-    /// <summary>The finished library, or null (logged) when its build failed: the game then plays silent.</summary>
-    private SoundLibrary? Finished()
+    /// <summary>A finished build's result, or null (logged) when it failed: the game then carries on without those sounds.</summary>
+    private static T? Finished<T>(Task<T> build, string what) where T : class
     {
         try
         {
-            return sounds!.GetAwaiter().GetResult();
+            return build.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
-            Log.Error(e, "The sounds could not be made; the game carries on without them.");
+            Log.Error(e, $"Could not make {what}; the game carries on without them.");
             return null;
         }
     }

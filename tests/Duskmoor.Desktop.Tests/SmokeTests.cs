@@ -292,6 +292,22 @@ public class SmokeTests
         Assert.Matches(@"""brixpref_firstopen"":\s*\{\s*""int"":\s*0\s*\}", preferences);
     }
 
+    [Fact]
+    public void A_quit_signal_ends_a_headless_run_through_the_quit_path()
+    {
+        using var temp = new TempFolder();
+        string profile = temp.File("profile");
+        string trace = temp.File("trace.jsonl");
+
+        var result = DuskmoorProcess.SignalDirect(15, () => File.Exists(trace) && new FileInfo(trace).Length > 0,
+            ["--headless", "--new-game", "normal", "--game-seconds", "604800", "--profile", profile, "--trace", trace], NoDisplay());
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("Quitting on SIGTERM", File.ReadAllText(Path.Combine(profile, "data", "logs", "duskmoor.log")));
+        string preferences = File.ReadAllText(Path.Combine(profile, "config", "preferences.json"));
+        Assert.Matches(@"""brixpref_firstopen"":\s*\{\s*""int"":\s*0\s*\}", preferences);
+    }
+
     [XvfbFact]
     public void A_display_without_OpenGL_is_reported_in_one_line_with_exit_code_2()
     {

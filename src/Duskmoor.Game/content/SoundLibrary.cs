@@ -163,13 +163,40 @@ public sealed class SoundLibrary
     /// memory the process keeps afterwards.
     /// </summary>
     /// <param name="maxDegreeOfParallelism">Threads for the short sounds; all cores but the music's when not given.</param>
-    public static SoundLibrary Build(int? maxDegreeOfParallelism = null)
+    /// <param name="made">Clips made already (<see cref="BuildClips"/>), taken as they are.</param>
+    public static SoundLibrary Build(int? maxDegreeOfParallelism = null, IReadOnlyDictionary<string, AudioClip>? made = null)
     {
         var clock = Stopwatch.StartNew();
-        var recipes = Recipes().OrderByDescending(r => r.Cost).ToArray();
-        var piano = new Piano();
-        var clips = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
+        var clips = new ConcurrentDictionary<string, AudioClip>(made ?? new Dictionary<string, AudioClip>(), StringComparer.Ordinal);
         var times = new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal);
+        MakeAll(Recipes().Where(r => !clips.ContainsKey(r.Name)), clips, times, maxDegreeOfParallelism);
+        return new SoundLibrary(new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal), clock.Elapsed)
+        {
+            ClipBuildTimes = new Dictionary<string, TimeSpan>(times, StringComparer.Ordinal),
+        };
+    }
+
+    /// <summary>The clips the main menu needs: its music and the two button clicks.</summary>
+    public static IReadOnlyList<string> MenuClipNames { get; } = new[] { SoundNames.MusicMenu, SoundNames.UiClick, SoundNames.UiClickImportant };
+
+    /// <summary>Makes only the named clips, as the full build would (the desktop makes the menu's first).</summary>
+    /// <exception cref="KeyNotFoundException">A name the library does not make.</exception>
+    public static IReadOnlyDictionary<string, AudioClip> BuildClips(IEnumerable<string> names)
+    {
+        var wanted = new HashSet<string>(names, StringComparer.Ordinal);
+        Recipe[] recipes = Recipes().Where(r => wanted.Contains(r.Name)).ToArray();
+        if (recipes.Length != wanted.Count)
+            throw new KeyNotFoundException($"No sound named '{wanted.First(n => recipes.All(r => r.Name != n))}'.");
+        var clips = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
+        MakeAll(recipes, clips, new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal), null);
+        return new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal);
+    }
+
+    private static void MakeAll(IEnumerable<Recipe> wanted, ConcurrentDictionary<string, AudioClip> clips, ConcurrentDictionary<string, TimeSpan> times,
+        int? maxDegreeOfParallelism)
+    {
+        var recipes = wanted.OrderByDescending(r => r.Cost).ToArray();
+        var piano = new Piano();
         void Make(Recipe recipe)
         {
             long started = Stopwatch.GetTimestamp();
@@ -190,10 +217,6 @@ public sealed class SoundLibrary
         Parallel.ForEach(Partitioner.Create(recipes.Where(r => !r.IsMusic), EnumerablePartitionerOptions.NoBuffering), options, Make);
         music.GetAwaiter().GetResult();
         ReturnWorkingMemory(decommit: true);
-        return new SoundLibrary(new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal), clock.Elapsed)
-        {
-            ClipBuildTimes = new Dictionary<string, TimeSpan>(times, StringComparer.Ordinal),
-        };
     }
 
     /// <summary>

@@ -77,15 +77,28 @@ public sealed class WalkSession : Component
     }
 
     /// <summary>
-    /// Gives a walk built without sounds its library once it is ready (the desktop makes the sounds while the
-    /// house is built): the audio manager at the stored volumes, which starts the menu music, and the player's
-    /// footsteps. Meant for the main menu: a walk already in play would hear the menu's music.
+    /// Gives a walk built without sounds the main menu's (the desktop makes the sounds while the house is
+    /// built): an audio manager at the stored volumes with the menu's music and the button clicks, which starts
+    /// the music. Meant for the main menu: a walk already in play would hear the menu's music.
+    /// </summary>
+    public static AudioManager AttachMenuSounds(Scene scene, IReadOnlyDictionary<string, AudioClip> menuClips)
+    {
+        AudioManager audio = scene.FindFirst<AudioManager>() ?? AudioManager.Create(scene, menuClips[SoundNames.MusicMenu], Array.Empty<AudioClip>(),
+            null, null, menuClips[SoundNames.UiClick], menuClips[SoundNames.UiClickImportant]);
+        audio.SetMusicVolume(SaveData.MusicVolume);
+        audio.SetSFXVolume(SaveData.SfxVolume);
+        return audio;
+    }
+
+    /// <summary>
+    /// Gives a walk built without sounds the whole library once it is ready: the gameplay music to the audio
+    /// manager (made with the menu's sounds, or made now as <see cref="AttachMenuSounds"/> would) and the
+    /// player's footsteps.
     /// </summary>
     public static AudioManager AttachSounds(Scene scene, PlayerController player, SoundLibrary sounds)
     {
-        AudioManager audio = scene.FindFirst<AudioManager>() ?? AudioManager.Create(scene, sounds);
-        audio.SetMusicVolume(SaveData.MusicVolume);
-        audio.SetSFXVolume(SaveData.SfxVolume);
+        AudioManager audio = scene.FindFirst<AudioManager>() ?? AttachMenuSounds(scene, sounds.All);
+        audio.UseGameplayClips(sounds.HouseMusic.ToArray(), sounds.ChaseMusic, sounds.QuietBackground);
         player.woodFootSteps = sounds.WoodFootSteps.ToArray();
         player.grassFootSteps = sounds.GrassFootSteps.ToArray();
         player.pavementFootSteps = sounds.PavementFootSteps.ToArray();

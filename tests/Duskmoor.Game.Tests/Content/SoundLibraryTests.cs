@@ -122,6 +122,16 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         Assert.True(Rms(s[..half]) > 8 * Rms(s[(5 * half)..(6 * half)]));
     }
 
+    [Fact]
+    public void The_menus_sounds_made_first_are_the_full_builds_and_a_name_it_does_not_make_is_refused()
+    {
+        IReadOnlyDictionary<string, AudioClip> menu = SoundLibrary.BuildClips(SoundLibrary.MenuClipNames);
+        Assert.Equal(SoundLibrary.MenuClipNames.Order(), menu.Keys.Order());
+        foreach ((string name, AudioClip clip) in menu)
+            Assert.True(clip.Pcm.SequenceEqual(_library.Get(name).Pcm), $"{name} differs from the full build's");
+        Assert.Throws<KeyNotFoundException>(() => SoundLibrary.BuildClips(new[] { SoundNames.UiClick, "No_Such_Sound" }));
+    }
+
     [Theory]
     [InlineData(SoundNames.MusicChase)]
     [InlineData("Footstep_Wood_3")]
