@@ -8,7 +8,7 @@ namespace Duskmoor.Benchmarks.House;
 
 /// <summary>
 /// Frame times per room, frame by frame: each room's standard views in turn for at least 300 frames, with
-/// the median and the 95th percentile, then the free camera with every floor shown. Under Mesa's software
+/// the median and the 95th percentile, then the free camera with every floor shown; every door stands open. Under Mesa's software
 /// renderer: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- room-views [FRAMES]`.
 /// </summary>
 public static class RoomViewReport
@@ -28,6 +28,7 @@ public static class RoomViewReport
     {
         int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Max(n, 1) : 300;
         using var rig = new HouseFrameRig(1280, 720);
+        rig.OpenDoors();
         Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10}   (frames {frames} each, 1280x720; last column: median with every shown floor drawn)");
         foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
         {
