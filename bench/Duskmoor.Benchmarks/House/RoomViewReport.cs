@@ -29,7 +29,7 @@ public static class RoomViewReport
         int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Max(n, 1) : 300;
         using var rig = new HouseFrameRig(1280, 720);
         rig.OpenDoors();
-        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8}   (frames {frames} each, 1280x720; "all drawn": median with every shown floor drawn; "submit": median ms before presenting)");
+        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8}   (frames {frames} each, 1280x720; all drawn: median with every shown floor drawn; submit: median ms before presenting)");
         foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
         {
             (IReadOnlyList<RoomViews.View> views, FloorRoot[] roots, bool visibility) = Case(name);
