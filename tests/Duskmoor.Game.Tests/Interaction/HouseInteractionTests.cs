@@ -145,14 +145,14 @@ public class HouseItemPlayTests
                 Assert.Same(w.House.Get(p.Spots[k]).Transform, placed[k].Transform.Parent);
         }
 
-        w.Hand.AddItem(pool.GetAllActiveItems()[0]);
         for (int game = 0; game < 2; game++)
         {
-            w.Hand.DropItem();
+            w.Hand.AddItem(pool.GetAllActiveItems()[0]); // held when the new game starts: dropped first
             List<Item> placed = HouseItems.PlaceAtStartSpots(w.House);
             w.Game.Host.RunFrame();
             Assert.Equal(HouseLayout.ItemPlacements.Sum(p => p.NumberToSpawn), placed.Count);
             Assert.All(placed, i => Assert.False(i.hasMoved || i.inHand));
+            Assert.Equal(-1, w.Hand.CurrentItemID);
         }
         Assert.Equal(copies, pool.CopyCount);
         Assert.Equal(objects, w.Game.Scene.ObjectCount);

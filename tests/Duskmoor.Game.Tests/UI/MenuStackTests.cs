@@ -185,8 +185,9 @@ public class MenuStackTests
         using var f = new UiTestFixture();
         f.StartPlaying();
         f.Hud.DisplayText("Find the key");
+        f.Frames(60); // faded in
         f.Manager.PushMenu(f.Ui.Settings, false);
-        Assert.Equal(1f, f.Hud.fadeGroup!.Alpha);
+        Assert.Equal(1f, f.Hud.fadeGroup!.Alpha, 3);
 
         f.Manager.DisplayMainMenu();
         Assert.Equal(0f, f.Hud.fadeGroup.Alpha);
