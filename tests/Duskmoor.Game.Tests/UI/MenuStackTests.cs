@@ -177,6 +177,10 @@ public class MenuStackTests
         Assert.False(hud.IsPanelShowing());
         Assert.False(f.Ui.MainMenu.IsPanelShowing());
         Assert.Same(f.Ui.MainMenu, m.CurrentMenu);
+        // Only stacked: the main menu comes up when the top menu is shown again.
+        Assert.Equal(new IMenu?[] { f.Ui.MainMenu }, m.MenuStack.ToArray());
+        m.ShowTopMenu();
+        Assert.True(f.Ui.MainMenu.IsPanelShowing());
     }
 
     [Fact]
