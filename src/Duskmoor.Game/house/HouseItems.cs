@@ -16,7 +16,7 @@ public static class HouseItems
         house.Get(HouseInteraction.PoolName).GetComponent<ObjectPooler>() ?? throw new InvalidOperationException("The item pool has no pooler.");
 
     /// <summary>
-    /// Gives every item back to the pool, then lays each kind of <see cref="HouseLayout.ItemPlacements"/> on its
+    /// Drops the held item, gives every item back to the pool, then lays each kind of <see cref="HouseLayout.ItemPlacements"/> on its
     /// first spots: parented to the spot at its origin, at rest (kinematic unless the kind falls into place).
     /// Returns the items placed.
     /// </summary>
@@ -24,6 +24,8 @@ public static class HouseItems
     {
         ObjectPooler pool = Pool(house);
         pool.FillPool();
+        // A held item is dropped first: the hand must not go on holding a copy the pool hands out again.
+        if (PlayerController.Instance?.inventory is { CurrentItem: not null } hand) hand.DropItem();
         pool.DestroyAllItems();
         var placed = new List<Item>();
         foreach (ItemPlacement p in HouseLayout.ItemPlacements)
