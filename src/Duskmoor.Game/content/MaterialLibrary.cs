@@ -65,6 +65,10 @@ public sealed class MaterialLibrary
         Night.DoubleSided = true;
         Moon = Add("Moon", null, 1f, new Color(0.85f, 0.88f, 0.95f));
         Moon.Unlit = true;
+        Moon.Fogless = true;
+        Sky = Add("Garden Sky", TextureFactory.NightSkyTexture, 1f);
+        Sky.Unlit = true;
+        Sky.Fogless = true;
         Fire = Add("Fire Glow", null, 1f, new Color(1f, 0.4f, 0.1f));
         Fire.Emission = new Color(1.2f, 0.45f, 0.1f);
         // Low-detail versions used by the garden backdrop and the house shell seen from the maze.
@@ -113,6 +117,7 @@ public sealed class MaterialLibrary
     public Material Canvas { get; }
     public Material Night { get; }
     public Material Moon { get; }
+    public Material Sky { get; }
     public Material Fire { get; }
     public Material FarHedge { get; }
     public Material FarBrick { get; }

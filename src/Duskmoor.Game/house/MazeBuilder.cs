@@ -95,10 +95,7 @@ internal sealed class MazeBuilder : RoomBuilder
             c.Light(lights, $"Moonlight {++m}", new Vector3(x, Y + 8f, z), Prefabs.MoonBlue, 1.1f, 20f);
         c.Light(lights, "Moonlight House", new Vector3(14.5f, Y + 7f, 28.3f), Prefabs.MoonBlue, 0.9f, 16f);
         Transform sky = c.Group(f, "Sky");
-        var moon = new ModelBuilder("Moon");
-        moon.With(c.Materials.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
-        GameObject moonDisc = c.Place(moon.Build(), sky, "Moon", new Vector3(70f, Y + 30f, 60f), 0);
-        moonDisc.Transform.Rotation = QuaternionEx.Euler(-90f + 25f, 225f, 0);
+        GardenSky.Build(c, sky);
         // Ground beyond the hedges, for the view only: it runs round the house and garage, never under them,
         // so it can never show inside the cellar or the lab when this root is shown with the house.
         int g = 0;
