@@ -53,6 +53,8 @@ public sealed class MaterialLibrary
         LampShade = Add("Lamp Shade", TextureFactory.FabricTexture, 2f, new Color(1.4f, 1.1f, 0.7f));
         LampShade.Emission = new Color(0.9f, 0.55f, 0.25f);
         LampShade.DoubleSided = true;
+        LanternGlass = Add("Lantern Glass", null, 1f, new Color(0.5f, 0.4f, 0.25f));
+        LanternGlass.Emission = new Color(0.95f, 0.62f, 0.28f);
         Bulb = Add("Bulb", null, 1f, new Color(1f, 0.85f, 0.6f));
         Bulb.Emission = new Color(1.2f, 0.9f, 0.5f);
         // The projector screen turns from grey to green at power-on; the cinematic drives this colour.
@@ -111,6 +113,7 @@ public sealed class MaterialLibrary
     public Material Glass { get; }
     public Material LampShade { get; }
     public Material Bulb { get; }
+    public Material LanternGlass { get; }
     public Material ProjectorScreen { get; }
     public Material Paper { get; }
     public Material ChalkBoard { get; }

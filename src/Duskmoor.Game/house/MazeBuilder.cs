@@ -114,12 +114,8 @@ internal sealed class MazeBuilder : RoomBuilder
 
     private static void LampPost(HouseContext c, Transform f, Transform lights, string name, Vector3 foot)
     {
-        var b = new ModelBuilder(name);
-        b.With(c.Materials.BlackMetal).Cylinder(Vector3.Zero, 0.08f, 0.05f, 2.5f, 6);
-        b.Box(c.Materials.BlackMetal, -0.14f, 2.5f, -0.14f, 0.14f, 2.55f, 0.14f);
-        b.Box(c.Materials.LampShade, -0.11f, 2.55f, -0.11f, 0.11f, 2.85f, 0.11f);
-        Prefabs.Piece(c, f, name, b.Build(), foot, 0);
-        c.Light(lights, name + " Light", foot + new Vector3(0, 2.7f, 0), Prefabs.LampWarm, 0.8f, 7f);
+        Prefabs.Piece(c, f, name, Furniture.LampPost(c.Materials, name), foot, 0);
+        c.Light(lights, name + " Light", foot + new Vector3(0, Furniture.LanternHeight, 0), Prefabs.LampWarm, 0.8f, 7f);
     }
 
     /// <summary>Dark conifers round the garden, beyond the outer hedges.</summary>
