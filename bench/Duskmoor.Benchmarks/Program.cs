@@ -4,8 +4,10 @@ namespace Duskmoor.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Duskmoor.Benchmarks -- --filter '*Frame*'`;
-/// `-- house-frames [FRAMES] [ROUNDS]` prints the frame times per room (see <see cref="House.HouseFrameReport"/>)
-/// and `-- house-pictures [FOLDER] [WxH]` retakes the pictures of docs/house (see <see cref="House.HousePictures"/>).
+/// `-- room-views [FRAMES]` prints the frame times per room instead (see <see cref="House.RoomViewReport"/>),
+/// `-- house-frames [FRAMES] [ROUNDS]` the same with every shown floor drawn, best of several rounds
+/// (see <see cref="House.HouseFrameReport"/>), and `-- house-pictures [FOLDER] [WxH]` retakes the pictures
+/// of docs/house (see <see cref="House.HousePictures"/>).
 /// </summary>
 public static class Program
 {
@@ -13,6 +15,9 @@ public static class Program
     {
         switch (args.Length > 0 ? args[0] : "")
         {
+            case "room-views":
+                Environment.ExitCode = House.RoomViewReport.Run(args);
+                return;
             case "house-frames":
                 Environment.ExitCode = House.HouseFrameReport.Run(args);
                 return;

@@ -51,6 +51,12 @@ internal static partial class CommandLine
         {
             Description = "Advance the game by exactly 1/60 s a frame, however long the frame takes, so a scripted run repeats frame for frame; input script and --screenshot-after times count this game time.",
         };
+        var touchControls = new Option<string?>("--touch-controls")
+        {
+            Description = "When the on-screen touch controls are drawn, kept as a setting: auto (until a key, the mouse or a gamepad is used, and again after a touch), always or never.",
+            HelpName = "MODE",
+        };
+        OneOf(touchControls, DesktopOptions.TouchControlsModes);
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window or sound, on a fixed step of 1/60 s of game time a frame, as fast as it goes (see the README)." };
         var newGame = new Option<string?>("--new-game") { Description = "With --headless: start a new game at once at this difficulty, skipping the menus.", HelpName = "DIFFICULTY" };
         OneOf(newGame, DesktopOptions.NewGameDifficulties);
@@ -73,6 +79,7 @@ internal static partial class CommandLine
         };
         root.Options.Add(freeCamera);
         root.Options.Add(fixedStep);
+        root.Options.Add(touchControls);
         foreach (Option o in new Option[] { headless, newGame, gameSeconds, bot, trace }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -85,7 +92,7 @@ internal static partial class CommandLine
             if (r.GetValue(fixedStep) && r.GetResult(benchFrames) != null) r.AddError("--fixed-step and --bench-frames cannot be used together: the bench times real frames.");
             if (r.GetValue(headless))
             {
-                foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera })
+                foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera, touchControls })
                     if (r.GetResult(o) is { Implicit: false }) r.AddError($"{o.Name} cannot be used with --headless: there is no window.");
                 if (r.GetResult(gameSeconds) == null && r.GetResult(script) == null && r.GetResult(bot) == null)
                     r.AddError("--headless needs --game-seconds N (or an input script or a bot to end the run).");
@@ -118,6 +125,7 @@ internal static partial class CommandLine
                 BenchFrames = parse.GetValue(benchFrames),
                 FreeCamera = parse.GetResult(freeCamera) != null ? parse.GetValue(freeCamera) ?? DesktopOptions.FreeCameraStarts[0] : null,
                 FixedStep = parse.GetValue(fixedStep),
+                TouchControls = parse.GetValue(touchControls),
                 Headless = parse.GetValue(headless),
                 NewGame = parse.GetValue(newGame) is { } difficulty ? Enum.Parse<Duskmoor.Game.Difficulty>(difficulty, ignoreCase: true) : null,
                 GameSeconds = parse.GetValue(gameSeconds),

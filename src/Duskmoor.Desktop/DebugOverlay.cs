@@ -32,6 +32,8 @@ internal sealed class DebugOverlay
             _lines.Add(string.Create(c, $"draws {stats.DrawCalls}   triangles {stats.Triangles / 1000.0:0.0}k"));
             _lines.Add(string.Create(c, $"renderers {stats.Renderers}   batched {stats.BatchedRenderers} in {stats.Batches}   culled {stats.Culled}"));
             _lines.Add(string.Create(c, $"lights {stats.Lights} of {stats.LightsInScene}"));
+            if (stats.Rooms > 0)
+                _lines.Add(string.Create(c, $"rooms seen {stats.RoomsSeen} of {stats.Rooms}   renderers hidden {stats.HiddenByRooms}"));
             if (Duskmoor.Engine.Camera.MainOf(scene) is { } cam)
             {
                 Vector3 p = cam.Transform.Position, e = cam.Transform.EulerAngles;

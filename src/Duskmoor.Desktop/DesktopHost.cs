@@ -92,6 +92,7 @@ internal sealed class DesktopHost : IFrameSystem
             if (_options.Fullscreen) Raylib.InitWindow(0, 0, "Duskmoor");
             else Raylib.InitWindow(_options.Width, _options.Height, "Duskmoor");
         });
+        StartupClock.Reached("window open");
         if (windowProblem != null)
         {
             Console.Error.WriteLine(windowProblem);
@@ -150,6 +151,7 @@ internal sealed class DesktopHost : IFrameSystem
         Audio.Source = buffer => scene.GetService<AudioMixer>()?.ReadMixed(buffer) ?? 0;
         Audio.Open();
 
+        StartupClock.Reached("renderer and sound device ready");
         if (_options.Demo) DemoScene.Build(scene, _options.DemoBoxes, _options.DemoLights);
         else _populate?.Invoke(scene);
         _overlay.Visible = _options.Developer || _options.Demo;
@@ -243,6 +245,9 @@ internal sealed class DesktopHost : IFrameSystem
             if (!_drawing) Raylib.BeginDrawing(); // the render system failed: still show something
             double swapStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
+            StartupClock.Reached("first frame drawn");
+            if (scene.FindFirst<Duskmoor.Game.MenuMain>() is { } menu && menu.IsPanelShowing() && scene.FindFirst<Duskmoor.Game.AudioManager>() != null)
+                StartupClock.Reached("main menu ready");
             if (timed)
             {
                 _benchFrame.Add(swapStart - frameStart);

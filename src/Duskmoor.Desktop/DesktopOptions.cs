@@ -43,6 +43,12 @@ internal sealed record DesktopOptions
     /// </summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>The modes `--touch-controls` accepts.</summary>
+    public static readonly string[] TouchControlsModes = ["auto", "always", "never"];
+
+    /// <summary>A new setting for when the touch controls are drawn, stored for later runs; null keeps the stored one.</summary>
+    public string? TouchControls { get; init; }
+
     /// <summary>The game without a window: see <see cref="HeadlessMain"/>.</summary>
     public bool Headless { get; init; }
 

@@ -55,8 +55,15 @@ internal static class HeadlessMain
         using (trace)
         {
             var clock = Stopwatch.StartNew();
+            // A quit signal ends the run as a script's quit would: the game's quit path still runs.
+            using QuitSignals signals = QuitSignals.Listen();
             HeadlessRunResult result = HeadlessRun.Run(new HeadlessRunOptions
             {
+                Prepare = scene => signals.OnFirst(() =>
+                {
+                    Log.Info($"Quitting on {signals.Name}");
+                    scene.Platform.RequestQuit();
+                }),
                 NewGame = options.NewGame,
                 GameSeconds = options.GameSeconds,
                 Seed = options.Seed ?? 0,

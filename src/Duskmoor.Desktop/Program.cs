@@ -8,17 +8,28 @@ namespace Duskmoor.Desktop;
 public static class Program
 {
     /// <summary>
-    /// What the window's scene is filled with: the house, the player and the menus, with the main menu up
-    /// and its play button starting a walk from the bedroom; with --walk the walk starts at once; with
-    /// --free-camera a flying camera in the whole house.
+    /// What the window's scene is filled with: the boot loader at once, then the house, the player and the
+    /// menus, with the main menu up and its play button starting a walk from the bedroom; with --walk the walk
+    /// starts at once, without the loader; with --free-camera a flying camera in the whole house.
     /// </summary>
     private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) => options.FreeCamera is { } start
         ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door")
-        : scene =>
+        : options.Walk ? scene => WalkAtOnce(scene, options) : scene => DesktopStartup.Begin(scene, built: scene => AfterBuild(scene, options));
+
+    /// <summary>The developer's walk skips the loader as it skips the menu: everything is built before the first frame.</summary>
+    private static void WalkAtOnce(Duskmoor.Engine.Scene scene, DesktopOptions options)
     {
-        Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: options.Walk);
+        Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: true);
         Duskmoor.Game.DesktopServicePanels.Create(scene);
-    };
+        AfterBuild(scene, options);
+    }
+
+    /// <summary>The options that act on the built game.</summary>
+    private static void AfterBuild(Duskmoor.Engine.Scene scene, DesktopOptions options)
+    {
+        if (options.TouchControls is { } mode && Duskmoor.Game.OnScreenControls.TryParseMode(mode, out Duskmoor.Game.TouchControlsMode chosen))
+            scene.FindFirst<Duskmoor.Game.OnScreenControls>()?.SetMode(chosen);
+    }
 
     public static int Main(string[] args)
     {

@@ -10,7 +10,9 @@ namespace Duskmoor.Desktop;
 internal sealed class QuitSignals : IDisposable
 {
     private readonly List<PosixSignalRegistration> _registrations = new();
+    private readonly object _gate = new();
     private volatile string? _name;
+    private Action? _onFirst;
 
     private QuitSignals() { }
 
@@ -29,11 +31,30 @@ internal sealed class QuitSignals : IDisposable
         return signals;
     }
 
+    /// <summary>
+    /// Runs <paramref name="action"/> on the signal thread when the first signal arrives, or at once if one
+    /// already has. It must only set flags the main thread polls.
+    /// </summary>
+    public void OnFirst(Action action)
+    {
+        lock (_gate)
+        {
+            if (_name != null) action();
+            else _onFirst += action;
+        }
+    }
+
     private void OnSignal(PosixSignalContext context)
     {
-        if (_name != null) return; // the second one: let it end the program
-        _name = context.Signal.ToString();
-        context.Cancel = true;
+        Action? first;
+        lock (_gate)
+        {
+            if (_name != null) return; // the second one: let it end the program
+            _name = context.Signal.ToString();
+            context.Cancel = true;
+            first = _onFirst;
+        }
+        first?.Invoke();
     }
 
     public void Dispose()

@@ -39,12 +39,19 @@ internal static class DuskmoorProcess
     public static Result SignalUnderXvfb(int signal, Func<bool> ready, params string[] args)
     {
         using var screen = VirtualScreen.Start([]);
-        return Run(DotnetHost, [Assembly, .. args], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display }, whileRunning: process =>
-        {
-            var waited = Stopwatch.StartNew();
-            while (!ready() && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
-            if (!process.HasExited && kill(process.Id, signal) != 0) throw new InvalidOperationException($"could not send signal {signal}");
-        });
+        return Run(DotnetHost, [Assembly, .. args], new Dictionary<string, string?> { ["DISPLAY"] = screen.Display },
+            whileRunning: process => SignalWhenReady(process, signal, ready));
+    }
+
+    /// <summary>As <see cref="SignalUnderXvfb"/>, without a screen of its own.</summary>
+    public static Result SignalDirect(int signal, Func<bool> ready, IEnumerable<string> args, IDictionary<string, string?>? environment) =>
+        Run(DotnetHost, [Assembly, .. args], environment, whileRunning: process => SignalWhenReady(process, signal, ready));
+
+    private static void SignalWhenReady(Process process, int signal, Func<bool> ready)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!ready() && !process.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60)) Thread.Sleep(100);
+        if (!process.HasExited && kill(process.Id, signal) != 0) throw new InvalidOperationException($"could not send signal {signal}");
     }
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]

@@ -62,8 +62,9 @@ public class SmokeTests
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
         var (_, _, colours, litShare) = Inspect(after);
-        // The house is a dark place: many shades, few bright pixels.
-        Assert.True(colours > 2000 && litShare > 0.01, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
+        // The house is a dark place: many shades, few bright pixels (the touch controls have faded once the
+        // keys were used, so all of them are the house's).
+        Assert.True(colours > 2000 && litShare > 0.005, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
         Assert.Contains("Walk: in play at the player's start", log);
@@ -197,6 +198,7 @@ public class SmokeTests
         { ["--dev", "--demo", "--free-camera"], "cannot be used together" },
         { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
         { ["--fixed-step", "--bench-frames", "10"], "cannot be used together" },
+        { ["--touch-controls", "sometimes"], "--touch-controls" },
     };
 
     [Theory]
@@ -286,6 +288,22 @@ public class SmokeTests
         string log = File.ReadAllText(Path.Combine(profile, "data", "logs", "duskmoor.log"));
         Assert.Contains($"Quitting on {name}", log);
         // The quit path clears the first-open flag and flushes: only then is it on disk.
+        string preferences = File.ReadAllText(Path.Combine(profile, "config", "preferences.json"));
+        Assert.Matches(@"""brixpref_firstopen"":\s*\{\s*""int"":\s*0\s*\}", preferences);
+    }
+
+    [Fact]
+    public void A_quit_signal_ends_a_headless_run_through_the_quit_path()
+    {
+        using var temp = new TempFolder();
+        string profile = temp.File("profile");
+        string trace = temp.File("trace.jsonl");
+
+        var result = DuskmoorProcess.SignalDirect(15, () => File.Exists(trace) && new FileInfo(trace).Length > 0,
+            ["--headless", "--new-game", "normal", "--game-seconds", "604800", "--profile", profile, "--trace", trace], NoDisplay());
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("Quitting on SIGTERM", File.ReadAllText(Path.Combine(profile, "data", "logs", "duskmoor.log")));
         string preferences = File.ReadAllText(Path.Combine(profile, "config", "preferences.json"));
         Assert.Matches(@"""brixpref_firstopen"":\s*\{\s*""int"":\s*0\s*\}", preferences);
     }

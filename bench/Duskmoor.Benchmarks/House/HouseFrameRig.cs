@@ -31,6 +31,8 @@ public sealed class HouseFrameRig : IDisposable
 
     public BuiltHouse House { get; }
 
+    public Scene Scene => _rig.Scene;
+
     /// <summary>What the last frame drew: draw calls, triangles, batches, lights.</summary>
     public string StatsLine
     {

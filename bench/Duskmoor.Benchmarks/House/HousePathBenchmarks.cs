@@ -11,7 +11,8 @@ namespace Duskmoor.Benchmarks.House;
 
 /// <summary>
 /// Path queries over the judged routes of the real house, with each route's corners and length beside
-/// its time (and the most corners it may have).
+/// its time (and the most corners it may have), on the house's mesh and on the same mesh with its
+/// polygons merged (<see cref="NavBuildSettings.MergePolygons"/>).
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(ShapeColumns))]
@@ -26,19 +27,28 @@ public class HousePathBenchmarks
     [ParamsSource(nameof(PairNames))]
     public string Pair { get; set; } = "";
 
+    [Params(false, true)]
+    public bool Merged { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _mesh = Bake();
+        _mesh = Bake(Merged);
         _pair = HousePathPairs.Named(Pair);
         if (!_mesh.CalculatePath(_pair.From, _pair.To, NavAreas.AllAreas, _path) || _path.Status != NavPathStatus.Complete)
             throw new InvalidOperationException($"no complete path for {Pair}: {_path.Status}");
     }
 
-    internal static NavMesh Bake()
+    internal static NavMesh Bake(bool merged)
     {
         var host = new HeadlessHost(1);
-        return HouseNavigation.Bake(HouseBuilder.Build(host.Scene), host.Scene);
+        BuiltHouse house = HouseBuilder.Build(host.Scene);
+        if (!merged) return HouseNavigation.Bake(house, host.Scene);
+        NavWorld world = NavWorld.Of(host.Scene);
+        NavMesh mesh = world.Bake(HouseNavigation.Settings with { MergePolygons = true }, HouseNavigation.Sources(house, world.Areas),
+            HouseNavigation.AreaVolumes(world.Areas));
+        foreach (NavLinkDef link in HouseLayout.NavLinks) mesh.AddOffMeshLink(link.Start, link.End, link.Bidirectional, NavAreas.Default, link);
+        return mesh;
     }
 
     [Benchmark]
@@ -60,7 +70,7 @@ public class HousePathBenchmarks
     /// <summary>A route's shape, worked out again in the reporting process from its own bake.</summary>
     private sealed class ShapeColumn(string name, Func<NavPath, HousePathPairs.Pair, string> value) : IColumn
     {
-        private static NavMesh? s_mesh;
+        private static readonly Dictionary<bool, NavMesh> s_meshes = new();
 
         public string Id => nameof(ShapeColumn) + name;
         public string ColumnName => name;
@@ -76,11 +86,11 @@ public class HousePathBenchmarks
 
         public string GetValue(Summary summary, BenchmarkCase benchmarkCase)
         {
-            if (benchmarkCase.Parameters["Pair"] is not string pairName) return "-";
-            s_mesh ??= Bake();
+            if (benchmarkCase.Parameters["Pair"] is not string pairName || benchmarkCase.Parameters["Merged"] is not bool merged) return "-";
+            if (!s_meshes.TryGetValue(merged, out NavMesh? mesh)) s_meshes[merged] = mesh = Bake(merged);
             HousePathPairs.Pair pair = HousePathPairs.Named(pairName);
             var path = new NavPath();
-            s_mesh.CalculatePath(pair.From, pair.To, NavAreas.AllAreas, path);
+            mesh.CalculatePath(pair.From, pair.To, NavAreas.AllAreas, path);
             return value(path, pair);
         }
     }

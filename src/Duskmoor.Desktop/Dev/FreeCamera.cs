@@ -8,6 +8,7 @@ namespace Duskmoor.Desktop.Dev;
 /// A camera that flies anywhere, through walls and floors, for looking round the level: W A S D move
 /// along the view, Space or E rises, Left Ctrl or Q sinks, Shift flies five times as fast, and the
 /// mouse looks while the cursor is captured (it is from the start; Esc lets it go, a click takes it back).
+/// Every shown floor is drawn; V switches to drawing only the rooms the camera can see into, and back.
 /// </summary>
 internal sealed class FreeCamera : Component
 {
@@ -34,6 +35,7 @@ internal sealed class FreeCamera : Component
         InputState input = Scene.Input;
         // Real time: the flight keeps going when something slows or stops the game's clock.
         float dt = Math.Min(Scene.Time.UnscaledDeltaTime, 0.1f);
+        if (input.GetKeyDown(Key.V)) RoomVisibility.Of(Scene).Enabled = !RoomVisibility.Of(Scene).Enabled;
         if (input.GetKeyDown(Key.Escape)) input.CursorCaptured = false;
         else if (input.GetMouseButtonDown(MouseButton.Left) && !input.CursorCaptured) input.CursorCaptured = true;
 
@@ -72,6 +74,7 @@ internal sealed class FreeCamera : Component
     {
         BuiltHouse house = HouseBuilder.Build(scene);
         foreach (GameObject root in house.Roots.Values) root.SetActive(true);
+        RoomVisibility.Of(scene).Enabled = false;
         // The colliders and the navigation mesh too, for the debug lines (F4); the camera itself ignores them.
         HousePhysics.AttachColliders(house);
         HouseNavigation.Bake(house, scene);

@@ -42,6 +42,7 @@ internal sealed class DesktopInput : IFrameSystem
     ];
 
     private readonly bool[] _keyDown = new bool[KeyMap.Length];
+    private readonly bool[] _keyReleaseNextFrame = new bool[KeyMap.Length];
     private readonly bool[] _mouseDown = new bool[3];
     private readonly bool[] _mouseReleaseNextFrame = new bool[3];
     private readonly bool[] _padDown = new bool[PadButtons.Length];
@@ -62,8 +63,22 @@ internal sealed class DesktopInput : IFrameSystem
 
         for (int i = 0; i < KeyMap.Length; i++)
         {
+            if (_keyReleaseNextFrame[i])
+            {
+                _keyReleaseNextFrame[i] = false;
+                input.SetKey(KeyMap[i].Key, false);
+            }
             bool down = Raylib.IsKeyDown(KeyMap[i].Ray);
-            if (down != _keyDown[i]) input.SetKey(KeyMap[i].Key, down);
+            if (!down && !_keyDown[i] && Raylib.IsKeyPressed(KeyMap[i].Ray))
+            {
+                // Pressed and let go between two frames (a quick tap on a slow frame): hold it for this frame.
+                input.SetKey(KeyMap[i].Key, true);
+                _keyReleaseNextFrame[i] = true;
+            }
+            else if (down != _keyDown[i])
+            {
+                input.SetKey(KeyMap[i].Key, down);
+            }
             _keyDown[i] = down;
         }
         for (int ch = Raylib.GetCharPressed(); ch != 0; ch = Raylib.GetCharPressed())
@@ -164,6 +179,7 @@ internal sealed class DesktopInput : IFrameSystem
     public void Forget()
     {
         Array.Clear(_keyDown);
+        Array.Clear(_keyReleaseNextFrame);
         Array.Clear(_mouseDown);
         Array.Clear(_padDown);
     }

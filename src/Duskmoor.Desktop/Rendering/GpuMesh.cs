@@ -113,8 +113,27 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int i = 0; i < localIndices.Length; i++) m.Indices[i] = (ushort)localIndices[i];
         Raylib.UploadMesh(ref m, false);
+        ReleaseVertexCopies(ref m);
         _parts.Add(m);
         TriangleCount += m.TriangleCount;
+    }
+
+    /// <summary>
+    /// Lets go of the vertex arrays once the card holds them: a mesh is drawn from its vertex buffers, and
+    /// under a software renderer the card's copy is in main memory too, so keeping ours doubled the geometry.
+    /// The indices stay: drawing looks at them to choose indexed drawing.
+    /// </summary>
+    private static void ReleaseVertexCopies(ref Raylib_cs.Mesh m)
+    {
+        if (m.VaoId == 0) return; // drawn without a vertex array object, the buffers are bound from these
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        if (m.Colors != null) Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 
     public void Dispose()

@@ -12,6 +12,13 @@ internal struct RenderStats
     public int Lights;
     public int LightsInScene;
 
+    /// <summary>Rooms (visibility cells) shown, and how many of them the camera can see into.</summary>
+    public int Rooms;
+    public int RoomsSeen;
+
+    /// <summary>Renderers in view of the frustum or not, left out because their room cannot be seen.</summary>
+    public int HiddenByRooms;
+
     /// <summary>Particle billboards drawn.</summary>
     public int Particles;
 

@@ -6,15 +6,17 @@ using EngineColor = Duskmoor.Engine.Color;
 using EngineMaterial = Duskmoor.Engine.Material;
 using EngineMesh = Duskmoor.Engine.Mesh;
 using EngineTexture = Duskmoor.Engine.Texture;
+using Transform = Duskmoor.Engine.Transform;
 
 namespace Duskmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's mesh renderers from its main camera with the lighting shader: meshes and textures
 /// are uploaded once (again only when their version changes), static geometry is merged into batches,
-/// everything outside the view is skipped, opaque surfaces are drawn near to far and transparent ones
-/// far to near after them. Outlined objects get a rim and a tint; the first-person hand is drawn last, over
-/// everything (SceneRenderer.Highlights.cs).
+/// everything outside the view is skipped, and so is every room the camera cannot see into (see
+/// <see cref="RoomVisibility"/>); opaque surfaces are drawn near to far and transparent ones far to near after
+/// them. Outlined objects get a rim and a tint; the first-person hand is drawn last, over everything
+/// (SceneRenderer.Highlights.cs).
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
@@ -47,12 +49,17 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Vector3[] _pickPos = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] _pickColor = new Vector3[LitShader.MaxLights];
     private readonly float[] _pickRange = new float[LitShader.MaxLights];
+    private readonly List<VisibilityCell> _cells = new();
+    private readonly Dictionary<Transform, Component?> _ownerOf = new();
+    private readonly Dictionary<VisibilityCell, Bounds> _cellBounds = new();
+    private readonly Func<VisibilityCell, Bounds?> _boundsOfCell;
     private int _frameLightCount;
     private Raylib_cs.Material _material;
     private long _frame;
 
     public SceneRenderer()
     {
+        _boundsOfCell = c => _cellBounds.TryGetValue(c, out Bounds b) ? b : null;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shaders[0].Shader;
     }
@@ -77,6 +84,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public Matrix4x4 World;
         public Bounds Bounds;
         public float DistanceSq;
+        /// <summary>The room (<see cref="VisibilityCell"/>) or doorway piece (<see cref="VisibilityPortalPart"/>) the item is drawn with, or none.</summary>
+        public Component? Owner;
         /// <summary>Light added to the surface for an outline; zero for none.</summary>
         public Vector3 Tint;
     }
@@ -99,9 +108,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Matrix4x4 view = RaylibSpace.View(pose);
         float near = MathF.Max(camera.NearClip, 0.001f), far = MathF.Max(camera.FarClip, near + 0.01f);
         Matrix4x4 projection = RaylibSpace.Perspective(camera.FieldOfView, (float)width / height, near, far);
-        var frustum = new Frustum(RaylibSpace.Mirror * view * projection);
+        Matrix4x4 viewProjection = RaylibSpace.Mirror * view * projection;
+        var frustum = new Frustum(viewProjection);
 
         Gather(scene, eye, frustum, ref stats);
+        foreach (StaticBatcher.Batch batch in _batcher.Batches)
+            if (batch.Gpu != null && batch.Renderers.Count > 0) AddToCell(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds);
+        IReadOnlySet<VisibilityCell>? seen = RoomVisibility.Of(scene).Compute(_cells, eye, viewProjection, _boundsOfCell);
+        stats.Rooms = _cells.Count;
+        stats.RoomsSeen = seen?.Count ?? _cells.Count;
+        if (seen != null)
+        {
+            stats.HiddenByRooms += _opaque.RemoveAll(i => !IsSeen(i.Owner, seen));
+            stats.HiddenByRooms += _transparent.RemoveAll(i => !IsSeen(i.Owner, seen));
+        }
 
         Raylib.ClearBackground(ToRaylib(camera.Background));
         // BeginMode3D sets up the matrix stack and depth test; our own matrices then replace its.
@@ -121,6 +141,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
         {
             if (batch.Gpu == null) continue;
+            if (seen != null && batch.Renderers.Count > 0 && !IsSeen(OwnerOf(batch.Renderers[0].Transform), seen))
+            {
+                stats.HiddenByRooms += batch.Renderers.Count;
+                continue;
+            }
             if (!frustum.Intersects(batch.WorldBounds))
             {
                 stats.Culled += batch.Renderers.Count;
@@ -176,6 +201,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _batcher.BeginFrame();
         _lights.Clear();
+        _cells.Clear();
+        _ownerOf.Clear();
+        _cellBounds.Clear();
         BeginHighlights();
         IReadOnlyList<GameObject> objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)
@@ -197,6 +225,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                         if (_batcher.Offer(r)) continue;
                         Matrix4x4 world = r.Transform.LocalToWorldMatrix;
                         Bounds bounds = r.Mesh.Bounds.Transformed(world);
+                        Component? owner = OwnerOf(r.Transform);
+                        AddToCell(owner, bounds);
                         if (!frustum.Intersects(bounds))
                         {
                             stats.Culled++;
@@ -204,8 +234,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                         }
                         GpuMesh? gpu = MeshFor(r);
                         if (gpu == null) continue;
-                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Tint = TintOf(r) };
+                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Owner = owner, Tint = TintOf(r) };
                         (r.Material.Transparent ? _transparent : _opaque).Add(item);
+                        break;
+                    case VisibilityCell { Enabled: true, IsDestroyed: false } room:
+                        _cells.Add(room);
                         break;
                     case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
                         _lights.Add((light, 0f));
@@ -220,6 +253,32 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             }
         }
         _batcher.EndFrame();
+    }
+
+    /// <summary>
+    /// What decides whether a renderer is drawn: the nearest doorway piece or room at or above its object,
+    /// remembered for the frame; none for renderers outside every room.
+    /// </summary>
+    private Component? OwnerOf(Transform t)
+    {
+        if (_ownerOf.TryGetValue(t, out Component? known)) return known;
+        Component? owner = (Component?)t.GameObject.GetComponent<VisibilityPortalPart>() ?? t.GameObject.GetComponent<VisibilityCell>();
+        if (owner == null && t.Parent != null) owner = OwnerOf(t.Parent);
+        _ownerOf[t] = owner;
+        return owner;
+    }
+
+    private static bool IsSeen(Component? owner, IReadOnlySet<VisibilityCell> seen) => owner switch
+    {
+        VisibilityCell cell => seen.Contains(cell),
+        VisibilityPortalPart part => part.IsSeen(seen),
+        _ => true,
+    };
+
+    private void AddToCell(Component? owner, in Bounds bounds)
+    {
+        if (owner is not VisibilityCell cell) return;
+        _cellBounds[cell] = _cellBounds.TryGetValue(cell, out Bounds b) ? b.Encapsulate(bounds) : bounds;
     }
 
     private static float Volume(in Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;

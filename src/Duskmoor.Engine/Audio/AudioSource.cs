@@ -191,9 +191,15 @@ public sealed class AudioSource : Component
     private static bool MixVoice(AudioClip clip, ref double position, double step, bool loop, Span<float> output, int frames,
         float left0, float right0, float left1, float right1)
     {
-        float[] src = clip.RawSamples;
+        short[] src = clip.RawSamples;
+        const float step16 = AudioClip.StepValue;
         int n = clip.FrameCount;
         bool stereo = clip.Channels == 2;
+        // The gains take the 16-bit scale, so each sample costs one multiply as before.
+        left0 *= step16;
+        left1 *= step16;
+        right0 *= step16;
+        right1 *= step16;
         float dl = (left1 - left0) / frames, dr = (right1 - right0) / frames;
         float gl = left0, gr = right0;
         int i = 0;
@@ -208,7 +214,7 @@ public sealed class AudioSource : Component
                 Span<float> dst = output.Slice(i * 2, run * 2);
                 if (stereo)
                 {
-                    ReadOnlySpan<float> s = src.AsSpan(p * 2, run * 2);
+                    ReadOnlySpan<short> s = src.AsSpan(p * 2, run * 2);
                     for (int k = 0; k < run; k++)
                     {
                         dst[2 * k] += s[2 * k] * gl;
@@ -219,7 +225,7 @@ public sealed class AudioSource : Component
                 }
                 else
                 {
-                    ReadOnlySpan<float> s = src.AsSpan(p, run);
+                    ReadOnlySpan<short> s = src.AsSpan(p, run);
                     for (int k = 0; k < run; k++)
                     {
                         float x = s[k];
@@ -256,7 +262,7 @@ public sealed class AudioSource : Component
             if (stereo)
             {
                 float l0 = src[2 * p0], r0 = src[2 * p0 + 1];
-                float l1 = p1 >= 0 ? src[2 * p1] : 0f, r1 = p1 >= 0 ? src[2 * p1 + 1] : 0f;
+                float l1 = p1 >= 0 ? src[2 * p1] : 0f, r1 = p1 >= 0 ? src[2 * p1 + 1] : 0f; // in 16-bit steps
                 output[2 * i] += (l0 + (l1 - l0) * frac) * gl;
                 output[2 * i + 1] += (r0 + (r1 - r0) * frac) * gr;
             }

@@ -33,6 +33,13 @@ public sealed record NavBuildSettings
     /// <summary>Largest height range one polygon may span (a flight of stairs is cut into several).</summary>
     public float MaxPolygonRise { get; init; } = 0.6f;
 
+    /// <summary>
+    /// Merges each tile's rectangles further into convex polygons whose outlines cut the cell steps along
+    /// walls (by at most three quarters of a cell): fewer, larger polygons and shorter searches, but routes
+    /// scored over other portals, and paths that may pass that much closer to a wall's corner.
+    /// </summary>
+    public bool MergePolygons { get; init; }
+
     internal void Validate()
     {
         if (!(CellSize > 0.005f) || !(CellHeight > 0.005f)) throw new ArgumentException("Cell sizes must be above 5 mm.");

@@ -22,8 +22,8 @@ public sealed class NavDebugFrame
         var frame = new NavDebugFrame { MeshVersion = mesh?.Version ?? -1 };
         if (mesh != null)
         {
-            foreach (var (a, b, c, d, area) in mesh.Polygons())
-                frame.Polygons.Add(new NavDebugPolygon(new[] { a, b, c, d }, area, mesh.Areas.GetName(area), mesh.Areas.GetDebugColor(area)));
+            foreach (var (outline, area) in mesh.Polygons())
+                frame.Polygons.Add(new NavDebugPolygon(outline, area, mesh.Areas.GetName(area), mesh.Areas.GetDebugColor(area)));
             frame.Portals.AddRange(mesh.Portals());
             foreach (var l in mesh.OffMeshLinks()) frame.Links.Add(new NavDebugLink(l.Start, l.End, l.Connected, l.Bidirectional));
         }

@@ -13,7 +13,8 @@ public sealed partial class NavMesh
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _corridor = new();
     private readonly List<(Vector3 Left, Vector3 Right)> _portals = new();
-    private readonly List<Vector3> _pulled = new(), _straight = new();
+    private readonly List<Vector3> _pulled = new(), _straight = new(), _shortcut = new();
+    private int _pathMask;
 
     /// <summary>
     /// Plans a route from <paramref name="source"/> to <paramref name="target"/> over the polygons of the
@@ -31,6 +32,7 @@ public sealed partial class NavMesh
         if (start < 0) return false;
         int goal = FindNearestPoly(target, QueryExtents, areaMask, out Vector3 goalPos);
 
+        _pathMask = areaMask;
         int reached = Search(start, startPos, goal, goal >= 0 ? goalPos : target, target, areaMask);
         bool complete = reached == goal && goal >= 0;
         Vector3 endPos = complete ? goalPos : _polys[reached]!.ClosestPoint(target);
@@ -156,14 +158,119 @@ public sealed partial class NavMesh
     {
         StringPull(_portals, _pulled);
         Straighten(_pulled, _straight, PathTolerance, Settings.StepHeight * 0.5f);
-        foreach (Vector3 corner in _straight)
+        TakeShortcuts(_straight, _shortcut, _pathMask);
+        foreach (Vector3 corner in _shortcut)
         {
             // Drop repeats inside a stretch, but keep a link's end even when it lies on its start.
             if (path.CornerCount > 0 && path.LinkAt(path.CornerCount - 1).Link < 0 && NearXZ(path.LastCorner, corner) &&
                 MathF.Abs(path.LastCorner.Y - corner.Y) < 1e-3f && path.CornerCount > 1) continue;
             path.AddCorner(corner);
         }
-        if (path.CornerCount == 1) path.AddCorner(_straight[^1]);
+        if (path.CornerCount == 1) path.AddCorner(_shortcut[^1]);
+    }
+
+    /// <summary>
+    /// Skips corners where walking straight past them stays on walkable cells all the way: the corridor the
+    /// search chose bounds the pulled path, and a neighbouring polygon outside it may hold a straighter way.
+    /// From each kept corner the stretch reaches as far along the path as a straight walk can, keeping the
+    /// corners where the floor's slope changes.
+    /// </summary>
+    private void TakeShortcuts(List<Vector3> corners, List<Vector3> output, int areaMask)
+    {
+        output.Clear();
+        if (corners.Count == 0) return;
+        output.Add(corners[0]);
+        int from = 0;
+        while (from < corners.Count - 1)
+        {
+            int to = from + 1;
+            while (to + 1 < corners.Count && HeightsInLine(corners, from, to + 1, Settings.StepHeight * 0.5f) &&
+                   SegmentOnMesh(corners[from], corners[to + 1], areaMask)) to++;
+            output.Add(corners[to]);
+            from = to;
+        }
+    }
+
+    /// <summary>
+    /// Whether the straight walk from <paramref name="a"/> to <paramref name="b"/> crosses only walkable cells of
+    /// the areas in <paramref name="areaMask"/>, cell to connected cell (no drop, no step too high) from the
+    /// floor under a to the floor under b. Where it passes a cell corner exactly, both cells beside it must be walkable.
+    /// </summary>
+    internal bool SegmentOnMesh(Vector3 a, Vector3 b, int areaMask)
+    {
+        OpenField f = Field;
+        float cs = f.CellSize;
+        Vector3 d = b - a;
+        float length = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        if (length < 1e-5f) return true;
+        // Corners lie on cell edges: start and end a hair inside the walk.
+        float nudge = MathF.Min(1e-3f, length * 0.25f) / length;
+        float ax = (a.X + d.X * nudge - f.Origin.X) / cs, az = (a.Z + d.Z * nudge - f.Origin.Z) / cs;
+        float bx = (b.X - d.X * nudge - f.Origin.X) / cs, bz = (b.Z - d.Z * nudge - f.Origin.Z) / cs;
+        int x = (int)MathF.Floor(ax), z = (int)MathF.Floor(az), ex = (int)MathF.Floor(bx), ez = (int)MathF.Floor(bz);
+        int cur = SpanNear(x, z, a.Y, areaMask);
+        if (cur < 0) return false;
+
+        int stepX = bx > ax ? 1 : -1, stepZ = bz > az ? 1 : -1;
+        float dx = MathF.Abs(bx - ax), dz = MathF.Abs(bz - az);
+        float tDeltaX = dx > 1e-9f ? 1f / dx : float.MaxValue, tDeltaZ = dz > 1e-9f ? 1f / dz : float.MaxValue;
+        float tMaxX = dx > 1e-9f ? (stepX > 0 ? x + 1 - ax : ax - x) * tDeltaX : float.MaxValue;
+        float tMaxZ = dz > 1e-9f ? (stepZ > 0 ? z + 1 - az : az - z) * tDeltaZ : float.MaxValue;
+        int dirX = stepX > 0 ? 2 : 0, dirZ = stepZ > 0 ? 1 : 3;
+        for (int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2; (x != ex || z != ez) && guard > 0; guard--)
+        {
+            if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
+            {
+                // Through a cell corner: both ways round it must be open and meet in the same cell.
+                int viaX = Step(cur, dirX, areaMask), viaZ = Step(cur, dirZ, areaMask);
+                if (viaX < 0 || viaZ < 0) return false;
+                int next = Step(viaX, dirZ, areaMask);
+                if (next < 0 || next != Step(viaZ, dirX, areaMask)) return false;
+                cur = next;
+                x += stepX;
+                z += stepZ;
+                tMaxX += tDeltaX;
+                tMaxZ += tDeltaZ;
+            }
+            else if (tMaxX < tMaxZ)
+            {
+                cur = Step(cur, dirX, areaMask);
+                x += stepX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                cur = Step(cur, dirZ, areaMask);
+                z += stepZ;
+                tMaxZ += tDeltaZ;
+            }
+            if (cur < 0) return false;
+        }
+        return x == ex && z == ez && MathF.Abs(f.FloorY(cur) - b.Y) < Settings.AgentHeight * 0.5f;
+    }
+
+    /// <summary>The walkable span next to <paramref name="span"/> in a direction, or -1.</summary>
+    private int Step(int span, int dir, int areaMask)
+    {
+        int n = Field.Neighbour(span, dir);
+        return n >= 0 && Field.Area[n] >= 0 && (areaMask & (1 << Field.Area[n])) != 0 ? n : -1;
+    }
+
+    /// <summary>The walkable span of the column whose floor lies nearest the height (within half the agent's height), or -1.</summary>
+    private int SpanNear(int x, int z, float y, int areaMask)
+    {
+        if ((uint)x >= (uint)Field.Width || (uint)z >= (uint)Field.Depth) return -1;
+        int c = x + z * Field.Width, best = -1;
+        float bestDistance = Settings.AgentHeight * 0.5f;
+        for (int s = Field.CellStart[c], end = s + Field.CellCount[c]; s < end; s++)
+        {
+            if (Field.Area[s] < 0 || (areaMask & (1 << Field.Area[s])) == 0) continue;
+            float distance = MathF.Abs(Field.FloorY(s) - y);
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = s;
+        }
+        return best;
     }
 
     /// <summary>
@@ -258,6 +365,9 @@ public sealed partial class NavMesh
         if (corners.Count > 1) output.Add(corners[^1]);
     }
 
+    /// <summary>Whether every corner between two lies within <paramref name="rise"/> of the height of the straight line across (a stair's foot and head stay).</summary>
+    private static bool HeightsInLine(List<Vector3> corners, int from, int to, float rise) => RunIsStraight(corners, from, to, float.MaxValue, rise);
+
     private static bool RunIsStraight(List<Vector3> corners, int from, int to, float tolerance, float rise)
     {
         Vector3 a = corners[from], b = corners[to];
@@ -268,7 +378,7 @@ public sealed partial class NavMesh
             Vector3 p = corners[k];
             float t = lengthSq > 1e-12f ? Math.Clamp(((p.X - a.X) * dx + (p.Z - a.Z) * dz) / lengthSq, 0f, 1f) : 0f;
             float ox = a.X + dx * t - p.X, oz = a.Z + dz * t - p.Z;
-            if (ox * ox + oz * oz > tolerance * tolerance) return false;
+            if (tolerance < float.MaxValue && ox * ox + oz * oz > tolerance * tolerance) return false;
             if (MathF.Abs(a.Y + (b.Y - a.Y) * t - p.Y) > rise) return false;
         }
         return true;

@@ -4,7 +4,8 @@ namespace Duskmoor.Engine;
 
 /// <summary>
 /// The baked navigation mesh: convex polygons (axis-aligned rectangles of voxel cells, merged from the
-/// walkable open space) joined by shared-edge portals, in square tiles. Obstacles carve by rebuilding the
+/// walkable open space, and optionally merged further into convex polygons whose outlines cut the cell
+/// steps of walls) joined by shared-edge portals, in square tiles. Obstacles carve by rebuilding the
 /// polygons of the tiles they touch; off-mesh links join polygons that walking cannot. Every change bumps
 /// <see cref="Version"/> so agents re-plan.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed partial class NavMesh
     private readonly int _riseCells;
     private readonly List<int> _rect = new();
     private readonly List<int> _rows = new();
+    private readonly List<(int Dir, int Line, int Along, int Other, int Span)> _sides = new();
     private int[] _colMin = Array.Empty<int>(), _colMax = Array.Empty<int>();
 
     private readonly Dictionary<int, NavCarveBox> _carves = new();
@@ -91,6 +93,7 @@ public sealed partial class NavMesh
                 BuildRectangle(s, x, z, x1, z1, tile);
             }
         }
+        if (Settings.MergePolygons) MergeTilePolys(tile);
     }
 
     /// <summary>
@@ -158,19 +161,24 @@ public sealed partial class NavMesh
         AddRectangle(x, z, bestW, bestH, area, tile);
     }
 
-    private void AddRectangle(int x, int z, int w, int h, int area, int tile)
+    private void AddRectangle(int x, int z, int w, int h, int area, int tile) => AddPoly(x, z, w, h, _rect.ToArray(), null, area, tile);
+
+    /// <summary>
+    /// Makes a polygon over the W x H grid of cells from cell (x, z): <paramref name="spans"/> holds each grid
+    /// cell's span, -1 where the grid has none of its own (only in a merged polygon, whose outline is given).
+    /// </summary>
+    private NavPoly AddPoly(int x, int z, int w, int h, int[] spans, Vector2[]? outline, int area, int tile)
     {
         int minF = int.MaxValue, maxF = int.MinValue;
-        foreach (int span in _rect)
+        foreach (int span in spans)
         {
+            if (span < 0) continue;
             minF = Math.Min(minF, Field.Floor[span]);
             maxF = Math.Max(maxF, Field.Floor[span]);
         }
         int id = _freePolys.Count > 0 ? _freePolys.Pop() : _polyHighWater++;
         if (id >= _polys.Length) Array.Resize(ref _polys, _polys.Length * 2);
         float cs = Field.CellSize;
-        var heights = new float[_rect.Count];
-        for (int i = 0; i < heights.Length; i++) heights[i] = Field.FloorY(_rect[i]);
         var poly = new NavPoly
         {
             Id = id,
@@ -184,16 +192,47 @@ public sealed partial class NavMesh
             MaxZ = Field.CellMinZ(z) + h * cs,
             MinY = Field.Origin.Y + minF * Field.CellHeight,
             MaxY = Field.Origin.Y + maxF * Field.CellHeight,
-            Heights = heights,
-            Spans = _rect.ToArray(),
+            Heights = GridHeights(spans, w, h),
+            Spans = spans,
+            Outline = outline,
             CellSize = cs,
         };
-        poly.Center = new Vector3((poly.MinX + poly.MaxX) * 0.5f, 0f, (poly.MinZ + poly.MaxZ) * 0.5f);
+        if (outline == null) poly.Center = new Vector3((poly.MinX + poly.MaxX) * 0.5f, 0f, (poly.MinZ + poly.MaxZ) * 0.5f);
+        else
+        {
+            Vector2 sum = Vector2.Zero;
+            foreach (Vector2 v in outline) sum += v;
+            poly.Center = new Vector3(sum.X / outline.Length, 0f, sum.Y / outline.Length);
+        }
         poly.Center.Y = poly.HeightAt(poly.Center.X, poly.Center.Z);
         _polys[id] = poly;
-        foreach (int span in poly.Spans) _spanPoly[span] = id;
+        foreach (int span in spans)
+            if (span >= 0) _spanPoly[span] = id;
         _tilePolys[tile].Add(id);
         PolygonCount++;
+        return poly;
+    }
+
+    /// <summary>Floor heights on the grid; a cell without a span of its own takes its row's nearest own cell's (rows are unbroken).</summary>
+    private float[] GridHeights(int[] spans, int w, int h)
+    {
+        var heights = new float[spans.Length];
+        for (int j = 0; j < h; j++)
+        {
+            int first = -1, last = -1;
+            for (int i = 0; i < w; i++)
+            {
+                if (spans[j * w + i] < 0) continue;
+                if (first < 0) first = i;
+                last = i;
+            }
+            for (int i = 0; i < w; i++)
+            {
+                int span = spans[j * w + Math.Clamp(i, first, last)];
+                heights[j * w + i] = Field.FloorY(span);
+            }
+        }
+        return heights;
     }
 
     private void FreeTilePolys(int tile)
@@ -201,7 +240,8 @@ public sealed partial class NavMesh
         foreach (int id in _tilePolys[tile])
         {
             NavPoly p = _polys[id]!;
-            foreach (int span in p.Spans) _spanPoly[span] = -1;
+            foreach (int span in p.Spans)
+                if (span >= 0) _spanPoly[span] = -1;
             _polys[id] = null;
             _freePolys.Push(id);
             PolygonCount--;
@@ -209,60 +249,68 @@ public sealed partial class NavMesh
         _tilePolys[tile].Clear();
     }
 
-    /// <summary>Finds the portals along the four sides: runs of border cells whose neighbour cells belong to one other polygon.</summary>
+    /// <summary>
+    /// Finds the portals: runs of the polygon's cells along one side line whose neighbour cells belong to one
+    /// other polygon. Each run runs the same way on both sides, so a portal and its way back match.
+    /// </summary>
     private void ComputeEdges(NavPoly p)
     {
         p.Edges.Clear();
-        float cs = Field.CellSize;
-        for (int dir = 0; dir < 4; dir++)
+        List<(int Dir, int Line, int Along, int Other, int Span)> sides = _sides;
+        sides.Clear();
+        for (int cell = 0; cell < p.Spans.Length; cell++)
         {
-            bool alongZ = dir is 0 or 2;
-            int count = alongZ ? p.H : p.W;
-            int runPoly = -1, runStart = 0;
-            for (int k = 0; k <= count; k++)
+            int span = p.Spans[cell];
+            if (span < 0) continue;
+            int x = Field.SpanX[span], z = Field.SpanZ[span];
+            int gi = cell % p.W, gj = cell / p.W;
+            for (int dir = 0; dir < 4; dir++)
             {
-                int q = -1;
-                if (k < count)
+                // Only the outline's sides: a side towards the polygon's own cell is inside it.
+                int ni = gi + OpenField.DirX[dir], nj = gj + OpenField.DirZ[dir];
+                if ((uint)ni < (uint)p.W && (uint)nj < (uint)p.H && p.Spans[nj * p.W + ni] >= 0) continue;
+                int n = Field.Neighbour(span, dir);
+                int q = n >= 0 && Field.Area[n] >= 0 ? _spanPoly[n] : -1;
+                if (q < 0 || q == p.Id) continue;
+                sides.Add(dir switch
                 {
-                    int span = SideSpan(p, dir, k);
-                    int n = Field.Neighbour(span, dir);
-                    q = n >= 0 && Field.Area[n] >= 0 ? _spanPoly[n] : -1;
-                    if (q == p.Id) q = -1;
-                }
-                if (q == runPoly) continue;
-                if (runPoly >= 0)
-                {
-                    int first = SideSpan(p, dir, runStart), last = SideSpan(p, dir, k - 1);
-                    float y0 = (Field.FloorY(first) + Field.FloorY(Field.Neighbour(first, dir))) * 0.5f;
-                    float y1 = (Field.FloorY(last) + Field.FloorY(Field.Neighbour(last, dir))) * 0.5f;
-                    Vector3 a, b;
-                    if (alongZ)
-                    {
-                        float x = dir == 0 ? p.MinX : p.MaxX;
-                        a = new Vector3(x, y0, p.MinZ + runStart * cs);
-                        b = new Vector3(x, y1, p.MinZ + k * cs);
-                    }
-                    else
-                    {
-                        float zz = dir == 3 ? p.MinZ : p.MaxZ;
-                        a = new Vector3(p.MinX + runStart * cs, y0, zz);
-                        b = new Vector3(p.MinX + k * cs, y1, zz);
-                    }
-                    p.Edges.Add(new NavEdge(runPoly, a, b));
-                }
-                runPoly = q;
-                runStart = k;
+                    0 => (0, x, z, q, span),
+                    2 => (2, x + 1, z, q, span),
+                    1 => (1, z + 1, x, q, span),
+                    _ => (3, z, x, q, span),
+                });
             }
         }
+        sides.Sort();
+        float cs = Field.CellSize;
+        int x0 = CellX(p.MinX), z0 = CellZ(p.MinZ);
+        for (int i = 0; i < sides.Count;)
+        {
+            var first = sides[i];
+            int j = i;
+            while (j + 1 < sides.Count && sides[j + 1].Dir == first.Dir && sides[j + 1].Line == first.Line &&
+                   sides[j + 1].Other == first.Other && sides[j + 1].Along == sides[j].Along + 1) j++;
+            var last = sides[j];
+            float y0 = (Field.FloorY(first.Span) + Field.FloorY(Field.Neighbour(first.Span, first.Dir))) * 0.5f;
+            float y1 = (Field.FloorY(last.Span) + Field.FloorY(Field.Neighbour(last.Span, last.Dir))) * 0.5f;
+            Vector3 a, b;
+            // Measured from the polygon's own corner, as its sides are, so both agree to the last bit.
+            if (first.Dir is 0 or 2)
+            {
+                float x = p.MinX + (first.Line - x0) * cs;
+                a = new Vector3(x, y0, p.MinZ + (first.Along - z0) * cs);
+                b = new Vector3(x, y1, p.MinZ + (last.Along + 1 - z0) * cs);
+            }
+            else
+            {
+                float z = p.MinZ + (first.Line - z0) * cs;
+                a = new Vector3(p.MinX + (first.Along - x0) * cs, y0, z);
+                b = new Vector3(p.MinX + (last.Along + 1 - x0) * cs, y1, z);
+            }
+            p.Edges.Add(new NavEdge(first.Other, a, b));
+            i = j + 1;
+        }
     }
-
-    private static int SideSpan(NavPoly p, int dir, int k) => dir switch
-    {
-        0 => p.Spans[k * p.W],
-        2 => p.Spans[k * p.W + p.W - 1],
-        3 => p.Spans[k],
-        _ => p.Spans[(p.H - 1) * p.W + k],
-    };
 
     // ----- carving -----
 
@@ -486,13 +534,13 @@ public sealed partial class NavMesh
         return poly >= 0;
     }
 
-    /// <summary>Every polygon as its four corners (on the mesh surface) with its area, for the debug view.</summary>
-    public IEnumerable<(Vector3 A, Vector3 B, Vector3 C, Vector3 D, int Area)> Polygons()
+    /// <summary>Every polygon as its outline on the mesh surface with its area, for the debug view.</summary>
+    public IEnumerable<(Vector3[] Outline, int Area)> Polygons()
     {
         for (int i = 0; i < _polyHighWater; i++)
         {
             if (_polys[i] is not { } p) continue;
-            yield return (p.Corner(0), p.Corner(1), p.Corner(2), p.Corner(3), p.Area);
+            yield return (p.OutlineOnSurface(), p.Area);
         }
     }
 

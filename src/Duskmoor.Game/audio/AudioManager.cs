@@ -54,7 +54,9 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
             library.ButtonPress, library.ProgressiveButtonPress);
 
     /// <summary>Builds the manager's object with the given clips (see <see cref="Create(Scene, SoundLibrary)"/>).</summary>
-    public static AudioManager Create(Scene scene, AudioClip menu, AudioClip[] house, AudioClip chase, AudioClip quietBed,
+    /// <remarks>The gameplay clips may be missing at first (the desktop's menu comes up before they are made):
+    /// <see cref="UseGameplayClips"/> gives them later.</remarks>
+    public static AudioManager Create(Scene scene, AudioClip menu, AudioClip[] house, AudioClip? chase, AudioClip? quietBed,
         AudioClip buttonPress, AudioClip importantButtonPress)
     {
         GameMixerLayout layout = GameMixerLayout.Of(scene);
@@ -89,6 +91,16 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
             m.audioMixer = layout.Mixer;
             m.locationAudioPrefab = template;
         });
+    }
+
+    /// <summary>Gives the gameplay music made after the manager: the house pieces, the chase loop and the quiet bed.</summary>
+    public void UseGameplayClips(AudioClip[] house, AudioClip chase, AudioClip quietBed)
+    {
+        int index = (int)GameplayAudioGroup.House;
+        if (gameplayMusic.Count > index) gameplayMusic[index] = new AudioGroup(gameplayMusic[index].name, house);
+        else gameplayMusic.Add(new AudioGroup("House", house));
+        if (chaseSource != null) chaseSource.Clip = chase;
+        if (quietBackgroundMusic != null) quietBackgroundMusic.Clip = quietBed;
     }
 
     /// <summary>Before the first frame: fill the pool and start the menu music.</summary>

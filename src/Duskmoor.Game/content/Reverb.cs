@@ -2,7 +2,7 @@ namespace Duskmoor.Game.Content;
 
 /// <summary>
 /// Stereo room reverb: eight damped feedback combs and four all-passes per side, the right side's delays a
-/// little longer. Each side runs filter by filter over the whole buffer (tight loops), the two sides in parallel.
+/// little longer. Each side runs filter by filter over the whole buffer (tight loops).
 /// </summary>
 internal sealed class Reverb
 {
@@ -24,25 +24,20 @@ internal sealed class Reverb
         _dry = dry;
     }
 
-    /// <summary>Processes a stereo pair in place.</summary>
+    /// <summary>Processes a stereo pair in place. Needs two working buffers of the pair's length.</summary>
     public void Process(float[] left, float[] right)
     {
         int n = left.Length;
         var input = new float[n];
         for (int i = 0; i < n; i++) input[i] = (left[i] + right[i]) * 0.015f;
-        var wetLeft = new float[n];
-        var wetRight = new float[n];
-        if (n > 20000) Parallel.Invoke(() => Side(input, wetLeft, 0), () => Side(input, wetRight, StereoSpread));
-        else
-        {
-            Side(input, wetLeft, 0);
-            Side(input, wetRight, StereoSpread);
-        }
-        for (int i = 0; i < n; i++)
-        {
-            left[i] = left[i] * _dry + wetLeft[i] * _wet;
-            right[i] = right[i] * _dry + wetRight[i] * _wet;
-        }
+        // One side after the other through the same wet buffer: a third less memory than both at once, and
+        // a long piece is built while other sounds keep the other cores busy.
+        var wet = new float[n];
+        Side(input, wet, 0);
+        for (int i = 0; i < n; i++) left[i] = left[i] * _dry + wet[i] * _wet;
+        Array.Clear(wet);
+        Side(input, wet, StereoSpread);
+        for (int i = 0; i < n; i++) right[i] = right[i] * _dry + wet[i] * _wet;
     }
 
     private float[] CombLine(int comb, int spread) => new float[Math.Max(8, (int)((CombLengths[comb] + spread) * _scale))];

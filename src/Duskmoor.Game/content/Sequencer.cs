@@ -3,9 +3,9 @@ namespace Duskmoor.Game.Content;
 /// <summary>
 /// A small score renderer: places instrument notes on a beat grid into a stereo bus. Times are in beats
 /// at <see cref="Bpm"/>; the bus may run past the last bar so tails can ring out (or be wrapped into a loop).
-/// Notes are only written down as they are placed; <see cref="Master"/> renders them all in parallel (each
+/// Notes are only written down as they are placed; <see cref="Master"/> renders them in parallel (each
 /// with its own random stream forked in score order, so the result does not depend on thread timing) and
-/// then sums them in score order.
+/// sums them in score order.
 /// </summary>
 internal sealed class Sequencer
 {
@@ -58,23 +58,36 @@ internal sealed class Sequencer
     public void Add(Func<SynthRandom, Stereo> render, double beat, float gain = 1f) =>
         _events.Add(new Event(Frame(beat), gain, 0f, Rng.Fork(), null, render));
 
-    /// <summary>Renders every written note (in parallel) and sums them into the bus in score order.</summary>
+    /// <summary>
+    /// Renders every written note and sums them into the bus in score order. Notes are rendered in parallel a
+    /// window at a time and summed as each window finishes, so only a window's buffers are alive at once
+    /// (a piece's long drones and pads run to tens of megabytes each).
+    /// </summary>
     public void Render()
     {
-        var rendered = new object[_events.Count];
-        Parallel.For(0, _events.Count, i =>
+        int window = Math.Max(1, Math.Min(Environment.ProcessorCount, MaxNotesInFlight));
+        var rendered = new object?[window];
+        for (int first = 0; first < _events.Count; first += window)
         {
-            Event e = _events[i];
-            rendered[i] = e.Mono != null ? e.Mono(e.Rng) : e.Wide!(e.Rng);
-        });
-        for (int i = 0; i < _events.Count; i++)
-        {
-            Event e = _events[i];
-            if (rendered[i] is float[] mono) Bus.Add(mono, e.Frame, e.Gain, e.Pan);
-            else Bus.Add((Stereo)rendered[i], e.Frame, e.Gain);
+            int count = Math.Min(window, _events.Count - first);
+            Parallel.For(0, count, k =>
+            {
+                Event e = _events[first + k];
+                rendered[k] = e.Mono != null ? e.Mono(e.Rng) : e.Wide!(e.Rng);
+            });
+            for (int k = 0; k < count; k++)
+            {
+                Event e = _events[first + k];
+                if (rendered[k] is float[] mono) Bus.Add(mono, e.Frame, e.Gain, e.Pan);
+                else Bus.Add((Stereo)rendered[k]!, e.Frame, e.Gain);
+                rendered[k] = null;
+            }
         }
         _events.Clear();
     }
+
+    /// <summary>Notes rendered at once by <see cref="Render"/>, at most (fewer on fewer cores).</summary>
+    public const int MaxNotesInFlight = 8;
 
     /// <summary>Finishes the piece: renders the notes, adds a room, and sets a level with headroom.</summary>
     public Stereo Master(float size, float damping, float wet, float peak = 0.8f)

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Runtime;
 using Duskmoor.Engine;
 
 namespace Duskmoor.Game.Content;
@@ -157,57 +156,76 @@ public sealed class SoundLibrary
     /// <summary>The names of every clip the library makes, in build order.</summary>
     public static IReadOnlyList<string> Names => Recipes().Select(r => r.Name).ToArray();
 
-    /// <summary>Synthesizes every clip. The longest pieces start first so the parallel build finishes evenly.</summary>
-    public static SoundLibrary Build(int? maxDegreeOfParallelism = null)
+    /// <summary>
+    /// Synthesizes every clip. The music is made one piece at a time (each piece renders its notes in
+    /// parallel), the menu's theme first, while the short sounds are made on the other cores: a piece of
+    /// music needs tens of megabytes of working buffers, so making several at once would only raise the
+    /// memory the process keeps afterwards.
+    /// </summary>
+    /// <param name="maxDegreeOfParallelism">Threads for the short sounds; all cores but the music's when not given.</param>
+    /// <param name="made">Clips made already (<see cref="BuildClips"/>), taken as they are.</param>
+    public static SoundLibrary Build(int? maxDegreeOfParallelism = null, IReadOnlyDictionary<string, AudioClip>? made = null)
     {
         var clock = Stopwatch.StartNew();
-        // The build allocates a lot of large buffers at once; keep the collector from stopping every worker for
-        // full collections meanwhile. Builds may overlap (tests), so the first one in sets the mode and the last
-        // one out puts it back.
-        lock (s_gcLock)
-        {
-            if (s_buildsRunning++ == 0)
-            {
-                s_previousGcMode = GCSettings.LatencyMode;
-                GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-            }
-        }
-        try
-        {
-            return BuildAll(maxDegreeOfParallelism, clock);
-        }
-        finally
-        {
-            lock (s_gcLock)
-            {
-                if (--s_buildsRunning == 0) GCSettings.LatencyMode = s_previousGcMode;
-            }
-        }
-    }
-
-    private static readonly object s_gcLock = new();
-    private static int s_buildsRunning;
-    private static GCLatencyMode s_previousGcMode;
-
-    private static SoundLibrary BuildAll(int? maxDegreeOfParallelism, Stopwatch clock)
-    {
-        var recipes = Recipes().OrderByDescending(r => r.Cost).ToArray();
-        var piano = new Piano();
-        var clips = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
+        var clips = new ConcurrentDictionary<string, AudioClip>(made ?? new Dictionary<string, AudioClip>(), StringComparer.Ordinal);
         var times = new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal);
-        var options = new ParallelOptions { MaxDegreeOfParallelism = maxDegreeOfParallelism ?? Environment.ProcessorCount };
-        Parallel.ForEach(Partitioner.Create(recipes, EnumerablePartitionerOptions.NoBuffering), options, recipe =>
-        {
-            long started = Stopwatch.GetTimestamp();
-            var rng = new SynthRandom(Seed(recipe.Name));
-            clips[recipe.Name] = recipe.Make(rng, recipe.Name, piano);
-            times[recipe.Name] = Stopwatch.GetElapsedTime(started);
-        });
+        MakeAll(Recipes().Where(r => !clips.ContainsKey(r.Name)), clips, times, maxDegreeOfParallelism);
         return new SoundLibrary(new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal), clock.Elapsed)
         {
             ClipBuildTimes = new Dictionary<string, TimeSpan>(times, StringComparer.Ordinal),
         };
     }
+
+    /// <summary>The clips the main menu needs: its music and the two button clicks.</summary>
+    public static IReadOnlyList<string> MenuClipNames { get; } = new[] { SoundNames.MusicMenu, SoundNames.UiClick, SoundNames.UiClickImportant };
+
+    /// <summary>Makes only the named clips, as the full build would (the desktop makes the menu's first).</summary>
+    /// <exception cref="KeyNotFoundException">A name the library does not make.</exception>
+    public static IReadOnlyDictionary<string, AudioClip> BuildClips(IEnumerable<string> names)
+    {
+        var wanted = new HashSet<string>(names, StringComparer.Ordinal);
+        Recipe[] recipes = Recipes().Where(r => wanted.Contains(r.Name)).ToArray();
+        if (recipes.Length != wanted.Count)
+            throw new KeyNotFoundException($"No sound named '{wanted.First(n => recipes.All(r => r.Name != n))}'.");
+        var clips = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
+        MakeAll(recipes, clips, new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal), null);
+        return new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal);
+    }
+
+    private static void MakeAll(IEnumerable<Recipe> wanted, ConcurrentDictionary<string, AudioClip> clips, ConcurrentDictionary<string, TimeSpan> times,
+        int? maxDegreeOfParallelism)
+    {
+        var recipes = wanted.OrderByDescending(r => r.Cost).ToArray();
+        var piano = new Piano();
+        void Make(Recipe recipe)
+        {
+            long started = Stopwatch.GetTimestamp();
+            var rng = new SynthRandom(Seed(recipe.Name));
+            clips[recipe.Name] = recipe.Make(rng, recipe.Name, piano);
+            times[recipe.Name] = Stopwatch.GetElapsedTime(started);
+        }
+
+        Task music = Task.Factory.StartNew(() =>
+        {
+            foreach (Recipe recipe in recipes.Where(r => r.IsMusic))
+            {
+                Make(recipe);
+                ReturnWorkingMemory();
+            }
+        }, TaskCreationOptions.LongRunning);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = maxDegreeOfParallelism ?? Math.Max(1, Environment.ProcessorCount - 1) };
+        Parallel.ForEach(Partitioner.Create(recipes.Where(r => !r.IsMusic), EnumerablePartitionerOptions.NoBuffering), options, Make);
+        music.GetAwaiter().GetResult();
+        ReturnWorkingMemory(decommit: true);
+    }
+
+    /// <summary>
+    /// A piece's working buffers are large objects, which the collector leaves until a full collection, and
+    /// they die all at once when the piece is done: collect them then, before the next piece asks for more.
+    /// At the end of the build the emptied memory goes back to the system as well.
+    /// </summary>
+    private static void ReturnWorkingMemory(bool decommit = false) =>
+        GC.Collect(2, decommit ? GCCollectionMode.Aggressive : GCCollectionMode.Forced, blocking: true, compacting: decommit);
 
     /// <summary>Makes one clip on the calling thread, as the full build would (for checks and tools).</summary>
     internal static AudioClip BuildOne(string name)
@@ -224,7 +242,7 @@ public sealed class SoundLibrary
         return h;
     }
 
-    private readonly record struct Recipe(string Name, int Cost, Func<SynthRandom, string, Piano, AudioClip> Make);
+    private readonly record struct Recipe(string Name, int Cost, Func<SynthRandom, string, Piano, AudioClip> Make, bool IsMusic = false);
 
     private static AudioClip Mono(string name, float[] samples) => new(name, samples, 1, Dsp.Rate);
 
@@ -233,7 +251,7 @@ public sealed class SoundLibrary
         // A mono sound from the seeded random source; one that plays the piano; a stereo one (music).
         Recipe MonoRecipe(string name, Func<SynthRandom, float[]> make, int cost = 1) => new(name, cost, (rng, n, _) => Mono(n, make(rng)));
         Recipe PianoRecipe(string name, Func<SynthRandom, Piano, float[]> make, int cost) => new(name, cost, (rng, n, piano) => Mono(n, make(rng, piano)));
-        Recipe StereoRecipe(string name, Func<Piano, Stereo> make, int cost) => new(name, cost, (_, n, piano) => make(piano).ToClip(n));
+        Recipe StereoRecipe(string name, Func<Piano, Stereo> make, int cost) => new(name, cost, (_, n, piano) => make(piano).ToClip(n), IsMusic: true);
 
         for (int i = 0; i < FootstepsPerSet; i++)
         {

@@ -55,11 +55,11 @@ internal sealed class Stereo
 
     public AudioClip ToClip(string name)
     {
-        var interleaved = new float[Length * 2];
+        var interleaved = new short[Length * 2];
         for (int i = 0; i < Length; i++)
         {
-            interleaved[2 * i] = Left[i];
-            interleaved[2 * i + 1] = Right[i];
+            interleaved[2 * i] = AudioClip.ToPcm(Left[i]);
+            interleaved[2 * i + 1] = AudioClip.ToPcm(Right[i]);
         }
         return new AudioClip(name, interleaved, 2, Dsp.Rate);
     }

@@ -58,7 +58,8 @@ public sealed class WalkSession : Component
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
         {
-            // A dropped item joins the room the player stands in, so it hides and shows with that room's floor.
+            // A dropped item joins the room the player stands in, so it hides and shows with that room's floor. The
+            // walk keeps no current room of its own (no doorway reports one yet), so the room is found by position.
             Transform body = rig.Player.Transform;
             hand.currentRoomObject = () => HouseItems.RoomObjectAt(house, body.Position);
         }
@@ -72,6 +73,35 @@ public sealed class WalkSession : Component
         });
         if (!startPlaying) ui.MainMenu.onPlayRequested = session.Play;
         return new WalkSessionParts(game, ui, rig, audio, house, ground);
+    }
+
+    /// <summary>
+    /// Gives a walk built without sounds the main menu's (the desktop makes the sounds while the house is
+    /// built): an audio manager at the stored volumes with the menu's music and the button clicks, which starts
+    /// the music. Meant for the main menu: a walk already in play would hear the menu's music.
+    /// </summary>
+    public static AudioManager AttachMenuSounds(Scene scene, IReadOnlyDictionary<string, AudioClip> menuClips)
+    {
+        AudioManager audio = scene.FindFirst<AudioManager>() ?? AudioManager.Create(scene, menuClips[SoundNames.MusicMenu], Array.Empty<AudioClip>(),
+            null, null, menuClips[SoundNames.UiClick], menuClips[SoundNames.UiClickImportant]);
+        audio.SetMusicVolume(SaveData.MusicVolume);
+        audio.SetSFXVolume(SaveData.SfxVolume);
+        return audio;
+    }
+
+    /// <summary>
+    /// Gives a walk built without sounds the whole library once it is ready: the gameplay music to the audio
+    /// manager (made with the menu's sounds, or made now as <see cref="AttachMenuSounds"/> would) and the
+    /// player's footsteps.
+    /// </summary>
+    public static AudioManager AttachSounds(Scene scene, PlayerController player, SoundLibrary sounds)
+    {
+        AudioManager audio = scene.FindFirst<AudioManager>() ?? AttachMenuSounds(scene, sounds.All);
+        audio.UseGameplayClips(sounds.HouseMusic.ToArray(), sounds.ChaseMusic, sounds.QuietBackground);
+        player.woodFootSteps = sounds.WoodFootSteps.ToArray();
+        player.grassFootSteps = sounds.GrassFootSteps.ToArray();
+        player.pavementFootSteps = sounds.PavementFootSteps.ToArray();
+        return audio;
     }
 
     /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>

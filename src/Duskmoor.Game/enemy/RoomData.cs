@@ -6,7 +6,7 @@ namespace Duskmoor.Game;
 /// <summary>
 /// One room of the house: which room it is, the rooms it shares a doorway or stair with, the points the
 /// player arrives at from each of them, a few waypoints the enemy can be sent to with a randomised stay
-/// time, and what has to be put back when a game is abandoned. Passive: it holds data and answers
+/// time, and the triggers and interactables to put back when a game is abandoned. Passive: it holds data and answers
 /// questions for the game manager, the enemy and the room boundaries.
 /// </summary>
 public sealed class RoomData : Component
@@ -38,6 +38,15 @@ public sealed class RoomData : Component
     /// <summary>Game-clock time of the last <see cref="AssignInRoom"/>, seconds.</summary>
     public float startTime;
 
+    /// <summary>Triggers put back by <see cref="ResetRoom"/>.</summary>
+    public Triggers?[] resetObjectsOnRoomDestroy = Array.Empty<Triggers?>();
+
+    /// <summary>Triggers put back by <see cref="FactoryResetRoom"/>; authored or filled by <see cref="FindAllComponentsInRoom"/>.</summary>
+    public Triggers?[] factoryResetTriggers = Array.Empty<Triggers?>();
+
+    /// <summary>Interactables put back by <see cref="FactoryResetRoom"/>, after the triggers; authored or filled by <see cref="FindAllComponentsInRoom"/>.</summary>
+    public Interactables?[] factoryResetInteractables = Array.Empty<Interactables?>();
+
     /// <summary>Arrival points of the player, one per neighbouring room.</summary>
     public SceneData[] spawnPositions = Array.Empty<SceneData>();
 
@@ -66,6 +75,51 @@ public sealed class RoomData : Component
 
     /// <summary>World position of the current waypoint.</summary>
     public Vector3 GetCurrentPos() => waypointsInRoom[currentIndex].Position;
+
+    /// <summary>Puts back every trigger of <see cref="resetObjectsOnRoomDestroy"/>, in order; empty slots are skipped.</summary>
+    public void ResetRoom()
+    {
+        foreach (Triggers? t in resetObjectsOnRoomDestroy)
+            if (t != null && !t.IsDestroyed) t.ResetTrigger();
+    }
+
+    /// <summary>
+    /// Brings the room back to how a new game finds it: every listed trigger first, then every listed
+    /// interactable, each list in order; empty slots are skipped.
+    /// </summary>
+    public void FactoryResetRoom()
+    {
+        foreach (Triggers? t in factoryResetTriggers)
+            if (t != null && !t.IsDestroyed) t.ResetTrigger();
+        foreach (Interactables? i in factoryResetInteractables)
+            if (i != null && !i.IsDestroyed) i.ResetInteractable();
+    }
+
+    /// <summary>
+    /// Fills the factory-reset lists with every trigger and interactable on this object and on its
+    /// descendants that are switched on (a switched-off child and everything under it is left out). Only the
+    /// room's own switches count, so the lists come out the same whether or not its floor is shown.
+    /// </summary>
+    public void FindAllComponentsInRoom()
+    {
+        var triggers = new List<Triggers?>();
+        var interactables = new List<Interactables?>();
+        Collect(GameObject, triggers, interactables);
+        factoryResetTriggers = triggers.ToArray();
+        factoryResetInteractables = interactables.ToArray();
+    }
+
+    private static void Collect(GameObject go, List<Triggers?> triggers, List<Interactables?> interactables)
+    {
+        foreach (Component c in go.Components)
+        {
+            if (c.IsDestroyed) continue;
+            if (c is Triggers t) triggers.Add(t);
+            if (c is Interactables i) interactables.Add(i);
+        }
+        foreach (Transform child in go.Transform.Children)
+            if (child.GameObject.ActiveSelf) Collect(child.GameObject, triggers, interactables);
+    }
 
     /// <summary>The spawn entry for arriving from <paramref name="from"/>: the first one listed for that room, or null.</summary>
     public SceneData? SpawnFrom(GameConstants.Scenes from)

@@ -44,10 +44,39 @@ public sealed class BuiltHouse
     /// <summary>Every room's record, in the order of the level data (the game manager's list of all rooms).</summary>
     public RoomData[] RoomRecords() => HouseLayout.RoomRecords.Select(r => Rooms[r.Room].GetComponent<RoomData>()!).ToArray();
 
-    /// <summary>Hands the five floor roots to the game manager's root fields, which room switching shows and hides, and its list of room records.</summary>
+    /// <summary>
+    /// The randomly placed item kinds of the level data, for the game manager's new-game placement: each with
+    /// the pool's template for its id and its candidate spots. A kind the level data has fall into place (not
+    /// resting kinematic) has its template and the copies made so far say so.
+    /// </summary>
+    public GameManager.ObjectVariance[] ObjectVariances()
+    {
+        ObjectPooler? pool = Find(HouseInteraction.PoolName)?.GetComponent<ObjectPooler>();
+        var kinds = new List<GameManager.ObjectVariance>();
+        foreach (ItemPlacement p in HouseLayout.ItemPlacements)
+        {
+            Item? template = pool?.items.Select(e => e.itemPrefab).FirstOrDefault(t => t != null && t.itemID == p.ItemId);
+            if (template == null) continue;
+            template.shouldSpawnKinematic = p.SpawnKinematic;
+            foreach (Item copy in pool!.GetAllItemsOfType(template)) copy.shouldSpawnKinematic = p.SpawnKinematic;
+            kinds.Add(new GameManager.ObjectVariance
+            {
+                item = template,
+                possibleSpawnPositions = p.Spots.Select(Get).ToArray(),
+                numberToSpawn = p.NumberToSpawn,
+            });
+        }
+        return kinds.ToArray();
+    }
+
+    /// <summary>
+    /// Hands the game manager what it keeps of the level: the five floor roots (which room switching shows
+    /// and hides), the room records and the randomly placed item kinds.
+    /// </summary>
     public void AssignRoots(GameManager manager)
     {
         manager.allRoomData = RoomRecords();
+        manager.objectsToSpawn = ObjectVariances();
         manager.atticObject = Root(FloorRoot.Attic);
         manager.firstFloorObject = Root(FloorRoot.FirstFloor);
         manager.groundFloorObject = Root(FloorRoot.GroundFloor);

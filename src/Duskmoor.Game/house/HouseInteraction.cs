@@ -26,6 +26,7 @@ internal static class HouseInteraction
         ObjectPooler pool = BuildPool(c);
         BuildDocuments(c);
         BuildSheetMusic(c);
+        BuildClueObjects(c);
         foreach (InteractableDef def in HouseLayout.Interactables) Attach(c, def, pool);
         LinkForwards(c);
         return pool;
@@ -105,6 +106,40 @@ internal static class HouseInteraction
             // The collider starts a hair above the spot: the page lies on the surface, not in it.
             c.Plan(page, ColliderRole.Furniture, new Bounds(new Vector3(-0.1f, 0.002f, -0.14f), new Vector3(0.1f, 0.03f, 0.14f)));
         }
+    }
+
+    /// <summary>
+    /// The other two ways of showing the safe's code: a book on a shelf and a framed photo with a painted digit
+    /// in each clue room. Each is used like a switch; the game shows one of the three kinds per new game.
+    /// </summary>
+    private static void BuildClueObjects(HouseContext c)
+    {
+        foreach (ClueDef clue in HouseLayout.Clues)
+        {
+            GameObject book = ClueSpot(c, clue.BookSpot);
+            var b = new ModelBuilder(clue.BookSpot);
+            b.Box(c.Materials.Velvet, -0.1f, 0f, -0.14f, 0.1f, 0.05f, 0.14f);
+            b.Box(c.Materials.Paper, -0.095f, 0.005f, -0.135f, 0.1f, 0.045f, 0.13f);
+            c.AttachModel(book, b.Build(), isStatic: false);
+            // Colliders start a hair off their spot: the book lies on the shelf and the photo hangs on the wall, not in them.
+            c.Plan(book, ColliderRole.Furniture, new Bounds(new Vector3(-0.1f, 0.002f, -0.14f), new Vector3(0.1f, 0.05f, 0.14f)));
+            GameObject mark = ClueSpot(c, clue.MarkSpot);
+            c.AttachModel(mark, Furniture.Picture(c.Materials, 0.3f, 0.36f, c.Materials.Paper), isStatic: false);
+            c.Plan(mark, ColliderRole.Furniture, new Bounds(new Vector3(-0.15f, -0.18f, 0.002f), new Vector3(0.15f, 0.18f, 0.045f)));
+        }
+        // The kitchen's reading stand holds the books' code, as the chalk board holds the files'.
+        if (c.Find(ReadingStandName) == null && FindBelow(c.RoomObject(GameConstants.Scenes.Kitchen).Transform, ReadingStandName) is { } stand)
+            c.Register(stand);
+    }
+
+    public const string ReadingStandName = "Kitchen Reading Stand";
+
+    private static GameObject ClueSpot(HouseContext c, string name)
+    {
+        GameObject spot = c.Find(name) ?? throw new InvalidOperationException($"The clue spot '{name}' was not built.");
+        spot.Layer = HouseLayers.Interact;
+        spot.Tag = HouseLayers.InteractTag;
+        return spot;
     }
 
     // ----- interactables -----

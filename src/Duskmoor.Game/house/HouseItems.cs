@@ -16,7 +16,7 @@ public static class HouseItems
         house.Get(HouseInteraction.PoolName).GetComponent<ObjectPooler>() ?? throw new InvalidOperationException("The item pool has no pooler.");
 
     /// <summary>
-    /// Gives every item back to the pool, then lays each kind of <see cref="HouseLayout.ItemPlacements"/> on its
+    /// Drops the held item, gives every item back to the pool, then lays each kind of <see cref="HouseLayout.ItemPlacements"/> on its
     /// first spots: parented to the spot at its origin, at rest (kinematic unless the kind falls into place).
     /// Returns the items placed.
     /// </summary>
@@ -24,6 +24,8 @@ public static class HouseItems
     {
         ObjectPooler pool = Pool(house);
         pool.FillPool();
+        // A held item is dropped first: the hand must not go on holding a copy the pool hands out again.
+        if (PlayerController.Instance?.inventory is { CurrentItem: not null } hand) hand.DropItem();
         pool.DestroyAllItems();
         var placed = new List<Item>();
         foreach (ItemPlacement p in HouseLayout.ItemPlacements)
@@ -42,6 +44,19 @@ public static class HouseItems
             }
         }
         return placed;
+    }
+
+    /// <summary>
+    /// Hands the safe's clue objects to the game manager: the five files, books and photos in code order, the
+    /// chalk board for the files and the reading stand for the books.
+    /// </summary>
+    public static void AssignClues(BuiltHouse house, GameManager manager)
+    {
+        manager.safeFiles = HouseLayout.Clues.Select(c => house.Get(HouseLayout.DocumentName(c.FileId))).ToArray();
+        manager.safeBooks = HouseLayout.Clues.Select(c => house.Get(c.BookSpot)).ToArray();
+        manager.safeCurrent = HouseLayout.Clues.Select(c => house.Get(c.MarkSpot)).ToArray();
+        manager.tempFileSystem = house.Find("Kitchen Chalk Board");
+        manager.tempBookSystem = house.Find(HouseInteraction.ReadingStandName);
     }
 
     /// <summary>The object of the room whose floor space holds <paramref name="position"/>, or null outside every room.</summary>

@@ -105,6 +105,11 @@ public static partial class HouseLayout
         };
         for (int k = 1; k <= 5; k++) list.Add(Use("Piano Key " + k, "Piano Key", sequence: k));
         for (int k = 1; k <= 5; k++) list.Add(Use("Sheet Music " + k, "Sheet Music"));
+        foreach (ClueDef clue in Clues)
+        {
+            list.Add(Use(clue.BookSpot, "Book"));
+            list.Add(Use(clue.MarkSpot, "Photo"));
+        }
 
         // Hiding places: the body is the interactable; door leaves, the shower door and table legs forward to it.
         foreach (HidePlace h in HidePlaces)

@@ -20,6 +20,9 @@ internal static class Prefabs
     /// object (named <paramref name="leafName"/>) sits at the hinge, turns about its own +Y, and is on
     /// the interaction layer with the "Interact" tag, as doors the enemy can open need.
     /// </summary>
+    /// <summary>A door's frame is named after its leaf with this added.</summary>
+    public const string DoorFrameSuffix = " Frame";
+
     public static GameObject Door(HouseContext c, Transform parent, string leafName, Vector3 center, bool acrossX, float width, float height,
         bool hingeAtHighEnd, Material? wood = null, bool register = true)
     {
@@ -29,7 +32,7 @@ internal static class Prefabs
         float yaw = acrossX ? (hingeAtHighEnd ? 90f : -90f) : (hingeAtHighEnd ? 180f : 0f);
         float frameYaw = acrossX ? 90f : 0f;
 
-        var frame = new GameObject(leafName + " Frame", parent) { IsStatic = true };
+        var frame = new GameObject(leafName + DoorFrameSuffix, parent) { IsStatic = true };
         frame.Transform.Position = center;
         frame.Transform.Rotation = QuaternionEx.Euler(0, frameYaw, 0);
         var fb = new ModelBuilder(leafName + " Frame");

@@ -6,7 +6,8 @@ namespace Duskmoor.Game;
 /// <summary>
 /// Keyboard, mouse and gamepad for the HUD. Each action raises the same event or vector as its on-screen
 /// control, and only while that control is on screen and would take a press (the tutorial's masks, the
-/// close-ups' masks and the swipe lock gate the keys exactly as they gate the buttons). The captured mouse's
+/// close-ups' masks and the swipe lock gate the keys exactly as they gate the buttons). Esc in free play opens
+/// the settings (pause) menu as Tab does; elsewhere it stays the back key. The captured mouse's
 /// movement is applied in the frame it arrived in: it is added to the HUD's look vector before the player
 /// reads it, as a rate over this very frame, so the same movement turns by the same angle at any frame rate.
 /// A gamepad stick is a rate already and goes through the look pad. The cursor is captured for mouse look
@@ -25,8 +26,12 @@ public sealed class DesktopControls : Component
     /// <summary>Whether this frame's stick vector came from the keys or a gamepad (and must be cleared when they let go).</summary>
     private bool _movingByKeys;
 
-    /// <summary>After the UI has routed pointers and before the HUD's own frame callback.</summary>
-    public override int ExecutionOrder => -10;
+    /// <summary>
+    /// After the UI has routed pointers and the touch manager has queued its swipes; before the menu manager,
+    /// so Esc in free play is taken here before the manager hands it to the HUD (which ignores it), and before
+    /// the HUD's own frame callback and the player's frame.
+    /// </summary>
+    public override int ExecutionOrder => -60;
 
     protected override void Update()
     {
@@ -46,6 +51,9 @@ public sealed class DesktopControls : Component
         if (Pressed(input, GamepadButton.North, Key.X, Key.Backspace) && PlayerControlsMenu.IsUsable(h.btnExit)) h.ExitMenu();
         if (Pressed(input, GamepadButton.Select, Key.H) && PlayerControlsMenu.IsUsable(h.btnHint)) h.ShowHintMenu();
         if (Pressed(input, GamepadButton.Start, Key.Tab) && PlayerControlsMenu.IsUsable(h.btnSettings)) h.OnSettings();
+        // Esc in free play pauses, as desktop players expect; everywhere else it keeps its back-key meaning.
+        if (input.GetKeyDown(Key.Escape) && captured && ShouldCapture(h) && PlayerControlsMenu.IsUsable(h.btnSettings) && BackKey.TryClaim(Scene))
+            h.OnSettings();
     }
 
     // Decided after this frame's menu changes, so a menu opened by a key releases the cursor at once.

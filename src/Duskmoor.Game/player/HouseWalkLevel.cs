@@ -25,6 +25,7 @@ public static class HouseWalkLevel
         if (game != null)
         {
             house.AssignRoots(game);
+            HouseItems.AssignClues(house, game);
             game.playerStartPosition = start;
         }
         return (house, BodyAt(start.Position), start.EulerAngles.Y);

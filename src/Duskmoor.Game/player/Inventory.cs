@@ -41,8 +41,8 @@ public class Inventory : Component
     public PlayerController? player;
 
     /// <summary>
-    /// The object a dropped item is put under: the room the player is in. Set by the level's wiring; without
-    /// it a dropped item lies at the top of the scene.
+    /// The object a dropped item is put under when set; otherwise the object of the game manager's record of
+    /// the current room (and, without one, the top of the scene).
     /// </summary>
     public Func<Transform?>? currentRoomObject;
 
@@ -125,7 +125,7 @@ public class Inventory : Component
         go.Layer = itemLayerID;
         CurrentItemID = -1;
         Vector3 releaseAt = ReleasePoint(go.Transform.Position, item != null ? ItemReach(item) : 0f);
-        go.Transform.SetParent(currentRoomObject?.Invoke(), worldPositionStays: true);
+        go.Transform.SetParent(DropParent(), worldPositionStays: true);
         go.Transform.Position = releaseAt;
         item?.SetCollidersEnabled(true);
         if (item?.Body is { } body)
@@ -172,6 +172,13 @@ public class Inventory : Component
         hud?.ShowHintIcon(false);
         hud?.HideDisplayText();
         if (item != null) ItemUsed?.Invoke(item);
+    }
+
+    private Transform? DropParent()
+    {
+        if (currentRoomObject != null) return currentRoomObject();
+        GameManager? game = InteractionServices.Game(Scene);
+        return game?.GetRoomData(game.CurrentScene)?.Transform;
     }
 
     /// <summary>Plays a clip on the current hand anchor's clip player.</summary>

@@ -50,6 +50,7 @@ public static class BrixAdsManager
         Scene scene = Scene.Current;
         state.Service = new DesktopAdvertService(scene, state.Events, MainThreadDispatcher.Of(scene)) { CardView = state.CardView };
         scene.AddSystem(state.Service);
+        Log.Debug("Adverts started");
     }
 
     /// <summary>Where the advert card is drawn; without a view the card closes itself as soon as it may.</summary>

@@ -45,8 +45,9 @@ public static class BrixCloudManager
         state.Analytics = new JsonLinesAnalytics(new JsonLinesFile(Path.Combine(paths.DataFolder, AnalyticsFileName), AnalyticsFileLimit, RotatedFilesKept));
         state.CrashLog = new JsonLinesCrashLog(new JsonLinesFile(Path.Combine(paths.DataFolder, CrashTrailFileName), CrashTrailFileLimit, RotatedFilesKept));
         state.RemoteConfig = FileRemoteConfig.Load(Path.Combine(paths.ConfigFolder, RemoteConfigFileName),
-            remoteConfigData.ConfigKeys, remoteConfigData.ConfigDefaults);
+            remoteConfigData.ConfigKeys, remoteConfigData.ConfigDefaults, remoteConfigData.ConfigRanges);
         state.Created = true;
+        Log.Debug("Cloud services started: analytics, crash trail, remote configuration");
         remoteConfigData.ReloadData();
         RunDelayedActions(state);
     }

@@ -34,6 +34,17 @@ public sealed class BrixRemoteConfigData : BrixRemoteConfigDataBase
         ["UseAlternatePingSfx"] = false,
     };
 
+    /// <summary>
+    /// Beyond these a value breaks the game rather than tunes it: a capture that never ends, adverts every
+    /// frame, a flash count that wraps round.
+    /// </summary>
+    public override IReadOnlyDictionary<string, (double Min, double Max)> ConfigRanges { get; } = new Dictionary<string, (double, double)>
+    {
+        ["GhostModeInterstitialsTime"] = (1, 24 * 60 * 60),
+        ["CatchScareTime"] = (0, 60),
+        ["HintFlash"] = (0, 100),
+    };
+
     public override void ReloadData() { }
 
     /// <summary>The record of the current scene, made on an object of its own the first time it is asked for.</summary>

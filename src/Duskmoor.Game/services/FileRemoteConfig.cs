@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Duskmoor.Engine;
 
@@ -7,21 +8,25 @@ namespace Duskmoor.Game;
 /// Remote values read from an optional JSON file, an object of key to value, for example
 /// {"HintFlash": 3, "CatchScareTime": 1.25}. No file means every default. A file that is not a JSON object
 /// gives every default; a value whose JSON kind does not fit its default (a text for a number, a fraction
-/// for a whole number, a number for a switch) gives that key's default. Both are reported as warnings.
+/// for a whole number, a number for a switch) or falls outside its key's range gives that key's default.
+/// Both are reported as warnings.
 /// Keys the record does not know are ignored.
 /// </summary>
 public sealed class FileRemoteConfig : IRemoteConfigService
 {
     private readonly IReadOnlyDictionary<int, string> _keys;
     private readonly IReadOnlyDictionary<string, object> _defaults;
+    private readonly IReadOnlyDictionary<string, (double Min, double Max)> _ranges;
     private readonly Dictionary<string, object> _fetched = new(StringComparer.Ordinal);
     // Values never change once loaded, so each is wrapped once: the typed getters run every frame.
     private readonly Dictionary<int, RemoteConfigDataFile> _values = new();
 
-    private FileRemoteConfig(IReadOnlyDictionary<int, string> keys, IReadOnlyDictionary<string, object> defaults)
+    private FileRemoteConfig(IReadOnlyDictionary<int, string> keys, IReadOnlyDictionary<string, object> defaults,
+        IReadOnlyDictionary<string, (double Min, double Max)> ranges)
     {
         _keys = keys;
         _defaults = defaults;
+        _ranges = ranges;
     }
 
     public bool IsAvailable => true;
@@ -29,9 +34,11 @@ public sealed class FileRemoteConfig : IRemoteConfigService
     /// <summary>Keys that have a value from the file.</summary>
     public IReadOnlyCollection<string> FetchedKeys => _fetched.Keys;
 
-    public static FileRemoteConfig Load(string path, IReadOnlyDictionary<int, string> keys, IReadOnlyDictionary<string, object> defaults)
+    public static FileRemoteConfig Load(string path, IReadOnlyDictionary<int, string> keys, IReadOnlyDictionary<string, object> defaults,
+        IReadOnlyDictionary<string, (double Min, double Max)>? ranges = null)
     {
-        var config = new FileRemoteConfig(new Dictionary<int, string>(keys), new Dictionary<string, object>(defaults));
+        var config = new FileRemoteConfig(new Dictionary<int, string>(keys), new Dictionary<string, object>(defaults),
+            new Dictionary<string, (double, double)>(ranges ?? new Dictionary<string, (double, double)>()));
         if (!File.Exists(path)) return config;
         try
         {
@@ -80,6 +87,16 @@ public sealed class FileRemoteConfig : IRemoteConfigService
         {
             Log.Warning($"The remote value {property.Name} in {path} is {property.Value.GetRawText()}, which does not fit a {Describe(defaultValue)}; using the default {defaultValue}.");
             return;
+        }
+        if (_ranges.TryGetValue(property.Name, out var range) && value is long or double)
+        {
+            double number = System.Convert.ToDouble(value, CultureInfo.InvariantCulture);
+            if (number < range.Min || number > range.Max)
+            {
+                Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"The remote value {property.Name} in {path} is {property.Value.GetRawText()}, outside {range.Min}…{range.Max}; using the default {defaultValue}."));
+                return;
+            }
         }
         _fetched[property.Name] = value;
     }

@@ -237,10 +237,13 @@ public class IMenuManager : Component
         cinematicUI?.SetActive(false);
     }
 
-    /// <summary>Opens the rate-me menu in place of the current one, when the scene has one.</summary>
+    /// <summary>
+    /// Opens the rate-me menu in place of the current one, when the scene has one and the player has not been
+    /// asked before (the prompt is shown at most once per installation, whoever asks for it).
+    /// </summary>
     public void ShowRateMe()
     {
-        if (rateMeMenu != null) PushMenu(rateMeMenu, true);
+        if (rateMeMenu != null && !SaveData.HasRated) PushMenu(rateMeMenu, true);
     }
 
     /// <summary>Hides, top first, every stacked menu whose panel is active, then empties the stack.</summary>

@@ -11,9 +11,12 @@ namespace Duskmoor.Game;
 /// and the touch manager. Every menu is a controller object that stays active, with its panel as a child
 /// that the menu shows and hides. Layout is in canvas units at the 2960 x 1440 design size.
 /// </summary>
-public static class UiBuilder
+public static partial class UiBuilder
 {
     public const float ButtonFontSize = 64f;
+
+    /// <summary>The HUD node that holds the touch controls under one group.</summary>
+    public const string TouchControlsName = "TouchControls";
 
     /// <summary>The desktop keys, listed on the settings card.</summary>
     public const string ControlsText =
@@ -33,6 +36,8 @@ public static class UiBuilder
 
         MenuMain main = BuildMainMenu(root);
         SettingsMenu settings = BuildSettings(root);
+        RateMeMenu rateMe = BuildRateMe(root);
+        BuildRateUs(root);
         PlayerControlsMenu hud = BuildHud(root);
         LoadingBarMenu loading = BuildLoadingOverlay(root);
         // Settings and dialogs draw over the HUD: the HUD goes first among the canvas's children.
@@ -50,6 +55,7 @@ public static class UiBuilder
             m.playerControllers = hud;
             m.loadingMenu = loading;
             m.cinematicUI = cinematic;
+            m.rateMeMenu = rateMe;
         });
         main.onPlayRequested ??= () => StartPlainGame(manager);
         manager.onQuitToMenu += () => EndPlainGame(scene);
@@ -57,11 +63,13 @@ public static class UiBuilder
         DesktopControls? controls = desktopControls
             ? new GameObject("DesktopControls", scene).AddComponent<DesktopControls>(c => c.hud = hud)
             : null;
+        OnScreenControls? onScreen = controls?.GameObject.AddComponent<OnScreenControls>(o =>
+            o.group = hud.panel!.Transform.Find(TouchControlsName)?.GameObject.GetComponent<CanvasGroup>());
 
         return new UiRoot
         {
             Canvas = canvas, DialogCanvas = dialogCanvas, Manager = manager, MainMenu = main, Settings = settings, Hud = hud,
-            MessageBox = box, Input = input, DesktopControls = controls,
+            MessageBox = box, Input = input, DesktopControls = controls, OnScreenControls = onScreen,
         };
     }
 
@@ -166,8 +174,12 @@ public static class UiBuilder
     {
         PlayerControlsMenu hud = MenuObject<PlayerControlsMenu>("PlayerControls", root, out RectTransform panel);
 
+        // The touch controls share one group, which the desktop fades out while keys and the mouse are used.
+        RectTransform touch = Stretch(TouchControlsName, panel);
+        touch.GameObject.AddComponent<CanvasGroup>();
+
         // The look pad takes the right part of the screen; every control drawn later sits on top of it.
-        RectTransform padNode = RectTransform.Create("LookPad", panel);
+        RectTransform padNode = RectTransform.Create("LookPad", touch);
         padNode.SetAnchors(new Vector2(0.42f, 0f), Vector2.One);
         padNode.SizeDelta = Vector2.Zero;
         padNode.AnchoredPosition = Vector2.Zero;
@@ -183,7 +195,7 @@ public static class UiBuilder
         });
 
         // The stick's area: the lower left of the screen; the knob rests in the middle of its ring.
-        RectTransform move = Node("MovePad", panel, BottomLeft, new Vector2(500, 450), new Vector2(900, 820));
+        RectTransform move = Node("MovePad", touch, BottomLeft, new Vector2(500, 450), new Vector2(900, 820));
         AddImage(move, null, Color.Clear);
         RectTransform stickBase = Node("Base", move, Center, Vector2.Zero, new Vector2(380, 380));
         AddImage(stickBase, UiArt.Ring, UiArt.HudControl).RaycastTarget = false;
@@ -197,7 +209,7 @@ public static class UiBuilder
         AddImage(hud.crosshair.GetComponent<RectTransform>()!, UiArt.Crosshair, UiArt.HudIcon.WithAlpha(0.7f)).RaycastTarget = false;
 
         // Interact: a large disc at the lower right with the hold ring around it, and a second one above.
-        RectTransform interact = Node("Interact", panel, BottomRight, new Vector2(-430, 400), new Vector2(300, 300));
+        RectTransform interact = Node("Interact", touch, BottomRight, new Vector2(-430, 400), new Vector2(300, 300));
         AddImage(interact, UiArt.Disc, UiArt.HudButtonFill);
         hud.imgInteractHold = AddImage(Node("HoldRing", interact, Center, Vector2.Zero, new Vector2(330, 330)), UiArt.HoldRing, UiArt.NoiseBar);
         hud.imgInteractHold.Type = ImageType.Filled;
@@ -207,17 +219,17 @@ public static class UiBuilder
         hud.imgInteract = AddImage(Node("Icon", interact, Center, Vector2.Zero, new Vector2(170, 170)), UiArt.InteractIcon, UiArt.HudIcon);
         hud.imgInteract.RaycastTarget = false;
         hud.evntInteract = interact.GameObject.AddComponent<EventTrigger>();
-        hud.btnSecondryInteract = IconButton(panel, "SecondInteract", BottomRight, new Vector2(-200, 760), 190f, UiArt.InteractIcon, UiArt.HudButtonFill);
+        hud.btnSecondryInteract = IconButton(touch, "SecondInteract", BottomRight, new Vector2(-200, 760), 190f, UiArt.InteractIcon, UiArt.HudButtonFill);
         hud.imgSecondryInteract = hud.btnSecondryInteract.Transform.Children[^1].GameObject.GetComponent<Image>();
         hud.sprInteract = UiArt.InteractIcon;
         hud.sprHold = UiArt.HoldIcon;
 
-        hud.btnCrouch = IconButton(panel, "Stance", BottomRight, new Vector2(-800, 220), 200f, UiArt.StandIcon, UiArt.HudButtonFill);
+        hud.btnCrouch = IconButton(touch, "Stance", BottomRight, new Vector2(-800, 220), 200f, UiArt.StandIcon, UiArt.HudButtonFill);
         hud.imgStand = hud.btnCrouch.Transform.Children[^1].GameObject.GetComponent<Image>();
         hud.imgCrouch = AddImage(Node("Crouch", hud.btnCrouch.RectTransform, Center, Vector2.Zero, new Vector2(124, 124)), UiArt.CrouchIcon, UiArt.HudIcon);
         hud.imgCrouch.RaycastTarget = false;
         hud.imgCrouch.GameObject.SetActive(false);
-        hud.btnDrop = IconButton(panel, "Drop", BottomRight, new Vector2(-800, 540), 190f, UiArt.DropIcon, UiArt.HudButtonFill);
+        hud.btnDrop = IconButton(touch, "Drop", BottomRight, new Vector2(-800, 540), 190f, UiArt.DropIcon, UiArt.HudButtonFill);
         hud.btnSettings = IconButton(panel, "Settings", TopRight, new Vector2(-140, -140), 160f, UiArt.SettingsIcon, UiArt.HudButtonFill);
         hud.btnHint = IconButton(panel, "Hint", TopRight, new Vector2(-340, -140), 160f, UiArt.HintIcon, UiArt.HudButtonFill);
         hud.hintIcon = Node("HintGlow", hud.btnHint.RectTransform, Center, Vector2.Zero, new Vector2(200, 200)).GameObject;
@@ -232,12 +244,24 @@ public static class UiBuilder
         hud.txtInteractName = AddLabel(Node("InteractName", typeNode, Center, new Vector2(0, -70), new Vector2(900, 70)), "", 46f, UiArt.TextDim);
         typeNode.GameObject.SetActive(false);
 
-        // Noise bars, top left: the base bar always shows, the taller two light with noise.
+        // The noise meter sits over the stick, where walking makes the noise: a speaker and three rising
+        // bars. The base bar always shows; the taller two light with noise over their dim outlines.
+        RectTransform meter = Node("NoiseMeter", panel, BottomLeft, new Vector2(500, 740), new Vector2(330, 150));
+        AddImage(meter, UiArt.Panel, UiArt.HudButtonFill).Type = ImageType.Sliced;
+        meter.GetComponent<Image>()!.RaycastTarget = false;
+        AddImage(Node("Sign", meter, Center, new Vector2(-80, 0), new Vector2(110, 110)), UiArt.NoiseIcon, UiArt.HudIcon).RaycastTarget = false;
         var bars = new Image[3];
         for (int i = 0; i < bars.Length; i++)
         {
-            float h = 44f + 38f * i;
-            RectTransform bar = Node("Noise" + i, panel, TopLeft, new Vector2(380 + 56 * i, -210 + h / 2f), new Vector2(38, h));
+            float h = 40f + 34f * i;
+            Vector2 at = new(20 + 50 * i, -55 + h / 2f);
+            if (i > 0)
+            {
+                Image slot = AddImage(Node("NoiseSlot" + i, meter, Center, at, new Vector2(36, h)), UiArt.Square, UiArt.NoiseBase.WithAlpha(0.18f));
+                slot.Type = ImageType.Sliced;
+                slot.RaycastTarget = false;
+            }
+            RectTransform bar = Node("Noise" + i, meter, Center, at, new Vector2(36, h));
             bars[i] = AddImage(bar, UiArt.Square, i == 0 ? UiArt.NoiseBase : UiArt.NoiseBar);
             bars[i].Type = ImageType.Sliced;
             bars[i].RaycastTarget = false;

@@ -14,4 +14,5 @@ public sealed class UiRoot
     public required BrixMsgBox MessageBox { get; init; }
     public required InputManager Input { get; init; }
     public DesktopControls? DesktopControls { get; init; }
+    public OnScreenControls? OnScreenControls { get; init; }
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Duskmoor.Engine.Tests.Navigation;
 
-/// <summary>Straightening a pulled stretch: corners that add nothing go, real turns and a stair's foot and head stay.</summary>
+/// <summary>
+/// Straightening a pulled stretch: corners that add nothing go, real turns and a stair's foot and head
+/// stay; a straight walk is taken past corners only over walkable cells.
+/// </summary>
 public class NavPathStraightenTests
 {
     private const float Tolerance = 0.06f, Rise = 0.15f;
@@ -54,5 +57,27 @@ public class NavPathStraightenTests
         Vector3 ab = b - a;
         float t = Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector3.Distance(p, a + ab * t);
+    }
+
+    private static readonly NavMesh Level = NavTestLevel.Bake();
+
+    public static TheoryData<string, Vector3, Vector3, int, bool> Walks => new()
+    {
+        { "across room A's floor", new Vector3(0.8f, 0f, 0.8f), new Vector3(5.2f, 0f, 2.2f), NavAreas.AllAreas, true },
+        { "along a diagonal through cell corners", new Vector3(0.8f, 0f, 0.8f), new Vector3(1.8f, 0f, 1.8f), NavAreas.AllAreas, true },
+        { "through the doorway", new Vector3(5.0f, 0f, 4f), new Vector3(7.2f, 0f, 4f), NavAreas.AllAreas, true },
+        { "through the table", NavTestLevel.InFrontOfTable, NavTestLevel.BehindTable, NavAreas.AllAreas, false },
+        { "through the dividing wall", NavTestLevel.RoomA, NavTestLevel.RoomB, NavAreas.AllAreas, false },
+        { "up to the first floor through the air", new Vector3(8f, 0f, 3f), NavTestLevel.FirstFloorPoint, NavAreas.AllAreas, false },
+        { "over floor of an area left out", new Vector3(0.8f, 0f, 0.8f), new Vector3(5.2f, 0f, 2.2f), 1 << NavTestLevel.FirstFloor, false },
+        { "from off the mesh", new Vector3(-3f, 0f, 1f), new Vector3(1f, 0f, 1f), NavAreas.AllAreas, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void A_straight_walk_counts_as_on_the_mesh_only_over_walkable_connected_cells(string name, Vector3 from, Vector3 to, int mask, bool expected)
+    {
+        Assert.True(expected == Level.SegmentOnMesh(from, to, mask), name);
+        Assert.True(expected == Level.SegmentOnMesh(to, from, mask), name + ", walked back");
     }
 }

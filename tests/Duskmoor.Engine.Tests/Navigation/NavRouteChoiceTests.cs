@@ -25,7 +25,9 @@ public class NavRouteChoiceTests
     public void A_two_way_link_walked_backwards_is_marked_so_and_the_walks_either_side_are_pulled_tight()
     {
         NavMesh mesh = NavTestLevel.Bake();
+        mesh.AddOffMeshLink(new Vector3(1f, 0f, 7f), new Vector3(2f, 0f, 7f), bidirectional: false); // another link first: the ladder's id is not 0
         int link = mesh.AddOffMeshLink(NavTestLevel.LadderBottom, NavTestLevel.LadderTop, bidirectional: true);
+        Assert.NotEqual(0, link);
 
         NavPath down = Path(mesh, NavTestLevel.AtticPoint, NavTestLevel.RoomA);
 
@@ -111,14 +113,34 @@ public class NavRouteChoiceTests
     }
 
     [Theory]
-    [InlineData(NavAreas.AllAreas, NavPathStatus.Complete)]
-    [InlineData(~(1 << Maze), NavPathStatus.Partial)]  // the ladder is a maze link: masked off
-    public void A_links_area_must_be_in_the_mask(int mask, NavPathStatus expected)
+    // the mask, the path's status and the height it ends at
+    [InlineData(NavAreas.AllAreas, NavPathStatus.Complete, 5.5f)]
+    [InlineData(~(1 << Maze), NavPathStatus.Partial, 3f)]                  // the ladder is a maze link: masked off
+    [InlineData(~(1 << NavTestLevel.Attic), NavPathStatus.Partial, 3f)]    // the attic it leads to is masked off
+    public void A_link_is_walked_only_when_its_area_and_the_floor_it_reaches_are_in_the_mask(int mask, NavPathStatus expected, float endY)
     {
         NavMesh mesh = NavTestLevel.Bake();
         mesh.AddOffMeshLink(NavTestLevel.LadderBottom, NavTestLevel.LadderTop, bidirectional: true, area: Maze);
 
-        Assert.Equal(expected, Path(mesh, NavTestLevel.RoomA, NavTestLevel.AtticPoint, mask).Status);
+        NavPath path = Path(mesh, NavTestLevel.RoomA, NavTestLevel.AtticPoint, mask);
+
+        Assert.Equal(expected, path.Status);
+        Assert.Equal(endY, path.Corners[^1].Y, 2);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(0f, float.NaN)]
+    [InlineData(0f, float.NegativeInfinity)]
+    public void A_path_from_or_to_a_broken_point_is_refused(float fromX, float toX)
+    {
+        NavMesh mesh = NavTestLevel.Bake();
+        NavPath path = Path(mesh, NavTestLevel.RoomA, NavTestLevel.RoomB); // an earlier route: it must not survive
+        Assert.False(mesh.CalculatePath(NavTestLevel.RoomA with { X = fromX == 0f ? NavTestLevel.RoomA.X : fromX },
+            NavTestLevel.RoomB with { X = toX == 0f ? NavTestLevel.RoomB.X : toX }, NavAreas.AllAreas, path));
+        Assert.Equal(NavPathStatus.Invalid, path.Status);
+        Assert.Equal(0, path.CornerCount);
     }
 
     [Fact]
@@ -136,6 +158,15 @@ public class NavRouteChoiceTests
         NavPath shut = Path(mesh, NavTestLevel.RoomA, NavTestLevel.RoomB);
         Assert.Equal(NavPathStatus.Complete, shut.Status);
         Assert.Contains(Enumerable.Range(0, shut.CornerCount), i => shut.LinkAt(i).Link == hatch);
+
+        // A second hatch as dear, at the far end of the wall, and a target in room B as far from either: the
+        // walk to each hatch counts, so the one nearer the start is taken.
+        int far = mesh.AddOffMeshLink(new Vector3(5.5f, 0f, 7.5f), new Vector3(6.7f, 0f, 7.5f), bidirectional: true, area: Maze);
+        NavPath near = Path(mesh, new Vector3(1.5f, 0f, 0.5f), new Vector3(8f, 0f, 4.5f));
+        Assert.Contains(Enumerable.Range(0, near.CornerCount), i => near.LinkAt(i).Link == hatch);
+        Assert.DoesNotContain(Enumerable.Range(0, near.CornerCount), i => near.LinkAt(i).Link == far);
+        NavPath back = Path(mesh, new Vector3(8f, 0f, 7.5f), new Vector3(1.5f, 0f, 7.5f));
+        Assert.Contains(Enumerable.Range(0, back.CornerCount), i => back.LinkAt(i).Link == far);
     }
 
     [Fact]

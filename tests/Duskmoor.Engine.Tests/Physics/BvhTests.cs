@@ -165,6 +165,28 @@ public class BvhTests
     }
 
     [Fact]
+    public void Boxes_that_only_touch_the_query_box_on_a_face_edge_or_corner_are_reported()
+    {
+        // A 6 x 6 x 2 block of unit cells sharing faces; each query is one cell's own box, so every
+        // neighbour touches it exactly: the overlap must agree with the boxes' own test on each of them.
+        var cells = new List<Bounds>();
+        for (int x = 0; x < 6; x++)
+            for (int y = 0; y < 2; y++)
+                for (int z = 0; z < 6; z++)
+                    cells.Add(new Bounds(new Vector3(x, y, z), new Vector3(x + 1, y + 1, z + 1)));
+        Bounds[] boxes = cells.ToArray();
+        var tree = new Bvh();
+        tree.Build(boxes);
+        foreach (Bounds query in boxes)
+        {
+            var overlap = new Collect { Seen = new HashSet<int>() };
+            tree.Overlap(query, ref overlap);
+            var expected = Enumerable.Range(0, boxes.Length).Where(i => boxes[i].Intersects(query)).ToHashSet();
+            Assert.True(expected.SetEquals(overlap.Seen), $"{query}: found {overlap.Seen.Count}, expected {expected.Count}");
+        }
+    }
+
+    [Fact]
     public void A_mesh_collider_built_from_an_empty_mesh_is_hit_once_given_a_real_one()
     {
         var host = new HeadlessHost(1);

@@ -412,8 +412,8 @@ public class CharacterControllerTests
     {
         var (host, cc, _) = Setup(Vector3.Zero, new Vector3(0f, 0f, 2f));
         Build.Floor();
-        // A held item under the body, ahead of the capsule, and an own trigger volume.
-        BoxCollider held = Build.Box(new Vector3(0f, 1f, 0.8f), new Vector3(0.4f, 0.4f, 0.4f), "held");
+        // A held item under the body, reaching into the front of the capsule, and an own trigger volume.
+        BoxCollider held = Build.Box(new Vector3(0f, 1f, 0.6f), new Vector3(0.4f, 0.4f, 0.4f), "held");
         Build.Body(held, b => b.IsKinematic = true);
         held.Transform.SetParent(cc.Transform);
         cc.GameObject.AddComponent<SphereCollider>(s => { s.Radius = 1f; s.IsTrigger = true; });
@@ -540,12 +540,17 @@ public class CharacterControllerTests
     {
         var host = new HeadlessHost(1);
         Build.Floor();
-        CharacterController cc = Build.Character(Vector3.Zero);
-        cc.GameObject.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 4f));
+        // The walker carries a lamp that reaches into its own capsule; it must never hold the copy back either.
+        var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0f, 1f, 0f);
+        Build.Box(new Vector3(0f, 1f, 0.5f), new Vector3(0.3f, 0.3f, 0.3f), "lamp").Transform.SetParent(player.Transform);
+        CharacterController cc = player.AddComponent<CharacterController>();
+        player.AddComponent<Walker>(w => w.Speed = new Vector3(0f, 0f, 4f));
         CharacterController faller = Build.Character(new Vector3(20f, 30f, 0f), name: "faller");
         faller.GameObject.AddComponent<Walker>();
         host.RunSeconds(1f);
         Assert.True(cc.IsGrounded);
+        Assert.InRange(cc.Transform.Position.Z, 3.5f, 4.2f);
         Assert.True(faller.Transform.Position.Y < 27f);
 
         var walkerCopy = GameObject.Instantiate(cc.GameObject, new Vector3(-10f, 1f, 0f), Quaternion.Identity).GetComponent<CharacterController>()!;

@@ -20,10 +20,49 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new PreferenceStore(PrefsPath);
         Assert.Equal(7, store.GetInt("nothing", 7));
         Assert.Equal("", store.GetString("nothing"));
+        Assert.Equal(0.5f, store.GetFloat("nothing", 0.5f));
         store.SetFloat("volume", 0.5f);
+        store.SetInt("difficulty", 2);
+        store.SetString("hints", "1,0");
         Assert.Equal(3, store.GetInt("volume", 3));
         Assert.Equal("x", store.GetString("volume", "x"));
+        Assert.Equal(0.75f, store.GetFloat("difficulty", 0.75f));
+        Assert.Equal(0.75f, store.GetFloat("hints", 0.75f));
+        Assert.Equal(4, store.GetInt("hints", 4));
+        Assert.Equal("y", store.GetString("difficulty", "y"));
         Assert.Equal(PreferenceStore.ValueKind.Float, store.KindOf("volume"));
+    }
+
+    [Fact]
+    public void A_store_kept_in_memory_saves_as_a_success_and_writes_nothing()
+    {
+        var store = new PreferenceStore();
+        store.SetInt("a", 1);
+        store.DeleteKey("a");
+        store.SetString("b", "x");
+
+        Assert.True(store.Save());
+        Assert.Null(store.FilePath);
+        Assert.Equal("x", store.GetString("b"));
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_fresh_store_without_a_warning()
+    {
+        var log = new MemoryLogProvider();
+        Log.Use(LoggerFactory.Create(b => b.AddProvider(log)));
+        try
+        {
+            var store = new PreferenceStore(PrefsPath);
+
+            Assert.Empty(store.Keys);
+            Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+            Assert.Empty(BadCopies());
+        }
+        finally
+        {
+            Log.Shutdown();
+        }
     }
 
     [Fact]

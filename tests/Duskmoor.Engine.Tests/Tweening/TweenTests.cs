@@ -202,10 +202,19 @@ public class TweenTests
         var door = new GameObject("door");
         door.Transform.LocalEulerAngles = new Vector3(0, startYaw, 0);
         Tweener.RotateTo(door, new TweenArgs { Rotation = new Vector3(0, targetYaw, 0), Time = 1, Ease = Ease.Linear, IsLocal = true });
-        RunFor(host, 0.5f + Frame);
-        Assert.Equal(0f, MathEx.DeltaAngle(halfYaw, door.Transform.LocalEulerAngles.Y), 2);
-        RunFor(host, 0.5f);
+        // Frame by frame the door turns one way, by a quarter of its turn each time, half a turn at most in all.
+        float turned = 0f, previous = startYaw;
+        for (int frame = 0; frame <= 4; frame++)
+        {
+            host.RunFrame();
+            float yaw = door.Transform.LocalEulerAngles.Y;
+            turned += MathEx.DeltaAngle(previous, yaw);
+            previous = yaw;
+            if (frame == 2) Assert.Equal(0f, MathEx.DeltaAngle(halfYaw, yaw), 2);
+        }
         Assert.Equal(0f, MathEx.DeltaAngle(endYaw, door.Transform.LocalEulerAngles.Y), 2);
+        Assert.InRange(MathF.Abs(turned), 0f, 180.01f);
+        Assert.Equal(0f, MathEx.DeltaAngle(startYaw + turned, endYaw), 2);
     }
 
     [Theory]

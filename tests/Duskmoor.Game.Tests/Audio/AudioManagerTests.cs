@@ -355,4 +355,27 @@ public class AudioManagerTests
         Assert.Equal(new[] { rig.Important, rig.Click }, Sounding(sfx));
         Assert.Same(rig.Manager.audioMixerChannels[(int)AudioMixerChannel.UI], sfx.OutputAudioMixerGroup);
     }
+
+    [Fact]
+    public void A_manager_made_with_the_menus_sounds_only_plays_the_gameplay_music_given_later()
+    {
+        var host = new HeadlessHost(seed: 7);
+        AudioManager manager = AudioManager.Create(host.Scene, Dc("menu", 3f), Array.Empty<AudioClip>(), null, null, Dc("click", 0.1f), Dc("important", 0.2f));
+        manager.backgroundMusicFrequency = AnimationCurve.Constant(1f);
+        manager.tutorialActive = () => false;
+        host.RunFrame();
+        Assert.Same(manager.menuMusic, manager.musicSource!.Clip);
+
+        manager.PlayMusic(MusicSounds.GameplayMusic, GameplayAudioGroup.House); // nothing to play yet: it waits
+        host.RunSeconds(1f);
+        Assert.Same(manager.menuMusic, manager.musicSource.Clip);
+
+        AudioClip[] house = { Dc("house0", 6f) };
+        AudioClip chase = Dc("chase", 3f), bed = Dc("bed", 4f);
+        manager.UseGameplayClips(house, chase, bed);
+        host.RunSeconds(2f);
+        Assert.Same(house[0], manager.musicSource.Clip);
+        Assert.Same(chase, manager.chaseSource!.Clip);
+        Assert.Same(bed, manager.quietBackgroundMusic!.Clip);
+    }
 }

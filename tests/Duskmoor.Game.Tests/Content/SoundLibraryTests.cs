@@ -38,14 +38,13 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         {
             Assert.InRange(clip.Length, 0.05f, 5f);
         }
-        foreach (float s in clip.Samples) Assert.True(float.IsFinite(s), $"{name} holds a non-finite sample");
         Assert.InRange(clip.Peak(), 0.1f, 0.99f);
         Assert.True(clip.Rms() > 0.01f, $"{name} is nearly silent (rms {clip.Rms()})");
         // Starts and ends quietly: no click when it is started or cut off at its end (loops are checked separately).
         if (!Looping.Contains(name))
         {
-            Assert.True(MathF.Abs(clip.Samples[0]) < 0.05f, $"{name} starts with a jump");
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.02f, $"{name} ends with a jump");
+            Assert.True(MathF.Abs(clip.Sample(0)) < 0.05f, $"{name} starts with a jump");
+            Assert.True(MathF.Abs(clip.Sample(clip.SampleCount - 1)) < 0.02f, $"{name} ends with a jump");
         }
     }
 
@@ -84,7 +83,7 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     public void Loops_join_without_a_click(string name)
     {
         AudioClip clip = _library.Get(name);
-        ReadOnlySpan<float> s = clip.Samples;
+        ReadOnlySpan<float> s = clip.ToFloats();
         int ch = clip.Channels;
         // Typical step between neighbouring frames, against the step across the seam (last frame to first).
         double typical = 0;
@@ -118,9 +117,19 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         Assert.True(Power(clip, 2 * f0, stretch: true) > Power(clip, 1.5 * f0) * 10);
         Assert.True(Power(clip, 3 * f0, stretch: true) > Power(clip, 2.5 * f0) * 10);
         // ... and the note decays: the first half second is far louder than a late one.
-        ReadOnlySpan<float> s = clip.Samples;
+        ReadOnlySpan<float> s = clip.ToFloats();
         int half = AudioClip.DefaultSampleRate / 2;
         Assert.True(Rms(s[..half]) > 8 * Rms(s[(5 * half)..(6 * half)]));
+    }
+
+    [Fact]
+    public void The_menus_sounds_made_first_are_the_full_builds_and_a_name_it_does_not_make_is_refused()
+    {
+        IReadOnlyDictionary<string, AudioClip> menu = SoundLibrary.BuildClips(SoundLibrary.MenuClipNames);
+        Assert.Equal(SoundLibrary.MenuClipNames.Order(), menu.Keys.Order());
+        foreach ((string name, AudioClip clip) in menu)
+            Assert.True(clip.Pcm.SequenceEqual(_library.Get(name).Pcm), $"{name} differs from the full build's");
+        Assert.Throws<KeyNotFoundException>(() => SoundLibrary.BuildClips(new[] { SoundNames.UiClick, "No_Such_Sound" }));
     }
 
     [Theory]
@@ -130,7 +139,7 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
     public void The_parallel_build_makes_the_same_samples_as_building_alone(string name)
     {
         AudioClip alone = SoundLibrary.BuildOne(name);
-        Assert.True(alone.Samples.SequenceEqual(_library.Get(name).Samples), $"{name} differs between builds");
+        Assert.True(alone.Pcm.SequenceEqual(_library.Get(name).Pcm), $"{name} differs between builds");
     }
 
     [Fact]
@@ -171,7 +180,7 @@ public class SoundLibraryTests : IClassFixture<SoundLibraryFixture>
         double[] factors = stretch ? new[] { 1.0, 1.002, 1.004, 1.007, 1.01 } : new[] { 1.0 };
         foreach (double f in factors)
         {
-            ReadOnlySpan<float> s = clip.Samples;
+            ReadOnlySpan<float> s = clip.ToFloats();
             int n = Math.Min(s.Length, AudioClip.DefaultSampleRate);
             double w = 2 * Math.PI * hz * f / clip.SampleRate, coeff = 2 * Math.Cos(w), s1 = 0, s2 = 0;
             for (int i = 0; i < n; i++)

@@ -157,34 +157,39 @@ public class GameManagerStartupTests
         Assert.Equal(1.25f, manager.waitForScareHold!.Seconds);
     }
 
-    [Fact]
-    public void Services_start_in_order_and_adverts_wait_for_consent()
+    /// <summary>Where each service's start line stands in the log, or −1.</summary>
+    private static (int Cloud, int Adverts) StartLines(GameTestHost game)
+    {
+        List<string> lines = game.LogLines.Lines.Select(l => l.Message).ToList();
+        return (lines.FindIndex(l => l.StartsWith("Cloud services started")), lines.FindIndex(l => l == "Adverts started"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Services_start_in_order_and_adverts_wait_for_consent(bool consentGivenEarlier)
     {
         using var game = new GameTestHost();
         game.WriteNewInstallMarker();
+        if (consentGivenEarlier) game.GiveConsent();
 
         game.CreateGameManager();
 
-        Assert.True(BrixCloudManager.IsCreated);
-        Assert.False(BrixAdsManager.IsCreated);
+        (int cloud, int adverts) = StartLines(game);
+        Assert.True(cloud >= 0, "the cloud services did not start");
+        if (consentGivenEarlier)
+        {
+            // Analytics and remote configuration first, the adverts last, at once.
+            Assert.True(adverts > cloud, $"adverts started at line {adverts}, the cloud at {cloud}");
+            Assert.False(BrixAdsMediation.SecondNetworkConsent);
+            return;
+        }
+        Assert.Equal(-1, adverts);
         BrixAgeConsentMenuManager.Instance.AnswerConsent(personalisedAdverts: true);
         Assert.False(BrixAdsManager.IsCreated); // the listener runs on the next frame, not inside the answer
         game.Host.RunFrame();
-        Assert.True(BrixAdsManager.IsCreated);
+        Assert.True(StartLines(game).Adverts > cloud);
         Assert.True(BrixAdsMediation.SecondNetworkConsent);
-    }
-
-    [Fact]
-    public void Consent_given_earlier_creates_adverts_at_start_up()
-    {
-        using var game = new GameTestHost();
-        game.WriteNewInstallMarker();
-        game.GiveConsent();
-
-        game.CreateGameManager();
-
-        Assert.True(BrixAdsManager.IsCreated);
-        Assert.False(BrixAdsMediation.SecondNetworkConsent);
     }
 
     [Fact]

@@ -77,4 +77,31 @@ public class HouseRoomRecordTests : IClassFixture<BakedHouseFixture>
         Assert.Empty(failures);
     }
 
+    [Fact]
+    public void Each_room_lists_its_own_triggers_and_interactables_and_a_factory_reset_locks_every_lock_again()
+    {
+        RoomData[] records = Records;
+        var listed = records.SelectMany(r => r.factoryResetInteractables).ToHashSet();
+        foreach (RoomData r in records)
+        {
+            var own = r.GameObject.GetComponentsInChildren<Interactables>(includeInactive: true)
+                .Where(i => AllOn(i.Transform, r.Transform)).ToList();
+            Assert.Equal(own.Count, r.factoryResetInteractables.Length);
+            Assert.All(own, i => Assert.Contains(i, r.factoryResetInteractables));
+        }
+        List<LockTrigger> locks = listed.OfType<LockTrigger>().ToList();
+        Assert.NotEmpty(locks);
+        foreach (LockTrigger l in locks) l.UnlockDoor();
+        Assert.All(locks, l => Assert.False(l.IsLocked));
+        foreach (RoomData r in records) r.FactoryResetRoom();
+        Assert.All(locks, l => Assert.True(l.IsLocked, $"{l.GameObject.Name} stayed unlocked"));
+    }
+
+    /// <summary>The object and every object between it and the room are switched on.</summary>
+    private static bool AllOn(Transform t, Transform room)
+    {
+        for (Transform? at = t; at != null && at != room; at = at.Parent)
+            if (!at.GameObject.ActiveSelf) return false;
+        return true;
+    }
 }

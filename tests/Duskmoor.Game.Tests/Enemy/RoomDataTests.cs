@@ -119,4 +119,60 @@ public class RoomDataTests
         Assert.Same(first, kitchen.SpawnFrom(GameConstants.Scenes.BottomStairwell)!.spawnPos);
         Assert.Null(kitchen.SpawnFrom(GameConstants.Scenes.Maze));
     }
+
+    private sealed class RecordingTrigger : Triggers
+    {
+        public List<string>? Log;
+        public override void ResetTrigger()
+        {
+            base.ResetTrigger();
+            Log?.Add("trigger " + GameObject.Name);
+        }
+    }
+
+    private sealed class RecordingInteractable : Interactables
+    {
+        public List<string>? Log;
+        public override void Interact() { }
+        public override void ResetInteractable()
+        {
+            base.ResetInteractable();
+            Log?.Add("interactable " + GameObject.Name);
+        }
+    }
+
+    [Fact]
+    public void The_reset_lists_come_from_the_room_switched_on_parts_and_put_triggers_back_before_interactables_past_empty_slots()
+    {
+        var rig = new Rig();
+        var log = new List<string>();
+        RoomData room = rig.Room(GameConstants.Scenes.Kitchen);
+        GameObject Child(string name, Transform parent) => new(name, parent);
+        GameObject door = Child("Door", room.Transform), drawer = Child("Drawer", room.Transform), shelf = Child("Shelf", room.Transform);
+        GameObject hidden = Child("Hidden Cupboard", room.Transform), inHidden = Child("Inside", hidden.Transform);
+        door.AddComponent<RecordingInteractable>(i => i.Log = log);
+        door.AddComponent<RecordingTrigger>(t => t.Log = log);
+        drawer.AddComponent<RecordingTrigger>(t => t.Log = log);
+        shelf.AddComponent<RecordingInteractable>(i => i.Log = log);
+        inHidden.AddComponent<RecordingTrigger>(t => t.Log = log);
+        hidden.SetActive(false);
+        // The whole floor is hidden: the lists are the same as when it shows.
+        var floor = new GameObject("Ground Floor", rig.Host.Scene);
+        room.Transform.SetParent(floor.Transform, false);
+        floor.SetActive(false);
+
+        room.FindAllComponentsInRoom();
+        Assert.Equal(new[] { "Door", "Drawer" }, room.factoryResetTriggers.Select(t => t!.GameObject.Name));
+        Assert.Equal(new[] { "Door", "Shelf" }, room.factoryResetInteractables.Select(i => i!.GameObject.Name));
+
+        room.factoryResetTriggers = new Triggers?[] { room.factoryResetTriggers[0], null, room.factoryResetTriggers[1] };
+        room.factoryResetInteractables = new Interactables?[] { null, room.factoryResetInteractables[0], room.factoryResetInteractables[1] };
+        room.FactoryResetRoom();
+        Assert.Equal(new[] { "trigger Door", "trigger Drawer", "interactable Door", "interactable Shelf" }, log);
+
+        log.Clear();
+        room.resetObjectsOnRoomDestroy = new Triggers?[] { null, inHidden.GetComponent<RecordingTrigger>(), drawer.GetComponent<RecordingTrigger>() };
+        room.ResetRoom();
+        Assert.Equal(new[] { "trigger Inside", "trigger Drawer" }, log);
+    }
 }

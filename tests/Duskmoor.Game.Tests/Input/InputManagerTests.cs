@@ -140,13 +140,41 @@ public class InputManagerTests
         Assert.Equal(2, _events.Count(e => e == "double"));
     }
 
-    [Fact]
-    public void Empty_queue_reads_none_and_events_without_listeners_do_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Empty_queue_reads_none_and_gestures_without_listeners_raise_nothing_and_fail_nothing(bool tracking)
     {
         Assert.Equal(Swipe.SwipeDirection.None, _input.GetSwipeData());
-        var lonely = new GameObject("other").AddComponent<InputManager>();
+
+        using var game = new GameTestHost();
+        game.Scene.Platform.ScreenWidth = 2960;
+        game.Scene.Platform.ScreenHeight = 1440;
+        new GameObject("Main Camera", game.Scene).AddComponent<Camera>(c => c.FieldOfView = 60f);
+        var lonely = new GameObject("lonely", game.Scene).AddComponent<InputManager>(m => m.useSwipeMethod1 = tracking);
+        void Step(params Touch[] touches)
+        {
+            game.Scene.Input.SetTouches(touches);
+            game.Host.RunFrame();
+        }
+        // A swipe, a double tap and a cancelled touch, with nobody listening.
+        Step(At(TouchPhase.Began, 1000, 700));
+        Step(At(TouchPhase.Moved, 1300, 700, dx: 300));
+        Step(At(TouchPhase.Ended, 1300, 700));
+        Step(At(TouchPhase.Began, 500, 500));
+        Step(At(TouchPhase.Ended, 500, 500));
+        Step(At(TouchPhase.Began, 500, 500, taps: 2));
+        Step(At(TouchPhase.Ended, 500, 500, taps: 2));
+        Step(At(TouchPhase.Began, 800, 800));
+        Step(At(TouchPhase.Canceled, 800, 800));
         lonely.OnTouchSwipe(Swipe.SwipeDirection.Up);
         lonely.OnTouchTap(default);
+        lonely.OnTouchDoubleTap(default);
+
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+        // Raised to nobody is still raised: nothing is left waiting in the queue for later.
+        Assert.Equal(0, lonely.SwipeDataAvailable());
+        Assert.Empty(_events);
     }
 
     [Theory]

@@ -79,6 +79,15 @@ public class HouseInteractionTests : IClassFixture<HouseFixture>
             Assert.Equal(clue.FileId, file.itemID);
             Assert.Same(_house.House.Get(clue.FileSpot).Transform, file.Transform.Parent);
         }
+        // Switched off, so the manager never starts (no services, no files): only its fields are wanted.
+        var holder = new GameObject("GameManager Stand-in", _house.Scene);
+        holder.SetActive(false);
+        GameManager game = holder.AddComponent<GameManager>();
+        HouseItems.AssignClues(_house.House, game);
+        Assert.Equal(HouseLayout.Clues.Select(c => c.FileId), game.safeFiles.Select(f => f.GetComponent<Item>()!.itemID));
+        Assert.All(game.safeBooks.Concat(game.safeCurrent), g => Assert.NotNull(g.GetComponent<TriggerInteract>()));
+        Assert.NotNull(game.tempFileSystem);
+        Assert.NotNull(game.tempBookSystem);
         Assert.Equal(new[] { "File No. 1", "File No. 2", "File No. 3", "File No. 4", "File No. 5" },
             new[] { 600, 601, 602, 603, 606 }.Select(HouseLayout.DocumentName));
     }
@@ -136,14 +145,14 @@ public class HouseItemPlayTests
                 Assert.Same(w.House.Get(p.Spots[k]).Transform, placed[k].Transform.Parent);
         }
 
-        w.Hand.AddItem(pool.GetAllActiveItems()[0]);
         for (int game = 0; game < 2; game++)
         {
-            w.Hand.DropItem();
+            w.Hand.AddItem(pool.GetAllActiveItems()[0]); // held when the new game starts: dropped first
             List<Item> placed = HouseItems.PlaceAtStartSpots(w.House);
             w.Game.Host.RunFrame();
             Assert.Equal(HouseLayout.ItemPlacements.Sum(p => p.NumberToSpawn), placed.Count);
             Assert.All(placed, i => Assert.False(i.hasMoved || i.inHand));
+            Assert.Equal(-1, w.Hand.CurrentItemID);
         }
         Assert.Equal(copies, pool.CopyCount);
         Assert.Equal(objects, w.Game.Scene.ObjectCount);
@@ -185,6 +194,33 @@ public class HouseItemPlayTests
         string lines = output.ToString();
         Assert.Contains("\"event\":\"pickup\",\"item\":18", lines);
         Assert.Contains("\"event\":\"drop\",\"item\":18", lines);
+    }
+
+    [Fact]
+    public void The_axe_breaks_the_chains_and_the_trace_records_the_use_and_the_interaction()
+    {
+        using var w = new Walk();
+        var output = new StringWriter();
+        using GameTrace trace = GameTrace.Start(w.Game.Scene, output);
+        trace.AttachSources();
+        Item axe = HouseItems.Pool(w.House).GetAllItemsOfType(8).Single(i => i.GameObject.ActiveSelf);
+        LockTrigger chains = w.House.Get("Piano Chains").GetComponent<LockTrigger>()!;
+        Item key = w.House.Get("Spot Attic Key Dresser").GetComponentInChildren<Item>()!;
+
+        key.Interact();
+        chains.Interact(); // the wrong item: still chained, the key stays in the hand
+        Assert.True(chains.IsLocked);
+        Assert.Equal(18, w.Hand.CurrentItemID);
+
+        axe.Interact();
+        chains.Interact();
+
+        Assert.False(chains.IsLocked);
+        Assert.Equal(-1, w.Hand.CurrentItemID);
+        Assert.False(axe.GameObject.ActiveSelf);
+        string lines = output.ToString();
+        Assert.Contains("\"event\":\"use\",\"item\":8", lines);
+        Assert.Contains("\"event\":\"interact\",\"object\":\"Piano Chains\",\"by\":\"player\"", lines);
     }
 
     [Fact]

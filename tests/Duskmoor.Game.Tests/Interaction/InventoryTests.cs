@@ -105,6 +105,24 @@ public class InventoryTests
     }
 
     [Fact]
+    public void Without_a_room_of_its_own_a_drop_joins_the_game_managers_record_of_the_current_room()
+    {
+        using var h = new Hand();
+        GameManager game = h.S.Game.CreateGameManager();
+        RoomData kitchen = new GameObject("Room Kitchen Record", h.S.Scene).AddComponent<RoomData>(r => r.roomType = GameConstants.Scenes.Kitchen);
+        RoomData hall = new GameObject("Room Hall Record", h.S.Scene).AddComponent<RoomData>(r => r.roomType = GameConstants.Scenes.BottomStairwell);
+        game.allRoomData = new[] { hall, kitchen };
+        game.currentScene = GameConstants.Scenes.Kitchen;
+        h.Inventory.currentRoomObject = null;
+        Item axe = h.Item(8, "Axe");
+        axe.Interact();
+
+        h.Inventory.DropItem();
+
+        Assert.Same(kitchen.Transform, axe.Transform.Parent);
+    }
+
+    [Fact]
     public void Dropping_while_facing_a_wall_leaves_the_item_on_the_players_side()
     {
         using var h = new Hand();

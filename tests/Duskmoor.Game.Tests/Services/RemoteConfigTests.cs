@@ -87,6 +87,36 @@ public class RemoteConfigTests
         Assert.False(BrixRemoteConfigData.ShouldUseAlternativePingSFX);
     }
 
+    [Theory]
+    [InlineData("{\"CatchScareTime\": 1e300}")]
+    [InlineData("{\"CatchScareTime\": -5}")]
+    [InlineData("{\"HintFlash\": -1}")]
+    [InlineData("{\"HintFlash\": 5000000000}")]
+    [InlineData("{\"GhostModeInterstitialsTime\": 0}")]
+    [InlineData("{\"GhostModeInterstitialsTime\": -60}")]
+    public void A_value_outside_its_range_gives_its_default_and_a_warning(string file)
+    {
+        using var game = new GameTestHost();
+        StartWith(game, file);
+
+        Assert.Single(game.Warnings);
+        Assert.Equal(1, BrixRemoteConfigData.FlashAmount);
+        Assert.Equal(0.5f, BrixRemoteConfigData.CatchScareTime);
+        Assert.Equal(60f, BrixRemoteConfigData.GhostModeInterstitialTime);
+    }
+
+    [Fact]
+    public void The_ends_of_each_range_are_accepted()
+    {
+        using var game = new GameTestHost();
+        StartWith(game, "{\"CatchScareTime\": 0, \"HintFlash\": 100, \"GhostModeInterstitialsTime\": 1}");
+
+        Assert.Empty(game.Warnings);
+        Assert.Equal(0f, BrixRemoteConfigData.CatchScareTime);
+        Assert.Equal(100, BrixRemoteConfigData.FlashAmount);
+        Assert.Equal(1f, BrixRemoteConfigData.GhostModeInterstitialTime);
+    }
+
     [Fact]
     public void Delayed_actions_run_once_values_are_available()
     {

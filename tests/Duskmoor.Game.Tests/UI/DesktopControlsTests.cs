@@ -116,6 +116,102 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void Esc_in_free_play_pauses_like_tab_and_keeps_its_back_key_meaning_elsewhere()
+    {
+        using var f = Playing();
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        f.Press(Key.Escape);
+        Assert.Same(f.Ui.Settings, f.Manager.CurrentMenu);
+        Assert.False(f.Scene.Input.CursorCaptured);
+        f.Press(Key.Escape);   // the settings menu's back key closes it
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+        Assert.True(f.Scene.Input.CursorCaptured);
+
+        // A box up: the press answers it and opens nothing.
+        BrixMsgBox.Show("t", "m");
+        f.Frames(1);
+        f.Press(Key.Escape);
+        Assert.False(BrixMsgBox.IsShowingDialog());
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+
+        // In a close-up Esc does not pause; nor where the settings button is masked away.
+        f.Hud.ShowTutorialSetup(TMC.Exit | TMC.Look);
+        f.Frames(1);
+        f.Press(Key.Escape);
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+        f.Hud.ShowTutorialSetup(TMC.Move | TMC.Look);
+        f.Frames(1);
+        f.Press(Key.Escape);
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+    }
+
+    private static float TouchControlsAlpha(UiTestFixture f) =>
+        f.Hud.panel!.Transform.Find(UiBuilder.TouchControlsName)!.GameObject.GetComponent<Engine.UI.CanvasGroup>()!.Alpha;
+
+    [Fact]
+    public void In_auto_the_touch_controls_fade_with_keys_and_mouse_and_return_with_a_touch_and_still_work_hidden()
+    {
+        using var f = Playing();
+        List<string> log = Record(f.Hud);
+        OnScreenControls controls = f.Ui.OnScreenControls!;
+        Assert.Equal(TouchControlsMode.Auto, controls.mode);
+        Assert.Equal(1f, TouchControlsAlpha(f));
+
+        f.Press(Key.C);
+        Assert.Equal(0f, TouchControlsAlpha(f));
+        Assert.False(controls.Drawn);
+        // Hidden, not gone: the stance key still works, and so does a tap on the stance button.
+        f.Press(Key.C);
+        Assert.True(f.Hud.btnCrouch!.GameObject.ActiveInHierarchy);
+        f.Tap(f.Hud.btnCrouch);
+        Assert.Equal(new[] { "stance", "stance", "stance" }, log);
+        Assert.Equal(1f, TouchControlsAlpha(f)); // that tap was a touch: drawn again
+
+        f.Scene.Input.AddMouseDelta(new Vector2(5f, 0f));
+        f.Frames(1);
+        Assert.Equal(0f, TouchControlsAlpha(f));
+    }
+
+    [Theory]
+    [InlineData("always", 1f, 1f)]
+    [InlineData("never", 0f, 0f)]
+    [InlineData("NEVER", 0f, 0f)]
+    [InlineData("sometimes", 1f, 0f)] // unreadable: auto, with a warning
+    public void The_stored_setting_chooses_when_the_touch_controls_are_drawn(string stored, float atStart, float afterKeys)
+    {
+        var f = new UiTestFixture(withGame: false);
+        try
+        {
+            GameEnvironment.Preferences(f.Scene).SetString(OnScreenControls.PreferenceKey, stored);
+            // A fresh component reads the setting when it starts, as a new run of the game does.
+            OnScreenControls controls = f.Ui.OnScreenControls!;
+            var fresh = controls.GameObject.AddComponent<OnScreenControls>(o => o.group = controls.group);
+            controls.Enabled = false;
+            f.Frames(1);
+            Assert.Equal(atStart, fresh.group!.Alpha);
+            f.Press(Key.W);
+            Assert.Equal(afterKeys, fresh.group.Alpha);
+            Assert.Equal(stored == "sometimes", f.Game.Warnings.Any(w => w.Contains(OnScreenControls.PreferenceKey)));
+        }
+        finally
+        {
+            f.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Setting_the_mode_stores_it()
+    {
+        using var f = Playing();
+        f.Ui.OnScreenControls!.SetMode(TouchControlsMode.Never);
+        f.Frames(1);
+        Assert.Equal(0f, TouchControlsAlpha(f));
+        Assert.Equal("never", GameEnvironment.Preferences(f.Scene).GetString(OnScreenControls.PreferenceKey));
+        Assert.Equal(TouchControlsMode.Never, OnScreenControls.ReadMode(GameEnvironment.Preferences(f.Scene)));
+    }
+
+    [Fact]
     public void The_cursor_is_captured_in_free_play_only()
     {
         using var f = new UiTestFixture();

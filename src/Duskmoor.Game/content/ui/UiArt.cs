@@ -88,6 +88,8 @@ public static class UiArt
     private static readonly Lazy<Sprite> s_eye = new(() => Icon("icon-look", p =>
         MathF.Min(MathF.Abs(Lens(p)) - 0.05f, Circle(p, Vector2.Zero, 0.2f))));
 
+    private static readonly Lazy<Sprite> s_noise = new(() => Icon("icon-noise", Speaker));
+
     public static Sprite InteractIcon => s_hand.Value;
     public static Sprite HoldIcon => s_pickUp.Value;
     public static Sprite DropIcon => s_drop.Value;
@@ -98,6 +100,9 @@ public static class UiArt
     public static Sprite CrouchIcon => s_crouch.Value;
     public static Sprite Crosshair => s_crosshair.Value;
     public static Sprite LookIcon => s_eye.Value;
+
+    /// <summary>A loudspeaker with two sound waves: the noise meter's sign.</summary>
+    public static Sprite NoiseIcon => s_noise.Value;
 
     // ----- drawing -----
 
@@ -173,5 +178,19 @@ public static class UiArt
     }
 
     /// <summary>An eye's outline: the intersection of two discs, as a distance.</summary>
+    /// <summary>A speaker cone opening to the right, with two arcs of sound in front of it.</summary>
+    private static float Speaker(Vector2 p)
+    {
+        float body = Box(p, new Vector2(-0.62f, 0f), new Vector2(0.14f, 0.2f));
+        float halfHeight = 0.2f + (p.X + 0.48f) * 0.9f;
+        float cone = MathF.Max(MathF.Max(-0.48f - p.X, p.X + 0.18f), MathF.Abs(p.Y) - halfHeight);
+        var c = new Vector2(-0.2f, 0f);
+        Vector2 d = p - c;
+        // Only the parts of the rings in front of the cone: a wedge opening to the right.
+        float wedge = (MathF.Abs(d.Y) - d.X * 1.1f) * 0.7f;
+        float waves = MathF.Min(MathF.Max(RingDistance(d, 0.45f, 0.07f), wedge), MathF.Max(RingDistance(d, 0.78f, 0.07f), wedge));
+        return MathF.Min(MathF.Min(body, cone), waves);
+    }
+
     private static float Lens(Vector2 p) => MathF.Max(Circle(p, new(0f, -0.55f), 0.95f), Circle(p, new(0f, 0.55f), 0.95f));
 }

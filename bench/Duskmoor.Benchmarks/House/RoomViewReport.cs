@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using Duskmoor.Engine;
+using Duskmoor.Game.House;
+using Room = Duskmoor.Game.GameConstants.Scenes;
+
+namespace Duskmoor.Benchmarks.House;
+
+/// <summary>
+/// Frame times per room, frame by frame: each room's standard views in turn for at least 300 frames, with
+/// the median and the 95th percentile, then the free camera with every floor shown. Under Mesa's software
+/// renderer: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- room-views [FRAMES]`.
+/// </summary>
+public static class RoomViewReport
+{
+    public const string FreeCamera = "FreeCameraAllFloors";
+
+    /// <summary>A case's views, the roots it shows and whether only what is seen is drawn.</summary>
+    public static (IReadOnlyList<RoomViews.View> Views, FloorRoot[] Roots, bool Visibility) Case(string name)
+    {
+        if (name == FreeCamera)
+            return (RoomViews.Rooms.SelectMany(RoomViews.Of).ToArray(), Enum.GetValues<FloorRoot>(), false);
+        Room room = Enum.Parse<Room>(name);
+        return (RoomViews.Of(room), RoomViews.RootsWhenIn(room), true);
+    }
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Max(n, 1) : 300;
+        using var rig = new HouseFrameRig(1280, 720);
+        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10}   (frames {frames} each, 1280x720; last column: median with every shown floor drawn)");
+        foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
+        {
+            (IReadOnlyList<RoomViews.View> views, FloorRoot[] roots, bool visibility) = Case(name);
+            rig.Show(roots);
+            double[] seen = Measure(rig, views, frames, visibility);
+            double[] all = visibility ? Measure(rig, views, frames, false) : seen;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{name,-22} {views.Count,5} {Percentile(seen, 0.5),10:0.00} {Percentile(seen, 0.95),8:0.00} {seen[^1],8:0.00} {Percentile(all, 0.5),10:0.00}"));
+        }
+        return 0;
+    }
+
+    /// <summary>Frame times, sorted, cycling through the views.</summary>
+    private static double[] Measure(HouseFrameRig rig, IReadOnlyList<RoomViews.View> views, int frames, bool visibility)
+    {
+        RoomVisibility.Of(rig.Scene).Enabled = visibility;
+        foreach (RoomViews.View v in views)
+        {
+            rig.Look(v.Eye, v.Yaw, v.Pitch);
+            for (int i = 0; i < 5; i++) rig.Frame();
+        }
+        var times = new double[Math.Max(frames, views.Count)];
+        for (int i = 0; i < times.Length; i++)
+        {
+            RoomViews.View v = views[i % views.Count];
+            rig.Look(v.Eye, v.Yaw, v.Pitch);
+            long start = Stopwatch.GetTimestamp();
+            rig.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times;
+    }
+
+    private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
+using Duskmoor.Game.Content;
+
+namespace Duskmoor.Game;
+
+public static partial class UiBuilder
+{
+    public const string RateMeTitle = "ENJOYING DUSKMOOR?";
+    public const string RateMeText = "If the house gave you a fright, a rating in the store helps others find it.";
+    public const string RateUsText = "Thank you for playing. Would you rate Duskmoor in the store?";
+
+    /// <summary>The prompt after the sliding picture: a card with Rate and No.</summary>
+    private static RateMeMenu BuildRateMe(RectTransform root)
+    {
+        RateMeMenu menu = MenuObject<RateMeMenu>("RateMeMenu", root, out RectTransform panel);
+        RectTransform card = RatingCard(panel, RateMeTitle, RateMeText);
+        menu.btnRate = TextButton(card, "Rate", BottomCenter, new Vector2(-300, 150), new Vector2(500, 150), "Rate", UiArt.ButtonFill);
+        menu.btnNo = TextButton(card, "No", BottomCenter, new Vector2(300, 150), new Vector2(500, 150), "No, thanks", UiArt.ButtonQuiet);
+        return menu;
+    }
+
+    /// <summary>The plain rate-us screen: Rate, and a close button in the corner.</summary>
+    private static MenuRateUs BuildRateUs(RectTransform root)
+    {
+        MenuRateUs menu = MenuObject<MenuRateUs>("MenuRateUs", root, out RectTransform panel);
+        RectTransform card = RatingCard(panel, RateMeTitle, RateUsText);
+        menu.btnRate = TextButton(card, "Rate", BottomCenter, new Vector2(0, 150), new Vector2(560, 150), "Rate", UiArt.ButtonFill);
+        menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-90, -90), 110f, UiArt.ExitIcon, UiArt.ButtonQuiet);
+        return menu;
+    }
+
+    private static RectTransform RatingCard(RectTransform panel, string title, string text)
+    {
+        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
+        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1400, 760));
+        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        AddLabel(Node("Title", card, TopCenter, new Vector2(0, -120), new Vector2(1200, 120)), title, 84f, UiArt.Title);
+        AddLabel(Node("Text", card, Center, new Vector2(0, 40), new Vector2(1180, 260)), text, 58f, UiArt.Text);
+        return card;
+    }
+}
