@@ -122,6 +122,28 @@ internal static class Dsp
     }
 
     /// <summary>
+    /// <see cref="WrapTail"/> in place, for a render at least <paramref name="loopFrames"/> long: the tail is
+    /// added onto the start of the same buffer, and the loop is its first <paramref name="loopFrames"/>.
+    /// </summary>
+    public static void WrapTailInPlace(float[] rendered, int loopFrames)
+    {
+        if (rendered.Length < loopFrames) throw new ArgumentException("The render is shorter than the loop.", nameof(rendered));
+        for (int i = loopFrames; i < rendered.Length; i++) rendered[i % loopFrames] += rendered[i];
+    }
+
+    /// <summary><see cref="CrossfadeLoop"/> in place: the loop is the buffer's first <paramref name="loopFrames"/>.</summary>
+    public static void CrossfadeLoopInPlace(float[] rendered, int loopFrames)
+    {
+        int fade = Math.Min(rendered.Length - loopFrames, loopFrames / 2);
+        for (int i = 0; i < fade; i++)
+        {
+            float t = (i + 0.5f) / fade;
+            float fin = MathF.Sin(t * MathF.PI / 2), fout = MathF.Cos(t * MathF.PI / 2);
+            rendered[i] = rendered[i] * fin + rendered[loopFrames + i] * fout;
+        }
+    }
+
+    /// <summary>
     /// Makes a loop of <paramref name="loopFrames"/> from a longer render of steady material (drones, engines,
     /// wind): the extra at the end is cross-faded (equal power) over the start.
     /// </summary>

@@ -2,7 +2,7 @@ namespace Duskmoor.Game.Content;
 
 /// <summary>
 /// Stereo room reverb: eight damped feedback combs and four all-passes per side, the right side's delays a
-/// little longer. Each side runs filter by filter over the whole buffer (tight loops).
+/// little longer.
 /// </summary>
 internal sealed class Reverb
 {
@@ -24,64 +24,66 @@ internal sealed class Reverb
         _dry = dry;
     }
 
-    /// <summary>Processes a stereo pair in place. Needs two working buffers of the pair's length.</summary>
+    /// <summary>Processes a stereo pair in place, sample by sample, with no working buffer beyond the delay lines.</summary>
     public void Process(float[] left, float[] right)
     {
-        int n = left.Length;
-        var input = new float[n];
-        for (int i = 0; i < n; i++) input[i] = (left[i] + right[i]) * 0.015f;
-        // One side after the other through the same wet buffer: a third less memory than both at once, and
-        // a long piece is built while other sounds keep the other cores busy.
-        var wet = new float[n];
-        Side(input, wet, 0);
-        for (int i = 0; i < n; i++) left[i] = left[i] * _dry + wet[i] * _wet;
-        Array.Clear(wet);
-        Side(input, wet, StereoSpread);
-        for (int i = 0; i < n; i++) right[i] = right[i] * _dry + wet[i] * _wet;
+        var l = new Side(this, 0);
+        var r = new Side(this, StereoSpread);
+        for (int i = 0; i < left.Length; i++)
+        {
+            float x = (left[i] + right[i]) * 0.015f;
+            float wl = l.Next(x), wr = r.Next(x);
+            left[i] = left[i] * _dry + wl * _wet;
+            right[i] = right[i] * _dry + wr * _wet;
+        }
     }
 
-    private float[] CombLine(int comb, int spread) => new float[Math.Max(8, (int)((CombLengths[comb] + spread) * _scale))];
-
-    private void Side(float[] input, float[] output, int spread)
+    /// <summary>One side's eight combs (summed in two groups of four) and four all-passes.</summary>
+    private sealed class Side
     {
-        float feedback = _feedback, damp1 = _damping, damp2 = 1f - _damping;
-        // Four combs per pass: their feedback chains are independent, so the processor overlaps them.
-        for (int group = 0; group < CombLengths.Length; group += 4)
+        private readonly float[][] _combs, _allPasses;
+        private readonly int[] _combAt = new int[8], _allPassAt = new int[4];
+        private readonly float[] _combState = new float[8];
+        private readonly float _feedback, _damp1, _damp2;
+
+        public Side(Reverb reverb, int spread)
         {
-            float[] l0 = CombLine(group, spread), l1 = CombLine(group + 1, spread), l2 = CombLine(group + 2, spread), l3 = CombLine(group + 3, spread);
-            int i0 = 0, i1 = 0, i2 = 0, i3 = 0;
-            float s0 = 0f, s1 = 0f, s2 = 0f, s3 = 0f;
-            for (int i = 0; i < input.Length; i++)
-            {
-                float x = input[i];
-                float y0 = l0[i0], y1 = l1[i1], y2 = l2[i2], y3 = l3[i3];
-                s0 = y0 * damp2 + s0 * damp1;
-                s1 = y1 * damp2 + s1 * damp1;
-                s2 = y2 * damp2 + s2 * damp1;
-                s3 = y3 * damp2 + s3 * damp1;
-                l0[i0] = x + s0 * feedback;
-                l1[i1] = x + s1 * feedback;
-                l2[i2] = x + s2 * feedback;
-                l3[i3] = x + s3 * feedback;
-                if (++i0 == l0.Length) i0 = 0;
-                if (++i1 == l1.Length) i1 = 0;
-                if (++i2 == l2.Length) i2 = 0;
-                if (++i3 == l3.Length) i3 = 0;
-                output[i] += y0 + y1 + y2 + y3;
-            }
+            _feedback = reverb._feedback;
+            _damp1 = reverb._damping;
+            _damp2 = 1f - reverb._damping;
+            _combs = CombLengths.Select(n => new float[Math.Max(8, (int)((n + spread) * reverb._scale))]).ToArray();
+            _allPasses = AllPassLengths.Select(n => new float[Math.Max(8, (int)((n + spread) * reverb._scale))]).ToArray();
         }
-        foreach (int length in AllPassLengths)
+
+        public float Next(float x)
         {
-            var line = new float[Math.Max(8, (int)((length + spread) * _scale))];
-            int index = 0;
-            for (int i = 0; i < output.Length; i++)
+            float output = 0f;
+            for (int group = 0; group < 8; group += 4)
             {
-                float x = output[i];
-                float b = line[index];
-                line[index] = x + b * 0.5f;
-                output[i] = b - x;
-                if (++index == line.Length) index = 0;
+                float sum = Comb(group, x) + Comb(group + 1, x) + Comb(group + 2, x) + Comb(group + 3, x);
+                output += sum;
             }
+            for (int k = 0; k < 4; k++)
+            {
+                float[] line = _allPasses[k];
+                ref int at = ref _allPassAt[k];
+                float b = line[at];
+                line[at] = output + b * 0.5f;
+                output = b - output;
+                if (++at == line.Length) at = 0;
+            }
+            return output;
+        }
+
+        private float Comb(int c, float x)
+        {
+            float[] line = _combs[c];
+            ref int at = ref _combAt[c];
+            float y = line[at];
+            float s = _combState[c] = y * _damp2 + _combState[c] * _damp1;
+            line[at] = x + s * _feedback;
+            if (++at == line.Length) at = 0;
+            return y;
         }
     }
 }

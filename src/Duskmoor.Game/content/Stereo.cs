@@ -2,25 +2,37 @@ using Duskmoor.Engine;
 
 namespace Duskmoor.Game.Content;
 
-/// <summary>A stereo working buffer: left and right as separate arrays of the same length.</summary>
+/// <summary>
+/// A stereo working buffer: left and right as separate arrays of the same length. A loop made in place
+/// (<see cref="WrapTail"/>, <see cref="CrossfadeLoop"/>) is shorter than its arrays: it is the first
+/// <see cref="Length"/> frames, and is only made into a clip.
+/// </summary>
 internal sealed class Stereo
 {
     public Stereo(int length)
     {
         Left = new float[length];
         Right = new float[length];
+        Length = length;
     }
 
-    public Stereo(float[] left, float[] right)
+    public Stereo(float[] left, float[] right) : this(left, right, left.Length)
+    {
+    }
+
+    private Stereo(float[] left, float[] right, int length)
     {
         if (left.Length != right.Length) throw new ArgumentException("Both sides need the same length.");
         Left = left;
         Right = right;
+        Length = length;
     }
 
     public float[] Left { get; }
     public float[] Right { get; }
-    public int Length => Left.Length;
+
+    /// <summary>Frames of sound: the arrays' length, or a loop's made in place.</summary>
+    public int Length { get; }
 
     /// <summary>Adds a mono signal with constant-power pan (−1 left … +1 right).</summary>
     public void Add(ReadOnlySpan<float> mono, int offset, float gain = 1f, float pan = 0f)
@@ -49,9 +61,22 @@ internal sealed class Stereo
 
     public void Normalize(float peak) => Dsp.Normalize(Left, Right, peak);
 
-    public Stereo WrapTail(int loopFrames) => new(Dsp.WrapTail(Left, loopFrames), Dsp.WrapTail(Right, loopFrames));
+    /// <summary>The loop of <paramref name="loopFrames"/> with the tail added onto its start, made in place (a piece's buffers are large).</summary>
+    public Stereo WrapTail(int loopFrames)
+    {
+        if (Left.Length < loopFrames) return new(Dsp.WrapTail(Left, loopFrames), Dsp.WrapTail(Right, loopFrames));
+        Dsp.WrapTailInPlace(Left, loopFrames);
+        Dsp.WrapTailInPlace(Right, loopFrames);
+        return new Stereo(Left, Right, loopFrames);
+    }
 
-    public Stereo CrossfadeLoop(int loopFrames) => new(Dsp.CrossfadeLoop(Left, loopFrames), Dsp.CrossfadeLoop(Right, loopFrames));
+    /// <summary>The loop of <paramref name="loopFrames"/> with the extra cross-faded over its start, made in place.</summary>
+    public Stereo CrossfadeLoop(int loopFrames)
+    {
+        Dsp.CrossfadeLoopInPlace(Left, loopFrames);
+        Dsp.CrossfadeLoopInPlace(Right, loopFrames);
+        return new Stereo(Left, Right, loopFrames);
+    }
 
     public AudioClip ToClip(string name)
     {

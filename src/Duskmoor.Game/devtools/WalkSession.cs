@@ -55,6 +55,7 @@ public sealed class WalkSession : Component
         };
         PlayerRig rig = PlayerBuilder.Build(scene, start.Position, start.Yaw, setup);
         ui.Manager.player = rig.Player;
+        if (sounds != null) HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
         {
@@ -101,6 +102,7 @@ public sealed class WalkSession : Component
         player.woodFootSteps = sounds.WoodFootSteps.ToArray();
         player.grassFootSteps = sounds.GrassFootSteps.ToArray();
         player.pavementFootSteps = sounds.PavementFootSteps.ToArray();
+        HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
         return audio;
     }
 

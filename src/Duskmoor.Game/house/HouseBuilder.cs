@@ -25,6 +25,7 @@ public static class HouseBuilder
         foreach (RoomBuilder b in Builders()) b.Build(c);
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
         HouseInteraction.Build(c);
+        HouseTaunts.Attach(c);
         HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);
         HouseRoomBoundaries.Attach(c, bounds);
@@ -43,6 +44,7 @@ public static class HouseBuilder
         GameObject kill = c.Box(bounds.Transform, "Kill Plane", new Vector3(-60f, HouseLayout.KillPlaneY - 2f, -40f), new Vector3(110f, HouseLayout.KillPlaneY, 110f),
             null, ColliderRole.KillPlane);
         kill.GetComponent<ColliderPlan>()!.IsTrigger = true;
+        kill.AddComponent<KillPlane>();
         c.Register(kill);
         float y0 = HouseLayout.GardenY - 1f, y1 = HouseLayout.GardenY + 8f;
         const float t = 0.5f;

@@ -25,6 +25,9 @@ public static class InteractionServices
     public static IItemHints? ItemHints(Scene scene) =>
         (object?)IMenuManager.Manager?.hintMenu as IItemHints ?? scene.FindFirst<IItemHints>(includeInactive: true);
 
+    public static IPuzzleHints? PuzzleHints(Scene scene) =>
+        (object?)IMenuManager.Manager?.hintMenu as IPuzzleHints ?? scene.FindFirst<IPuzzleHints>(includeInactive: true);
+
     public static AudioManager? Audio(Scene scene) =>
         AudioManager.HasInstance ? AudioManager.Instance : scene.FindFirst<AudioManager>(includeInactive: true);
 }

@@ -84,8 +84,9 @@ public partial class PlayerController
         if (target is { IsDestroyed: false })
         {
             target.Interact();
-            if (target is HoldTrigger) longInteractStarted = true;
         }
+        ResetHintTimer(true);
+        if (target is HoldTrigger { IsDestroyed: false }) longInteractStarted = true;
         HideHintIconIfShown();
     }
 
@@ -93,6 +94,7 @@ public partial class PlayerController
     partial void DropPressed()
     {
         inventory?.DropItem();
+        ResetHintTimer(true);
         HideHintIconIfShown();
     }
 
@@ -103,10 +105,13 @@ public partial class PlayerController
         if (_previousInteractable is HoldTrigger hold && !hold.IsDestroyed)
         {
             hold.Interact();
-            return;
         }
-        longInteractStarted = false;
-        hud?.InteractHoldValue(0f);
+        else
+        {
+            longInteractStarted = false;
+            hud?.InteractHoldValue(0f);
+        }
+        ResetHintTimer(true);
     }
 
     private void HideHintIconIfShown()

@@ -7,8 +7,8 @@ namespace Duskmoor.Game;
 /// The first-person body of the player: a character capsule that walks, climbs inside "VerticalClimb"
 /// volumes, crouches and stands, and carries the camera rig. Yaw turns the body, pitch turns the camera.
 /// It has no frame callback of its own: the game manager calls <see cref="OnUpdate"/> every in-game frame,
-/// after the enemy. The interaction ray and hold interactions run inside the same frame and live in
-/// PlayerController.Interaction.cs; here they are the hooks <see cref="OnUpdate"/> calls.
+/// after the enemy. The idle hint, hold interactions, the enemy sight test and the interaction ray run inside
+/// the same frame and live in their own files (Hints, Interaction, Sight).
 /// </summary>
 public partial class PlayerController : Component, IPlayerNoiseSink
 {
@@ -188,8 +188,10 @@ public partial class PlayerController : Component, IPlayerNoiseSink
     {
         Log.Trace("In Update");
         if (isDisabled) return;
+        UpdateIdleHint();
         ContinueHoldInteraction();
         canBeCatchen = characterController?.IsGrounded ?? false;
+        UpdateEnemySight();
         if (locked) return;
         CameraRotation();
         if (lockedMovement) return;
@@ -247,10 +249,11 @@ public partial class PlayerController : Component, IPlayerNoiseSink
         }
     }
 
-    /// <summary>Back to free play: full pitch range, free yaw, no locks, camera level, not caught.</summary>
+    /// <summary>Back to free play: full pitch range, free yaw, out of any hiding place, no locks, camera level, not caught.</summary>
     public void FullReset()
     {
         clampXaxis = new Vector2(-PitchLimit, PitchLimit);
+        ResetHidePlace();
         clampByY = false;
         locked = false;
         lockedMovement = false;

@@ -10,7 +10,7 @@ namespace Duskmoor.Game;
 /// the interact label and hold ring, the noise bars, and the masks with which the tutorial and the
 /// close-ups show only some controls. The HUD never moves the player: the player reads
 /// <see cref="GetMovementDir"/> and <see cref="GetLookDir"/> every frame and subscribes to the button
-/// events. The texts, hint bulb and combination digits are in the other part of this class.
+/// events. The thought line and hint bulb, the hint bar and the combination digits are in the other parts of this class.
 /// </summary>
 public sealed partial class PlayerControlsMenu : IMenu
 {
@@ -77,6 +77,7 @@ public sealed partial class PlayerControlsMenu : IMenu
         btnHint?.OnClick.AddListener(ShowHintMenu);
         btnExit?.OnClick.AddListener(ExitMenu);
         btnSecondryInteract?.OnClick.AddListener(OnSecondaryInteract);
+        btnHintBar?.OnClick.AddListener(HintBarPressed);
         evntInteract?.AddListener(EventTriggerType.PointerDown, _ => OnInteract());
         if (joystick != null) joystick.onAxisUpdate += OnMovementUpdate;
         if (touchpad != null) touchpad.onUpdateAxis += OnLookUpdate;

@@ -232,9 +232,7 @@ public static partial class UiBuilder
         hud.btnDrop = IconButton(touch, "Drop", BottomRight, new Vector2(-800, 540), 190f, UiArt.DropIcon, UiArt.HudButtonFill);
         hud.btnSettings = IconButton(panel, "Settings", TopRight, new Vector2(-140, -140), 160f, UiArt.SettingsIcon, UiArt.HudButtonFill);
         hud.btnHint = IconButton(panel, "Hint", TopRight, new Vector2(-340, -140), 160f, UiArt.HintIcon, UiArt.HudButtonFill);
-        hud.hintIcon = Node("HintGlow", hud.btnHint.RectTransform, Center, Vector2.Zero, new Vector2(200, 200)).GameObject;
-        AddImage(hud.hintIcon.GetComponent<RectTransform>()!, UiArt.Ring, new Color(1f, 0.85f, 0.4f, 0.8f)).RaycastTarget = false;
-        hud.hintIcon.SetActive(false);
+        BuildHintIcon(hud);
         hud.btnExit = IconButton(panel, "Exit", TopLeft, new Vector2(150, -150), 180f, UiArt.ExitIcon, new Color(0.2f, 0.05f, 0.04f, 0.75f));
         hud.btnExit.GameObject.SetActive(false);
 
@@ -268,14 +266,13 @@ public static partial class UiBuilder
         }
         hud.soundColorLevel = bars;
 
-        // Thought line, bottom centre.
-        RectTransform line = Node("DisplayText", panel, BottomCenter, new Vector2(0, 260), new Vector2(1600, 120));
+        // Thought line, bottom centre, between the stick and the interact button; long lines wrap to two.
+        RectTransform line = Node("DisplayText", panel, BottomCenter, new Vector2(0, 250), new Vector2(1500, 190));
         hud.fadeGroup = line.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        hud.txtDisplay = AddLabel(line, "", 58f, UiArt.Text);
+        hud.txtDisplayText = AddLabel(line, "", 58f, UiArt.Text);
 
-        hud.safeNumbers = Node("SafeNumbers", panel, TopCenter, new Vector2(0, -140), new Vector2(700, 140)).GameObject;
-        AddImage(hud.safeNumbers.GetComponent<RectTransform>()!, UiArt.Panel, Color.White).Type = ImageType.Sliced;
-        hud.safeNumbers.SetActive(false);
+        BuildSafeNumbers(hud, panel);
+        BuildHintBar(hud, panel);
 
         RectTransform tutorialBack = Stretch("TutorialBackground", panel);
         AddImage(tutorialBack, null, new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = false;
@@ -284,6 +281,104 @@ public static partial class UiBuilder
         hud.tutorialHolder = Stretch("Tutorial", panel).GameObject;
         hud.tutorialHolder.SetActive(false);
         return hud;
+    }
+
+    /// <summary>The hint icon: a warm glow round the hint button and the bulb that rocks and flashes on it.</summary>
+    private static void BuildHintIcon(PlayerControlsMenu hud)
+    {
+        RectTransform icon = Node("HintIcon", hud.btnHint!.RectTransform, Center, Vector2.Zero, new Vector2(200, 200));
+        AddImage(icon, UiArt.Ring, UiArt.HintGlow).RaycastTarget = false;
+        hud.imgLightbulb = AddImage(Node("Bulb", icon, Center, Vector2.Zero, new Vector2(112, 112)), UiArt.HintIcon, UiArt.HintBulb);
+        hud.imgLightbulb.RaycastTarget = false;
+        hud.sprUnlitLightbulb = UiArt.HintIcon;
+        hud.sprLitLightbulb = UiArt.HintIconLit;
+        hud.hintIcon = icon.GameObject;
+        hud.hintIcon.SetActive(false);
+    }
+
+    /// <summary>
+    /// The hint bar: a wide button under the top edge, between the digits and the top-right buttons. It rests
+    /// 200 units below the top (the curve starts it above the screen) and waits below the screen while lowered.
+    /// </summary>
+    private static void BuildHintBar(PlayerControlsMenu hud, RectTransform panel)
+    {
+        RectTransform holder = Stretch("HintBarHolder", panel);
+        RectTransform bar = RectTransform.Create("HintBar", holder);
+        bar.SetAnchors(new Vector2(0.3f, 1f), new Vector2(0.7f, 1.12f));
+        bar.SizeDelta = Vector2.Zero;
+        bar.AnchoredPosition = new Vector2(0f, 400f);
+        hud.hintBar = bar;
+        hud.hintBarAnimCurve = AnimationCurve.Smooth((0f, -1f), (0.75f, 1.08f), (1f, 1f));
+        hud.imgHintBar = AddImage(bar, UiArt.Panel, PlayerControlsMenu.HintBarLockedColor);
+        hud.imgHintBar.Type = ImageType.Sliced;
+        hud.btnHintBar = bar.GameObject.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = hud.imgHintBar;
+            b.Colors = UiArt.ButtonColors;
+        });
+        hud.hintLocked = HintBarSign(bar, "Locked", UiArt.LockIcon);
+        hud.hintUnlocked = HintBarSign(bar, "Unlocked", UiArt.UnlockIcon);
+        hud.txtHintBarLocked = HintBarLabel(bar, "LockedText");
+        hud.txtHintBarUnlocked = HintBarLabel(bar, "UnlockedText");
+        hud.lockedGetHint = HintBarBadge(bar, "LockedGetHint", UiArt.HintIcon);
+        hud.unlockedGetHint = HintBarBadge(bar, "UnlockedGetHint", UiArt.HintIconLit);
+        hud.hintUnlocked.SetActive(false);
+    }
+
+    private static GameObject HintBarSign(RectTransform bar, string name, Sprite icon)
+    {
+        RectTransform node = Node(name, bar, new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(100, 100));
+        AddImage(node, icon, UiArt.HudIcon).RaycastTarget = false;
+        return node.GameObject;
+    }
+
+    private static Label HintBarLabel(RectTransform bar, string name)
+    {
+        RectTransform node = Stretch(name, bar);
+        node.SizeDelta = new Vector2(-380f, -20f);
+        Label label = AddLabel(node, "", 54f, UiArt.Text);
+        label.GameObject.SetActive(false);
+        return label;
+    }
+
+    private static GameObject HintBarBadge(RectTransform bar, string name, Sprite icon)
+    {
+        RectTransform node = Node(name, bar, new Vector2(1f, 0.5f), new Vector2(-95, 0), new Vector2(120, 120));
+        AddImage(node, UiArt.Disc, UiArt.ButtonFill).RaycastTarget = false;
+        AddImage(Node("Icon", node, Center, Vector2.Zero, new Vector2(80, 80)), icon, UiArt.HintBulb).RaycastTarget = false;
+        node.Transform.LocalScale = Vector3.Zero;
+        return node.GameObject;
+    }
+
+    /// <summary>
+    /// The safe's five digits under the top edge: each slot shows "?" until its found-marker (which holds the
+    /// digit) comes on; a spark flies to the slot first.
+    /// </summary>
+    private static void BuildSafeNumbers(PlayerControlsMenu hud, RectTransform panel)
+    {
+        RectTransform numbers = Node("SafeNumbers", panel, TopCenter, new Vector2(0, -360), new Vector2(760, 170));
+        AddImage(numbers, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        var texts = new Label[PlayerControlsMenu.CombinationSlots];
+        var markers = new GameObject[PlayerControlsMenu.CombinationSlots];
+        for (int k = 0; k < texts.Length; k++)
+        {
+            RectTransform slot = Node("Slot" + k, numbers, Center, new Vector2(-280 + 140 * k, 0), new Vector2(116, 130));
+            AddImage(slot, UiArt.Square, new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = false;
+            AddLabel(Stretch("Unknown", slot), "?", 76f, UiArt.TextDim);
+            RectTransform marker = Stretch("Found", slot);
+            AddImage(marker, UiArt.Square, UiArt.ButtonFill).RaycastTarget = false;
+            texts[k] = AddLabel(Stretch("Digit", marker), "", 84f, UiArt.HintBulb);
+            marker.GameObject.SetActive(false);
+            markers[k] = marker.GameObject;
+        }
+        hud.txtSafeSequence = texts;
+        hud.safeCombinationDigits = markers;
+        RectTransform spark = Node("Spark", numbers, Center, Vector2.Zero, new Vector2(60, 60));
+        AddImage(spark, UiArt.Disc, UiArt.HintGlow).RaycastTarget = false;
+        spark.GameObject.SetActive(false);
+        hud.particalMover = spark.GameObject;
+        hud.safeNumbers = numbers.GameObject;
+        hud.safeNumbers.SetActive(false);
     }
 
     // ----- building blocks -----

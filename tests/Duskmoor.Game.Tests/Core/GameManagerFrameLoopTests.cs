@@ -315,6 +315,26 @@ public class GameManagerFrameLoopTests
         game.Host.RunFrames(2);
         Assert.Equal(1f, audio.Mixer["Master"]);
         Assert.Equal(GameState.InGame, manager.CurrentState);
+        // Its paid impression reached the game's listener and the analytics log.
+        string line = File.ReadAllLines(Path.Combine(game.Paths.DataFolder, "analytics.jsonl")).Single(l => l.Contains("paid_ad_impresson"));
+        Assert.Contains("\"adunitid\":\"duskmoor-desktop-interstitial\"", line);
+    }
+
+    [Fact]
+    public void A_walk_started_in_a_room_plays_there_without_the_tutorial()
+    {
+        using var game = new GameTestHost();
+        game.WriteNewInstallMarker();
+        GameManager manager = game.CreateGameManager();
+        manager.TutorialActive = true;
+        game.Host.RunFrame();
+
+        manager.StartPlay(GameConstants.Scenes.Kitchen);
+
+        Assert.False(manager.TutorialActive);
+        Assert.Equal(GameConstants.Scenes.Kitchen, manager.CurrentScene);
+        Assert.True(manager.GameStarted);
+        Assert.Equal(GameState.InGame, manager.CurrentState);
     }
 
     [Fact]

@@ -80,4 +80,47 @@ public class InteractionRayTests
         Assert.Equal("", f.Hud.txtInteractName.Text);
         Assert.Null(f.Player.previousInteractableObject);
     }
+
+    [Theory]
+    [InlineData("door", PlayerControlsMenu.InteractText)]
+    [InlineData("item", PlayerControlsMenu.InteractText)]
+    [InlineData("hold", PlayerControlsMenu.PickUpText)]
+    [InlineData("nothing", null)]
+    [InlineData("behind a wall", null)]
+    public void The_interact_button_offers_the_verb_for_what_the_crosshair_rests_on(string target, string? verb)
+    {
+        using var f = new PlayerFixture();
+        UiBuilder.StartPlainGame(f.Ui.Manager);
+        Vector3 at = Ahead(f, 2.5f);
+        switch (target)
+        {
+            case "door":
+                Usable(f.Scene, "Door", at);
+                break;
+            case "item":
+                InteractionScene.MakeItem(f.Scene, 18, "Attic Key", at);
+                break;
+            case "hold":
+                var go = new GameObject("Plank", f.Scene) { Tag = GameConstants.Tags.Interact, Layer = (int)GameConstants.eLayers.Interact };
+                go.Transform.Position = at;
+                go.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.4f, 0.4f, 0.2f));
+                go.AddComponent<HoldTrigger>(h => h.displayName = "Plank");
+                break;
+            case "behind a wall":
+                Usable(f.Scene, "Door", at);
+                var wall = new GameObject("Wall", f.Scene) { IsStatic = true };
+                wall.Transform.SetPositionAndRotation(Ahead(f, 1.5f), f.Camera.Rotation);
+                wall.AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 2f, 0.1f));
+                break;
+        }
+        f.Host.RunFrame();
+
+        f.Player.RunInteractionRay();
+
+        Assert.Equal(verb != null, f.Hud.txtInteractType!.GameObject.ActiveSelf);
+        Assert.Equal(verb != null, f.Hud.evntInteract!.GameObject.ActiveSelf);
+        Assert.Equal(verb == null, f.Hud.crosshair!.ActiveSelf);
+        if (verb != null) Assert.Equal(verb, f.Hud.txtInteractType.Text);
+        else Assert.Null(f.Player.previousInteractableObject);
+    }
 }

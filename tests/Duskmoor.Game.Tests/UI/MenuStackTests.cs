@@ -177,6 +177,10 @@ public class MenuStackTests
         Assert.False(hud.IsPanelShowing());
         Assert.False(f.Ui.MainMenu.IsPanelShowing());
         Assert.Same(f.Ui.MainMenu, m.CurrentMenu);
+        // Only stacked: the main menu comes up when the top menu is shown again.
+        Assert.Equal(new IMenu?[] { f.Ui.MainMenu }, m.MenuStack.ToArray());
+        m.ShowTopMenu();
+        Assert.True(f.Ui.MainMenu.IsPanelShowing());
     }
 
     [Fact]
@@ -185,8 +189,9 @@ public class MenuStackTests
         using var f = new UiTestFixture();
         f.StartPlaying();
         f.Hud.DisplayText("Find the key");
+        f.Frames(60); // faded in
         f.Manager.PushMenu(f.Ui.Settings, false);
-        Assert.Equal(1f, f.Hud.fadeGroup!.Alpha);
+        Assert.Equal(1f, f.Hud.fadeGroup!.Alpha, 3);
 
         f.Manager.DisplayMainMenu();
         Assert.Equal(0f, f.Hud.fadeGroup.Alpha);

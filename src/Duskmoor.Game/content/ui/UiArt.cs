@@ -28,6 +28,8 @@ public static class UiArt
     public static readonly Color HudIcon = new(0.92f, 0.89f, 0.82f, 0.9f);
     public static readonly Color NoiseBar = new(0.82f, 0.2f, 0.14f, 0.9f);
     public static readonly Color NoiseBase = new(0.85f, 0.82f, 0.76f, 0.45f);
+    public static readonly Color HintGlow = new(1f, 0.85f, 0.4f, 0.8f);
+    public static readonly Color HintBulb = new(1f, 0.88f, 0.45f, 1f);
 
     /// <summary>Tints of a button: lighter under the cursor, clearly darker and smaller-looking while pressed, greyed when off.</summary>
     public static readonly ColorBlock ButtonColors = new(
@@ -75,6 +77,27 @@ public static class UiArt
         MathF.Min(MathF.Min(Circle(p, new(0f, 0.2f), 0.5f), Box(p, new(0f, -0.45f), new(0.22f, 0.2f))),
             Box(p, new(0f, -0.75f), new(0.16f, 0.06f)))));
 
+    // The lit bulb: the plain bulb with five short rays above it.
+    private static readonly Lazy<Sprite> s_bulbLit = new(() => Icon("icon-hint-lit", p =>
+    {
+        float d = MathF.Min(MathF.Min(Circle(p, new(0f, 0.12f), 0.42f), Box(p, new(0f, -0.45f), new(0.19f, 0.17f))),
+            Box(p, new(0f, -0.72f), new(0.13f, 0.05f)));
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.PI * (0.1f + 0.2f * i);
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            d = MathF.Min(d, Segment(p, new Vector2(0f, 0.12f) + dir * 0.58f, new Vector2(0f, 0.12f) + dir * 0.82f, 0.06f));
+        }
+        return d;
+    }));
+
+    // A padlock, shut or with its shackle lifted and turned open.
+    private static readonly Lazy<Sprite> s_lock = new(() => Icon("icon-lock", p =>
+        MathF.Min(Box(p, new(0f, -0.3f), new(0.55f, 0.42f)), MathF.Max(RingDistance(p - new Vector2(0f, 0.2f), 0.34f, 0.09f), -p.Y + 0.1f))));
+
+    private static readonly Lazy<Sprite> s_unlock = new(() => Icon("icon-unlock", p =>
+        MathF.Min(Box(p, new(0f, -0.3f), new(0.55f, 0.42f)), MathF.Max(RingDistance(p - new Vector2(0.55f, 0.4f), 0.34f, 0.09f), -p.Y + 0.3f))));
+
     private static readonly Lazy<Sprite> s_stand = new(() => Icon("icon-stand", p => Figure(p,
         head: new(0f, 0.7f), neck: new(0f, 0.45f), hip: new(0f, -0.15f),
         hands: (new(-0.32f, -0.05f), new(0.32f, -0.05f)), knees: (new(-0.14f, -0.5f), new(0.14f, -0.5f)), feet: (new(-0.2f, -0.85f), new(0.2f, -0.85f)))));
@@ -96,6 +119,12 @@ public static class UiArt
     public static Sprite ExitIcon => s_exit.Value;
     public static Sprite SettingsIcon => s_gear.Value;
     public static Sprite HintIcon => s_bulb.Value;
+
+    /// <summary>The hint bulb switched on: the bulb with rays.</summary>
+    public static Sprite HintIconLit => s_bulbLit.Value;
+
+    public static Sprite LockIcon => s_lock.Value;
+    public static Sprite UnlockIcon => s_unlock.Value;
     public static Sprite StandIcon => s_stand.Value;
     public static Sprite CrouchIcon => s_crouch.Value;
     public static Sprite Crosshair => s_crosshair.Value;
