@@ -119,7 +119,9 @@ internal sealed unsafe class LitShader : IDisposable
             vec2 uv = gl_FragCoord.xy * screen.xy - 0.5;
             color *= 1.0 - 0.55 * smoothstep(0.2, 0.75, dot(uv, uv) * 1.6);
             float grain = fract(sin(dot(gl_FragCoord.xy + screen.w, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
-            color += grain * (0.018 + 0.03 * luma);
+            // Kept under a step and a half of an 8-bit channel either way: enough to break up banding in the
+            // dark gradients and keep the dark alive, never enough to tell two frames of one view apart.
+            color += grain * 0.011;
             finalColor = vec4(color, base.a);
         }
         """;

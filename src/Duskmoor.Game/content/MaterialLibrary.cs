@@ -22,6 +22,7 @@ public sealed class MaterialLibrary
         Plaster = Add("Plaster", TextureFactory.PlasterTexture, 0.5f);
         FloorPlanks = Add("Floor Planks", TextureFactory.Planks, 1.1f);
         AtticPlanks = Add("Attic Planks", TextureFactory.PlanksGrey, 1.1f);
+        AtticBoards = Add("Attic Boards", TextureFactory.WallBoardsTexture, 0.8f);
         BathTiles = Add("Bathroom Tiles", TextureFactory.BathroomTiles, 1.25f);
         KitchenTiles = Add("Kitchen Tiles", TextureFactory.KitchenTiles, 0.8f);
         Concrete = Add("Concrete", TextureFactory.ConcreteTexture, 0.35f);
@@ -87,6 +88,7 @@ public sealed class MaterialLibrary
     public Material Plaster { get; }
     public Material FloorPlanks { get; }
     public Material AtticPlanks { get; }
+    public Material AtticBoards { get; }
     public Material BathTiles { get; }
     public Material KitchenTiles { get; }
     public Material Concrete { get; }

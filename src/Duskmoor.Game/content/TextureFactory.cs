@@ -32,6 +32,7 @@ public static class TextureFactory
     private static readonly Lazy<Texture> s_plaster = new(() => Plaster("Plaster", 111));
     private static readonly Lazy<Texture> s_rust = new(() => Rust("Rusted Metal", 121));
     private static readonly Lazy<Texture> s_shingles = new(() => Shingles("Roof Shingles", 131));
+    private static readonly Lazy<Texture> s_wallBoards = new(() => WallBoards("Wall Boards", new Color(0.30f, 0.22f, 0.15f), 151));
     private static readonly Lazy<Texture> s_nightSky = new(() => NightSky("Night Sky", 141));
 
     public static Texture DamaskRed => s_damaskRed.Value;
@@ -54,6 +55,7 @@ public static class TextureFactory
     public static Texture PlasterTexture => s_plaster.Value;
     public static Texture RustTexture => s_rust.Value;
     public static Texture ShinglesTexture => s_shingles.Value;
+    public static Texture WallBoardsTexture => s_wallBoards.Value;
 
     /// <summary>The garden's sky dome: u runs round the horizon, v from below the horizon (0) to the zenith (1).</summary>
     public static Texture NightSkyTexture => s_nightSky.Value;
@@ -64,12 +66,12 @@ public static class TextureFactory
     /// <summary>The sky dome's v at the horizon: the band below it is the haze that meets the fogged ground.</summary>
     public const float SkyHorizonV = 0.1f;
 
-    /// <summary>Every texture of the set, for tools and tests.</summary>
+    /// <summary>Every tiling surface texture of the set, for tools and tests (the sky dome's picture is not one: it runs from the horizon to the zenith).</summary>
     public static IReadOnlyList<Texture> All => new[]
     {
         DamaskRed, DamaskGreen, DamaskCream, DamaskBlue, Planks, PlanksGrey, BathroomTiles, KitchenTiles, ConcreteTexture,
         BrickTexture, HedgeTexture, PavingTexture, GrassTexture, Wood, WoodDark, FabricTexture, FabricRed, PlasterTexture,
-        RustTexture, ShinglesTexture, NightSkyTexture,
+        RustTexture, ShinglesTexture, WallBoardsTexture,
     };
 
     // ---- generators -------------------------------------------------------------------------
@@ -130,6 +132,27 @@ public static class TextureFactory
             return Grain(c * (1f + wear * 0.4f), u, v, seed, 0.05f);
         });
     }
+
+    /// <summary>
+    /// Rough boards standing on end (attic walls and the underside of the roof): five wide boards per repeat
+    /// running along v, each its own shade, with dark gaps between them, grain along the board, a few knots
+    /// and a row of nail heads.
+    /// </summary>
+    private static Texture WallBoards(string name, Color baseColor, int seed) => Paint(name, (u, v) =>
+    {
+        const int boards = 5;
+        int board = (int)MathF.Floor(u * boards);
+        float across = u * boards - board;
+        float tone = 0.7f + 0.45f * Noise.Hash(board, 7, seed);
+        float grain = Noise.Fbm(u, v, boards * 10f, 2f, 3, seed + board) * 0.4f + MathF.Sin(v * MathF.PI * 2f * 3f + across * 5f + Noise.Fbm(u, v, 4, 2, 2, seed) * 6f) * 0.05f;
+        float gap = Smooth(0.035f, 0.0f, MathF.Min(across, 1f - across));
+        float knot = Smooth(0.06f, 0.0f, MathF.Sqrt(MathF.Pow((across - Noise.Hash(board, 3, seed)) * 0.6f, 2) + MathF.Pow(Frac(v + Noise.Hash(board, 5, seed)) - 0.5f, 2)));
+        float nail = Smooth(0.02f, 0.008f, MathF.Sqrt(MathF.Pow(across - 0.5f, 2) * 0.04f + MathF.Pow(Frac(v * 2f) - 0.2f, 2)));
+        Color c = baseColor * (tone * (0.8f + grain) * (1f - knot * 0.5f));
+        c = c * (1f - MathF.Min(1f, gap) * 0.85f);
+        c = Color.Lerp(c, new Color(0.09f, 0.09f, 0.1f), nail * 0.8f);
+        return Grain(c, u, v, seed, 0.05f);
+    });
 
     /// <summary>Square tiles (4 by 4 per repeat) with grout; a checkerboard when asked, and grime in the joints.</summary>
     private static Texture Tiles(string name, Color a, Color b, Color grout, bool checker, int seed)

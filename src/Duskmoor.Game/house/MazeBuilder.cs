@@ -40,6 +40,9 @@ internal sealed class MazeBuilder : RoomBuilder
             Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2, 0, MazeLayout.HedgeThickness / 2);
             Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness / 2);
             c.Box(hedges, $"Hedge {n++}", min, max, c.Materials.Hedge, ColliderRole.Hedge);
+            var leaves = new ModelBuilder($"Hedge {n} Leaves");
+            Furniture.HedgeLeaves(leaves.With(c.Materials.Hedge), a, b, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness, 1000 + n);
+            c.Place(leaves.Build(), hedges, $"Hedge {n} Leaves", Vector3.Zero, 0);
         }
 
         // Fountain with its water switched off until the power comes back.
