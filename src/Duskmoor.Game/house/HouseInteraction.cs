@@ -64,8 +64,10 @@ internal static class HouseInteraction
         go.AddComponent<BoxCollider>(box => { box.Center = b.Center; box.Size = size; });
         go.AddComponent<Rigidbody>(r => { r.IsKinematic = true; r.Mass = 1f; });
         Outline outline = go.AddComponent<Outline>(o => { o.Enabled = false; o.OutlineColor = OutlineColor; });
+        GameObject sparkle = Sparkle(go.Transform, b);
         return go.AddComponent<Item>(i =>
         {
+            i.particle = sparkle;
             i.itemID = id;
             i.itemName = name;
             i.displayName = name;
@@ -74,6 +76,27 @@ internal static class HouseInteraction
             i.shouldSpawnKinematic = true;
             i.outline = outline;
         });
+    }
+
+    /// <summary>A few faint motes rising from an item lying in the world, so it catches the eye in a dark room; hidden while held.</summary>
+    private static GameObject Sparkle(Transform item, Bounds model)
+    {
+        var go = new GameObject("Sparkle", item) { Layer = HouseLayers.Particle };
+        go.Transform.LocalPosition = model.Center;
+        go.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Rate = 4f;
+            e.Lifetime = 1.4f;
+            e.Speed = 0.06f;
+            e.SpreadAngle = 70f;
+            e.EmitRadius = MathF.Max(0.04f, model.Size.Length() * 0.4f);
+            e.StartColor = new Color(1f, 0.9f, 0.6f, 0.8f);
+            e.EndColor = new Color(1f, 0.8f, 0.4f, 0f);
+            e.Size = 0.03f;
+            e.MaxParticles = 8;
+            e.PlayOnAwake = true;
+        });
+        return go;
     }
 
     /// <summary>The five numbered files lie at their "File" spots from the start; they return there on reset.</summary>

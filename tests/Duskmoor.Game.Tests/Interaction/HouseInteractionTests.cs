@@ -181,6 +181,7 @@ public class HouseItemPlayTests
         Assert.True(w.Hud.btnDrop!.GameObject.ActiveSelf);
         Assert.False(key.outline.Enabled); // held, it is no longer under the crosshair
         Assert.Same(w.Parts.Player.HandAnchors[0], key.Transform.Parent);
+        Assert.False(key.particle!.ActiveSelf); // no sparkle in the hand
 
         // Walk to the middle of the room, turn towards the wardrobe and drop it there.
         w.StandAndLookAt(new Vector3(0.5f, HouseLayout.FirstFloorY, 24.5f), new Vector3(-1.5f, HouseLayout.FirstFloorY + 0.5f, 26.2f));
@@ -188,6 +189,7 @@ public class HouseItemPlayTests
         w.Game.Host.RunSeconds(3f);
 
         Assert.Equal(-1, w.Hand.CurrentItemID);
+        Assert.True(key.particle.ActiveSelf);
         Assert.Same(w.House.Room(GameConstants.Scenes.VorlaRoom).Transform, key.Transform.Parent);
         Assert.Equal(GameConstants.Scenes.VorlaRoom, HouseItems.RoomAt(key.Transform.Position));
         Assert.InRange(key.Transform.Position.Y, HouseLayout.FirstFloorY - 0.02f, HouseLayout.FirstFloorY + 0.3f);
