@@ -304,7 +304,7 @@ public static partial class UiBuilder
     {
         RectTransform holder = Stretch("HintBarHolder", panel);
         RectTransform bar = RectTransform.Create("HintBar", holder);
-        bar.SetAnchors(new Vector2(0.28f, 1f), new Vector2(0.72f, 1.14f));
+        bar.SetAnchors(new Vector2(0.28f, 1f), new Vector2(0.72f, 1.13f));
         bar.SizeDelta = Vector2.Zero;
         bar.AnchoredPosition = new Vector2(0f, 400f);
         hud.hintBar = bar;
