@@ -132,7 +132,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         foreach (LitShader shader in _shaders)
         {
             shader.SetFrame(RaylibSpace.Point(eye), Rgb(camera.Ambient), Rgb(camera.FogColor), new Vector2(camera.FogStart, camera.FogEnd),
-                CameraLightColor, CameraLightRange);
+                CameraLightColor, CameraLightRange, width, height, camera.Exposure, _frame);
             shader.LoadedLights = ulong.MaxValue;
             shader.Surface = null;
         }
@@ -375,8 +375,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 if (dsq >= _lightRange[i] * _lightRange[i]) continue;
                 // The most this light can add anywhere on the item; below half a step of an 8-bit
                 // colour it cannot show, so it is not worth a slot.
-                float k = 1f - MathF.Sqrt(dsq) / _lightRange[i];
-                if (MathF.Max(_lightColor[i].X, MathF.Max(_lightColor[i].Y, _lightColor[i].Z)) * k * k < UnseenLight) continue;
+                float k = 1f - dsq / (_lightRange[i] * _lightRange[i]);
+                if (MathF.Max(_lightColor[i].X, MathF.Max(_lightColor[i].Y, _lightColor[i].Z)) * k * k * k < UnseenLight) continue;
                 _pickPos[reaching] = _lightPos[i];
                 _pickColor[reaching] = _lightColor[i];
                 _pickRange[reaching] = _lightRange[i];
@@ -402,7 +402,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             shader.Surface = item.Tint != Vector3.Zero ? null : material;
             // The game's animations may drive the emission by its shader name.
             EngineColor emission = material.HasProperty("_EmissionColor") ? material.GetColor("_EmissionColor") : material.Emission;
-            shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit);
+            shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit, material.Fogless);
         }
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);

@@ -15,5 +15,8 @@ public sealed partial class GameTrace
         TraceMenus,
         TraceInteractions,
         TraceHand,
+        TraceHud,
+        TracePlayer,
+        TraceVorla,
     ];
 }
