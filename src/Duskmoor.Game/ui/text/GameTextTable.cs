@@ -56,7 +56,7 @@ public static class GameTextTable
         Add(TextKey.LanguageButton, "Language", "Язык", "Idioma", "Sprache", "Langue", "Idioma", "语言");
         Add(TextKey.TouchControls, "On-screen controls: {0}", "Сенсорное управление: {0}", "Controles na tela: {0}", "Bildschirmsteuerung: {0}",
             "Commandes tactiles : {0}", "Controles en pantalla: {0}", "屏幕按键：{0}");
-        Add(TextKey.TouchAuto, "Auto", "Авто", "Automático", "Automatisch", "Auto", "Automático", "自动");
+        Add(TextKey.TouchAuto, "Auto", "Авто", "Automático", "Auto", "Auto", "Automático", "自动");
         Add(TextKey.TouchAlways, "Always", "Всегда", "Sempre", "Immer", "Toujours", "Siempre", "始终显示");
         Add(TextKey.TouchNever, "Never", "Никогда", "Nunca", "Nie", "Jamais", "Nunca", "从不显示");
 
