@@ -12,7 +12,7 @@ public static partial class Furniture
     /// lumpy and every clump catches the light on a different side. <paramref name="a"/> and
     /// <paramref name="b"/> are the run's ends on the ground (the same as for <see cref="HedgeRun"/>).
     /// </summary>
-    public static MeshKit HedgeLeaves(MeshKit kit, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.6f)
+    public static MeshKit HedgeLeaves(MeshKit kit, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.75f)
     {
         var rnd = new Random(seed);
         Vector3 along = b - a;
