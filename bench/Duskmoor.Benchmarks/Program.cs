@@ -4,16 +4,26 @@ namespace Duskmoor.Benchmarks;
 
 /// <summary>
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Duskmoor.Benchmarks -- --filter '*Frame*'`;
-/// `-- room-views [FRAMES]` prints the frame times per room instead (see <see cref="House.RoomViewReport"/>).
+/// `-- room-views [FRAMES]` prints the frame times per room instead (see <see cref="House.RoomViewReport"/>),
+/// `-- house-frames [FRAMES] [ROUNDS]` the same with every shown floor drawn, best of several rounds
+/// (see <see cref="House.HouseFrameReport"/>), and `-- house-pictures [FOLDER] [WxH]` retakes the pictures
+/// of docs/house (see <see cref="House.HousePictures"/>).
 /// </summary>
 public static class Program
 {
     public static void Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "room-views")
+        switch (args.Length > 0 ? args[0] : "")
         {
-            Environment.ExitCode = House.RoomViewReport.Run(args);
-            return;
+            case "room-views":
+                Environment.ExitCode = House.RoomViewReport.Run(args);
+                return;
+            case "house-frames":
+                Environment.ExitCode = House.HouseFrameReport.Run(args);
+                return;
+            case "house-pictures":
+                Environment.ExitCode = House.HousePictures.Run(args);
+                return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

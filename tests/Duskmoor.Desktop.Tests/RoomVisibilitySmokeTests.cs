@@ -52,18 +52,22 @@ public class RoomVisibilitySmokeTests
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stdout}\n{result.Stderr}");
 
         var failures = new List<string>();
+        int overlaysChanged = 0;
         for (int i = 0; i < moves.Length; i++)
         {
-            (int differing, int total) = Compare(temp.File($"all{i}.png"), temp.File($"seen{i}.png"));
+            // The overlay's figures ("rooms seen", "renderers hidden") change when V takes effect.
+            if (Compare(temp.File($"all{i}.png"), temp.File($"seen{i}.png"), 0, OverlayRows).Differing > 0) overlaysChanged++;
+            (int differing, int total) = Compare(temp.File($"all{i}.png"), temp.File($"seen{i}.png"), OverlayRows, int.MaxValue);
             // A closed door hides the room behind it, all but the centimetre under its leaf, and a few pixels
             // may round differently where two draws meet: a few hundred at most. A room left out is thousands.
             if (differing > total / 500) failures.Add($"view {i}: {differing} of {total} pixels differ");
         }
         Assert.Empty(failures);
+        Assert.True(overlaysChanged >= moves.Length / 2, $"V changed the overlay's figures in only {overlaysChanged} of {moves.Length} views: was anything left out?");
     }
 
-    /// <summary>Pixels below the overlay differing by more than a few steps in any channel.</summary>
-    private static unsafe (int Differing, int Total) Compare(string a, string b)
+    /// <summary>Pixels of rows <paramref name="fromRow"/> up to <paramref name="toRow"/> differing by more than a few steps in any channel.</summary>
+    private static unsafe (int Differing, int Total) Compare(string a, string b, int fromRow, int toRow)
     {
         Image ia = Raylib.LoadImage(a), ib = Raylib.LoadImage(b);
         Assert.True(ia.Width > 0 && ia.Width == ib.Width && ia.Height == ib.Height, $"{a} and {b} are not two frames of one size");
@@ -71,7 +75,8 @@ public class RoomVisibilitySmokeTests
         {
             Color* pa = Raylib.LoadImageColors(ia), pb = Raylib.LoadImageColors(ib);
             int differing = 0, total = 0;
-            for (int i = OverlayRows * ia.Width; i < ia.Width * ia.Height; i++, total++)
+            int end = (int)Math.Min((long)toRow * ia.Width, (long)ia.Width * ia.Height);
+            for (int i = fromRow * ia.Width; i < end; i++, total++)
                 if (Math.Abs(pa[i].R - pb[i].R) > 3 || Math.Abs(pa[i].G - pb[i].G) > 3 || Math.Abs(pa[i].B - pb[i].B) > 3) differing++;
             Raylib.UnloadImageColors(pa);
             Raylib.UnloadImageColors(pb);

@@ -50,6 +50,13 @@ public sealed class HouseFrameRig : IDisposable
         foreach ((FloorRoot root, GameObject go) in House.Roots) go.SetActive(roots.Contains(root));
     }
 
+    /// <summary>Takes every door leaf away, as the developer walk does: every doorway stands open, the most there is to see.</summary>
+    public void OpenDoors()
+    {
+        foreach (VisibilityPortal portal in Scene.FindAll<VisibilityPortal>(includeInactive: true))
+            portal.Leaf?.GameObject.SetActive(false);
+    }
+
     public void Look(Vector3 position, float yaw, float pitch)
     {
         _eye.Transform.Position = position;

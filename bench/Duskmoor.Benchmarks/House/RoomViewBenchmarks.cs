@@ -8,7 +8,7 @@ namespace Duskmoor.Benchmarks.House;
 /// <summary>
 /// One whole frame at 1280x720 in each room, cycling through the room's standard views (<see cref="RoomViews"/>)
 /// with that room's floors shown, drawing only what the camera can see; and the free camera with every floor
-/// shown and everything drawn. Needs a display:
+/// shown and everything drawn; every door stands open. Needs a display:
 /// `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- --filter '*RoomView*'`.
 /// Targets: 8 ms a frame in every room, 16 ms for the free camera. Per-frame medians and 95th percentiles
 /// per room: `... -- room-views` (see <see cref="RoomViewReport"/>).
@@ -30,6 +30,7 @@ public class RoomViewBenchmarks
     public void Setup()
     {
         _rig = new HouseFrameRig(1280, 720);
+        _rig.OpenDoors();
         (_views, FloorRoot[] roots, bool visibility) = RoomViewReport.Case(Room);
         _rig.Show(roots);
         RoomVisibility.Of(_rig.Scene).Enabled = visibility;

@@ -8,7 +8,7 @@ namespace Duskmoor.Benchmarks.House;
 
 /// <summary>
 /// Frame times per room, frame by frame: each room's standard views in turn for at least 300 frames, with
-/// the median and the 95th percentile, then the free camera with every floor shown. Under Mesa's software
+/// the median and the 95th percentile, then the free camera with every floor shown; every door stands open. Under Mesa's software
 /// renderer: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- room-views [FRAMES]`.
 /// </summary>
 public static class RoomViewReport
@@ -28,21 +28,22 @@ public static class RoomViewReport
     {
         int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Max(n, 1) : 300;
         using var rig = new HouseFrameRig(1280, 720);
-        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10}   (frames {frames} each, 1280x720; last column: median with every shown floor drawn)");
+        rig.OpenDoors();
+        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8}   (frames {frames} each, 1280x720; all drawn: median with every shown floor drawn; submit: median ms before presenting)");
         foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
         {
             (IReadOnlyList<RoomViews.View> views, FloorRoot[] roots, bool visibility) = Case(name);
             rig.Show(roots);
-            double[] seen = Measure(rig, views, frames, visibility);
-            double[] all = visibility ? Measure(rig, views, frames, false) : seen;
+            (double[] seen, double[] submit) = Measure(rig, views, frames, visibility);
+            double[] all = visibility ? Measure(rig, views, frames, false).Frames : seen;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-22} {views.Count,5} {Percentile(seen, 0.5),10:0.00} {Percentile(seen, 0.95),8:0.00} {seen[^1],8:0.00} {Percentile(all, 0.5),10:0.00}"));
+                $"{name,-22} {views.Count,5} {Percentile(seen, 0.5),10:0.00} {Percentile(seen, 0.95),8:0.00} {seen[^1],8:0.00} {Percentile(all, 0.5),10:0.00} {Percentile(submit, 0.5),8:0.00}"));
         }
         return 0;
     }
 
-    /// <summary>Frame times, sorted, cycling through the views.</summary>
-    private static double[] Measure(HouseFrameRig rig, IReadOnlyList<RoomViews.View> views, int frames, bool visibility)
+    /// <summary>Frame times and the part of them spent before presenting (running the scene, sending the draws), each sorted, cycling through the views.</summary>
+    private static (double[] Frames, double[] Submit) Measure(HouseFrameRig rig, IReadOnlyList<RoomViews.View> views, int frames, bool visibility)
     {
         RoomVisibility.Of(rig.Scene).Enabled = visibility;
         foreach (RoomViews.View v in views)
@@ -51,6 +52,7 @@ public static class RoomViewReport
             for (int i = 0; i < 5; i++) rig.Frame();
         }
         var times = new double[Math.Max(frames, views.Count)];
+        var submit = new double[times.Length];
         for (int i = 0; i < times.Length; i++)
         {
             RoomViews.View v = views[i % views.Count];
@@ -58,9 +60,11 @@ public static class RoomViewReport
             long start = Stopwatch.GetTimestamp();
             rig.Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            submit[i] = rig.SubmitMilliseconds;
         }
         Array.Sort(times);
-        return times;
+        Array.Sort(submit);
+        return (times, submit);
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];

@@ -6,7 +6,9 @@ namespace Duskmoor.Desktop.Rendering;
 /// <summary>
 /// The house's lighting shader (GLSL 330): ambient light, point lights with a smooth fall-off to zero at
 /// their range, a faint light carried by the camera so the nearest surfaces never go pitch black,
-/// emission, and linear distance fog. Lighting is per pixel in Raylib world space.
+/// emission, and linear distance fog. Lighting is per pixel in Raylib world space. The camera's film is
+/// folded into the same pass (exposure, a soft shoulder, cold shadows, vignette and grain), since on a
+/// software rasteriser a second full-screen pass would cost as much as a room's walls.
 ///
 /// It is compiled once per number of light slots (<see cref="SlotCounts"/>) with a loop of fixed length
 /// that the compiler unrolls: Mesa's software renderer pays for a loop with a run-time bound as if every
@@ -55,6 +57,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec2 texScale;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float fogScale;        // 0 for surfaces fog never covers (the sky)
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 cameraLight;      // colour times intensity
@@ -66,6 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         uniform vec3 fogColor;
         uniform vec2 fogRange;         // start, 1 / (end - start)
+        uniform vec4 screen;           // 1 / width, 1 / height, exposure, grain seed
         out vec4 finalColor;
 
         void main()
@@ -79,7 +83,8 @@ internal sealed unsafe class LitShader : IDisposable
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 light = ambient;
+                // A little more of the room's stray light comes from above than from the floor.
+                vec3 light = ambient * (0.8 + 0.2 * n.y);
             #if LIGHT_SLOTS > 0
                 for (int i = 0; i < LIGHT_SLOTS; i++)
                 {
@@ -89,8 +94,11 @@ internal sealed unsafe class LitShader : IDisposable
                     // A little wrap-around keeps edges facing away from a lamp from cutting to black
                     // (the 1/1.15 that keeps a lit face at full strength is folded into the colour).
                     float diffuse = max(dot(n, d) * inv + 0.15, 0.0);
-                    float k = clamp(1.0 - d2 * inv * lightInvRange[i], 0.0, 1.0);
-                    light += lightColor[i] * (diffuse * k * k);
+                    // Bright near the bulb, a long dim tail, and exactly nothing at the range: an
+                    // inverse-square-like curve under a window that closes it.
+                    float q = d2 * lightInvRange[i] * lightInvRange[i];
+                    float w = clamp(1.0 - q, 0.0, 1.0);
+                    light += lightColor[i] * (diffuse * w * w / (1.0 + 6.0 * q));
                 }
             #endif
                 float camDiffuse = max(dot(n, toEye) * eyeInv, 0.0);
@@ -99,12 +107,26 @@ internal sealed unsafe class LitShader : IDisposable
                 color = base.rgb * light;
             }
             color += emission;
-            float fog = clamp((eyeDist - fogRange.x) * fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            float fog = clamp((eyeDist - fogRange.x) * fogRange.y, 0.0, 1.0) * fogScale;
+            color = mix(color, fogColor, fog);
+
+            // The camera's film: exposure, a soft shoulder so lamp pools roll off instead of clipping,
+            // cold shadows, a vignette and a little grain.
+            color *= screen.z;
+            color = color * (1.0 + color * 0.25) / (1.0 + color);
+            float luma = dot(color, vec3(0.299, 0.587, 0.114));
+            color = mix(color, luma * vec3(0.82, 0.9, 1.12), 0.35 * (1.0 - smoothstep(0.0, 0.25, luma)));
+            vec2 uv = gl_FragCoord.xy * screen.xy - 0.5;
+            color *= 1.0 - 0.55 * smoothstep(0.2, 0.75, dot(uv, uv) * 1.6);
+            float grain = fract(sin(dot(gl_FragCoord.xy + screen.w, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            // Kept under a step and a half of an 8-bit channel either way: enough to break up banding in the
+            // dark gradients and keep the dark alive, never enough to tell two frames of one view apart.
+            color += grain * 0.011;
+            finalColor = vec4(color, base.a);
         }
         """;
 
-    private readonly int _texScale, _emission, _unlit, _ambient, _viewPos, _cameraLight, _cameraLightRange;
+    private readonly int _texScale, _emission, _unlit, _fogScale, _screen, _ambient, _viewPos, _cameraLight, _cameraLightRange;
     private readonly int _lightPos, _lightColor, _lightRange, _fogColor, _fogRange;
     private readonly Vector3[] _slotPos, _slotColor;
     private readonly float[] _slotRange;
@@ -124,6 +146,8 @@ internal sealed unsafe class LitShader : IDisposable
         _texScale = Location("texScale");
         _emission = Location("emission");
         _unlit = Location("unlit");
+        _fogScale = Location("fogScale");
+        _screen = Location("screen");
         _ambient = Location("ambient");
         _viewPos = Location("viewPos");
         _cameraLight = Location("cameraLight");
@@ -147,8 +171,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, Vector2 fogRange, Vector3 cameraLight, float cameraLightRange)
+    /// <summary>
+    /// The frame's values: the eye, ambient light, fog, the camera's own light, and the film: the screen size
+    /// (for the vignette), the exposure and a seed that moves the grain every frame.
+    /// </summary>
+    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, Vector2 fogRange, Vector3 cameraLight, float cameraLightRange,
+        int width, int height, float exposure, long frame)
     {
+        Vector4 screen = new(1f / Math.Max(width, 1), 1f / Math.Max(height, 1), exposure, frame % 997 * 1.618f);
+        Raylib.SetShaderValue(Shader, _screen, &screen, ShaderUniformDataType.Vec4);
         Set(_viewPos, viewPos);
         Set(_ambient, ambient);
         Set(_fogColor, fogColor);
@@ -174,12 +205,12 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (float* r = _slotRange) Raylib.SetShaderValueV(Shader, _lightRange, r, ShaderUniformDataType.Float, LightSlots);
     }
 
-    public void SetSurface(Vector2 textureScale, Vector3 emission, bool unlit)
+    public void SetSurface(Vector2 textureScale, Vector3 emission, bool unlit, bool fogless = false)
     {
         Set(_texScale, textureScale);
         Set(_emission, emission);
-        float u = unlit ? 1f : 0f;
-        Raylib.SetShaderValue(Shader, _unlit, &u, ShaderUniformDataType.Float);
+        Set(_unlit, unlit ? 1f : 0f);
+        Set(_fogScale, fogless ? 0f : 1f);
     }
 
     private void Set(int location, Vector3 v) => Raylib.SetShaderValue(Shader, location, &v, ShaderUniformDataType.Vec3);

@@ -132,7 +132,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         foreach (LitShader shader in _shaders)
         {
             shader.SetFrame(RaylibSpace.Point(eye), Rgb(camera.Ambient), Rgb(camera.FogColor), new Vector2(camera.FogStart, camera.FogEnd),
-                CameraLightColor, CameraLightRange);
+                CameraLightColor, CameraLightRange, width, height, camera.Exposure, _frame);
             shader.LoadedLights = ulong.MaxValue;
             shader.Surface = null;
         }
@@ -402,7 +402,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             shader.Surface = item.Tint != Vector3.Zero ? null : material;
             // The game's animations may drive the emission by its shader name.
             EngineColor emission = material.HasProperty("_EmissionColor") ? material.GetColor("_EmissionColor") : material.Emission;
-            shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit);
+            shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit, material.Fogless);
         }
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);

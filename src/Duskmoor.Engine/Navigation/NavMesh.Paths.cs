@@ -63,7 +63,7 @@ public sealed partial class NavMesh
             _closed[cur] = stamp;
             NavPoly poly = _polys[cur]!;
             if (cur == goal) return goal;
-            float d = Vector3.DistanceSquared(poly.ClosestPoint(target), target);
+            float d = BoxDistanceSquared(poly, target);
             if (d < bestDistance - 1e-6f || (MathF.Abs(d - bestDistance) <= 1e-6f && _g[cur] < bestG))
             {
                 best = cur;
@@ -97,6 +97,15 @@ public sealed partial class NavMesh
             }
         }
         return best;
+    }
+
+    /// <summary>Squared distance from a point to the polygon's bounding box (its floors' height range included): cheap, for ranking the searched polygons by nearness.</summary>
+    private static float BoxDistanceSquared(NavPoly p, Vector3 q)
+    {
+        float dx = MathF.Max(0f, MathF.Max(p.MinX - q.X, q.X - p.MaxX));
+        float dy = MathF.Max(0f, MathF.Max(p.MinY - q.Y, q.Y - p.MaxY));
+        float dz = MathF.Max(0f, MathF.Max(p.MinZ - q.Z, q.Z - p.MaxZ));
+        return dx * dx + dy * dy + dz * dz;
     }
 
     private void Visit(int poly, int stamp, float g, int parent, int edge, int link, Vector3 entry)
@@ -184,7 +193,7 @@ public sealed partial class NavMesh
         while (from < corners.Count - 1)
         {
             int to = from + 1;
-            while (to + 1 < corners.Count && HeightsInLine(corners, from, to + 1, Settings.StepHeight * 0.5f) &&
+            while (to + 1 < corners.Count && RunIsStraight(corners, from, to + 1, ShortcutReach, Settings.StepHeight * 0.5f) &&
                    SegmentOnMesh(corners[from], corners[to + 1], areaMask)) to++;
             output.Add(corners[to]);
             from = to;
@@ -365,8 +374,11 @@ public sealed partial class NavMesh
         if (corners.Count > 1) output.Add(corners[^1]);
     }
 
-    /// <summary>Whether every corner between two lies within <paramref name="rise"/> of the height of the straight line across (a stair's foot and head stay).</summary>
-    private static bool HeightsInLine(List<Vector3> corners, int from, int to, float rise) => RunIsStraight(corners, from, to, float.MaxValue, rise);
+    /// <summary>
+    /// How far a corner may lie off the straight line for a shortcut past it to be tried (metres): a corner
+    /// further out turns round something solid, and the walk to prove otherwise would be wasted.
+    /// </summary>
+    private float ShortcutReach => Settings.AgentRadius * 4f + Field.CellSize;
 
     private static bool RunIsStraight(List<Vector3> corners, int from, int to, float tolerance, float rise)
     {
@@ -378,7 +390,7 @@ public sealed partial class NavMesh
             Vector3 p = corners[k];
             float t = lengthSq > 1e-12f ? Math.Clamp(((p.X - a.X) * dx + (p.Z - a.Z) * dz) / lengthSq, 0f, 1f) : 0f;
             float ox = a.X + dx * t - p.X, oz = a.Z + dz * t - p.Z;
-            if (tolerance < float.MaxValue && ox * ox + oz * oz > tolerance * tolerance) return false;
+            if (ox * ox + oz * oz > tolerance * tolerance) return false;
             if (MathF.Abs(a.Y + (b.Y - a.Y) * t - p.Y) > rise) return false;
         }
         return true;

@@ -9,15 +9,21 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.05f;
     public float FarClip { get; set; } = 120f;
-    public Color Background { get; set; } = new(0.01f, 0.01f, 0.02f);
+    public Color Background { get; set; } = new(0.012f, 0.014f, 0.024f);
 
-    /// <summary>Fog colour and the distances where fog starts and where it is complete.</summary>
-    public Color FogColor { get; set; } = new(0.02f, 0.02f, 0.03f);
-    public float FogStart { get; set; } = 6f;
-    public float FogEnd { get; set; } = 28f;
+    /// <summary>
+    /// Fog colour and the distances where fog starts and where it is complete. The colour is the night
+    /// haze at the garden sky's horizon, so distant hedges and trees fade into the sky rather than into black.
+    /// </summary>
+    public Color FogColor { get; set; } = new(0.028f, 0.034f, 0.052f);
+    public float FogStart { get; set; } = 7f;
+    public float FogEnd { get; set; } = 45f;
 
-    /// <summary>Overall light that reaches everything.</summary>
-    public Color Ambient { get; set; } = new(0.08f, 0.08f, 0.1f);
+    /// <summary>Overall light that reaches everything: little, so the corners a lamp does not reach stay dark.</summary>
+    public Color Ambient { get; set; } = new(0.05f, 0.05f, 0.065f);
+
+    /// <summary>How much the picture is brightened before it is shown (the player's brightness setting).</summary>
+    public float Exposure { get; set; } = 1.25f;
 
     /// <summary>The main camera drawn to the screen; the first camera made becomes it unless another is chosen.</summary>
     public bool IsMain { get; set; }

@@ -33,6 +33,9 @@ public sealed class Material
 
     public bool DoubleSided { get; set; }
 
+    /// <summary>Never faded by distance fog (the sky, which the fog fades into).</summary>
+    public bool Fogless { get; set; }
+
     /// <summary>Drawn after opaque surfaces, blended by alpha.</summary>
     public bool Transparent { get; set; }
 

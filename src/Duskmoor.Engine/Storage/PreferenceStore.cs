@@ -12,6 +12,9 @@ namespace Duskmoor.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>How many unreadable files are kept beside the preference file.</summary>
+    public const int BadCopiesKept = 3;
+
     /// <summary>The kind of value a key holds.</summary>
     public enum ValueKind { None, Int, Float, String }
 
@@ -189,9 +192,6 @@ public sealed class PreferenceStore
             return $"It could not be moved aside ({e.Message}).";
         }
     }
-
-    /// <summary>How many unreadable files are kept beside the preference file.</summary>
-    public const int BadCopiesKept = 3;
 
     private static void PruneBadCopies(string path)
     {

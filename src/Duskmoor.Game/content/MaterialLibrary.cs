@@ -22,6 +22,7 @@ public sealed class MaterialLibrary
         Plaster = Add("Plaster", TextureFactory.PlasterTexture, 0.5f);
         FloorPlanks = Add("Floor Planks", TextureFactory.Planks, 1.1f);
         AtticPlanks = Add("Attic Planks", TextureFactory.PlanksGrey, 1.1f);
+        AtticBoards = Add("Attic Boards", TextureFactory.WallBoardsTexture, 0.8f);
         BathTiles = Add("Bathroom Tiles", TextureFactory.BathroomTiles, 1.25f);
         KitchenTiles = Add("Kitchen Tiles", TextureFactory.KitchenTiles, 0.8f);
         Concrete = Add("Concrete", TextureFactory.ConcreteTexture, 0.35f);
@@ -53,6 +54,8 @@ public sealed class MaterialLibrary
         LampShade = Add("Lamp Shade", TextureFactory.FabricTexture, 2f, new Color(1.4f, 1.1f, 0.7f));
         LampShade.Emission = new Color(0.9f, 0.55f, 0.25f);
         LampShade.DoubleSided = true;
+        LanternGlass = Add("Lantern Glass", null, 1f, new Color(0.5f, 0.4f, 0.25f));
+        LanternGlass.Emission = new Color(0.95f, 0.62f, 0.28f);
         Bulb = Add("Bulb", null, 1f, new Color(1f, 0.85f, 0.6f));
         Bulb.Emission = new Color(1.2f, 0.9f, 0.5f);
         // The projector screen turns from grey to green at power-on; the cinematic drives this colour.
@@ -65,6 +68,10 @@ public sealed class MaterialLibrary
         Night.DoubleSided = true;
         Moon = Add("Moon", null, 1f, new Color(0.85f, 0.88f, 0.95f));
         Moon.Unlit = true;
+        Moon.Fogless = true;
+        Sky = Add("Garden Sky", TextureFactory.NightSkyTexture, 1f);
+        Sky.Unlit = true;
+        Sky.Fogless = true;
         Fire = Add("Fire Glow", null, 1f, new Color(1f, 0.4f, 0.1f));
         Fire.Emission = new Color(1.2f, 0.45f, 0.1f);
         // Low-detail versions used by the garden backdrop and the house shell seen from the maze.
@@ -81,6 +88,7 @@ public sealed class MaterialLibrary
     public Material Plaster { get; }
     public Material FloorPlanks { get; }
     public Material AtticPlanks { get; }
+    public Material AtticBoards { get; }
     public Material BathTiles { get; }
     public Material KitchenTiles { get; }
     public Material Concrete { get; }
@@ -107,12 +115,14 @@ public sealed class MaterialLibrary
     public Material Glass { get; }
     public Material LampShade { get; }
     public Material Bulb { get; }
+    public Material LanternGlass { get; }
     public Material ProjectorScreen { get; }
     public Material Paper { get; }
     public Material ChalkBoard { get; }
     public Material Canvas { get; }
     public Material Night { get; }
     public Material Moon { get; }
+    public Material Sky { get; }
     public Material Fire { get; }
     public Material FarHedge { get; }
     public Material FarBrick { get; }

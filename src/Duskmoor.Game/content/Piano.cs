@@ -12,15 +12,27 @@ namespace Duskmoor.Game.Content;
 /// </summary>
 internal sealed class Piano
 {
-    // Rendered rings by key and velocity layer; one piano per library build, shared by all its pieces.
-    private readonly ConcurrentDictionary<(int Midi, int Velocity), Lazy<float[]>> _cache = new();
+    // Rendered rings by key and velocity layer, at 16 bits (relative to each ring's own peak) to halve what the
+    // cache holds while a library is built; one piano per library build, shared by all its pieces.
+    private readonly ConcurrentDictionary<(int Midi, int Velocity), Lazy<StoredRing>> _cache = new();
 
-    /// <summary>The undamped ring of a key (pedal down), shared between callers; do not modify.</summary>
-    public float[] Ring(int midi, float velocity)
+    private sealed record StoredRing(short[] Samples, float Scale);
+
+    private StoredRing Stored(int midi, float velocity)
     {
         int bucket = Bucket(velocity);
-        return _cache.GetOrAdd((midi, bucket), key => new Lazy<float[]>(
-            () => Render(key.Midi, key.Velocity / (float)VelocityLayers, RingSeconds(key.Midi), (ulong)(key.Midi * 131 + key.Velocity)))).Value;
+        return _cache.GetOrAdd((midi, bucket), key => new Lazy<StoredRing>(
+            () => Store(Render(key.Midi, key.Velocity / (float)VelocityLayers, RingSeconds(key.Midi), (ulong)(key.Midi * 131 + key.Velocity))))).Value;
+    }
+
+    private static StoredRing Store(float[] ring)
+    {
+        float peak = 0f;
+        foreach (float x in ring) peak = MathF.Max(peak, MathF.Abs(x));
+        float scale = peak > 0f ? peak / 32767f : 1f;
+        var samples = new short[ring.Length];
+        for (int i = 0; i < ring.Length; i++) samples[i] = (short)MathF.Round(ring[i] / scale);
+        return new StoredRing(samples, scale);
     }
 
     /// <summary>Timbre layers: a velocity is rendered at the nearest layer (hardness) and scaled to its exact level.</summary>
@@ -34,11 +46,12 @@ internal sealed class Piano
     /// <summary>A key held for <paramref name="holdSeconds"/> and then let go (the damper stops it in about 0.2 s).</summary>
     public float[] Note(int midi, float velocity, double holdSeconds)
     {
-        float[] ring = Ring(midi, velocity);
+        StoredRing stored = Stored(midi, velocity);
+        short[] ring = stored.Samples;
         int hold = Math.Min(ring.Length, Dsp.Samples(holdSeconds));
         int release = Math.Min(ring.Length - hold, Dsp.Samples(0.25));
         var note = new float[hold + release];
-        float scale = MathF.Pow(velocity / (Bucket(velocity) / (float)VelocityLayers), 1.2f);
+        float scale = MathF.Pow(velocity / (Bucket(velocity) / (float)VelocityLayers), 1.2f) * stored.Scale;
         for (int i = 0; i < hold; i++) note[i] = ring[i] * scale;
         float k = MathF.Exp(-1f / (0.045f * Dsp.Rate));
         float env = 1f;

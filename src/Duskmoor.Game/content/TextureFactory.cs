@@ -32,6 +32,8 @@ public static class TextureFactory
     private static readonly Lazy<Texture> s_plaster = new(() => Plaster("Plaster", 111));
     private static readonly Lazy<Texture> s_rust = new(() => Rust("Rusted Metal", 121));
     private static readonly Lazy<Texture> s_shingles = new(() => Shingles("Roof Shingles", 131));
+    private static readonly Lazy<Texture> s_wallBoards = new(() => WallBoards("Wall Boards", new Color(0.30f, 0.22f, 0.15f), 151));
+    private static readonly Lazy<Texture> s_nightSky = new(() => NightSky("Night Sky", 141));
 
     public static Texture DamaskRed => s_damaskRed.Value;
     public static Texture DamaskGreen => s_damaskGreen.Value;
@@ -53,13 +55,23 @@ public static class TextureFactory
     public static Texture PlasterTexture => s_plaster.Value;
     public static Texture RustTexture => s_rust.Value;
     public static Texture ShinglesTexture => s_shingles.Value;
+    public static Texture WallBoardsTexture => s_wallBoards.Value;
 
-    /// <summary>Every texture of the set, for tools and tests.</summary>
+    /// <summary>The garden's sky dome: u runs round the horizon, v from below the horizon (0) to the zenith (1).</summary>
+    public static Texture NightSkyTexture => s_nightSky.Value;
+
+    /// <summary>Where the moon stands on <see cref="NightSkyTexture"/> (u round the horizon, v up), so its glow and the disc agree.</summary>
+    public const float MoonU = 0.12f, MoonV = 0.38f;
+
+    /// <summary>The sky dome's v at the horizon: the band below it is the haze that meets the fogged ground.</summary>
+    public const float SkyHorizonV = 0.1f;
+
+    /// <summary>Every tiling surface texture of the set, for tools and tests (the sky dome's picture is not one: it runs from the horizon to the zenith).</summary>
     public static IReadOnlyList<Texture> All => new[]
     {
         DamaskRed, DamaskGreen, DamaskCream, DamaskBlue, Planks, PlanksGrey, BathroomTiles, KitchenTiles, ConcreteTexture,
         BrickTexture, HedgeTexture, PavingTexture, GrassTexture, Wood, WoodDark, FabricTexture, FabricRed, PlasterTexture,
-        RustTexture, ShinglesTexture,
+        RustTexture, ShinglesTexture, WallBoardsTexture,
     };
 
     // ---- generators -------------------------------------------------------------------------
@@ -120,6 +132,27 @@ public static class TextureFactory
             return Grain(c * (1f + wear * 0.4f), u, v, seed, 0.05f);
         });
     }
+
+    /// <summary>
+    /// Rough boards standing on end (attic walls and the underside of the roof): five wide boards per repeat
+    /// running along v, each its own shade, with dark gaps between them, grain along the board, a few knots
+    /// and a row of nail heads.
+    /// </summary>
+    private static Texture WallBoards(string name, Color baseColor, int seed) => Paint(name, (u, v) =>
+    {
+        const int boards = 5;
+        int board = (int)MathF.Floor(u * boards);
+        float across = u * boards - board;
+        float tone = 0.7f + 0.45f * Noise.Hash(board, 7, seed);
+        float grain = Noise.Fbm(u, v, boards * 10f, 2f, 3, seed + board) * 0.4f + MathF.Sin(v * MathF.PI * 2f * 3f + across * 5f + Noise.Fbm(u, v, 4, 2, 2, seed) * 6f) * 0.05f;
+        float gap = Smooth(0.035f, 0.0f, MathF.Min(across, 1f - across));
+        float knot = Smooth(0.06f, 0.0f, MathF.Sqrt(MathF.Pow((across - Noise.Hash(board, 3, seed)) * 0.6f, 2) + MathF.Pow(Frac(v + Noise.Hash(board, 5, seed)) - 0.5f, 2)));
+        float nail = Smooth(0.02f, 0.008f, MathF.Sqrt(MathF.Pow(across - 0.5f, 2) * 0.04f + MathF.Pow(Frac(v * 2f) - 0.2f, 2)));
+        Color c = baseColor * (tone * (0.8f + grain) * (1f - knot * 0.5f));
+        c = c * (1f - MathF.Min(1f, gap) * 0.85f);
+        c = Color.Lerp(c, new Color(0.09f, 0.09f, 0.1f), nail * 0.8f);
+        return Grain(c, u, v, seed, 0.05f);
+    });
 
     /// <summary>Square tiles (4 by 4 per repeat) with grout; a checkerboard when asked, and grime in the joints.</summary>
     private static Texture Tiles(string name, Color a, Color b, Color grout, bool checker, int seed)
@@ -243,6 +276,48 @@ public static class TextureFactory
         return Grain(c, u, v, seed, 0.06f);
     });
 
+    /// <summary>
+    /// A clouded night: black-blue overhead, a haze at the horizon the colour of the camera's fog, torn
+    /// cloud banks lit from below by the moon, a halo round the moon and a few stars in the gaps.
+    /// 256 by 128, wrapping round the horizon.
+    /// </summary>
+    private static Texture NightSky(string name, int seed)
+    {
+        const int w = 256, h = 128;
+        var texture = new Texture(name, w, h) { Repeat = true };
+        var zenith = new Color(0.004f, 0.005f, 0.012f);
+        var high = new Color(0.012f, 0.015f, 0.03f);
+        var haze = new Color(0.028f, 0.034f, 0.052f);
+        var cloudLit = new Color(0.13f, 0.14f, 0.17f);
+        var cloudDark = new Color(0.014f, 0.016f, 0.026f);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            float u = (x + 0.5f) / w, v = 1f - (y + 0.5f) / h;
+            float up = Clamp01((v - SkyHorizonV) / (1f - SkyHorizonV));
+            Color c = Color.Lerp(haze, high, Smooth(0f, 0.35f, up));
+            c = Color.Lerp(c, zenith, Smooth(0.35f, 1f, up));
+            // Moon halo: distance on the dome, with u wrapping.
+            float du = MathF.Abs(u - MoonU);
+            du = MathF.Min(du, 1f - du) * 2.2f;
+            float dm = MathF.Sqrt(du * du + (v - MoonV) * (v - MoonV));
+            float halo = MathF.Exp(-dm * 6f) * 0.8f + MathF.Exp(-dm * 2.2f) * 0.25f;
+            // Clouds: stretched along the horizon, thinning overhead.
+            float n = Noise.Fbm(u, v * 0.5f, 8, 2, 5, seed);
+            float cover = Smooth(0.4f, 0.62f, n) * (1f - Smooth(0.5f, 0.95f, up)) * Smooth(0.0f, 0.08f, up + 0.05f);
+            float edge = Smooth(0.42f, 0.55f, n) - Smooth(0.6f, 0.8f, n);
+            Color cloud = Color.Lerp(cloudDark, cloudLit, Clamp01(edge * 0.6f + halo * 1.5f));
+            c = Color.Lerp(c, cloud, cover);
+            c = Add(c, new Color(0.20f, 0.22f, 0.28f) * (halo * (1f - cover * 0.6f)));
+            // Stars where the sky is clear and high.
+            float star = Noise.Hash(x, y, seed + 5);
+            if (star > 0.992f && cover < 0.1f && up > 0.25f) c = Add(c, new Color(0.25f, 0.26f, 0.3f) * ((star - 0.992f) / 0.008f));
+            texture.SetPixel(x, y, new Color(Clamp01(c.R), Clamp01(c.G), Clamp01(c.B)));
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+
     // ---- helpers ----------------------------------------------------------------------------
 
     private static Texture Paint(string name, Func<float, float, Color> shade)
@@ -264,6 +339,8 @@ public static class TextureFactory
         float g = 1f + (Noise.Hash((int)(u * Size), (int)(v * Size), seed + 991) - 0.5f) * 2f * amount;
         return new Color(c.R * g, c.G * g, c.B * g);
     }
+
+    private static Color Add(Color a, Color b) => new(a.R + b.R, a.G + b.G, a.B + b.B);
 
     private static int Mod(int v, int m) => ((v % m) + m) % m;
 

@@ -15,5 +15,7 @@ public sealed partial class GameTrace
         TraceMenus,
         TraceInteractions,
         TraceHand,
+        TraceHud,
+        TracePlayer,
     ];
 }

@@ -23,6 +23,7 @@ internal sealed class BasementBuilder : RoomBuilder
         Prefabs.Candle(c, lights, "Lair Candle 1", new Vector3(-0.9f, Y, 22.5f));
         Prefabs.Candle(c, lights, "Lair Candle 2", new Vector3(1.5f, Y, 25.5f));
         Prefabs.Candle(c, lights, "Lair Candle 3", new Vector3(-2.6f, Y, 27.4f));
+        LairDressing.Build(c, f, lights);
         Prefabs.Piece(c, f, "Lair Chair", Furniture.Chair(c.Materials, c.Materials.Fabric), new Vector3(0.8f, Y, 23.0f), 200);
 
         // Boiler room.

@@ -105,7 +105,7 @@ public static partial class HouseLayout
         R(RoomId.Basement, NavAreas.GroundFloor, new("Brick", "Concrete", "Concrete"),
             A(-3, 22, 13, 34.6f, BasementY, BasementCeilingY, "Cellar"),
             A(1, 34.6f, 6, 38.6f, BasementY, HiddenLabCeilingY, "Hidden Lab")),
-        R(RoomId.Roof, NavAreas.Attic, new("Attic Planks", "Attic Planks", "Dark Wood"),
+        R(RoomId.Roof, NavAreas.Attic, new("Attic Boards", "Attic Planks", "Dark Wood"),
             A(-3, 22, 13, 34.6f, AtticY, AtticCeilingY, "Attic")),
         R(RoomId.Maze, NavAreas.Maze, new("Hedge", "Grass", ""),
             A(MazeLayout.MinX, MazeLayout.MinZ, MazeLayout.MaxX, MazeLayout.MaxZ, GardenY, GardenY + 4f, "Garden"),

@@ -36,6 +36,8 @@ internal static class HouseShell
         c.Register(c.Box(parent, "Shell Facade Lintel", new Vector3(13f, HouseLayout.GroundFloorY + 2.2f, door0), new Vector3(13f + 2 * o, -10.5f, door1), null, ColliderRole.Wall));
         // Lit windows on the facades, a few warm and most dark: single outward quads, so that from inside
         // the house (both roots shown in the window cinematic) they are back faces and do not block the view.
+        // Each window sits back in the wall: a painted frame stands out round the pane with a cross of
+        // glazing bars, a stone sill under it and a lintel over it.
         var panes = new ModelBuilder("Shell Windows");
         int i = 0;
         foreach (WindowDef w in HouseLayout.Windows)
@@ -47,10 +49,41 @@ internal static class HouseShell
             Vector3 side = w.AcrossX ? new Vector3(0, 0, w.Width / 2) : new Vector3(w.Width / 2, 0, 0);
             Vector3 up = new(0, w.Height / 2, 0);
             pane.Quad(centre - side - up, centre + side - up, centre + side + up, centre - side + up, outward);
+            WindowSurround(panes, c.Materials, w.Center + outward * o, outward, side, up);
         }
         c.Place(panes.Build(), parent, "Shell Windows", Vector3.Zero, 0);
-        Prefabs.Decor(c, parent, "Shell Front Door", new ModelBuilder("Shell Door").Box(c.Materials.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f).Build(),
-            new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
+        var door = new ModelBuilder("Shell Door");
+        door.Box(c.Materials.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f);
+        door.Box(c.Materials.PaintedWood, 0, 0, -0.62f, 0.1f, 2.32f, -0.5f);         // frame
+        door.Box(c.Materials.PaintedWood, 0, 0, 0.5f, 0.1f, 2.32f, 0.62f);
+        door.Box(c.Materials.PaintedWood, 0, 2.2f, -0.62f, 0.1f, 2.32f, 0.62f);
+        door.Box(c.Materials.Paving, 0, 2.32f, -0.9f, 0.55f, 2.42f, 0.9f);           // porch hood
+        door.Box(c.Materials.Shingles, 0.02f, 2.42f, -0.92f, 0.6f, 2.47f, 0.92f);
+        door.Box(c.Materials.Metal, 0.04f, 1.0f, 0.36f, 0.07f, 1.06f, 0.42f);           // handle
+        Prefabs.Decor(c, parent, "Shell Front Door", door.Build(), new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
+    }
+
+    /// <summary>The frame, glazing bars, sill and lintel round a window pane at <paramref name="face"/> on the wall.</summary>
+    private static void WindowSurround(ModelBuilder b, MaterialLibrary m, Vector3 face, Vector3 outward, Vector3 side, Vector3 up)
+    {
+        Vector3 across = Vector3.Normalize(side);
+        float hw = side.Length(), hh = up.Y;
+        MeshKit frame = b.With(m.PaintedWood), stone = b.With(m.Paving);
+        void Piece(MeshKit k, float a0, float a1, float y0, float y1, float d0, float d1)
+        {
+            Vector3 p0 = face + across * a0 + new Vector3(0, y0, 0) + outward * d0;
+            Vector3 p1 = face + across * a1 + new Vector3(0, y1, 0) + outward * d1;
+            k.BoxMinMax(Vector3.Min(p0, p1), Vector3.Max(p0, p1));
+        }
+        const float f = 0.07f, depth = 0.1f, bar = 0.025f;
+        Piece(frame, -hw - f, -hw, -hh, hh, 0, depth);
+        Piece(frame, hw, hw + f, -hh, hh, 0, depth);
+        Piece(frame, -hw - f, hw + f, hh, hh + f, 0, depth);
+        Piece(frame, -hw - f, hw + f, -hh - f, -hh, 0, depth);
+        Piece(frame, -bar, bar, -hh, hh, 0, 0.04f);
+        Piece(frame, -hw, hw, -bar + hh * 0.15f, bar + hh * 0.15f, 0, 0.04f);
+        Piece(stone, -hw - 0.14f, hw + 0.14f, -hh - f - 0.08f, -hh - f, 0, 0.16f);   // sill
+        Piece(stone, -hw - 0.12f, hw + 0.12f, hh + f, hh + f + 0.16f, 0, 0.05f);    // lintel
     }
 
     /// <summary>A wide ground plane cut round the house and the garage (whose cellar and lab lie below garden level).</summary>

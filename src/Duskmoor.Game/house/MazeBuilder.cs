@@ -40,6 +40,9 @@ internal sealed class MazeBuilder : RoomBuilder
             Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2, 0, MazeLayout.HedgeThickness / 2);
             Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness / 2);
             c.Box(hedges, $"Hedge {n++}", min, max, c.Materials.Hedge, ColliderRole.Hedge);
+            var leaves = new ModelBuilder($"Hedge {n} Leaves");
+            Furniture.HedgeLeaves(leaves.With(c.Materials.Hedge), a, b, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness, 1000 + n);
+            c.Place(leaves.Build(), hedges, $"Hedge {n} Leaves", Vector3.Zero, 0);
         }
 
         // Fountain with its water switched off until the power comes back.
@@ -95,10 +98,7 @@ internal sealed class MazeBuilder : RoomBuilder
             c.Light(lights, $"Moonlight {++m}", new Vector3(x, Y + 8f, z), Prefabs.MoonBlue, 1.1f, 20f);
         c.Light(lights, "Moonlight House", new Vector3(14.5f, Y + 7f, 28.3f), Prefabs.MoonBlue, 0.9f, 16f);
         Transform sky = c.Group(f, "Sky");
-        var moon = new ModelBuilder("Moon");
-        moon.With(c.Materials.Moon).Cylinder(Vector3.Zero, 2.2f, 2.2f, 0.1f, 16);
-        GameObject moonDisc = c.Place(moon.Build(), sky, "Moon", new Vector3(70f, Y + 30f, 60f), 0);
-        moonDisc.Transform.Rotation = QuaternionEx.Euler(-90f + 25f, 225f, 0);
+        GardenSky.Build(c, sky);
         // Ground beyond the hedges, for the view only: it runs round the house and garage, never under them,
         // so it can never show inside the cellar or the lab when this root is shown with the house.
         int g = 0;
@@ -117,12 +117,8 @@ internal sealed class MazeBuilder : RoomBuilder
 
     private static void LampPost(HouseContext c, Transform f, Transform lights, string name, Vector3 foot)
     {
-        var b = new ModelBuilder(name);
-        b.With(c.Materials.BlackMetal).Cylinder(Vector3.Zero, 0.08f, 0.05f, 2.5f, 6);
-        b.Box(c.Materials.BlackMetal, -0.14f, 2.5f, -0.14f, 0.14f, 2.55f, 0.14f);
-        b.Box(c.Materials.LampShade, -0.11f, 2.55f, -0.11f, 0.11f, 2.85f, 0.11f);
-        Prefabs.Piece(c, f, name, b.Build(), foot, 0);
-        c.Light(lights, name + " Light", foot + new Vector3(0, 2.7f, 0), Prefabs.LampWarm, 0.8f, 7f);
+        Prefabs.Piece(c, f, name, Furniture.LampPost(c.Materials, name), foot, 0);
+        c.Light(lights, name + " Light", foot + new Vector3(0, Furniture.LanternHeight, 0), Prefabs.LampWarm, 0.8f, 7f);
     }
 
     /// <summary>Dark conifers round the garden, beyond the outer hedges.</summary>

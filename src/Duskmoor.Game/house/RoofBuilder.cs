@@ -19,6 +19,7 @@ internal sealed class RoofBuilder : RoomBuilder
     {
         for (float z = 23f; z < 34.5f; z += 1.8f)
             c.Box(f, $"Rafter {z:0.0}", new Vector3(-2.9f, -10.95f, z), new Vector3(12.9f, HouseLayout.AtticCeilingY, z + 0.16f), c.Materials.DarkWood, ColliderRole.Ceiling);
+        AtticRoof.Build(c, f.Parent!, f);
         Prefabs.Railing(c, f, "Hatch Rail West", new Vector3(2.55f, Y, 31.95f), new Vector3(2.55f, Y, 33.65f));
         Prefabs.Railing(c, f, "Hatch Rail East", new Vector3(4.45f, Y, 31.95f), new Vector3(4.45f, Y, 33.65f));
 

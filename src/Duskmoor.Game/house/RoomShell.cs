@@ -68,6 +68,7 @@ internal static class RoomShell
 
     private static void BuildFloor(HouseContext c, RoomDef room, RoomArea area, Transform parent)
     {
+        WellLining.Build(c, room, area, parent);
         IEnumerable<Rect> holes = HouseLayout.Holes.Where(h => h.Room == room.Id && h.InFloor && (h.Area == null || h.Area == area.Name)).Select(h => h.Rect);
         int i = 0;
         foreach (Rect r in Cut(area.Rect, holes))

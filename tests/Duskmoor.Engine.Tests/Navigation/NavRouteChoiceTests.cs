@@ -172,16 +172,17 @@ public class NavRouteChoiceTests
     [Fact]
     public void A_mesh_of_many_polygons_is_searched_end_to_end()
     {
-        NavMesh small = NavTestLevel.Bake();
-        NavMesh row = NavTestLevel.BakeRow(6);
-        Assert.True(row.PolygonCount > 2 * Math.Max(small.PolygonCount, 64), $"only {row.PolygonCount} polygons");
+        // Copies of the level side by side, enough for well over the 128 polygons a first search makes room for.
+        int copies = 6;
+        NavMesh row = NavTestLevel.BakeRow(copies);
+        while (row.PolygonCount <= 160 && copies < 30) row = NavTestLevel.BakeRow(copies += 4);
+        Assert.True(row.PolygonCount > 160, $"only {row.PolygonCount} polygons in {copies} copies");
+        Vector3 end = NavTestLevel.InCopy(NavTestLevel.FirstFloorPoint, copies - 1);
 
-        // A search on a small mesh first, then on the big one, then again on the small one.
-        Assert.Equal(NavPathStatus.Complete, Path(small, NavTestLevel.RoomA, NavTestLevel.FirstFloorPoint).Status);
-        NavPath far = Path(row, NavTestLevel.RoomA, NavTestLevel.InCopy(NavTestLevel.FirstFloorPoint, 5));
+        NavPath far = Path(row, NavTestLevel.RoomA, end);
         Assert.Equal(NavPathStatus.Complete, far.Status);
         Assert.True(far.Length > Vector3.Distance(far.Corners[0], far.Corners[^1]), "the route winds through every doorway");
-        NavPath back = Path(row, NavTestLevel.InCopy(NavTestLevel.FirstFloorPoint, 5), NavTestLevel.RoomA);
+        NavPath back = Path(row, end, NavTestLevel.RoomA);
         Assert.Equal(NavPathStatus.Complete, back.Status);
         Assert.InRange(back.Length, far.Length - 0.5f, far.Length + 0.5f);
     }

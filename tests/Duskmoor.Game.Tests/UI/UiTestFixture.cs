@@ -12,9 +12,11 @@ internal sealed class UiTestFixture : IDisposable
 {
     private readonly Dictionary<int, (Vector2 Position, Vector2 Delta, TouchPhase Phase)> _fingers = new();
 
-    public UiTestFixture(float frameSeconds = 1f / 60f, bool withGame = true)
+    /// <param name="beforeGame">Runs on the fresh host before the game manager starts its services (to lay files in the profile).</param>
+    public UiTestFixture(float frameSeconds = 1f / 60f, bool withGame = true, Action<GameTestHost>? beforeGame = null)
     {
         Game = new GameTestHost();
+        beforeGame?.Invoke(Game);
         Host.FrameSeconds = frameSeconds;
         Scene.Platform.ScreenWidth = 2960;
         Scene.Platform.ScreenHeight = 1440;

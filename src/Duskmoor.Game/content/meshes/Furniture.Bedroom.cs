@@ -18,9 +18,21 @@ public static partial class Furniture
         }
         b.Box(m.DarkWood, -hw, 0.55f, -hl, hw, 1.0f, -hl + 0.04f);               // headboard
         b.Box(m.DarkWood, -hw, 0.45f, hl - 0.04f, hw, 0.68f, hl);                 // footboard
-        b.Box(m.Linen, -hw + 0.04f, 0.38f, -hl + 0.06f, hw - 0.04f, 0.55f, hl - 0.06f); // mattress
-        b.Box(cover ?? m.Velvet, -hw + 0.02f, 0.5f, -hl + 0.55f, hw - 0.02f, 0.58f, hl - 0.04f); // cover
-        b.Box(m.Linen, -hw + 0.15f, 0.55f, -hl + 0.1f, hw - 0.15f, 0.66f, -hl + 0.45f); // pillow
+        // A made bed: the mattress in its sheet, the blanket pulled up and hanging over the sides and the
+        // foot, the sheet turned down over it, pillows against the headboard.
+        b.Box(m.Linen, -hw + 0.04f, 0.38f, -hl + 0.06f, hw - 0.04f, 0.54f, hl - 0.06f);                 // mattress in its sheet
+        Material blanket = cover ?? m.Velvet;
+        b.Box(blanket, -hw + 0.01f, 0.33f, -hl + 0.62f, hw - 0.01f, 0.575f, hl - 0.03f);               // blanket over the sides and foot
+        b.Box(blanket, -hw + 0.05f, 0.575f, -hl + 0.66f, hw - 0.05f, 0.59f, hl - 0.08f);               // its soft top
+        b.Box(m.Linen, -hw + 0.005f, 0.45f, -hl + 0.56f, hw - 0.005f, 0.595f, -hl + 0.74f);            // sheet turned down over it
+        int pillows = width > 1.1f ? 2 : 1;
+        float pw = (width - 0.2f) / pillows;
+        for (int i = 0; i < pillows; i++)
+        {
+            float x0 = -hw + 0.1f + i * pw + 0.02f, x1 = x0 + pw - 0.04f;
+            b.Box(m.Linen, x0, 0.54f, -hl + 0.08f, x1, 0.64f, -hl + 0.46f);                             // pillow
+            b.Box(m.Linen, x0 + 0.04f, 0.64f, -hl + 0.12f, x1 - 0.04f, 0.67f, -hl + 0.42f);             // its puff
+        }
         return b.Build();
     }
 

@@ -13,6 +13,35 @@ public static partial class Furniture
         return kit.BoxMinMax(min, max);
     }
 
+    /// <summary>Height of a lamp post's lantern centre over its foot, where its light hangs.</summary>
+    public const float LanternHeight = 2.62f;
+
+    /// <summary>
+    /// A cast-iron lamp post: a stepped plinth, a fluted post with a collar, and on top a four-sided
+    /// lantern of glowing panes between corner bars, under a pyramid cap with a finial.
+    /// </summary>
+    public static Model LampPost(MaterialLibrary m, string name = "Lamp Post")
+    {
+        var b = new ModelBuilder(name);
+        MeshKit iron = b.With(m.BlackMetal);
+        iron.Cylinder(Vector3.Zero, 0.17f, 0.15f, 0.12f, 8);
+        iron.Cylinder(new Vector3(0, 0.12f, 0), 0.11f, 0.09f, 0.18f, 8);
+        iron.Cylinder(new Vector3(0, 0.30f, 0), 0.06f, 0.045f, 2.02f, 8);
+        iron.Cylinder(new Vector3(0, 1.9f, 0), 0.07f, 0.07f, 0.05f, 8);
+        iron.Cylinder(new Vector3(0, 2.32f, 0), 0.05f, 0.12f, 0.1f, 8);     // cup under the lantern
+        const float half = 0.13f, bottom = 2.42f, top = 2.82f, bar = 0.018f;
+        iron.BoxMinMax(new Vector3(-half - 0.02f, bottom, -half - 0.02f), new Vector3(half + 0.02f, bottom + 0.03f, half + 0.02f));
+        foreach (float x in new[] { -half, half })
+        foreach (float z in new[] { -half, half })
+            iron.BoxMinMax(new Vector3(x - bar, bottom, z - bar), new Vector3(x + bar, top, z + bar));
+        iron.BoxMinMax(new Vector3(-half - 0.03f, top, -half - 0.03f), new Vector3(half + 0.03f, top + 0.03f, half + 0.03f));
+        iron.Cylinder(new Vector3(0, top + 0.03f, 0), 0.22f, 0.02f, 0.16f, 4);  // cap
+        iron.Cylinder(new Vector3(0, top + 0.19f, 0), 0.025f, 0.0f, 0.08f, 4);   // finial
+        // Glass set just inside the bars, glowing; a brighter mantle inside shows through it.
+        b.With(m.LanternGlass).BoxMinMax(new Vector3(-half + 0.005f, bottom + 0.03f, -half + 0.005f), new Vector3(half - 0.005f, top, half - 0.005f));
+        return b.Build();
+    }
+
     /// <summary>Two-tier stone fountain with a water surface (a separate, transparent part).</summary>
     public static Model Fountain(MaterialLibrary m)
     {

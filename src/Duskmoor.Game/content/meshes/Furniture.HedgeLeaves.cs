@@ -1,0 +1,44 @@
+using System.Numerics;
+using Duskmoor.Engine;
+
+namespace Duskmoor.Game.Content;
+
+// Leafy depth on the clipped hedges.
+public static partial class Furniture
+{
+    /// <summary>
+    /// Clumps of leaves standing out of a hedge run's sides and top: small boxes in the leaf texture,
+    /// turned every which way and pushed out by different amounts, so the hedge's face and its skyline are
+    /// lumpy and every clump catches the light on a different side. <paramref name="a"/> and
+    /// <paramref name="b"/> are the run's ends on the ground (the same as for <see cref="HedgeRun"/>).
+    /// </summary>
+    public static MeshKit HedgeLeaves(MeshKit kit, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.6f)
+    {
+        var rnd = new Random(seed);
+        Vector3 along = b - a;
+        float length = along.Length();
+        if (length < 1e-3f) along = VectorEx.Right; else along /= length;
+        Vector3 side = new(-along.Z, 0, along.X);
+        // The run's box reaches half a thickness past each end.
+        float start = -thickness / 2, end = length + thickness / 2;
+        float R() => (float)rnd.NextDouble();
+        void Clump(Vector3 centre)
+        {
+            float s = spacing * (0.55f + 0.45f * R());
+            kit.RotatedBox(centre, new Vector3(s, s * (0.6f + 0.4f * R()), s), new Vector3(R() * 90f, R() * 90f, R() * 90f));
+        }
+        for (float t = start + spacing * 0.5f; t < end; t += spacing)
+        {
+            Vector3 foot = a + along * t;
+            for (float y = spacing * 0.6f; y < height - spacing * 0.2f; y += spacing)
+            foreach (int sign in new[] { -1, 1 })
+            {
+                float out_ = thickness / 2 - spacing * 0.22f + R() * spacing * 0.18f;
+                Clump(foot + side * (sign * out_) + along * ((R() - 0.5f) * spacing * 0.4f) + new Vector3(0, y + (R() - 0.5f) * spacing * 0.3f, 0));
+            }
+            // The crown: an uneven line of clumps along the top.
+            Clump(foot + side * ((R() - 0.5f) * thickness * 0.5f) + new Vector3(0, height - spacing * 0.15f + R() * spacing * 0.2f, 0));
+        }
+        return kit;
+    }
+}
