@@ -55,7 +55,11 @@ public sealed class WalkSession : Component
         };
         PlayerRig rig = PlayerBuilder.Build(scene, start.Position, start.Yaw, setup);
         ui.Manager.player = rig.Player;
-        if (sounds != null) HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
+        if (sounds != null)
+        {
+            HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
+            HouseActions.GiveClips(scene, sounds);
+        }
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
         {
@@ -103,6 +107,7 @@ public sealed class WalkSession : Component
         player.grassFootSteps = sounds.GrassFootSteps.ToArray();
         player.pavementFootSteps = sounds.PavementFootSteps.ToArray();
         HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
+        HouseActions.GiveClips(scene, sounds);
         return audio;
     }
 
