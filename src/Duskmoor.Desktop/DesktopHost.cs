@@ -160,6 +160,8 @@ internal sealed class DesktopHost : IFrameSystem
         int appliedFps = int.MinValue;
         bool focused = Raylib.IsWindowFocused(), minimised = false, cursorCaptured = false;
         bool screenshotAsked = false;
+        // Only a start that opens on the main menu has it to wait for (the search runs each frame until then).
+        bool watchForMenu = !_options.Demo && !_options.Walk && _options.FreeCamera == null && _populate != null;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         var benchTimes = new List<double>();
@@ -245,9 +247,12 @@ internal sealed class DesktopHost : IFrameSystem
             if (!_drawing) Raylib.BeginDrawing(); // the render system failed: still show something
             double swapStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
-            StartupClock.Reached("first frame drawn");
-            if (scene.FindFirst<Duskmoor.Game.MenuMain>() is { } menu && menu.IsPanelShowing() && scene.FindFirst<Duskmoor.Game.AudioManager>() != null)
+            if (frames == 0) StartupClock.Reached("first frame drawn");
+            if (watchForMenu && MainMenuReady(scene))
+            {
                 StartupClock.Reached("main menu ready");
+                watchForMenu = false;
+            }
             if (timed)
             {
                 _benchFrame.Add(swapStart - frameStart);
@@ -285,6 +290,10 @@ internal sealed class DesktopHost : IFrameSystem
             }
         }
     }
+
+    /// <summary>The main menu is up with its sounds: the start-up's end as a player sees it.</summary>
+    private static bool MainMenuReady(Scene scene) =>
+        scene.FindFirst<Duskmoor.Game.MenuMain>() is { } menu && menu.IsPanelShowing() && scene.FindFirst<Duskmoor.Game.AudioManager>() != null;
 
     /// <summary>The render phase: the 3D view, the overlay, then any screenshots of exactly that picture.</summary>
     public void Run(Scene scene)

@@ -48,7 +48,7 @@ internal static class HeadlessMain
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"duskmoor: cannot write the trace {options.TraceFile}: {e.Message}");
+            Console.Error.WriteLine(PrintableText.Escape($"duskmoor: cannot write the trace {options.TraceFile}: {e.Message}"));
             return DesktopHost.UsageExitCode;
         }
 
@@ -78,7 +78,8 @@ internal static class HeadlessMain
             TextWriter summary = traceToStdout ? Console.Error : Console.Out;
             summary.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"headless: {result.Frames} frames, {result.GameSeconds:0.###} game seconds in {wall:0.00} s of real time"));
-            if (result.ExitCode != HeadlessRunResult.Clean) Console.Error.WriteLine($"duskmoor: {result.Error}");
+            // The error may quote a bot's name or a file's from the command line: kept to one printable line.
+            if (result.ExitCode != HeadlessRunResult.Clean) Console.Error.WriteLine($"duskmoor: {PrintableText.Escape(result.Error ?? "")}");
             return result.ExitCode;
         }
     }

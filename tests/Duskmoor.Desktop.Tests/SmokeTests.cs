@@ -212,12 +212,15 @@ public class SmokeTests
         Assert.DoesNotContain("System.", result.Stderr);
     }
 
-    [Fact]
-    public void An_option_with_control_characters_is_echoed_escaped()
+    [Theory]
+    [InlineData(new[] { "--size", "\u001b[2J" }, "'\\u001B[2J'")]
+    [InlineData(new[] { "--headless", "--game-seconds", "1", "--trace", "/nonexistent/a\u001b[2Jb" }, "/nonexistent/a\\u001B[2Jb")]
+    [InlineData(new[] { "--input-script", "/nonexistent/\u0007.script" }, "/nonexistent/\\u0007.script")]
+    public void An_option_with_control_characters_is_echoed_escaped(string[] args, string echoed)
     {
-        var result = DuskmoorProcess.RunDirect(["--size", "\u001b[2J"], NoDisplay());
+        var result = DuskmoorProcess.RunDirect(args, NoDisplay());
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("'\\u001B[2J'", result.Stderr);
+        Assert.Contains(echoed, result.Stderr);
         Assert.DoesNotContain(result.Stderr, c => char.IsControl(c) && c != '\n');
     }
 

@@ -38,9 +38,9 @@ public static class HousePictures
         new("attic.png", Roof, new(12.0f, AtticY + 1.6f, 33.8f), -128f, 4f),
         new("attic-piano.png", Roof, new(6.5f, AtticY + 1.6f, 31.0f), 35f, 14f),
         new("maze-from-above.png", Garden, new(18.0f, GardenY + 9.0f, 17.0f), 40f, 30f),
-        new("maze-fountain.png", Garden, new(MazeLayout.FountainCenter.X - 3.2f, GardenY + 1.6f, MazeLayout.FountainCenter.Z - 3.2f), 45f, 8f),
-        new("maze-shed.png", Garden, new(21.8f, GardenY + 1.6f, 40.3f), -90f, 8f),
-        new("house-from-garden.png", Garden, new(15.7f, GardenY + 1.7f, 22.6f), -25f, -14f),
+        new("maze-fountain.png", Garden, new(MazeLayout.FountainCenter.X - 2.4f, GardenY + 1.6f, MazeLayout.FountainCenter.Z - 2.4f), 45f, 10f),
+        new("maze-shed.png", Garden, new(21.0f, GardenY + 1.6f, 40.3f), -90f, 8f),
+        new("house-from-garden.png", Garden, new(15.5f, GardenY + 1.7f, 23.2f), -25f, -14f),
     };
 
     public static int Run(string[] args)

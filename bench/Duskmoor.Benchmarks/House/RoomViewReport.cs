@@ -29,6 +29,20 @@ public static class RoomViewReport
         int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Max(n, 1) : 300;
         using var rig = new HouseFrameRig(1280, 720);
         rig.OpenDoors();
+        // Every view once, and a couple of hundred frames more, before anything is timed: the meshes are
+        // uploaded, the batches built, the shaders compiled and the code compiled to its final form, so the
+        // first room measured pays no more than the last.
+        foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
+        {
+            (IReadOnlyList<RoomViews.View> views, FloorRoot[] roots, _) = Case(name);
+            rig.Show(roots);
+            foreach (RoomViews.View v in views)
+            {
+                rig.Look(v.Eye, v.Yaw, v.Pitch);
+                rig.Frame();
+            }
+        }
+        for (int i = 0; i < 200; i++) rig.Frame();
         Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8}   (frames {frames} each, 1280x720; all drawn: median with every shown floor drawn; submit: median ms before presenting)");
         foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
         {

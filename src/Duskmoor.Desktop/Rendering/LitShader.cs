@@ -94,11 +94,10 @@ internal sealed unsafe class LitShader : IDisposable
                     // A little wrap-around keeps edges facing away from a lamp from cutting to black
                     // (the 1/1.15 that keeps a lit face at full strength is folded into the colour).
                     float diffuse = max(dot(n, d) * inv + 0.15, 0.0);
-                    // Bright near the bulb, a long dim tail, and exactly nothing at the range: an
-                    // inverse-square-like curve under a window that closes it.
-                    float q = d2 * lightInvRange[i] * lightInvRange[i];
-                    float w = clamp(1.0 - q, 0.0, 1.0);
-                    light += lightColor[i] * (diffuse * w * w / (1.0 + 6.0 * q));
+                    // Bright near the bulb, falling steeply, and exactly nothing at the range: a cubic
+                    // window on the squared distance (no division, close to inverse-square inside).
+                    float w = clamp(1.0 - d2 * lightInvRange[i] * lightInvRange[i], 0.0, 1.0);
+                    light += lightColor[i] * (diffuse * w * w * w);
                 }
             #endif
                 float camDiffuse = max(dot(n, toEye) * eyeInv, 0.0);
@@ -112,13 +111,14 @@ internal sealed unsafe class LitShader : IDisposable
 
             // The camera's film: exposure, a soft shoulder so lamp pools roll off instead of clipping,
             // cold shadows, a vignette and a little grain.
-            color *= screen.z;
-            color = color * (1.0 + color * 0.25) / (1.0 + color);
+            // Every step here is a few multiplies: it runs for every pixel drawn.
+            color = min(color * screen.z, 2.5);
+            color -= color * color * 0.2;
             float luma = dot(color, vec3(0.299, 0.587, 0.114));
-            color = mix(color, luma * vec3(0.82, 0.9, 1.12), 0.35 * (1.0 - smoothstep(0.0, 0.25, luma)));
+            color = mix(color, luma * vec3(0.82, 0.9, 1.12), 0.35 * clamp(1.0 - luma * 4.0, 0.0, 1.0));
             vec2 uv = gl_FragCoord.xy * screen.xy - 0.5;
-            color *= 1.0 - 0.55 * smoothstep(0.2, 0.75, dot(uv, uv) * 1.6);
-            float grain = fract(sin(dot(gl_FragCoord.xy + screen.w, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            color *= 1.0 - 0.55 * clamp(dot(uv, uv) * 2.6 - 0.3, 0.0, 1.0);
+            float grain = fract(52.9829189 * fract(dot(gl_FragCoord.xy + screen.w, vec2(0.06711056, 0.00583715)))) - 0.5;
             // Kept under a step and a half of an 8-bit channel either way: enough to break up banding in the
             // dark gradients and keep the dark alive, never enough to tell two frames of one view apart.
             color += grain * 0.011;

@@ -375,8 +375,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 if (dsq >= _lightRange[i] * _lightRange[i]) continue;
                 // The most this light can add anywhere on the item; below half a step of an 8-bit
                 // colour it cannot show, so it is not worth a slot.
-                float k = 1f - MathF.Sqrt(dsq) / _lightRange[i];
-                if (MathF.Max(_lightColor[i].X, MathF.Max(_lightColor[i].Y, _lightColor[i].Z)) * k * k < UnseenLight) continue;
+                float k = 1f - dsq / (_lightRange[i] * _lightRange[i]);
+                if (MathF.Max(_lightColor[i].X, MathF.Max(_lightColor[i].Y, _lightColor[i].Z)) * k * k * k < UnseenLight) continue;
                 _pickPos[reaching] = _lightPos[i];
                 _pickColor[reaching] = _lightColor[i];
                 _pickRange[reaching] = _lightRange[i];

@@ -496,9 +496,27 @@ internal static class Geometry
         normal = default;
         Vector3 closest = ClosestOnBox(origin, box);
         if (Vector3.DistanceSquared(closest, origin) < r * r) return false;
+        Vector3 e = box.Half;
+        // The rounded box lies inside the box grown by r on every axis. A ray that misses that misses it; one
+        // that enters it over a face (not by an edge or a corner) enters the rounded box right there.
+        Vector3 lo = box.ToBoxLocal(origin);
+        bool outsideGrown = MathF.Abs(lo.X) >= e.X + r || MathF.Abs(lo.Y) >= e.Y + r || MathF.Abs(lo.Z) >= e.Z + r;
+        if (outsideGrown)
+        {
+            if (!RayBox(origin, dir, maxT, box, e + new Vector3(r), out float entry, out _)) return false;
+            Vector3 at = box.ToBoxLocal(origin + dir * entry);
+            int beyond = (MathF.Abs(at.X) > e.X + 1e-5f ? 1 : 0) + (MathF.Abs(at.Y) > e.Y + 1e-5f ? 1 : 0) + (MathF.Abs(at.Z) > e.Z + 1e-5f ? 1 : 0);
+            if (beyond <= 1)
+            {
+                t = entry;
+                Vector3 hit = origin + dir * t;
+                normal = (hit - ClosestOnBox(hit, box)).Normalized();
+                if (normal == Vector3.Zero) normal = -dir;
+                return true;
+            }
+        }
         // The box grown by a sphere is the union of three slabs grown along one axis each and twelve edge capsules.
         float best = float.MaxValue;
-        Vector3 e = box.Half;
         for (int i = 0; i < 3; i++)
         {
             Vector3 h = e;

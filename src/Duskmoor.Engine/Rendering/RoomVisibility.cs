@@ -16,6 +16,7 @@ public sealed class RoomVisibility
 
     private readonly HashSet<VisibilityCell> _visible = new();
     private readonly HashSet<VisibilityCell> _onPath = new();
+    private readonly HashSet<VisibilityCell> _active = new();
     private readonly Vector3[] _corners = new Vector3[8];
 
     /// <summary>The scene's visibility, made on first use.</summary>
@@ -37,10 +38,11 @@ public sealed class RoomVisibility
         foreach (VisibilityCell c in cells)
             if (c.Contains(eye)) { start = c; break; }
         if (start == null || start.IsOutside) return null;
-        var active = new HashSet<VisibilityCell>(cells);
+        _active.Clear();
+        foreach (VisibilityCell c in cells) _active.Add(c);
         _visible.Add(start);
         _onPath.Clear();
-        Walk(start, null, ScreenRect.Full, eye, viewProjection, active, cells, bounds, 0);
+        Walk(start, null, ScreenRect.Full, eye, viewProjection, _active, cells, bounds, 0);
         return _visible;
     }
 

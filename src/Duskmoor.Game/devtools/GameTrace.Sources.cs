@@ -17,5 +17,6 @@ public sealed partial class GameTrace
         TraceHand,
         TraceHud,
         TracePlayer,
+        TraceVorla,
     ];
 }

@@ -38,6 +38,7 @@ public sealed class WalkSession : Component
         {
             (house, Vector3 position, float yaw) = HouseWalkLevel.Build(scene, game);
             start = (position, yaw);
+            VorlaBuilder.Build(scene, house);
         }
         else
         {

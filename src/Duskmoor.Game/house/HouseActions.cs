@@ -165,9 +165,24 @@ internal static class HouseActions
             s.rotationTime = DoorSeconds;
             s.canFlipFlop = flipFlop;
             s.openFromLookDirection = true;
+            s.doorIsFlipped = TurnsTowardsLargerSide(leaf.Transform);
             s.affectIsComplete = flipFlop;
             s.occlusionPortal = c.Scene.FindAll<VisibilityPortal>(includeInactive: true).FirstOrDefault(p => ReferenceEquals(p.Leaf, leaf.Transform));
         });
+
+    /// <summary>
+    /// Whether turning this leaf by +90 degrees about the vertical swings its free edge (the leaf runs along its
+    /// own +X from the hinge) towards the larger coordinate of the axis the hinge compares. A hinge turning by
+    /// +90 when the player stands on that larger side would swing the door into them, so such leaves are flipped.
+    /// </summary>
+    public static bool TurnsTowardsLargerSide(Transform leaf)
+    {
+        float yaw = leaf.EulerAngles.Y;
+        Vector3 edge = Vector3.Transform(Vector3.UnitX, QuaternionEx.Euler(new Vector3(0f, yaw + 90f, 0f)));
+        int folded = Math.Abs((int)MathF.Round(yaw % 180f, 3));
+        bool byX = folded is >= 11 and <= 169;
+        return (byX ? edge.X : edge.Z) > 0f;
+    }
 
     private static SpinComponent Lid(GameObject go, Vector3 axis, float degrees, float seconds, bool flipFlop = true) =>
         go.AddComponent<SpinComponent>(s =>

@@ -29,7 +29,6 @@ internal static class LairDressing
         nest.With(m.Linen).RotatedBox(new Vector3(-2.1f, Y + 0.3f, 22.85f), new Vector3(0.6f, 0.14f, 0.36f), new Vector3(0, 8f, 4f)); // pillow
         // A worn rug in front of the nest, and rags left on the floor.
         nest.Box(m.Velvet, -2.6f, Y, 24.9f, -0.6f, Y + 0.012f, 26.6f);
-        nest.Box(m.Fabric, -2.45f, Y + 0.012f, 25.05f, -0.75f, Y + 0.016f, 26.45f);
         for (int i = 0; i < 4; i++)
             nest.With(m.Fabric).RotatedBox(new Vector3(-2.5f + R() * 3.5f, Y + 0.02f, 22.6f + R() * 4.8f), new Vector3(0.3f + R() * 0.2f, 0.03f, 0.2f + R() * 0.2f), new Vector3(0, R() * 180f, 0));
         // Tally marks scratched in the west wall, in groups of five, and pictures pinned above the nest.

@@ -304,7 +304,7 @@ public static partial class UiBuilder
     {
         RectTransform holder = Stretch("HintBarHolder", panel);
         RectTransform bar = RectTransform.Create("HintBar", holder);
-        bar.SetAnchors(new Vector2(0.3f, 1f), new Vector2(0.7f, 1.12f));
+        bar.SetAnchors(new Vector2(0.28f, 1f), new Vector2(0.72f, 1.13f));
         bar.SizeDelta = Vector2.Zero;
         bar.AnchoredPosition = new Vector2(0f, 400f);
         hud.hintBar = bar;
@@ -335,8 +335,8 @@ public static partial class UiBuilder
     private static Label HintBarLabel(RectTransform bar, string name)
     {
         RectTransform node = Stretch(name, bar);
-        node.SizeDelta = new Vector2(-380f, -20f);
-        Label label = AddLabel(node, "", 54f, UiArt.Text);
+        node.SizeDelta = new Vector2(-380f, -24f);
+        Label label = AddLabel(node, "", 48f, UiArt.Text);
         label.GameObject.SetActive(false);
         return label;
     }

@@ -1,0 +1,14 @@
+namespace Duskmoor.Game;
+
+public sealed partial class GameTrace
+{
+    private static void TraceVorla(GameTrace trace)
+    {
+        foreach (EnemyController vorla in trace.Scene.FindAll<EnemyController>(includeInactive: true))
+        {
+            trace.Emit("vorla-state", ("state", vorla.enemyState));
+            vorla.onStateChanged += state => trace.Emit("vorla-state", ("state", state));
+            vorla.onRoomChanged += room => trace.Emit("vorla-room", ("room", room));
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Duskmoor.Engine;
+using Duskmoor.Game.House;
+
+namespace Duskmoor.Game;
+
+/// <summary>
+/// Puts Vorla into a built house: the navigation mesh (baked when the scene has none), the path nodes of
+/// the level data linked into the patrol graph, her node manager, and her: an agent, a collider tagged
+/// "Enemy", an animator with her parameters and her figure, standing at the level's enemy start in the
+/// basement.
+/// </summary>
+public static class VorlaBuilder
+{
+    public const string ObjectName = "Vorla";
+    public const string NodesName = "Path Nodes";
+
+    /// <summary>Height of her object above the floor: the middle of her collider, which the player's sight aims at.</summary>
+    public const float BodyCentre = 1.0f;
+
+    public static EnemyController Build(Scene scene, BuiltHouse house)
+    {
+        NavWorld world = NavWorld.Of(scene);
+        if (world.Mesh == null) HouseNavigation.Bake(house, scene);
+
+        Dictionary<string, PathNode> nodes = BuildNodes(scene);
+
+        var go = new GameObject(ObjectName, scene) { Tag = GameConstants.Tags.Enemy, Layer = (int)GameConstants.eLayers.Enemy };
+        go.Transform.Position = HouseLayout.EnemyStart.Position + VectorEx.Up * BodyCentre;
+        go.Transform.EulerAngles = new Vector3(0, HouseLayout.EnemyStart.Yaw, 0);
+        go.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.28f;
+            c.Height = VorlaBody.Height;
+        });
+        NavAgent agent = go.AddComponent<NavAgent>(a =>
+        {
+            a.Radius = HouseNavigation.Settings.AgentRadius;
+            a.Height = HouseNavigation.Settings.AgentHeight;
+            a.BaseOffset = BodyCentre;
+            a.Speed = 1.5f;
+            a.AngularSpeed = 240f;
+            a.StoppingDistance = 0.1f;
+            a.AutoTraverseOffMeshLink = false;
+        });
+        Animator anim = go.AddComponent<Animator>(a => a.Controller = Controller());
+        VorlaBody body = VorlaBody.Build(go, BodyCentre);
+        body.anim = anim;
+
+        NodeManager manager = go.AddComponent<NodeManager>(m =>
+        {
+            m.navAgent = agent;
+            m.startingNode = nodes[HouseLayout.StartingNode];
+            m.bottomStairwellMainNode = nodes[HouseLayout.BottomStairwellMainNode];
+            m.topStairwellMainNode = nodes[HouseLayout.TopStairwellMainNode];
+            m.atticMainNode = nodes[HouseLayout.AtticMainNode];
+            m.mazeMainNode = nodes[HouseLayout.MazeMainNode];
+        });
+        RoomData? Record(GameConstants.Scenes id) => house.Rooms.TryGetValue(id, out GameObject? room) ? room.GetComponent<RoomData>() : null;
+        return go.AddComponent<EnemyController>(e =>
+        {
+            e.navAgent = agent;
+            e.anim = anim;
+            e.nodeManager = manager;
+            e.skinnedMesh = body.Face;
+            e.skinDarkenaMaterial = body.Skin;
+            e.playerLayer = LayerMask.Of((int)GameConstants.eLayers.Default, (int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Obsticle).Value;
+            e.interactionLayer = LayerMask.Of((int)GameConstants.eLayers.Interact).Value;
+            e.startingRoom = Record(GameConstants.Scenes.Basement);
+            e.roomAt = p => HouseItems.RoomAt(p - VectorEx.Up * BodyCentre) is { } id ? Record(id) : null;
+        });
+    }
+
+    /// <summary>Her animator's parameters: the figure reads "Speed" and "Investigate"; the rest are set by her states.</summary>
+    public static AnimatorController Controller() => new AnimatorController()
+        .AddParameter("Speed", AnimatorParameterType.Float)
+        .AddParameter("Investigate", AnimatorParameterType.Bool)
+        .AddParameter("Stun", AnimatorParameterType.Trigger)
+        .AddParameter("Catch", AnimatorParameterType.Trigger);
+
+    /// <summary>One object per path node of the level data, its neighbours linked both ways unless a link is one way.</summary>
+    public static Dictionary<string, PathNode> BuildNodes(Scene scene)
+    {
+        var parent = new GameObject(NodesName, scene);
+        var nodes = new Dictionary<string, PathNode>();
+        foreach (PathNodeDef def in HouseLayout.PathNodes)
+        {
+            var go = new GameObject(def.Name, scene);
+            go.Transform.SetParent(parent.Transform, false);
+            go.Transform.Position = def.Position;
+            nodes[def.Name] = go.AddComponent<PathNode>(n =>
+            {
+                n.nodeType = (PathNode.NodeType)(int)def.Kind;
+                n.waitTime = def.Kind == NodeKind.Wait ? def.Value : 0f;
+                n.avoidRadius = def.Kind == NodeKind.AvoidPlayerInRadius ? def.Value : 0f;
+            });
+        }
+        foreach (PathLink link in HouseLayout.PathLinks)
+        {
+            PathNode from = nodes[link.From], to = nodes[link.To];
+            if (!from.connectedNodes.Contains(to)) from.connectedNodes.Add(to);
+            if (!link.OneWay && !to.connectedNodes.Contains(from)) to.connectedNodes.Add(from);
+        }
+        return nodes;
+    }
+}
