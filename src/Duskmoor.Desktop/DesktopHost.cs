@@ -105,12 +105,24 @@ internal sealed class DesktopHost : IFrameSystem
         }
         finally
         {
+            Duskmoor.Game.GameText.Changed -= OnLanguageChanged;
             _renderer?.Dispose();
             _ui?.Dispose();
             _text?.Dispose();
             Audio.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The characters the font must have: every text of the player's language and every language's name.</summary>
+    private static string FontText() => Duskmoor.Game.GameText.CharactersOf(Duskmoor.Game.GameText.Language);
+
+    /// <summary>A new language may need glyphs the font was loaded without: load it again with them.</summary>
+    private void OnLanguageChanged(Duskmoor.Game.GameConstants.Langauges _)
+    {
+        if (_text == null || _ui == null) return;
+        _text.Load(FontText());
+        _ui.SetFont(_text.UsingSystemFont ? _text.Font : null);
     }
 
     private int Loop(AppPaths paths, InputScript? script)
@@ -144,8 +156,9 @@ internal sealed class DesktopHost : IFrameSystem
             Log.Error(e.Message);
             return 1;
         }
-        _text = new TextRenderer();
+        _text = new TextRenderer(FontText());
         _ui = new UiRenderer(_text.UsingSystemFont ? _text.Font : null);
+        Duskmoor.Game.GameText.Changed += OnLanguageChanged;
         Layers.Insert(0, new UiLayer(_ui));
         // The mixer exists once anything in the scene makes a sound; until then the stream plays silence.
         Audio.Source = buffer => scene.GetService<AudioMixer>()?.ReadMixed(buffer) ?? 0;

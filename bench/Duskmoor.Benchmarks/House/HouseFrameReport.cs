@@ -7,7 +7,8 @@ namespace Duskmoor.Benchmarks.House;
 /// <summary>
 /// Frame times per room with every shown floor drawn: each room's standard views (<see cref="RoomViews"/>) in
 /// turn for at least 300 frames, with the median and the 95th percentile. Under Mesa's software renderer:
-/// `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- house-frames [FRAMES] [ROUNDS]`.
+/// `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- house-frames [FRAMES] [ROUNDS] [ROOM...]`
+/// (every room unless some are named).
 /// With several rounds each room's figures are the round with the lowest median, which keeps a busy machine's
 /// stalls out of a comparison between two builds.
 /// </summary>
@@ -19,8 +20,10 @@ public static class HouseFrameReport
         int rounds = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int r) ? Math.Max(r, 1) : 1;
         using var rig = new HouseFrameRig(1280, 720);
         Console.WriteLine($"{"room",-18} {"views",5} {"median ms",10} {"p95 ms",8}   (frames {frames} a round, best of {rounds}, 1280x720)");
+        string[] only = args.Skip(3).ToArray();
         foreach (var room in RoomViews.Rooms)
         {
+            if (only.Length > 0 && !only.Contains(room.ToString(), StringComparer.OrdinalIgnoreCase)) continue;
             IReadOnlyList<RoomViews.View> views = RoomViews.Of(room);
             rig.Show(RoomViews.RootsWhenIn(room));
             double[]? best = null;

@@ -9,7 +9,7 @@ internal static class FontLocator
     /// <summary>
     /// Path of a sans-serif TrueType or OpenType font covering <paramref name="languageCode"/> (such as
     /// "en", "ru", "ja"), or null when fontconfig is missing, slow or offers only a format Raylib cannot
-    /// read (font collections, bitmap fonts).
+    /// read (bitmap fonts). A collection (.ttc) is returned for the caller to open its first face.
     /// </summary>
     public static string? Find(string languageCode)
     {
@@ -36,7 +36,7 @@ internal static class FontLocator
             }
             if (process.ExitCode != 0 || output.Length == 0 || !File.Exists(output)) return null;
             string ext = Path.GetExtension(output).ToLowerInvariant();
-            return ext is ".ttf" or ".otf" ? output : null;
+            return ext is ".ttf" or ".otf" or ".ttc" ? output : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Duskmoor.Desktop.Text;
 
 /// <summary>
-/// Draws text with a system font that covers the current language (found with fontconfig), or with
-/// Raylib's built-in font when none can be loaded. Positions given here are Raylib's (top-left, y down).
+/// Draws text with a system font that covers every language the game offers (found with fontconfig, one
+/// that has Chinese as well as Latin and Cyrillic letters), or with Raylib's built-in font when none can be
+/// loaded. Only the glyphs asked for are loaded. Positions given here are Raylib's (top-left, y down).
 /// </summary>
 internal sealed class TextRenderer : IDisposable
 {
@@ -17,7 +18,10 @@ internal sealed class TextRenderer : IDisposable
     private Font _font;
     private bool _ownsFont;
 
-    public TextRenderer(string languageCode = "en") => Load(languageCode);
+    /// <summary>The language the font is looked up for: the one whose script is hardest to cover, so the others are covered too.</summary>
+    public const string CoveringLanguage = "zh-cn";
+
+    public TextRenderer(string extraText = "") => Load(extraText);
 
     public bool UsingSystemFont => _ownsFont;
 
@@ -25,15 +29,15 @@ internal sealed class TextRenderer : IDisposable
     public Font Font => _font;
     public string? FontPath { get; private set; }
 
-    /// <summary>Loads the font for a language with the glyphs it needs (Latin, Greek and Cyrillic ranges, plus any extra text).</summary>
-    public void Load(string languageCode, string extraText = "")
+    /// <summary>Loads the font with the glyphs needed: the Latin, Greek and Cyrillic ranges, plus those of <paramref name="extraText"/>.</summary>
+    public void Load(string extraText = "")
     {
         Unload();
-        FontPath = FontLocator.Find(languageCode);
+        FontPath = FontLocator.Find(CoveringLanguage);
         if (FontPath != null)
         {
             int[] codepoints = Codepoints(extraText);
-            Font font = Raylib.LoadFontEx(FontPath, AtlasSize, codepoints, codepoints.Length);
+            Font font = LoadFile(FontPath, codepoints);
             if (Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -49,6 +53,25 @@ internal sealed class TextRenderer : IDisposable
         }
         _font = Raylib.GetFontDefault();
         _ownsFont = false;
+    }
+
+    /// <summary>A font file, or the first face of a collection (which Raylib cannot open itself).</summary>
+    private static Font LoadFile(string path, int[] codepoints)
+    {
+        if (!path.EndsWith(".ttc", StringComparison.OrdinalIgnoreCase))
+            return Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        byte[]? face;
+        try
+        {
+            face = FontCollection.ExtractFace(File.ReadAllBytes(path));
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"Could not read the font '{path}': {e.Message}");
+            return default;
+        }
+        if (face == null) return default;
+        return Raylib.LoadFontFromMemory(".ttf", face, AtlasSize, codepoints, codepoints.Length);
     }
 
     private static int[] Codepoints(string extraText)

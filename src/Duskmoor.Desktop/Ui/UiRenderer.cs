@@ -23,14 +23,23 @@ public sealed class UiRenderer : IDisposable
     private readonly List<EngineTexture> _stale = new();
     private long _drawCount;
     private readonly List<UiVertex> _vertices = new(256);
-    private readonly Font _font;
-    private readonly RaylibTextMetrics _metrics;
+    private Font _font;
+    private RaylibTextMetrics _metrics;
 
     /// <summary>Uses the given font for every label, or Raylib's built-in font when none is given.</summary>
     public UiRenderer(Font? font = null)
     {
-        _font = font is { } f && Raylib.IsFontValid(f) ? f : Raylib.GetFontDefault();
-        _metrics = new RaylibTextMetrics(_font, isDefault: font == null);
+        (_font, _metrics) = Fonts(font);
+    }
+
+    /// <summary>Draws every label with another font from now on (after the old one was replaced or unloaded); labels lay out again.</summary>
+    public void SetFont(Font? font) => (_font, _metrics) = Fonts(font);
+
+    private static (Font, RaylibTextMetrics) Fonts(Font? font)
+    {
+        bool valid = font is { } f && Raylib.IsFontValid(f);
+        Font used = valid ? font!.Value : Raylib.GetFontDefault();
+        return (used, new RaylibTextMetrics(used, isDefault: !valid));
     }
 
     /// <summary>The metrics labels are laid out with; installed on each scene this renderer draws.</summary>

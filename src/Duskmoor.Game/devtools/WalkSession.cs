@@ -148,7 +148,7 @@ public sealed class WalkSession : Component
         if (!_slowLoopStarted) game.StartRoutine(game.SlowUpdateLoop());
         _slowLoopStarted = true;
         Started = true;
-        Log.Info("Walk: in play at the player's start, without the tutorial or the enemy");
+        Log.Info("Walk: in play at the player's start, without the tutorial");
         // The game manager hides every floor but the maze shortly after start-up; the walk starts over it.
         yield return new WaitSeconds(0.25f);
         ShowStartRooms(game);

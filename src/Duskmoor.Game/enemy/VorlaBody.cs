@@ -68,7 +68,12 @@ public sealed class VorlaBody : Component
         GameObject skull = Mesh(head, "Skull", MeshBuilder.Sphere(0.1f, 12, 10), skin);
         skull.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
         skull.Transform.LocalScale = new Vector3(0.9f, 1.3f, 1f);
-        Mesh(head, "Hair", new MeshKit().Box(new Vector3(0, -0.02f, -0.05f), new Vector3(0.24f, 0.42f, 0.12f)).Box(new Vector3(0, 0.2f, 0f), new Vector3(0.21f, 0.06f, 0.2f))
+        // Long lank hair: over the back of the skull, down her back, and two locks hanging beside the face.
+        GameObject crown = Mesh(head, "Hair Crown", MeshBuilder.Sphere(0.106f, 12, 10), hair);
+        crown.Transform.LocalPosition = new Vector3(0, 0.115f, -0.022f);
+        crown.Transform.LocalScale = new Vector3(1.02f, 1.32f, 1.04f);
+        Mesh(head, "Hair", new MeshKit().Box(new Vector3(0, -0.06f, -0.07f), new Vector3(0.22f, 0.5f, 0.07f))
+            .Box(new Vector3(-0.088f, -0.04f, 0.02f), new Vector3(0.035f, 0.4f, 0.1f)).Box(new Vector3(0.088f, -0.04f, 0.02f), new Vector3(0.035f, 0.4f, 0.1f))
             .Build("Vorla Hair"), hair);
         GameObject face = Mesh(head, "Face", FaceMesh(), dark);
 

@@ -7,7 +7,7 @@ namespace Duskmoor.Game.House;
 /// <summary>
 /// The underside of the roof over the attic: boarded slopes rising from the top of the long walls to the
 /// ridge (just under the shell's roof seen from the garden), the gable ends filled up to it, rafters
-/// every 0.9 m and a ridge beam. The attic's flat ceiling stays as the collider it is (nothing can reach
+/// every 1.2 m and a ridge beam. The attic's flat ceiling stays as the collider it is (nothing can reach
 /// it) but is no longer drawn, so the player looks up into the roof.
 /// </summary>
 internal static class AtticRoof
@@ -35,7 +35,7 @@ internal static class AtticRoof
         MeshKit timber = roof.With(c.Materials.DarkWood);
         float slope = MathF.Atan2(RidgeY - EaveY, RidgeZ - s) * MathEx.Rad2Deg;
         float length = MathF.Sqrt((RidgeZ - s) * (RidgeZ - s) + (RidgeY - EaveY) * (RidgeY - EaveY));
-        for (float x = x0 + 0.35f; x < x1 - 0.2f; x += 0.9f)
+        for (float x = x0 + 0.45f; x < x1 - 0.2f; x += 1.2f)
         {
             // Rafters just under the boards, rising from each wall plate to the ridge.
             Vector3 down = new(0, -0.09f, 0);

@@ -1,6 +1,6 @@
 namespace Duskmoor.Game.House;
 
-/// <summary>Hiding-place kinds, same order and values as the hiding component's place types (which are not written yet).</summary>
+/// <summary>Hiding-place kinds, same order and values as <see cref="HideComponent.HidePlaceType"/>.</summary>
 public enum HidePlaceKind
 {
     Bed = 0,

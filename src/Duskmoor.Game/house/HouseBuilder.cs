@@ -25,6 +25,7 @@ public static class HouseBuilder
         foreach (RoomBuilder b in Builders()) b.Build(c);
         HouseShell.BuildBackdrop(c, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop"));
         HouseInteraction.Build(c);
+        HouseHiding.Attach(c);
         HouseTaunts.Attach(c);
         HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);

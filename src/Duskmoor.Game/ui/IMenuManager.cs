@@ -11,8 +11,8 @@ namespace Duskmoor.Game;
 /// </summary>
 public class IMenuManager : Component
 {
-    public const string QuitTitle = "Quit";
-    public const string QuitMessage = "Are you sure you want to close <color=red>Duskmoor</color>?";
+    public static string QuitTitle => GameText.Get(TextKey.QuitTitle);
+    public static string QuitMessage => GameText.Get(TextKey.QuitMessage);
 
     private static IMenuManager? s_manager;
 
@@ -27,6 +27,7 @@ public class IMenuManager : Component
     public PlayerControlsMenu? playerControllers;
     public IMenu? exitCameraChange;
     public SettingsMenu? settingMenu;
+    public MenuLanguage? languageMenu;
     public IMenu? hintMenu;
     public IMenu? difficultySelect;
     public MenuMain? mainMenu;

@@ -8,21 +8,35 @@ namespace Duskmoor.Game;
 /// </summary>
 public sealed class SettingsMenu : IMenu
 {
-    public const string ExitTitle = "Exit To Menu";
-    public const string ExitMessage = "Exiting to Menu will mean you lose all your current Progress. Are you sure you want to do this?";
+    public static string ExitTitle => GameText.Get(TextKey.ExitToMenu);
+    public static string ExitMessage => GameText.Get(TextKey.ExitMessage);
 
-    public Button? btnClose, btnExitToMenu;
+    public Button? btnClose, btnExitToMenu, btnLanguage, btnTouchControls;
+
+    /// <summary>The touch-controls button's caption: the setting's name and its current mode.</summary>
+    public Label? txtTouchControls;
+
+    /// <summary>The desktop's on-screen controls, whose mode the touch-controls button cycles; none on a bare UI.</summary>
+    public OnScreenControls? onScreenControls;
 
     protected override void Start()
     {
         btnClose?.OnClick.AddListener(OnClose);
         // The visible exit button asks first: leaving loses the game's progress.
         btnExitToMenu?.OnClick.AddListener(QuitToMenu);
+        btnLanguage?.OnClick.AddListener(OnChooseLanguageClicked);
+        btnTouchControls?.OnClick.AddListener(OnTouchControlsClicked);
+        GameText.Changed += OnLanguageChanged;
     }
+
+    protected override void OnDestroy() => GameText.Changed -= OnLanguageChanged;
+
+    private void OnLanguageChanged(GameConstants.Langauges _) => ShowTouchControlsMode();
 
     public override void Show(bool _animate)
     {
         base.Show(_animate);
+        ShowTouchControlsMode();
         GameManager? game = IMenuManager.FindGame(Scene);
         btnExitToMenu?.GameObject.SetActive(game != null ? game.CurrentState != GameState.MainMenu : IsOverPlay());
         game?.GameMenuEntered();
@@ -45,6 +59,40 @@ public sealed class SettingsMenu : IMenu
     {
         UiSounds.ButtonPressSound(true);
         IMenuManager.Manager?.PopMenu(true, false);
+    }
+
+    /// <summary>Opens the language card over the settings.</summary>
+    public void OnChooseLanguageClicked()
+    {
+        UiSounds.ButtonPressSound(false);
+        IMenuManager? manager = IMenuManager.Manager;
+        if (manager?.languageMenu != null) manager.PushMenu(manager.languageMenu, true);
+    }
+
+    /// <summary>Steps the on-screen controls through auto, always and never, storing the choice.</summary>
+    public void OnTouchControlsClicked()
+    {
+        if (onScreenControls == null) return;
+        UiSounds.ButtonPressSound(false);
+        onScreenControls.SetMode(onScreenControls.mode switch
+        {
+            TouchControlsMode.Auto => TouchControlsMode.Always,
+            TouchControlsMode.Always => TouchControlsMode.Never,
+            _ => TouchControlsMode.Auto,
+        });
+        ShowTouchControlsMode();
+    }
+
+    private void ShowTouchControlsMode()
+    {
+        if (txtTouchControls == null || onScreenControls == null) return;
+        string mode = GameText.Get(onScreenControls.mode switch
+        {
+            TouchControlsMode.Always => TextKey.TouchAlways,
+            TouchControlsMode.Never => TextKey.TouchNever,
+            _ => TextKey.TouchAuto,
+        });
+        txtTouchControls.Text = GameText.Format(TextKey.TouchControls, mode);
     }
 
     public void QuitToMenu()

@@ -7,17 +7,13 @@ namespace Duskmoor.Game;
 
 public static partial class UiBuilder
 {
-    public const string RateMeTitle = "ENJOYING DUSKMOOR?";
-    public const string RateMeText = "If the house gave you a fright, a rating in the store helps others find it.";
-    public const string RateUsText = "Thank you for playing. Would you rate Duskmoor in the store?";
-
     /// <summary>The prompt after the sliding picture: a card with Rate and No.</summary>
     private static RateMeMenu BuildRateMe(RectTransform root)
     {
         RateMeMenu menu = MenuObject<RateMeMenu>("RateMeMenu", root, out RectTransform panel);
-        RectTransform card = RatingCard(panel, RateMeTitle, RateMeText);
-        menu.btnRate = TextButton(card, "Rate", BottomCenter, new Vector2(-300, 150), new Vector2(500, 150), "Rate", UiArt.ButtonFill);
-        menu.btnNo = TextButton(card, "No", BottomCenter, new Vector2(300, 150), new Vector2(500, 150), "No, thanks", UiArt.ButtonQuiet);
+        RectTransform card = RatingCard(panel, TextKey.RateMeTitle, TextKey.RateMeText);
+        menu.btnRate = TextButton(card, "Rate", BottomCenter, new Vector2(-300, 150), new Vector2(500, 150), TextKey.Rate, UiArt.ButtonFill);
+        menu.btnNo = TextButton(card, "No", BottomCenter, new Vector2(300, 150), new Vector2(500, 150), TextKey.NoThanks, UiArt.ButtonQuiet);
         return menu;
     }
 
@@ -25,19 +21,19 @@ public static partial class UiBuilder
     private static MenuRateUs BuildRateUs(RectTransform root)
     {
         MenuRateUs menu = MenuObject<MenuRateUs>("MenuRateUs", root, out RectTransform panel);
-        RectTransform card = RatingCard(panel, RateMeTitle, RateUsText);
-        menu.btnRate = TextButton(card, "Rate", BottomCenter, new Vector2(0, 150), new Vector2(560, 150), "Rate", UiArt.ButtonFill);
+        RectTransform card = RatingCard(panel, TextKey.RateMeTitle, TextKey.RateUsText);
+        menu.btnRate = TextButton(card, "Rate", BottomCenter, new Vector2(0, 150), new Vector2(560, 150), TextKey.Rate, UiArt.ButtonFill);
         menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-90, -90), 110f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         return menu;
     }
 
-    private static RectTransform RatingCard(RectTransform panel, string title, string text)
+    private static RectTransform RatingCard(RectTransform panel, string titleKey, string textKey)
     {
         AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
         RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1400, 760));
         AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
-        AddLabel(Node("Title", card, TopCenter, new Vector2(0, -120), new Vector2(1200, 120)), title, 84f, UiArt.Title);
-        AddLabel(Node("Text", card, Center, new Vector2(0, 40), new Vector2(1180, 260)), text, 58f, UiArt.Text);
+        Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -120), new Vector2(1200, 120)), "", 84f, UiArt.Title), titleKey);
+        Translated(AddLabel(Node("Text", card, Center, new Vector2(0, 40), new Vector2(1180, 260)), "", 58f, UiArt.Text), textKey);
         return card;
     }
 }

@@ -18,9 +18,8 @@ public static partial class UiBuilder
     /// <summary>The HUD node that holds the touch controls under one group.</summary>
     public const string TouchControlsName = "TouchControls";
 
-    /// <summary>The desktop keys, listed on the settings card.</summary>
-    public const string ControlsText =
-        "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G or Q      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab\nBack: Esc";
+    /// <summary>The desktop keys, listed on the settings card, in the current language.</summary>
+    public static string ControlsText => GameText.Get(TextKey.Controls);
 
     /// <summary>Builds the UI in the scene. <paramref name="desktopControls"/> adds the keyboard, mouse and gamepad mapping.</summary>
     public static UiRoot Build(Scene scene, bool desktopControls = true)
@@ -36,6 +35,7 @@ public static partial class UiBuilder
 
         MenuMain main = BuildMainMenu(root);
         SettingsMenu settings = BuildSettings(root);
+        MenuLanguage language = BuildLanguageMenu(root);
         RateMeMenu rateMe = BuildRateMe(root);
         BuildRateUs(root);
         PlayerControlsMenu hud = BuildHud(root);
@@ -52,6 +52,7 @@ public static partial class UiBuilder
         {
             m.mainMenu = main;
             m.settingMenu = settings;
+            m.languageMenu = language;
             m.playerControllers = hud;
             m.loadingMenu = loading;
             m.cinematicUI = cinematic;
@@ -65,10 +66,12 @@ public static partial class UiBuilder
             : null;
         OnScreenControls? onScreen = controls?.GameObject.AddComponent<OnScreenControls>(o =>
             o.group = hud.panel!.Transform.Find(TouchControlsName)?.GameObject.GetComponent<CanvasGroup>());
+        settings.onScreenControls = onScreen;
+        settings.btnTouchControls?.GameObject.SetActive(onScreen != null);
 
         return new UiRoot
         {
-            Canvas = canvas, DialogCanvas = dialogCanvas, Manager = manager, MainMenu = main, Settings = settings, Hud = hud,
+            Canvas = canvas, DialogCanvas = dialogCanvas, Manager = manager, MainMenu = main, Settings = settings, Language = language, Hud = hud,
             MessageBox = box, Input = input, DesktopControls = controls, OnScreenControls = onScreen,
         };
     }
@@ -114,10 +117,10 @@ public static partial class UiBuilder
         AddImage(panel, null, new Color(0.02f, 0.02f, 0.03f, 0.82f));
         Label title = AddLabel(Node("Title", panel, Center, new Vector2(0, 380), new Vector2(2000, 260)), "DUSKMOOR", 210f, UiArt.Title);
         title.RichText = false;
-        AddLabel(Node("Subtitle", panel, Center, new Vector2(0, 220), new Vector2(2000, 90)), "get out before she finds you", 58f, UiArt.TextDim);
-        menu.btnPlay = TextButton(panel, "Play", Center, new Vector2(0, 20), new Vector2(720, 170), "Play", UiArt.ButtonFill, 80f);
-        menu.btnSettings = TextButton(panel, "Settings", Center, new Vector2(0, -190), new Vector2(720, 150), "Settings", UiArt.ButtonQuiet);
-        menu.btnHints = TextButton(panel, "Hints", Center, new Vector2(0, -380), new Vector2(720, 150), "Hints", UiArt.ButtonQuiet);
+        Translated(AddLabel(Node("Subtitle", panel, Center, new Vector2(0, 220), new Vector2(2000, 90)), "", 58f, UiArt.TextDim), TextKey.Subtitle);
+        menu.btnPlay = TextButton(panel, "Play", Center, new Vector2(0, 20), new Vector2(720, 170), TextKey.Play, UiArt.ButtonFill, 80f);
+        menu.btnSettings = TextButton(panel, "Settings", Center, new Vector2(0, -190), new Vector2(720, 150), TextKey.Settings, UiArt.ButtonQuiet);
+        menu.btnHints = TextButton(panel, "Hints", Center, new Vector2(0, -380), new Vector2(720, 150), TextKey.Hints, UiArt.ButtonQuiet);
         RectTransform version = Node("Version", panel, BottomRight, new Vector2(-220, 80), new Vector2(360, 100));
         menu.btnVersion = version.GameObject.AddComponent<Button>(b => b.Transition = SelectionTransition.None);
         AddImage(version, null, Color.Clear);
@@ -132,11 +135,38 @@ public static partial class UiBuilder
         AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
         RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1500, 1000));
         AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
-        AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1200, 130)), "SETTINGS", 96f, UiArt.Text);
-        Label keys = AddLabel(Node("Controls", card, Center, new Vector2(0, 60), new Vector2(1300, 480)), ControlsText, 50f, UiArt.TextDim);
+        Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1200, 130)), "", 96f, UiArt.Text), TextKey.SettingsTitle);
+        Label keys = Translated(AddLabel(Node("Controls", card, Center, new Vector2(0, 130), new Vector2(1340, 400)), "", 48f, UiArt.TextDim), TextKey.Controls);
         keys.LineSpacing = 1.25f;
-        menu.btnExitToMenu = TextButton(card, "ExitToMenu", BottomCenter, new Vector2(0, 180), new Vector2(760, 150), "Exit To Menu", UiArt.ButtonFill);
+        menu.btnLanguage = TextButton(card, "Language", Center, new Vector2(-350, -190), new Vector2(620, 130), TextKey.LanguageButton, UiArt.ButtonQuiet, 56f);
+        menu.btnTouchControls = TextButton(card, "TouchControls", Center, new Vector2(350, -190), new Vector2(620, 130), "", UiArt.ButtonQuiet, 44f);
+        menu.txtTouchControls = menu.btnTouchControls.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
+        menu.btnExitToMenu = TextButton(card, "ExitToMenu", BottomCenter, new Vector2(0, 130), new Vector2(760, 150), TextKey.ExitToMenu, UiArt.ButtonFill);
         menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
+        return menu;
+    }
+
+    /// <summary>The language card: a button per language, each in its own language, with a mark on the current one.</summary>
+    private static MenuLanguage BuildLanguageMenu(RectTransform root)
+    {
+        MenuLanguage menu = MenuObject<MenuLanguage>("LanguageMenu", root, out RectTransform panel);
+        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
+        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1300, 1240));
+        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -100), new Vector2(1000, 120)), "", 90f, UiArt.Text), TextKey.LanguageTitle);
+        var buttons = new Button[GameTextTable.LanguageNames.Count];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            Button b = TextButton(card, "Language" + i, TopCenter, new Vector2(0, -260 - 130 * i), new Vector2(760, 112), "", UiArt.ButtonQuiet, 56f);
+            b.Transform.Find("Caption")!.GameObject.GetComponent<Label>()!.Text = GameTextTable.LanguageNames[i];
+            Image mark = AddImage(Node("Selected", b.RectTransform, new Vector2(0f, 0.5f), new Vector2(60, 0), new Vector2(48, 48)), UiArt.Disc, UiArt.HintBulb);
+            mark.RaycastTarget = false;
+            menu.selectedMarks[i] = mark;
+            buttons[i] = b;
+        }
+        (menu.btnEnglish, menu.btnRussian, menu.btnPortugese, menu.btnGerman, menu.btnFrench, menu.btnSpanish, menu.btnChinese) =
+            (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5], buttons[6]);
+        menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 120f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         return menu;
     }
 
@@ -149,9 +179,9 @@ public static partial class UiBuilder
         AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
         Label title = AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1100, 120)), "", 88f, UiArt.Title);
         Label text = AddLabel(Node("Text", card, Center, new Vector2(0, 30), new Vector2(1180, 300)), "", 60f, UiArt.Text);
-        Button yes = TextButton(card, "Yes", BottomCenter, new Vector2(-300, 130), new Vector2(480, 140), "Yes", UiArt.ButtonFill);
-        Button no = TextButton(card, "No", BottomCenter, new Vector2(300, 130), new Vector2(480, 140), "No", UiArt.ButtonQuiet);
-        Button ok = TextButton(card, "Ok", BottomCenter, new Vector2(0, 130), new Vector2(480, 140), "OK", UiArt.ButtonFill);
+        Button yes = TextButton(card, "Yes", BottomCenter, new Vector2(-300, 130), new Vector2(480, 140), TextKey.Yes, UiArt.ButtonFill);
+        Button no = TextButton(card, "No", BottomCenter, new Vector2(300, 130), new Vector2(480, 140), TextKey.No, UiArt.ButtonQuiet);
+        Button ok = TextButton(card, "Ok", BottomCenter, new Vector2(0, 130), new Vector2(480, 140), TextKey.Ok, UiArt.ButtonFill);
         Button close = IconButton(card, "Close", TopRight, new Vector2(-90, -90), 110f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         layer.GameObject.SetActive(false);
         return controller.GameObject.AddComponent<BrixMsgBox>(b =>
@@ -425,18 +455,28 @@ public static partial class UiBuilder
             l.RaycastTarget = false;
         });
 
-    private static Button TextButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string caption,
+    /// <summary>A captioned button; <paramref name="captionKey"/> is the caption's table key, or "" for a caption the menu sets.</summary>
+    private static Button TextButton(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string captionKey,
         Color fill, float fontSize = ButtonFontSize)
     {
         RectTransform node = Node(name, parent, anchor, position, size);
         Image image = AddImage(node, fill == UiArt.ButtonFill ? UiArt.ButtonSprite : UiArt.QuietButtonSprite, Color.White);
         image.Type = ImageType.Sliced;
-        AddLabel(Stretch("Caption", node), caption, fontSize, UiArt.Text);
+        Label caption = AddLabel(Stretch("Caption", node), "", fontSize, UiArt.Text);
+        if (captionKey.Length > 0) Translated(caption, captionKey);
         return node.GameObject.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;
             b.Colors = UiArt.ButtonColors;
         });
+    }
+
+    /// <summary>Keeps <paramref name="label"/> showing the table text <paramref name="key"/> in the current language.</summary>
+    private static Label Translated(Label label, string key)
+    {
+        label.Text = GameText.Get(key);
+        label.GameObject.AddComponent<TableText>(t => t.key = key);
+        return label;
     }
 
     /// <summary>A round button: a dark disc with a light edge and a white icon (its last child).</summary>

@@ -10,6 +10,7 @@ public sealed class UiRoot
     public required IMenuManager Manager { get; init; }
     public required MenuMain MainMenu { get; init; }
     public required SettingsMenu Settings { get; init; }
+    public required MenuLanguage Language { get; init; }
     public required PlayerControlsMenu Hud { get; init; }
     public required BrixMsgBox MessageBox { get; init; }
     public required InputManager Input { get; init; }

@@ -12,7 +12,8 @@ public class InteractionFlowTraceTests
 {
     private const string Script = """
         2.0 key E tap    # the attic key on Vorla's dresser
-        4.0 key E tap    # her wardrobe
+        4.0 key E tap    # her wardrobe: in
+        4.8 key X tap    # and out again
         6.0 key G tap    # drop the key, looking at the floor
         """;
 
@@ -42,10 +43,12 @@ public class InteractionFlowTraceTests
         int pickup = Index(events, "\"event\":\"pickup\",\"item\":18");
         int thought = Index(events, "\"event\":\"thought\",\"text\":\"You picked up Attic Key\"");
         int use = Index(events, "\"event\":\"interact\",\"object\":\"" + wardrobe.Name + "\"");
+        int hide = Index(events, "\"event\":\"hide\",\"place\":\"" + wardrobe.Name + "\"");
+        int unhide = Index(events, "\"event\":\"unhide\",\"place\":\"" + wardrobe.Name + "\"");
         int drop = Index(events, "\"event\":\"drop\",\"item\":18");
         int icon = Index(events, "\"event\":\"hint\",\"kind\":\"icon\"");
         int bar = Index(events, "\"event\":\"hint\",\"kind\":\"bar\",\"text\":\"You Stuck?\"");
-        Assert.True(pickup < use && use < drop && drop < icon && icon < bar, string.Join('\n', events));
+        Assert.True(pickup < use && use < hide && hide < unhide && unhide < drop && drop < icon && icon < bar, string.Join('\n', events));
         Assert.Equal(TimeOf(events[pickup]), TimeOf(events[thought])); // the pick-up's own line
         Assert.InRange(TimeOf(events[icon]), 36.0, 36.2); // 30 s after the drop
         Assert.Single(events, l => l.Contains("\"kind\":\"bar\""));

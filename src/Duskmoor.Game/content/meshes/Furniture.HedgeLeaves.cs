@@ -12,7 +12,7 @@ public static partial class Furniture
     /// lumpy and every clump catches the light on a different side. <paramref name="a"/> and
     /// <paramref name="b"/> are the run's ends on the ground (the same as for <see cref="HedgeRun"/>).
     /// </summary>
-    public static MeshKit HedgeLeaves(MeshKit kit, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.6f)
+    public static MeshKit HedgeLeaves(MeshKit kit, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.8f)
     {
         var rnd = new Random(seed);
         Vector3 along = b - a;
@@ -22,9 +22,8 @@ public static partial class Furniture
         // The run's box reaches half a thickness past each end.
         float start = -thickness / 2, end = length + thickness / 2;
         float R() => (float)rnd.NextDouble();
-        void Clump(Vector3 centre)
+        void Clump(Vector3 centre, float s)
         {
-            float s = spacing * (0.55f + 0.45f * R());
             kit.RotatedBox(centre, new Vector3(s, s * (0.6f + 0.4f * R()), s), new Vector3(R() * 90f, R() * 90f, R() * 90f));
         }
         for (float t = start + spacing * 0.5f; t < end; t += spacing)
@@ -33,11 +32,14 @@ public static partial class Furniture
             for (float y = spacing * 0.6f; y < height - spacing * 0.2f; y += spacing)
             foreach (int sign in new[] { -1, 1 })
             {
-                float out_ = thickness / 2 - spacing * 0.22f + R() * spacing * 0.18f;
-                Clump(foot + side * (sign * out_) + along * ((R() - 0.5f) * spacing * 0.4f) + new Vector3(0, y + (R() - 0.5f) * spacing * 0.3f, 0));
+                // Each clump's face stands 5 to 13 cm proud of the hedge's own face: leafy, without
+                // narrowing the paths the colliders leave.
+                float s = spacing * (0.5f + 0.3f * R());
+                float out_ = thickness / 2 - s * 0.5f + 0.05f + R() * 0.08f;
+                Clump(foot + side * (sign * out_) + along * ((R() - 0.5f) * spacing * 0.4f) + new Vector3(0, y + (R() - 0.5f) * spacing * 0.3f, 0), s);
             }
             // The crown: an uneven line of clumps along the top.
-            Clump(foot + side * ((R() - 0.5f) * thickness * 0.5f) + new Vector3(0, height - spacing * 0.15f + R() * spacing * 0.2f, 0));
+            Clump(foot + side * ((R() - 0.5f) * thickness * 0.5f) + new Vector3(0, height - spacing * 0.15f + R() * spacing * 0.2f, 0), spacing * (0.55f + 0.35f * R()));
         }
         return kit;
     }

@@ -1,0 +1,114 @@
+namespace Duskmoor.Game;
+
+/// <summary>
+/// The game's string table: for each key, its text in English, Russian, Portuguese, German, French,
+/// Spanish and Chinese, in the order of <see cref="GameConstants.Langauges"/>. Rich-text tags and {0}
+/// place-holders stay as they are in every language.
+/// </summary>
+public static class GameTextTable
+{
+    /// <summary>Each language's own name, in the order of <see cref="GameConstants.Langauges"/>; never translated.</summary>
+    public static readonly IReadOnlyList<string> LanguageNames =
+        ["English", "Русский", "Português", "Deutsch", "Français", "Español", "中文"];
+
+    /// <summary>Key → texts by language.</summary>
+    public static readonly IReadOnlyDictionary<string, string?[]> Entries = Build();
+
+    private static Dictionary<string, string?[]> Build()
+    {
+        var t = new Dictionary<string, string?[]>(StringComparer.Ordinal);
+        void Add(string key, string en, string ru, string pt, string de, string fr, string es, string zh) =>
+            t.Add(key, [en, ru, pt, de, fr, es, zh]);
+
+        // ----- main menu -----
+        Add(TextKey.Play, "Play", "Играть", "Jogar", "Spielen", "Jouer", "Jugar", "开始游戏");
+        Add(TextKey.Settings, "Settings", "Настройки", "Configurações", "Einstellungen", "Paramètres", "Ajustes", "设置");
+        Add(TextKey.Hints, "Hints", "Подсказки", "Dicas", "Hinweise", "Indices", "Pistas", "提示");
+        Add(TextKey.Subtitle, "get out before she finds you", "выберись, пока она тебя не нашла", "saia antes que ela te encontre",
+            "entkomme, bevor sie dich findet", "sors avant qu'elle te trouve", "sal antes de que ella te encuentre", "在她找到你之前逃出去");
+        Add(TextKey.QuitTitle, "Quit", "Выход", "Sair", "Beenden", "Quitter", "Salir", "退出");
+        Add(TextKey.QuitMessage, "Are you sure you want to close <color=red>Duskmoor</color>?",
+            "Вы уверены, что хотите закрыть <color=red>Duskmoor</color>?",
+            "Tem certeza de que deseja fechar o <color=red>Duskmoor</color>?",
+            "Möchtest du <color=red>Duskmoor</color> wirklich beenden?",
+            "Voulez-vous vraiment fermer <color=red>Duskmoor</color> ?",
+            "¿Seguro que quieres cerrar <color=red>Duskmoor</color>?",
+            "确定要关闭<color=red>Duskmoor</color>吗？");
+
+        // ----- settings and pause -----
+        Add(TextKey.SettingsTitle, "SETTINGS", "НАСТРОЙКИ", "CONFIGURAÇÕES", "EINSTELLUNGEN", "PARAMÈTRES", "AJUSTES", "设置");
+        Add(TextKey.ExitToMenu, "Exit To Menu", "Выйти в меню", "Sair para o menu", "Zum Hauptmenü", "Retour au menu", "Salir al menú", "返回主菜单");
+        Add(TextKey.ExitMessage, "Exiting to Menu will mean you lose all your current Progress. Are you sure you want to do this?",
+            "Если выйти в меню, весь текущий прогресс будет потерян. Вы уверены?",
+            "Ao sair para o menu, você perderá todo o progresso atual. Tem certeza de que deseja fazer isso?",
+            "Wenn du zum Hauptmenü zurückkehrst, geht dein gesamter Fortschritt verloren. Bist du sicher?",
+            "Si vous retournez au menu, vous perdrez toute votre progression actuelle. Voulez-vous vraiment continuer ?",
+            "Si sales al menú, perderás todo tu progreso actual. ¿Seguro que quieres hacerlo?",
+            "返回主菜单将丢失当前的全部进度。确定要这样做吗？");
+        Add(TextKey.Controls,
+            "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G or Q      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab\nBack: Esc",
+            "Ходьба: W A S D или стрелки      Обзор: мышь\nДействие: E или щелчок      Бросить: G или Q      Присесть: C\nОтойти: X      Подсказка: H      Пауза: Tab\nНазад: Esc",
+            "Andar: W A S D ou setas      Olhar: mouse\nInteragir: E ou clique      Largar: G ou Q      Agachar: C\nSair da vista de perto: X      Dica: H      Pausa: Tab\nVoltar: Esc",
+            "Gehen: W A S D oder Pfeiltasten      Umsehen: Maus\nBenutzen: E oder Klick      Ablegen: G oder Q      Ducken: C\nNahansicht verlassen: X      Hinweis: H      Pause: Tab\nZurück: Esc",
+            "Se déplacer : W A S D ou flèches      Regarder : souris\nInteragir : E ou clic      Lâcher : G ou Q      S'accroupir : C\nQuitter la vue rapprochée : X      Indice : H      Pause : Tab\nRetour : Échap",
+            "Moverse: W A S D o flechas      Mirar: ratón\nInteractuar: E o clic      Soltar: G o Q      Agacharse: C\nSalir del primer plano: X      Pista: H      Pausa: Tab\nAtrás: Esc",
+            "移动：W A S D 或方向键      视角：鼠标\n互动：E 或单击      丢下：G 或 Q      蹲下：C\n离开特写：X      提示：H      暂停：Tab\n返回：Esc");
+        Add(TextKey.LanguageButton, "Language", "Язык", "Idioma", "Sprache", "Langue", "Idioma", "语言");
+        Add(TextKey.TouchControls, "On-screen controls: {0}", "Сенсорное управление: {0}", "Controles na tela: {0}", "Bildschirmsteuerung: {0}",
+            "Commandes tactiles : {0}", "Controles en pantalla: {0}", "屏幕按键：{0}");
+        Add(TextKey.TouchAuto, "Auto", "Авто", "Automático", "Auto", "Auto", "Automático", "自动");
+        Add(TextKey.TouchAlways, "Always", "Всегда", "Sempre", "Immer", "Toujours", "Siempre", "始终显示");
+        Add(TextKey.TouchNever, "Never", "Никогда", "Nunca", "Nie", "Jamais", "Nunca", "从不显示");
+
+        // ----- language -----
+        Add(TextKey.LanguageTitle, "LANGUAGE", "ЯЗЫК", "IDIOMA", "SPRACHE", "LANGUE", "IDIOMA", "语言");
+
+        // ----- message box -----
+        Add(TextKey.Yes, "Yes", "Да", "Sim", "Ja", "Oui", "Sí", "是");
+        Add(TextKey.No, "No", "Нет", "Não", "Nein", "Non", "No", "否");
+        Add(TextKey.Ok, "OK", "ОК", "OK", "OK", "OK", "Aceptar", "确定");
+
+        // ----- hints -----
+        Add(TextKey.HintFree, "Free", "Бесплатно", "Grátis", "Gratis", "Gratuit", "Gratis", "免费");
+        Add(TextKey.HintSeePuzzle, "See Puzzle", "Смотреть загадку", "Ver enigma", "Rätsel ansehen", "Voir l'énigme", "Ver acertijo", "查看谜题");
+        Add(TextKey.AdErrorTitle, "Ad Error", "Ошибка рекламы", "Erro no anúncio", "Werbefehler", "Erreur de publicité", "Error del anuncio", "广告错误");
+        Add(TextKey.AdErrorMessage, "Uh oh, seems like there was an error with the Ad. Please try again",
+            "Ой, похоже, с рекламой что-то пошло не так. Попробуйте ещё раз",
+            "Ops, parece que houve um erro com o anúncio. Tente novamente",
+            "Oh nein, bei der Werbung ist wohl ein Fehler aufgetreten. Bitte versuche es noch einmal",
+            "Oups, une erreur semble s'être produite avec la publicité. Veuillez réessayer",
+            "Vaya, parece que hubo un error con el anuncio. Inténtalo de nuevo",
+            "哎呀，广告好像出错了。请再试一次");
+
+        // ----- map -----
+        Add(TextKey.MapMaze, "MAZE", "ЛАБИРИНТ", "LABIRINTO", "LABYRINTH", "LABYRINTHE", "LABERINTO", "迷宫");
+        Add(TextKey.MapBasement, "BASEMENT", "ПОДВАЛ", "PORÃO", "KELLER", "SOUS-SOL", "SÓTANO", "地下室");
+        Add(TextKey.MapGroundFloor, "GROUND FLOOR", "ПЕРВЫЙ ЭТАЖ", "TÉRREO", "ERDGESCHOSS", "REZ-DE-CHAUSSÉE", "PLANTA BAJA", "一楼");
+        Add(TextKey.MapFirstFloor, "FIRST FLOOR", "ВТОРОЙ ЭТАЖ", "PRIMEIRO ANDAR", "ERSTER STOCK", "PREMIER ÉTAGE", "PRIMERA PLANTA", "二楼");
+        Add(TextKey.MapAttic, "ATTIC", "ЧЕРДАК", "SÓTÃO", "DACHBODEN", "GRENIER", "DESVÁN", "阁楼");
+
+        // ----- rating -----
+        Add(TextKey.RateMeTitle, "ENJOYING DUSKMOOR?", "НРАВИТСЯ DUSKMOOR?", "ESTÁ GOSTANDO DE DUSKMOOR?", "GEFÄLLT DIR DUSKMOOR?",
+            "DUSKMOOR VOUS PLAÎT ?", "¿TE GUSTA DUSKMOOR?", "喜欢 DUSKMOOR 吗？");
+        Add(TextKey.RateMeText, "If the house gave you a fright, a rating in the store helps others find it.",
+            "Если дом вас напугал, оценка в магазине поможет другим его найти.",
+            "Se a casa te deu um susto, uma avaliação na loja ajuda outras pessoas a encontrá-la.",
+            "Wenn dir das Haus einen Schrecken eingejagt hat, hilft eine Bewertung im Store anderen, es zu finden.",
+            "Si la maison vous a fait peur, une note dans la boutique aidera d'autres joueurs à la trouver.",
+            "Si la casa te dio un susto, una valoración en la tienda ayuda a otros a encontrarla.",
+            "如果这座房子吓到了你，请在商店里评个分，让更多人发现它。");
+        Add(TextKey.RateUsText, "Thank you for playing. Would you rate Duskmoor in the store?",
+            "Спасибо за игру! Оцените Duskmoor в магазине?",
+            "Obrigado por jogar. Que tal avaliar o Duskmoor na loja?",
+            "Danke fürs Spielen. Würdest du Duskmoor im Store bewerten?",
+            "Merci d'avoir joué. Voulez-vous noter Duskmoor dans la boutique ?",
+            "Gracias por jugar. ¿Valorarías Duskmoor en la tienda?",
+            "感谢游玩。愿意在商店里为 Duskmoor 评分吗？");
+        Add(TextKey.Rate, "Rate", "Оценить", "Avaliar", "Bewerten", "Noter", "Valorar", "评分");
+        Add(TextKey.NoThanks, "No, thanks", "Нет, спасибо", "Não, obrigado", "Nein, danke", "Non merci", "No, gracias", "不了，谢谢");
+
+        // ----- death -----
+        Add(TextKey.DeathDay, "Day {0}", "День {0}", "Dia {0}", "Tag {0}", "Jour {0}", "Día {0}", "第{0}天");
+        return t;
+    }
+}
