@@ -40,8 +40,6 @@ internal sealed class DesktopStartup : Component
     {
         yield return null; // the first frame shows the loader by itself
         _menuSounds = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.MenuClipNames));
-        _sounds = _menuSounds.ContinueWith(menu => SoundLibrary.Build(made: menu.IsCompletedSuccessfully ? menu.Result : null),
-            CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         WalkSessionParts parts = WalkSession.Build(Scene, null, startPlaying: false);
         DesktopServicePanels.Create(Scene);
         built?.Invoke(Scene);
@@ -49,17 +47,32 @@ internal sealed class DesktopStartup : Component
         StartupClock.Reached("house and menus built");
 
         while (!_menuSounds.IsCompleted) yield return null;
-        if (Finished(_menuSounds, "the main menu's sounds") is { } menuClips)
+        IReadOnlyDictionary<string, AudioClip>? menuClips = Finished(_menuSounds, "the main menu's sounds");
+        if (menuClips != null)
         {
             WalkSession.AttachMenuSounds(Scene, menuClips);
             StartupClock.Reached("menu sounds ready");
         }
 
+        // The effects follow, after the house (built side by side, their working memory peaked together). The
+        // gameplay music, the largest part of the library, is made only when a game starts: the menu never needs it.
+        var skipped = new HashSet<string>(SoundLibrary.GameplayMusicNames.Concat(SoundLibrary.MenuClipNames), StringComparer.Ordinal);
+        Task<IReadOnlyDictionary<string, AudioClip>> effects = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.Names.Where(n => !skipped.Contains(n))));
+        while (!effects.IsCompleted) yield return null;
+        IReadOnlyDictionary<string, AudioClip>? effectClips = Finished(effects, "the sound effects");
+        if (effectClips == null) yield break;
+        WalkSession.AttachEffects(Scene, parts.Player.Player, effectClips);
+        StartupClock.Reached("sound effects ready");
+
+        while (!parts.Game.GameStarted) yield return null;
+        var made = new Dictionary<string, AudioClip>(effectClips, StringComparer.Ordinal);
+        foreach (var (name, clip) in menuClips ?? new Dictionary<string, AudioClip>()) made[name] = clip;
+        _sounds = Task.Run(() => SoundLibrary.Build(made: made));
         while (!_sounds.IsCompleted) yield return null;
-        if (Finished(_sounds, "the sounds") is { } library)
+        if (Finished(_sounds, "the gameplay music") is { } library)
         {
             WalkSession.AttachSounds(Scene, parts.Player.Player, library);
-            StartupClock.Reached($"all sounds ready (the rest made in {library.BuildTime.TotalSeconds:0.000} s)");
+            StartupClock.Reached($"all sounds ready (the gameplay music made in {library.BuildTime.TotalSeconds:0.000} s)");
         }
     }
 

@@ -100,7 +100,12 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
         if (gameplayMusic.Count > index) gameplayMusic[index] = new AudioGroup(gameplayMusic[index].name, house);
         else gameplayMusic.Add(new AudioGroup("House", house));
         if (chaseSource != null) chaseSource.Clip = chase;
-        if (quietBackgroundMusic != null) quietBackgroundMusic.Clip = quietBed;
+        if (quietBackgroundMusic != null)
+        {
+            quietBackgroundMusic.Clip = quietBed;
+            // Play asked for the bed before it was made: start it now, beside the gameplay routine.
+            if (swapGameplayMusic != null && !quietBackgroundMusic.IsPlaying) quietBackgroundMusic.Play();
+        }
     }
 
     /// <summary>Before the first frame: fill the pool and start the menu music.</summary>

@@ -179,16 +179,23 @@ public sealed class SoundLibrary
     /// <summary>The clips the main menu needs: its music and the two button clicks.</summary>
     public static IReadOnlyList<string> MenuClipNames { get; } = new[] { SoundNames.MusicMenu, SoundNames.UiClick, SoundNames.UiClickImportant };
 
+    /// <summary>The music heard only in play: the house pieces, the chase loop and the quiet bed (the desktop makes them when a game starts).</summary>
+    public static IReadOnlyList<string> GameplayMusicNames { get; } = new[]
+    {
+        $"{SoundNames.MusicHouse}0", $"{SoundNames.MusicHouse}1", $"{SoundNames.MusicHouse}2", SoundNames.MusicChase, SoundNames.MusicQuietBackground,
+    };
+
     /// <summary>Makes only the named clips, as the full build would (the desktop makes the menu's first).</summary>
     /// <exception cref="KeyNotFoundException">A name the library does not make.</exception>
-    public static IReadOnlyDictionary<string, AudioClip> BuildClips(IEnumerable<string> names)
+    /// <param name="maxDegreeOfParallelism">Threads for the short sounds; all cores but the music's when not given.</param>
+    public static IReadOnlyDictionary<string, AudioClip> BuildClips(IEnumerable<string> names, int? maxDegreeOfParallelism = null)
     {
         var wanted = new HashSet<string>(names, StringComparer.Ordinal);
         Recipe[] recipes = Recipes().Where(r => wanted.Contains(r.Name)).ToArray();
         if (recipes.Length != wanted.Count)
             throw new KeyNotFoundException($"No sound named '{wanted.First(n => recipes.All(r => r.Name != n))}'.");
         var clips = new ConcurrentDictionary<string, AudioClip>(StringComparer.Ordinal);
-        MakeAll(recipes, clips, new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal), null);
+        MakeAll(recipes, clips, new ConcurrentDictionary<string, TimeSpan>(StringComparer.Ordinal), maxDegreeOfParallelism);
         return new Dictionary<string, AudioClip>(clips, StringComparer.Ordinal);
     }
 

@@ -59,7 +59,7 @@ public sealed class WalkSession : Component
         if (sounds != null)
         {
             HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
-            HouseActions.GiveClips(scene, sounds);
+            HouseActions.GiveClips(scene, sounds.All);
         }
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
@@ -104,12 +104,25 @@ public sealed class WalkSession : Component
     {
         AudioManager audio = scene.FindFirst<AudioManager>() ?? AttachMenuSounds(scene, sounds.All);
         audio.UseGameplayClips(sounds.HouseMusic.ToArray(), sounds.ChaseMusic, sounds.QuietBackground);
-        player.woodFootSteps = sounds.WoodFootSteps.ToArray();
-        player.grassFootSteps = sounds.GrassFootSteps.ToArray();
-        player.pavementFootSteps = sounds.PavementFootSteps.ToArray();
-        HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
-        HouseActions.GiveClips(scene, sounds);
+        AttachEffects(scene, player, sounds.All);
         return audio;
+    }
+
+    /// <summary>
+    /// Gives the player's footsteps and the house's taunts from made clips (the desktop makes them before the
+    /// gameplay music, which waits for a game to start).
+    /// </summary>
+    /// <exception cref="KeyNotFoundException">A footstep or taunt clip is not among <paramref name="clips"/>.</exception>
+    public static void AttachEffects(Scene scene, PlayerController player, IReadOnlyDictionary<string, AudioClip> clips)
+    {
+        AudioClip[] Set(string prefix, int count) => Enumerable.Range(0, count)
+            .Select(i => clips.TryGetValue($"{prefix}{i}", out AudioClip? clip) ? clip : throw new KeyNotFoundException($"No sound named '{prefix}{i}'."))
+            .ToArray();
+        player.woodFootSteps = Set(SoundNames.FootstepWood, SoundLibrary.FootstepsPerSet);
+        player.grassFootSteps = Set(SoundNames.FootstepGrass, SoundLibrary.FootstepsPerSet);
+        player.pavementFootSteps = Set(SoundNames.FootstepPavement, SoundLibrary.FootstepsPerSet);
+        HouseTaunts.GiveClips(scene, Set(SoundNames.VorlaTaunt, 3));
+        HouseActions.GiveClips(scene, clips);
     }
 
     /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>

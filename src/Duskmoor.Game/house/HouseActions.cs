@@ -240,21 +240,26 @@ internal static class HouseActions
         return sound;
     }
 
-    /// <summary>Gives every sound of the house its clips: a flip-flop door or drawer plays its opening and its closing clip in turn.</summary>
-    public static void GiveClips(Scene scene, SoundLibrary sounds)
+    /// <summary>
+    /// Gives every sound of the house its clips by name: a flip-flop door or drawer plays its opening and its
+    /// closing clip in turn. A clip not among <paramref name="clips"/> is left out (that sound stays silent).
+    /// </summary>
+    public static void GiveClips(Scene scene, IReadOnlyDictionary<string, AudioClip> clips)
     {
+        List<AudioClip> Named(params string[] names) =>
+            names.Select(n => clips.TryGetValue(n, out AudioClip? c) ? c : null).OfType<AudioClip>().ToList();
         foreach (HouseSoundSlot slot in scene.FindAll<HouseSoundSlot>(includeInactive: true))
         {
             if (slot.sound == null) continue;
             slot.sound.soundToPlay = slot.clips switch
             {
-                Clips.Door => new List<AudioClip> { sounds.DoorOpen[0], sounds.DoorClose[0] },
-                Clips.Drawer => new List<AudioClip> { sounds.DrawerOpen, sounds.DrawerClose },
-                Clips.Creak => new List<AudioClip> { sounds.DoorOpen[^1] },
-                Clips.Rusty => sounds.RustyHinges.ToList(),
-                Clips.Locked => new List<AudioClip> { sounds.DoorLocked },
-                Clips.Chains => sounds.Chains.ToList(),
-                Clips.Board => new List<AudioClip> { sounds.BoardBreak },
+                Clips.Door => Named(SoundNames.DoorOpen + 0, SoundNames.DoorClose + 0),
+                Clips.Drawer => Named(SoundNames.DrawerOpen, SoundNames.DrawerClose),
+                Clips.Creak => Named(SoundNames.DoorOpen + 2),
+                Clips.Rusty => Named(SoundNames.RustyHinge + 0, SoundNames.RustyHinge + 1),
+                Clips.Locked => Named(SoundNames.DoorLocked),
+                Clips.Chains => Named(SoundNames.Chains + 0, SoundNames.Chains + 1),
+                Clips.Board => Named(SoundNames.BoardBreak),
                 _ => slot.sound.soundToPlay,
             };
             slot.sound.playSoundRandomly = slot.clips is Clips.Rusty or Clips.Chains;

@@ -165,4 +165,39 @@ public sealed class HouseActionTests : IDisposable
         _game.Host.RunSeconds(0.7f);
         Assert.True(Vector3.Distance(shut, use.Transform.Position) < 1e-3f);
     }
+
+    [Fact]
+    public void A_doorway_boundary_reports_the_room_on_the_far_side_for_the_player_and_for_the_enemy()
+    {
+        var boundary = Get("Boundary Kitchen Door").GetComponent<MovedIntoRoomComponent>()!;
+        float y = HouseLayout.GroundFloorY + 1f;
+        Vector3 kitchenSide = new(5.5f, y, 26.7f), hallSide = new(5.5f, y, 27.3f);
+        Collider Body(string name, string tag, Vector3 at)
+        {
+            var go = new GameObject(name, Scene) { Tag = tag };
+            go.Transform.Position = at;
+            return go.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.3f, 1f, 0.3f));
+        }
+
+        // The player walks from the hall into the kitchen.
+        Collider player = Body("Walker", GameConstants.Tags.Player, hallSide);
+        _walk.Game.MovedIntoScene(GameConstants.Scenes.BottomStairwell);
+        boundary.Entered(player);
+        player.Transform.Position = kitchenSide;
+        boundary.Left(player);
+        Assert.Equal(GameConstants.Scenes.Kitchen, _walk.Game.CurrentScene);
+
+        // She goes the other way, out of the kitchen into the hall, long after the player came in from the hall.
+        Collider vorla = Body("Vorla", GameConstants.Tags.Enemy, kitchenSide);
+        EnemyController enemy = vorla.GameObject.AddComponent<EnemyController>();
+        boundary.Entered(vorla);
+        vorla.Transform.Position = hallSide;
+        boundary.Left(vorla);
+        Assert.Equal(GameConstants.Scenes.BottomStairwell, enemy.currentRoom?.roomType);
+        // And back.
+        boundary.Entered(vorla);
+        vorla.Transform.Position = kitchenSide;
+        boundary.Left(vorla);
+        Assert.Equal(GameConstants.Scenes.Kitchen, enemy.currentRoom?.roomType);
+    }
 }

@@ -1,0 +1,73 @@
+using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
+using Langauges = Duskmoor.Game.GameConstants.Langauges;
+
+namespace Duskmoor.Game.Tests.UI;
+
+/// <summary>Every table text bound to a label fits that label's box in every language.</summary>
+public class TextFitTests
+{
+    /// <summary>
+    /// Advances near those of the game's font: Chinese and full-width signs a full em, capitals wider than
+    /// small letters, plus the renderer's letter spacing.
+    /// </summary>
+    private sealed class FontLikeMetrics : ITextMetrics
+    {
+        public float Advance(char c, float fontSize)
+        {
+            float em = c switch
+            {
+                >= '\u2E80' => 1.0f,
+                ' ' => 0.3f,
+                _ when char.IsUpper(c) => 0.55f,
+                _ when char.IsDigit(c) => 0.5f,
+                _ => 0.45f,
+            };
+            return fontSize * (em + 0.02f);
+        }
+
+        public float LineHeight(float fontSize) => fontSize * 1.15f;
+    }
+
+    [Fact]
+    public void Every_menu_text_fits_its_box_at_1280x720_in_every_language()
+    {
+        using var f = new UiTestFixture();
+        f.Scene.Platform.ScreenWidth = 1280;
+        f.Scene.Platform.ScreenHeight = 720;
+        var metrics = new FontLikeMetrics();
+        List<TableText> bound = f.Scene.FindAll<TableText>(includeInactive: true);
+        Assert.NotEmpty(bound);
+        SettingsMenu settings = f.Ui.Settings;
+        var faults = new List<string>();
+        foreach (Langauges language in Enum.GetValues<Langauges>())
+        {
+            GameText.SetLanguage(language);
+            foreach (TableText t in bound)
+            {
+                Label label = t.GetComponent<Label>()!;
+                t.Refresh();
+                TextLayout layout = label.GetLayout(metrics);
+                bool splitWord = layout.LineCount > 1 && !label.Text.Contains('\n') && !label.Text.Contains(' ') && language != Langauges.Chinese;
+                Check(language, label, splitWord);
+            }
+            // Captions a menu writes itself from table texts.
+            for (int mode = 0; mode < 3; mode++)
+            {
+                settings.OnTouchControlsClicked();
+                Check(language, settings.txtTouchControls!, false);
+            }
+        }
+
+        void Check(Langauges language, Label label, bool splitWord)
+        {
+            TextLayout layout = label.GetLayout(metrics);
+            Rect box = label.RectTransform.Rect;
+            if (layout.Size.X > box.Width + 0.5f || layout.Size.Y > box.Height + 0.5f || splitWord)
+                faults.Add($"{language} {label.GameObject.Transform.Parent?.GameObject.Name}/{label.GameObject.Name} '{label.Text}': "
+                    + $"{layout.Size.X:0}x{layout.Size.Y:0} in {box.Width:0}x{box.Height:0}");
+        }
+        GameText.SetLanguage(Langauges.English);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
