@@ -111,9 +111,9 @@ public static class VorlaBuilder
             go.Transform.Position = def.Position;
             nodes[def.Name] = go.AddComponent<PathNode>(n =>
             {
-                n.nodeType = (PathNode.NodeType)(int)def.Kind;
-                n.waitTime = def.Kind == NodeKind.Wait ? def.Value : 0f;
-                n.avoidRadius = def.Kind == NodeKind.AvoidPlayerInRadius ? def.Value : 0f;
+                n.nodeType = def.Kind;
+                n.waitTime = def.Kind == PathNode.NodeType.Wait ? def.Value : 0f;
+                n.avoidRadius = def.Kind == PathNode.NodeType.AvoidPlayerInRadius ? def.Value : 0f;
             });
         }
         foreach (PathLink link in HouseLayout.PathLinks)

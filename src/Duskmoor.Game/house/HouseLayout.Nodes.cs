@@ -11,7 +11,7 @@ public static partial class HouseLayout
     public const string MazeMainNode = "mazeMainNode";
     public const string StartingNode = "Node Basement Lair";
 
-    private static PathNodeDef N(string name, RoomId room, float x, float y, float z, NodeKind kind, float value = 0, bool main = false) =>
+    private static PathNodeDef N(string name, RoomId room, float x, float y, float z, PathNode.NodeType kind, float value = 0, bool main = false) =>
         new(NodeName(name), room, new Vector3(x, y, z), kind, value, main);
 
     /// <summary>
@@ -26,7 +26,7 @@ public static partial class HouseLayout
     private static PathNodeDef HideNode(string hide)
     {
         HidePlace h = HidePlaces.First(p => p.Name == hide);
-        return new PathNodeDef(h.EnemyPlace.Name, h.Room, h.EnemyPlace.Position, NodeKind.InspectHide);
+        return new PathNodeDef(h.EnemyPlace.Name, h.Room, h.EnemyPlace.Position, PathNode.NodeType.InspectHide);
     }
 
     /// <summary>
@@ -40,75 +40,75 @@ public static partial class HouseLayout
         var nodes = new List<PathNodeDef>
         {
             // Basement (her start is the lair).
-            N(StartingNode, RoomId.Basement, -1.0f, B, 24.5f, NodeKind.Wait, 8),
-            N("Basement Stairs", RoomId.Basement, 8.2f, B, 22.8f, NodeKind.MoveThrough),
-            N("Basement Hall", RoomId.Basement, 5.0f, B, 28.5f, NodeKind.LookAround),
-            N("Basement Picture", RoomId.Basement, 1.7f, B, 33.6f, NodeKind.Wait, 3),
-            N("Basement Boiler", RoomId.Basement, 10.2f, B, 25.4f, NodeKind.LookAround),
-            N("Basement Rusty Door", RoomId.Basement, 9.0f, B, 33.8f, NodeKind.MoveThrough),
-            N("Basement Lab", RoomId.Basement, 3.5f, B, 35.4f, NodeKind.LookAround),
+            N(StartingNode, RoomId.Basement, -1.0f, B, 24.5f, PathNode.NodeType.Wait, 8),
+            N("Basement Stairs", RoomId.Basement, 8.2f, B, 22.8f, PathNode.NodeType.MoveThrough),
+            N("Basement Hall", RoomId.Basement, 5.0f, B, 28.5f, PathNode.NodeType.LookAround),
+            N("Basement Picture", RoomId.Basement, 1.7f, B, 33.6f, PathNode.NodeType.Wait, 3),
+            N("Basement Boiler", RoomId.Basement, 10.2f, B, 25.4f, PathNode.NodeType.LookAround),
+            N("Basement Rusty Door", RoomId.Basement, 9.0f, B, 33.8f, PathNode.NodeType.MoveThrough),
+            N("Basement Lab", RoomId.Basement, 3.5f, B, 35.4f, PathNode.NodeType.LookAround),
             HideNode("Basement Workbench"),
             // Garage.
-            N("Garage Ramp", RoomId.Garage, 9.0f, GA, 39.6f, NodeKind.MoveThrough),
-            N("Garage Center", RoomId.Garage, 6.5f, GA, 37.5f, NodeKind.LookAround),
-            N("Garage Forklift", RoomId.Garage, 4.7f, GA, 39.6f, NodeKind.Wait, 4),
+            N("Garage Ramp", RoomId.Garage, 9.0f, GA, 39.6f, PathNode.NodeType.MoveThrough),
+            N("Garage Center", RoomId.Garage, 6.5f, GA, 37.5f, PathNode.NodeType.LookAround),
+            N("Garage Forklift", RoomId.Garage, 4.7f, GA, 39.6f, PathNode.NodeType.Wait, 4),
             HideNode("Garage Workbench"),
             // Kitchen.
-            N("Kitchen Cellar Door", RoomId.Kitchen, 2.6f, G, 23.9f, NodeKind.MoveThrough),
-            N("Kitchen Center", RoomId.Kitchen, 6.4f, G, 24.1f, NodeKind.LookAround),
+            N("Kitchen Cellar Door", RoomId.Kitchen, 2.6f, G, 23.9f, PathNode.NodeType.MoveThrough),
+            N("Kitchen Center", RoomId.Kitchen, 6.4f, G, 24.1f, PathNode.NodeType.LookAround),
             HideNode("Kitchen Counter"),
-            N("Kitchen Safe Node", RoomId.Kitchen, 6.8f, G, 25.0f, NodeKind.Wait, 3),
-            N("Kitchen Hall Door", RoomId.Kitchen, 5.5f, G, 26.4f, NodeKind.MoveThrough),
-            N("Kitchen Arch", RoomId.Kitchen, 2.6f, G, 24.5f, NodeKind.MoveThrough),
+            N("Kitchen Safe Node", RoomId.Kitchen, 6.8f, G, 25.0f, PathNode.NodeType.Wait, 3),
+            N("Kitchen Hall Door", RoomId.Kitchen, 5.5f, G, 26.4f, PathNode.NodeType.MoveThrough),
+            N("Kitchen Arch", RoomId.Kitchen, 2.6f, G, 24.5f, PathNode.NodeType.MoveThrough),
             // Living room.
-            N("Living Room Door Node", RoomId.LivingRoom, 3.4f, G, 32.5f, NodeKind.MoveThrough),
-            N("Living Room Center", RoomId.LivingRoom, 0.8f, G, 28.6f, NodeKind.LookAround),
+            N("Living Room Door Node", RoomId.LivingRoom, 3.4f, G, 32.5f, PathNode.NodeType.MoveThrough),
+            N("Living Room Center", RoomId.LivingRoom, 0.8f, G, 28.6f, PathNode.NodeType.LookAround),
             HideNode("Dining Table"),
-            N("Living Room Arcade", RoomId.LivingRoom, 2.8f, G, 33.2f, NodeKind.Wait, 4),
+            N("Living Room Arcade", RoomId.LivingRoom, 2.8f, G, 33.2f, PathNode.NodeType.Wait, 4),
             // Study.
-            N("Study Door Node", RoomId.Study, 10.5f, G, 26.4f, NodeKind.MoveThrough),
-            N("Study Center", RoomId.Study, 10.2f, G, 24.9f, NodeKind.LookAround),
+            N("Study Door Node", RoomId.Study, 10.5f, G, 26.4f, PathNode.NodeType.MoveThrough),
+            N("Study Center", RoomId.Study, 10.2f, G, 24.9f, PathNode.NodeType.LookAround),
             HideNode("Study Desk"),
             // Hall at the foot of the stairs.
-            N(BottomStairwellMainNode, RoomId.BottomStairwell, 8.0f, G, 28.2f, NodeKind.LookAround, 0, true),
-            N("Hall Front Door", RoomId.BottomStairwell, 12.2f, G, 28.3f, NodeKind.Wait, 3),
-            N("Hall Stair Foot", RoomId.BottomStairwell, 12.3f, G, 30.2f, NodeKind.MoveThrough),
+            N(BottomStairwellMainNode, RoomId.BottomStairwell, 8.0f, G, 28.2f, PathNode.NodeType.LookAround, 0, true),
+            N("Hall Front Door", RoomId.BottomStairwell, 12.2f, G, 28.3f, PathNode.NodeType.Wait, 3),
+            N("Hall Stair Foot", RoomId.BottomStairwell, 12.3f, G, 30.2f, PathNode.NodeType.MoveThrough),
             // First-floor landing.
-            N("Landing Stair Head", RoomId.TopStairwell, 6.8f, F1, 30.2f, NodeKind.MoveThrough),
-            N(TopStairwellMainNode, RoomId.TopStairwell, 4.42f, -16.133f, 30.782f, NodeKind.LookAround, 0, true),
-            N("Landing", RoomId.TopStairwell, 5.5f, F1, 25.0f, NodeKind.MoveThrough),
-            N("Landing Attic Door", RoomId.TopStairwell, 3.5f, F1, 31.0f, NodeKind.Interact),
+            N("Landing Stair Head", RoomId.TopStairwell, 6.8f, F1, 30.2f, PathNode.NodeType.MoveThrough),
+            N(TopStairwellMainNode, RoomId.TopStairwell, 4.42f, -16.133f, 30.782f, PathNode.NodeType.LookAround, 0, true),
+            N("Landing", RoomId.TopStairwell, 5.5f, F1, 25.0f, PathNode.NodeType.MoveThrough),
+            N("Landing Attic Door", RoomId.TopStairwell, 3.5f, F1, 31.0f, PathNode.NodeType.Interact),
             // Bedrooms and bathroom.
-            N("Bedroom Door Node", RoomId.TutorialBedroom, 7.6f, F1, 25.35f, NodeKind.MoveThrough),
-            N("Bedroom Center", RoomId.TutorialBedroom, 10.0f, F1, 23.8f, NodeKind.LookAround),
+            N("Bedroom Door Node", RoomId.TutorialBedroom, 7.6f, F1, 25.35f, PathNode.NodeType.MoveThrough),
+            N("Bedroom Center", RoomId.TutorialBedroom, 10.0f, F1, 23.8f, PathNode.NodeType.LookAround),
             HideNode("tutorialWardrobe"),
             HideNode("tutorialBed"),
-            N("Vorla Room Door 1", RoomId.VorlaRoom, 3.4f, F1, 24.0f, NodeKind.MoveThrough),
-            N("Vorla Room Door 2", RoomId.VorlaRoom, 1.5f, F1, 26.4f, NodeKind.MoveThrough),
-            N("Vorla Room Center", RoomId.VorlaRoom, 0.5f, F1, 24.5f, NodeKind.Wait, 8),
+            N("Vorla Room Door 1", RoomId.VorlaRoom, 3.4f, F1, 24.0f, PathNode.NodeType.MoveThrough),
+            N("Vorla Room Door 2", RoomId.VorlaRoom, 1.5f, F1, 26.4f, PathNode.NodeType.MoveThrough),
+            N("Vorla Room Center", RoomId.VorlaRoom, 0.5f, F1, 24.5f, PathNode.NodeType.Wait, 8),
             HideNode("Vorla Wardrobe"),
-            N("Small Bedroom Door Node", RoomId.SmallBedroom, -1.0f, F1, 32.2f, NodeKind.MoveThrough),
-            N("Small Bedroom Center", RoomId.SmallBedroom, -1.2f, F1, 33.2f, NodeKind.LookAround),
+            N("Small Bedroom Door Node", RoomId.SmallBedroom, -1.0f, F1, 32.2f, PathNode.NodeType.MoveThrough),
+            N("Small Bedroom Center", RoomId.SmallBedroom, -1.2f, F1, 33.2f, PathNode.NodeType.LookAround),
             HideNode("Small Bed"),
-            N("Bathroom Door Node", RoomId.Bathroom, 6.2f, F1, 32.2f, NodeKind.MoveThrough),
-            N("Bathroom Center", RoomId.Bathroom, 6.9f, F1, 32.8f, NodeKind.LookAround),
+            N("Bathroom Door Node", RoomId.Bathroom, 6.2f, F1, 32.2f, PathNode.NodeType.MoveThrough),
+            N("Bathroom Center", RoomId.Bathroom, 6.9f, F1, 32.8f, PathNode.NodeType.LookAround),
             HideNode("Shower"),
             // Attic.
-            N(AtticMainNode, RoomId.Roof, 3.5f, AT, 31.2f, NodeKind.LookAround, 0, true),
-            N("Attic Piano", RoomId.Roof, 8.0f, AT, 32.6f, NodeKind.Wait, 3),
-            N("Attic Projector", RoomId.Roof, 8.0f, AT, 26.0f, NodeKind.LookAround),
+            N(AtticMainNode, RoomId.Roof, 3.5f, AT, 31.2f, PathNode.NodeType.LookAround, 0, true),
+            N("Attic Piano", RoomId.Roof, 8.0f, AT, 32.6f, PathNode.NodeType.Wait, 3),
+            N("Attic Projector", RoomId.Roof, 8.0f, AT, 26.0f, PathNode.NodeType.LookAround),
             HideNode("Attic Armoire"),
             // Garden maze.
-            N(MazeMainNode, RoomId.Maze, 17.5f, GD, 28.3f, NodeKind.LookAround, 0, true),
-            N("Maze Fountain", RoomId.Maze, 28.0f, GD, 24.4f, NodeKind.Wait, 5),
-            N("Maze Shed", RoomId.Maze, 19.9f, GD, 40.3f, NodeKind.LookAround),
+            N(MazeMainNode, RoomId.Maze, 17.5f, GD, 28.3f, PathNode.NodeType.LookAround, 0, true),
+            N("Maze Fountain", RoomId.Maze, 28.0f, GD, 24.4f, PathNode.NodeType.Wait, 5),
+            N("Maze Shed", RoomId.Maze, 19.9f, GD, 40.3f, PathNode.NodeType.LookAround),
             HideNode("Garden Table"),
         };
         for (int i = 0; i < MazeLayout.JunctionCells.Length; i++)
         {
             (int row, int col) = MazeLayout.JunctionCells[i];
             Vector3 c = MazeLayout.CellCenter(row, col);
-            nodes.Add(new PathNodeDef(NodeName($"Maze J{i + 1}"), RoomId.Maze, c, NodeKind.MoveThrough));
+            nodes.Add(new PathNodeDef(NodeName($"Maze J{i + 1}"), RoomId.Maze, c, PathNode.NodeType.MoveThrough));
         }
         return nodes.ToArray();
     }

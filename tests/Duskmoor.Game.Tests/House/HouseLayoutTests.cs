@@ -179,7 +179,7 @@ public class HouseLayoutTests
             // Within 1.5 units horizontally, or the inspect weighting never applies.
             Assert.True(Vector2.Distance(Flat(h.Enter.Position), Flat(h.EnemyPlace.Position)) <= 1.5f, h.Name);
             PathNodeDef node = Assert.Single(HouseLayout.PathNodes, n => n.Name == h.EnemyPlace.Name);
-            Assert.Equal(NodeKind.InspectHide, node.Kind);
+            Assert.Equal(PathNode.NodeType.InspectHide, node.Kind);
             Assert.Equal(h.EnemyPlace.Position, node.Position);
             Assert.True(HouseLayout.Room(h.Room).Contains(h.EnemyPlace.Position, 0.01f), h.Name);
         }
