@@ -56,7 +56,11 @@ public sealed class WalkSession : Component
         };
         PlayerRig rig = PlayerBuilder.Build(scene, start.Position, start.Yaw, setup);
         ui.Manager.player = rig.Player;
-        if (sounds != null) HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
+        if (sounds != null)
+        {
+            HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
+            HouseActions.GiveClips(scene, sounds.All);
+        }
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
         {
@@ -118,6 +122,7 @@ public sealed class WalkSession : Component
         player.grassFootSteps = Set(SoundNames.FootstepGrass, SoundLibrary.FootstepsPerSet);
         player.pavementFootSteps = Set(SoundNames.FootstepPavement, SoundLibrary.FootstepsPerSet);
         HouseTaunts.GiveClips(scene, Set(SoundNames.VorlaTaunt, 3));
+        HouseActions.GiveClips(scene, clips);
     }
 
     /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>

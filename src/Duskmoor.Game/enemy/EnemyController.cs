@@ -210,6 +210,7 @@ public partial class EnemyController : Component, IPlayerHunter
                 if (isTraversingBetweenOffLinks) return;
             }
 
+            InteractionCheck();
             UpdateRoom();
             if (enemyState == EnemyState.Patroling) MoveOnPatrolPath();
         }

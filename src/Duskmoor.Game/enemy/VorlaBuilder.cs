@@ -67,8 +67,29 @@ public static class VorlaBuilder
             e.playerLayer = LayerMask.Of((int)GameConstants.eLayers.Default, (int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Obsticle).Value;
             e.interactionLayer = LayerMask.Of((int)GameConstants.eLayers.Interact).Value;
             e.startingRoom = Record(GameConstants.Scenes.Basement);
-            e.roomAt = p => HouseItems.RoomAt(p - VectorEx.Up * BodyCentre) is { } id ? Record(id) : null;
+            e.roomAt = RoomLookup(house);
         });
+    }
+
+    /// <summary>
+    /// The room record whose floor space holds her (the same rooms, order and margin as the items' room by
+    /// position), looked up every decision step without allocating.
+    /// </summary>
+    public static Func<Vector3, RoomData?> RoomLookup(BuiltHouse house)
+    {
+        var rooms = new List<(RoomArea[] Areas, RoomData Record)>();
+        foreach (RoomDef def in HouseLayout.Rooms)
+            if (house.Rooms.TryGetValue(def.Id, out GameObject? room) && room.GetComponent<RoomData>() is { } record)
+                rooms.Add((def.Areas.ToArray(), record));
+        (RoomArea[] Areas, RoomData Record)[] table = rooms.ToArray();
+        return centre =>
+        {
+            Vector3 feet = centre - VectorEx.Up * BodyCentre;
+            foreach ((RoomArea[] areas, RoomData record) in table)
+                foreach (RoomArea area in areas)
+                    if (area.Contains(feet, 0.3f)) return record;
+            return null;
+        };
     }
 
     /// <summary>Her animator's parameters: the figure reads "Speed" and "Investigate"; the rest are set by her states.</summary>

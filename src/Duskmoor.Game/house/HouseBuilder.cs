@@ -31,6 +31,7 @@ public static class HouseBuilder
         GameObject bounds = BuildBounds(c);
         HouseRoomBoundaries.Attach(c, bounds);
         HouseVisibility.Attach(c, bounds, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop").GameObject);
+        HouseActions.Attach(c);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }
 

@@ -241,7 +241,7 @@ internal static class HouseInteraction
         return null;
     }
 
-    private static Item Template(ObjectPooler pool, int itemId) =>
+    internal static Item Template(ObjectPooler pool, int itemId) =>
         pool.items.Select(e => e.itemPrefab).FirstOrDefault(t => t != null && t.itemID == itemId)
         ?? throw new InvalidOperationException($"No item template has the id {itemId}, which a lock needs as its key.");
 }

@@ -11,7 +11,7 @@ namespace Duskmoor.Game;
 /// movement is applied in the frame it arrived in: it is added to the HUD's look vector before the player
 /// reads it, as a rate over this very frame, so the same movement turns by the same angle at any frame rate.
 /// A gamepad stick is a rate already and goes through the look pad. The cursor is captured for mouse look
-/// in free play and released whenever a menu, a message box or a close-up is up.
+/// in free play and in a hiding place, and released whenever a menu, a message box or a close-up is up.
 /// </summary>
 public sealed class DesktopControls : Component
 {
@@ -69,11 +69,15 @@ public sealed class DesktopControls : Component
         IMenuManager? manager = IMenuManager.Manager;
         if (manager == null || !ReferenceEquals(manager.CurrentMenu, hud) || !hud.IsPanelShowing()) return false;
         if (BrixMsgBox.IsShowingDialog()) return false;
-        if (hud.btnExit != null && hud.btnExit.GameObject.ActiveSelf) return false;
+        // The exit button also shows in a hiding place, where the player still looks around: keep the mouse there.
+        if (hud.btnExit != null && hud.btnExit.GameObject.ActiveSelf && !LookingOutOfHidingPlace(hud)) return false;
         // Without a game manager (tools, the bare UI) the HUD on top is free play.
         GameManager? game = IMenuManager.FindGame(hud.Scene);
         return game == null || game.CurrentState == GameState.InGame;
     }
+
+    private static bool LookingOutOfHidingPlace(PlayerControlsMenu hud) =>
+        hud.LookUsable && PlayerController.Instance is { IsDestroyed: false, hidePlace: not null };
 
     private void Move(PlayerControlsMenu h, InputState input)
     {

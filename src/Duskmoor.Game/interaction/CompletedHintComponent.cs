@@ -1,11 +1,35 @@
+using Duskmoor.Engine;
+
 namespace Duskmoor.Game;
 
 /// <summary>
-/// The action component that records a solved puzzle. Only the puzzle list lives here for now; the
-/// component's behaviour is added with the other action components.
+/// Records a solved puzzle with the game manager; the first time a puzzle is solved in a game it is also
+/// logged to analytics as "PuzzleSolved".
 /// </summary>
-public partial class CompletedHintComponent
+public class CompletedHintComponent : Triggers
 {
+    public AllPuzzles puzzleType;
+    public bool isCompleted;
+
+    public AllPuzzles PuzzleType => puzzleType;
+
+    protected override void DoAction(Interactables? _interactable, int _sequenceID)
+    {
+        isCompleted = true;
+        GameManager? game = InteractionServices.Game(Scene);
+        int i = (int)puzzleType;
+        bool known = game != null && i >= 0 && i < game.PuzzleCompleted.Length && game.PuzzleCompleted[i];
+        if (!known) BrixCloudManager.Analytics.LogEvent("PuzzleSolved", "Puzzle", puzzleType.ToString());
+        game?.CompletedPuzzle(puzzleType);
+        CompletedAction();
+    }
+
+    public override void ResetTrigger()
+    {
+        base.ResetTrigger();
+        isCompleted = false;
+    }
+
     /// <summary>
     /// The thirteen puzzles. The value indexes the game manager's solved-puzzle record, the hint-unlock
     /// arrays and the hint data; the name is the "Puzzle" value of the "PuzzleSolved" analytics event.

@@ -57,6 +57,14 @@ public class TriggerInteract : Interactables
         if (!onlyTriggerOnce) ResetInteractable();
     }
 
+    /// <summary>The door's hinge: the first <see cref="SpinComponent"/> of the list, or none. The enemy reads whether a door is open through it.</summary>
+    public SpinComponent? HasSpinComponent()
+    {
+        foreach (Triggers t in onInteractriggers)
+            if (t is SpinComponent spin && !spin.IsDestroyed) return spin;
+        return null;
+    }
+
     public void SetTutorialLockState(bool _isLocked) => isTutorialLocked = _isLocked;
 
     /// <summary>The object stays shown but never runs again, until <see cref="Unlock"/>.</summary>

@@ -6,8 +6,7 @@ namespace Duskmoor.Game;
 
 /// <summary>
 /// The house made ready for a walk: built with its colliders, every floor shown, its floor roots handed to
-/// the game manager, and the doors standing open (their leaves taken away) since nothing can open a door
-/// until the doors' actions arrive, and every item on its first spot. The player starts at the level's "Player Start" in the tutorial bedroom.
+/// the game manager, its doors shut (they open with the interact button), and every item on its first spot. The player starts at the level's "Player Start" in the tutorial bedroom.
 /// </summary>
 public static class HouseWalkLevel
 {
@@ -19,7 +18,6 @@ public static class HouseWalkLevel
         BuiltHouse house = HouseBuilder.Build(scene);
         HousePhysics.AttachColliders(house);
         house.ShowAll();
-        OpenDoors(scene);
         HouseItems.PlaceAtStartSpots(house);
         Transform start = house.Get(PlayerStartName).Transform;
         if (game != null)
@@ -38,11 +36,4 @@ public static class HouseWalkLevel
     /// </summary>
     public static Vector3 BodyAt(Vector3 anchor, float standingHeight = 2f) =>
         anchor + new Vector3(0f, standingHeight / 2f - HouseLayout.BodyHeight, 0f);
-
-    private static void OpenDoors(Scene scene)
-    {
-        foreach (ColliderPlan plan in scene.FindAll<ColliderPlan>(includeInactive: true))
-            if (plan.Role == ColliderRole.Door && plan.GameObject.Layer == HouseLayers.Interact)
-                plan.GameObject.SetActive(false);
-    }
 }

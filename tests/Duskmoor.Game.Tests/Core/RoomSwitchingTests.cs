@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmoor.Engine;
+using Duskmoor.Game.Tests.House;
 using Duskmoor.Game.House;
 using Room = Duskmoor.Game.GameConstants.Scenes;
 
@@ -17,6 +18,7 @@ public class RoomSwitchingTests
             Game.WriteNewInstallMarker();
             Parts = WalkSession.Build(Game.Scene, level: WalkLevel.House, desktopControls: false);
             Game.Host.RunSeconds(1f);
+            WalkDoors.OpenAll(Game.Host, Game.Scene);
             Manager.onRoomChange += (from, to) => Changes.Add((from, to));
         }
 

@@ -15,6 +15,9 @@ public sealed class BakedHouseFixture
         World = NavWorld.Of(Host.Scene);
         HousePhysics.AttachColliders(House);
         House.ShowAll();
+        // Routes are measured through the whole house: the locked doors' obstacles are taken off.
+        foreach (LockTrigger l in Host.Scene.FindAll<LockTrigger>(includeInactive: true))
+            if (l.navMeshObsticle != null) l.navMeshObsticle.Enabled = false;
     }
 
     public HeadlessHost Host { get; }

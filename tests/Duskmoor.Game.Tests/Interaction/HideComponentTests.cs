@@ -213,4 +213,33 @@ public class HouseHidingTests
         Assert.InRange(at.Y, bed.Exit.Position.Y - 0.1f, bed.Exit.Position.Y + 0.6f);
         Assert.Equal(new[] { (bed.Name, true), (bed.Name, false) }, trace);
     }
+
+    [Fact]
+    public void The_mouse_stays_captured_for_looking_out_of_a_hiding_place_and_is_freed_by_a_menu_opened_there()
+    {
+        using var game = new GameTestHost();
+        game.WriteNewInstallMarker();
+        WalkSessionParts parts = WalkSession.Build(game.Scene, level: WalkLevel.House, desktopControls: true);
+        game.Host.RunSeconds(0.5f);
+        PlayerController player = parts.Player.Player;
+        Assert.True(game.Scene.Input.CursorCaptured);
+
+        parts.House!.Named["tutorialBed"].GetComponent<TriggerInteract>()!.Interact();
+        game.Host.RunSeconds(1.2f);
+        Assert.NotNull(player.hidePlace);
+        Assert.True(parts.Ui.Hud.btnExit!.GameObject.ActiveSelf);
+        Assert.True(game.Scene.Input.CursorCaptured);
+
+        parts.Ui.Hud.OnSettings();
+        game.Host.RunFrames(1);
+        Assert.False(game.Scene.Input.CursorCaptured);
+        parts.Ui.Manager.PopMenu(true, false);
+        game.Host.RunFrames(1);
+        Assert.True(game.Scene.Input.CursorCaptured);
+
+        parts.Ui.Hud.ExitMenu();
+        game.Host.RunSeconds(0.7f);
+        Assert.Null(player.hidePlace);
+        Assert.True(game.Scene.Input.CursorCaptured);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmoor.Engine;
+using Duskmoor.Game.Tests.House;
 using Duskmoor.Game.House;
 
 namespace Duskmoor.Game.Tests.Player;
@@ -28,6 +29,7 @@ public class HouseWalkTests
             HouseNavigation.Bake(walk.House!, scene);
 
             game.Host.RunSeconds(1f);
+            WalkDoors.OpenAll(game.Host, scene);
             Assert.Equal(GameState.InGame, walk.Game.CurrentState);
             Transform body = player.Transform;
             Transform start = walk.House!.Get(HouseWalkLevel.PlayerStartName).Transform;
@@ -151,6 +153,7 @@ public class HouseWalkTests
             WalkSessionParts walk = WalkSession.Build(scene, level: WalkLevel.House, desktopControls: false);
             HouseNavigation.Bake(walk.House!, scene);
             game.Host.RunSeconds(1f);
+            WalkDoors.OpenAll(game.Host, scene);
             game.Host.FrameSeconds = frameSeconds;
             PlayerController player = walk.Player.Player;
             Transform body = player.Transform;

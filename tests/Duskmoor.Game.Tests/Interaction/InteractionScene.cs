@@ -3,58 +3,6 @@ using Duskmoor.Engine;
 
 namespace Duskmoor.Game.Tests.Interaction;
 
-/// <summary>A trigger that records each start and reports back when told (or at once, with <see cref="CompleteAtOnce"/>).</summary>
-public class TestTrigger : Triggers
-{
-    public readonly List<(int SequenceID, Interactables? By)> Starts = new();
-    public bool CompleteAtOnce;
-    public bool Throw;
-    public float MaxSeconds = DefaultMaxRunSeconds;
-    public int Resets;
-
-    public override float MaxRunSeconds => MaxSeconds;
-
-    protected override void DoAction(Interactables? _interactable, int _sequenceID)
-    {
-        Starts.Add((_sequenceID, _interactable));
-        if (Throw) throw new InvalidOperationException("broken action");
-        if (CompleteAtOnce) CompletedAction();
-    }
-
-    /// <summary>The action has finished (a tween's end, a closed close-up).</summary>
-    public void Finish() => CompletedAction();
-
-    public override void ResetTrigger()
-    {
-        base.ResetTrigger();
-        Resets++;
-    }
-}
-
-/// <summary>Records what interactables and the hand ask of the HUD.</summary>
-public sealed class RecordingInteractionHud : Component, IInteractionHud, IHintBar, IItemHints
-{
-    public readonly List<string> Texts = new();
-    public readonly List<(string Text, bool Unlocked, CompletedHintComponent.AllPuzzles Puzzle)> HintBars = new();
-    public readonly List<IndicateHint.Item> ItemHints = new();
-    public readonly List<float> HoldValues = new();
-    public bool DropButton, HintIcon, TextShown;
-
-    public void DisplayText(string text)
-    {
-        Texts.Add(text);
-        TextShown = true;
-    }
-
-    public void HideDisplayText() => TextShown = false;
-    public void SetDropButton(bool _state) => DropButton = _state;
-    public void ShowHintIcon(bool show) => HintIcon = show;
-    public void InteractHoldValue(float _value) => HoldValues.Add(_value);
-    public void ShowHintAcheivementBar(string text, bool unlocked, CompletedHintComponent.AllPuzzles puzzle) => HintBars.Add((text, unlocked, puzzle));
-    public void HideHintAcheivementBar() { }
-    public void ShowIndicatedHint(IndicateHint.Item item) => ItemHints.Add(item);
-}
-
 /// <summary>A headless scene with a recording HUD, for interactables and triggers on their own.</summary>
 public sealed class InteractionScene : IDisposable
 {
