@@ -377,5 +377,6 @@ public class AudioManagerTests
         Assert.Same(house[0], manager.musicSource.Clip);
         Assert.Same(chase, manager.chaseSource!.Clip);
         Assert.Same(bed, manager.quietBackgroundMusic!.Clip);
+        Assert.True(manager.quietBackgroundMusic.IsPlaying); // asked for before it was made: it starts when given
     }
 }
