@@ -68,11 +68,7 @@ public class ChangeCameraComponent : Triggers
         if (!_showing) return;
         _showing = false;
         PlayerController? p = _player;
-        if (_exitHud != null)
-        {
-            _exitHud.onExitPressed -= ExitPressed;
-            _exitHud = null;
-        }
+        DetachExitHud();
         if (p != null)
         {
             Leave(p);
@@ -92,11 +88,7 @@ public class ChangeCameraComponent : Triggers
     public override void ResetTrigger()
     {
         base.ResetTrigger();
-        if (_exitHud != null)
-        {
-            _exitHud.onExitPressed -= ExitPressed;
-            _exitHud = null;
-        }
+        DetachExitHud();
         if (_showing && _player != null) Leave(_player);
         _showing = false;
     }
@@ -112,5 +104,12 @@ public class ChangeCameraComponent : Triggers
             p.clampXaxis = new Vector2(-PlayerController.PitchLimit, PlayerController.PitchLimit);
             p.clampByY = false;
         }
+    }
+
+    private void DetachExitHud()
+    {
+        if (_exitHud == null) return;
+        _exitHud.onExitPressed -= ExitPressed;
+        _exitHud = null;
     }
 }

@@ -107,11 +107,7 @@ public class HideComponent : Triggers, IHidingPlace
         PlayerController? p = FindPlayer();
         if (p == null || !ReferenceEquals(p.hidePlace, this)) return;
 
-        if (_exitHud != null)
-        {
-            _exitHud.onExitPressed -= ExitHidingPlace;
-            _exitHud = null;
-        }
+        DetachExitHud();
         if (!InteractionServices.TutorialActive(Scene)) p.hud?.ResetTutorialUI();
 
         foreach (Triggers? t in onExitHiding)
@@ -140,11 +136,7 @@ public class HideComponent : Triggers, IHidingPlace
     {
         PlayerController? p = FindPlayer();
         base.ResetTrigger();
-        if (_exitHud != null)
-        {
-            _exitHud.onExitPressed -= ExitHidingPlace;
-            _exitHud = null;
-        }
+        DetachExitHud();
         if (p == null) return;
         Vector3 enterEuler = enterPlace?.EulerAngles ?? Vector3.Zero;
         p.clampYaxis = new Vector2(enterEuler.X, enterEuler.Y);
@@ -181,5 +173,12 @@ public class HideComponent : Triggers, IHidingPlace
         if (a > 180f) a -= 360f;
         else if (a <= -180f) a += 360f;
         return a;
+    }
+
+    private void DetachExitHud()
+    {
+        if (_exitHud == null) return;
+        _exitHud.onExitPressed -= ExitHidingPlace;
+        _exitHud = null;
     }
 }

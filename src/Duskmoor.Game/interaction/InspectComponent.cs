@@ -52,11 +52,7 @@ public class InspectComponent : Triggers
         _showing = false;
         PlayerController? p = _player;
         PlayerControlsMenu? hud = _exitHud ?? p?.hud;
-        if (_exitHud != null)
-        {
-            _exitHud.onExitPressed -= OnExitPressed;
-            _exitHud = null;
-        }
+        DetachExitHud();
         hud?.SetCombinationVisible(combinationPlace, false, false);
         if (p != null)
         {
@@ -71,13 +67,16 @@ public class InspectComponent : Triggers
     public override void ResetTrigger()
     {
         base.ResetTrigger();
-        if (_exitHud != null)
-        {
-            _exitHud.onExitPressed -= OnExitPressed;
-            _exitHud = null;
-        }
+        DetachExitHud();
         if (_showing && _player != null) CameraSwitch.Back(_player, virtualCamera);
         _showing = false;
+    }
+
+    private void DetachExitHud()
+    {
+        if (_exitHud == null) return;
+        _exitHud.onExitPressed -= OnExitPressed;
+        _exitHud = null;
     }
 }
 
