@@ -62,10 +62,7 @@ public class LockTrigger : Interactables
     /// <summary>Opens the lock without its key (a solved padlock, a switch), then uses it.</summary>
     public void UnlockDoor()
     {
-        bool wasLocked = IsLocked;
-        IsLocked = false;
-        SetObstacle(false);
-        if (wasLocked) Unlocked?.Invoke(this);
+        ReleaseLock();
         Interact();
     }
 
@@ -104,14 +101,21 @@ public class LockTrigger : Interactables
 
     private void Open(bool holdsKey)
     {
-        bool wasLocked = IsLocked;
-        IsLocked = false;
-        SetObstacle(false);
-        if (wasLocked) Unlocked?.Invoke(this);
+        bool wasLocked = ReleaseLock();
         // Only the opening use takes the key: a lock that is already open leaves a second copy in the hand.
         if (!holdsKey || !wasLocked) return;
         if (shouldRemoveItemOnUse) PlayerController.Instance?.inventory?.RemoveItem();
         InteractionServices.Audio(Scene)?.PlayOneShotSFX(unlockedSfx, AudioMixerChannel.Other);
+    }
+
+    /// <summary>Unlocks and lifts the obstacle; raises <see cref="Unlocked"/> when it was locked. Returns whether it was.</summary>
+    private bool ReleaseLock()
+    {
+        bool wasLocked = IsLocked;
+        IsLocked = false;
+        SetObstacle(false);
+        if (wasLocked) Unlocked?.Invoke(this);
+        return wasLocked;
     }
 
     private bool PlayerHoldsKey() => key != null && PlayerController.Instance is { } player && player.HasKeyItem(key);
