@@ -14,7 +14,7 @@ public class GameManagerFrameBenchmarks
 {
     private HeadlessHost _host = null!;
     private GameManager _manager = null!;
-    private string _folder = null!;
+    private ManagerHost _rig = null!;
 
     [Params(false, true)]
     public bool GhostModeWithAdverts { get; set; }
@@ -22,12 +22,9 @@ public class GameManagerFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "duskmoor-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(seed: 1);
-        _host.Scene.SetService(AppPaths.FromProfile(_folder).EnsureCreated());
-        _host.Scene.SetService(new PreferenceStore());
-        _host.Scene.Platform.SystemMemoryMb = 8192;
-        _manager = new GameObject("GameManager", _host.Scene).AddComponent<GameManager>();
+        _rig = new ManagerHost();
+        _host = _rig.Host;
+        _manager = _rig.Manager;
         new GameObject("Vorla", _host.Scene).AddComponent<EnemyController>();
         new GameObject("Player", _host.Scene).AddComponent<PlayerController>();
         SaveData.Difficulty = GhostModeWithAdverts ? Difficulty.Ghost : Difficulty.Normal;
@@ -47,7 +44,6 @@ public class GameManagerFrameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
+        _rig.Dispose();
     }
 }

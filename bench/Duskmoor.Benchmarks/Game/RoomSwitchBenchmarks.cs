@@ -18,18 +18,15 @@ public class RoomSwitchBenchmarks
     private HeadlessHost _host = null!;
     private GameManager _manager = null!;
     private PlayerController _player = null!;
-    private string _folder = null!;
+    private ManagerHost _rig = null!;
     private int _changes;
 
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "duskmoor-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(seed: 1);
-        _host.Scene.SetService(AppPaths.FromProfile(_folder).EnsureCreated());
-        _host.Scene.SetService(new PreferenceStore());
-        _host.Scene.Platform.SystemMemoryMb = 8192;
-        _manager = new GameObject("GameManager", _host.Scene).AddComponent<GameManager>();
+        _rig = new ManagerHost();
+        _host = _rig.Host;
+        _manager = _rig.Manager;
         BuiltHouse house = HouseBuilder.Build(_host.Scene);
         HousePhysics.AttachColliders(house);
         house.AssignRoots(_manager);
@@ -53,7 +50,6 @@ public class RoomSwitchBenchmarks
     public void Cleanup()
     {
         if (_changes == 0) throw new InvalidOperationException("No room change was raised.");
-        try { Directory.Delete(_folder, recursive: true); }
-        catch (IOException) { }
+        _rig.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Duskmoor.Game.House;
 
@@ -29,35 +28,12 @@ public static class HouseFrameReport
             double[]? best = null;
             for (int i = 0; i < rounds; i++)
             {
-                double[] times = Measure(rig, views, frames);
-                if (best == null || Percentile(times, 0.5) < Percentile(best, 0.5)) best = times;
+                double[] times = RoomViews.Measure(rig, views, frames).Frames;
+                if (best == null || RoomViews.Percentile(times, 0.5) < RoomViews.Percentile(best, 0.5)) best = times;
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{room,-18} {views.Count,5} {Percentile(best!, 0.5),10:0.00} {Percentile(best!, 0.95),8:0.00}"));
+                $"{room,-18} {views.Count,5} {RoomViews.Percentile(best!, 0.5),10:0.00} {RoomViews.Percentile(best!, 0.95),8:0.00}"));
         }
         return 0;
     }
-
-    /// <summary>Frame times, sorted, cycling through the views.</summary>
-    private static double[] Measure(HouseFrameRig rig, IReadOnlyList<RoomViews.View> views, int frames)
-    {
-        foreach (RoomViews.View v in views)
-        {
-            rig.Look(v.Eye, v.Yaw, v.Pitch);
-            for (int i = 0; i < 5; i++) rig.Frame();
-        }
-        var times = new double[Math.Max(frames, views.Count)];
-        for (int i = 0; i < times.Length; i++)
-        {
-            RoomViews.View v = views[i % views.Count];
-            rig.Look(v.Eye, v.Yaw, v.Pitch);
-            long start = Stopwatch.GetTimestamp();
-            rig.Frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        Array.Sort(times);
-        return times;
-    }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

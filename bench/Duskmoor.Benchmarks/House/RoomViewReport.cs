@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Duskmoor.Engine;
 using Duskmoor.Game.House;
@@ -51,35 +50,15 @@ public static class RoomViewReport
             (double[] seen, double[] submit) = Measure(rig, views, frames, visibility);
             double[] all = visibility ? Measure(rig, views, frames, false).Frames : seen;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-22} {views.Count,5} {Percentile(seen, 0.5),10:0.00} {Percentile(seen, 0.95),8:0.00} {seen[^1],8:0.00} {Percentile(all, 0.5),10:0.00} {Percentile(submit, 0.5),8:0.00}"));
+                $"{name,-22} {views.Count,5} {RoomViews.Percentile(seen, 0.5),10:0.00} {RoomViews.Percentile(seen, 0.95),8:0.00} {seen[^1],8:0.00} {RoomViews.Percentile(all, 0.5),10:0.00} {RoomViews.Percentile(submit, 0.5),8:0.00}"));
         }
         return 0;
     }
 
-    /// <summary>Frame times and the part of them spent before presenting (running the scene, sending the draws), each sorted, cycling through the views.</summary>
+    /// <summary>Each view's frame times and submit times (<see cref="RoomViews.Measure"/>), drawing only what is seen or every shown floor.</summary>
     private static (double[] Frames, double[] Submit) Measure(HouseFrameRig rig, IReadOnlyList<RoomViews.View> views, int frames, bool visibility)
     {
         RoomVisibility.Of(rig.Scene).Enabled = visibility;
-        foreach (RoomViews.View v in views)
-        {
-            rig.Look(v.Eye, v.Yaw, v.Pitch);
-            for (int i = 0; i < 5; i++) rig.Frame();
-        }
-        var times = new double[Math.Max(frames, views.Count)];
-        var submit = new double[times.Length];
-        for (int i = 0; i < times.Length; i++)
-        {
-            RoomViews.View v = views[i % views.Count];
-            rig.Look(v.Eye, v.Yaw, v.Pitch);
-            long start = Stopwatch.GetTimestamp();
-            rig.Frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            submit[i] = rig.SubmitMilliseconds;
-        }
-        Array.Sort(times);
-        Array.Sort(submit);
-        return (times, submit);
+        return RoomViews.Measure(rig, views, frames);
     }
-
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Duskmoor.Game.House;
 using Room = Duskmoor.Game.GameConstants.Scenes;
@@ -47,4 +48,34 @@ public static class RoomViews
         Room.BottomStairwell or Room.LivingRoom or Room.Study => new[] { FloorRoot.GroundFloor, FloorRoot.FirstFloor },
         _ => new[] { FloorRoot.GroundFloor, FloorRoot.FirstFloor, FloorRoot.Attic },
     };
+
+    /// <summary>
+    /// Frame times and the part of them spent before presenting (running the scene, sending the draws), each
+    /// sorted: every view warmed for five frames, then at least <paramref name="frames"/> frames cycling through the views.
+    /// </summary>
+    public static (double[] Frames, double[] Submit) Measure(HouseFrameRig rig, IReadOnlyList<View> views, int frames)
+    {
+        foreach (View v in views)
+        {
+            rig.Look(v.Eye, v.Yaw, v.Pitch);
+            for (int i = 0; i < 5; i++) rig.Frame();
+        }
+        var times = new double[Math.Max(frames, views.Count)];
+        var submit = new double[times.Length];
+        for (int i = 0; i < times.Length; i++)
+        {
+            View v = views[i % views.Count];
+            rig.Look(v.Eye, v.Yaw, v.Pitch);
+            long start = Stopwatch.GetTimestamp();
+            rig.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            submit[i] = rig.SubmitMilliseconds;
+        }
+        Array.Sort(times);
+        Array.Sort(submit);
+        return (times, submit);
+    }
+
+    /// <summary>The value at fraction <paramref name="p"/> of sorted figures.</summary>
+    public static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 }

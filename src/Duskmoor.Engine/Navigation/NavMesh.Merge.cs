@@ -141,13 +141,7 @@ public sealed partial class NavMesh
         _hullPoints.Clear();
         for (int j = 0; j < h; j++)
         {
-            int first = -1, last = -1;
-            for (int i = 0; i < w; i++)
-            {
-                if (grid[j * w + i] < 0) continue;
-                if (first < 0) first = i;
-                last = i;
-            }
+            (int first, int last) = Span(grid, j * w, 1, w);
             _hullPoints.Add((first, j));
             _hullPoints.Add((first, j + 1));
             _hullPoints.Add((last + 1, j));
@@ -169,6 +163,22 @@ public sealed partial class NavMesh
         }
     }
 
+    /// <summary>
+    /// Among <paramref name="count"/> grid entries <paramref name="stride"/> apart from <paramref name="start"/> (a row
+    /// or a column), the steps to the first and last filled one; -1 for both when none is.
+    /// </summary>
+    private static (int First, int Last) Span(int[] grid, int start, int stride, int count)
+    {
+        int first = -1, last = -1;
+        for (int k = 0; k < count; k++)
+        {
+            if (grid[start + k * stride] < 0) continue;
+            if (first < 0) first = k;
+            last = k;
+        }
+        return (first, last);
+    }
+
     private static long Turn((long X, long Z) a, (long X, long Z) b, (long X, long Z) c) =>
         (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
 
@@ -180,25 +190,13 @@ public sealed partial class NavMesh
     {
         for (int j = 0; j < h; j++)
         {
-            int first = -1, last = -1;
-            for (int i = 0; i < w; i++)
-            {
-                if (grid[j * w + i] < 0) continue;
-                if (first < 0) first = i;
-                last = i;
-            }
+            (int first, int last) = Span(grid, j * w, 1, w);
             if (!NearHullSide(first, j, tolerance) || !NearHullSide(first, j + 1, tolerance) ||
                 !NearHullSide(last + 1, j, tolerance) || !NearHullSide(last + 1, j + 1, tolerance)) return false;
         }
         for (int i = 0; i < w; i++)
         {
-            int first = -1, last = -1;
-            for (int j = 0; j < h; j++)
-            {
-                if (grid[j * w + i] < 0) continue;
-                if (first < 0) first = j;
-                last = j;
-            }
+            (int first, int last) = Span(grid, i, w, h);
             if (!NearHullSide(i, first, tolerance) || !NearHullSide(i + 1, first, tolerance) ||
                 !NearHullSide(i, last + 1, tolerance) || !NearHullSide(i + 1, last + 1, tolerance)) return false;
         }

@@ -86,7 +86,7 @@ public sealed class Tween
             IsRunning = false;
             return;
         }
-        // A hidden floor holds its doors mid-swing; they finish the swing (and report it) when it is shown.
+        // Switched off: paused where it stands, no time passing, until the object is on again.
         if (!Owner.ActiveInHierarchy) return;
         if (Owner.Scene.Time.FrameCount > _startFrame) _elapsed += deltaTime;
 

@@ -316,8 +316,7 @@ public partial class EnemyController : Component, IPlayerHunter
 
     public void SetEnemyDifficulty(float movement, float sight, float pathWeight, int angle)
     {
-        walkSpeed = movement;
-        if (navAgent != null) navAgent.Speed = movement;
+        SetWalk(movement);
         sightDistance = sight;
         viewAngle = angle;
         pathWeightings = pathWeight;

@@ -30,33 +30,17 @@ public partial class PlayerController
 
         // clampX counts upward look while the Euler pitch counts downward look, so each bound puts the
         // camera at the opposite Euler angle; for the default (-90, 90) they match exactly.
-        if (clampX > clampXaxis.Y)
+        int pitchSide = HoldInBounds(ref clampX, clampXaxis);
+        if (pitchSide != 0)
         {
-            clampX = clampXaxis.Y;
-            SetEulerX(cam, clampXaxis.X);
-            ly = 0f;
-        }
-        else if (clampX < clampXaxis.X)
-        {
-            clampX = clampXaxis.X;
-            SetEulerX(cam, clampXaxis.Y);
+            SetEulerX(cam, pitchSide > 0 ? clampXaxis.X : clampXaxis.Y);
             ly = 0f;
         }
 
-        if (clampByY)
+        if (clampByY && HoldInBounds(ref clampY, clampYaxis) != 0)
         {
-            if (clampY > clampYaxis.Y)
-            {
-                clampY = clampYaxis.Y;
-                SetEulerY(body, clampYaxis.Y);
-                lx = 0f;
-            }
-            else if (clampY < clampYaxis.X)
-            {
-                clampY = clampYaxis.X;
-                SetEulerY(body, clampYaxis.X);
-                lx = 0f;
-            }
+            SetEulerY(body, clampY);
+            lx = 0f;
         }
 
         body.Rotation *= QuaternionEx.AngleAxis(dt * lx * s * xSpeed, VectorEx.Up);
@@ -84,6 +68,22 @@ public partial class PlayerController
         angleX = Math.Clamp(angleX, -PitchLimit, PitchLimit);
         q.X = MathF.Tan(0.5f * MathEx.Deg2Rad * angleX);
         return q;
+    }
+
+    /// <summary>Holds <paramref name="value"/> inside (bounds.X, bounds.Y): 1 when it was held at the upper bound, -1 at the lower, 0 when inside.</summary>
+    private static int HoldInBounds(ref float value, Vector2 bounds)
+    {
+        if (value > bounds.Y)
+        {
+            value = bounds.Y;
+            return 1;
+        }
+        if (value < bounds.X)
+        {
+            value = bounds.X;
+            return -1;
+        }
+        return 0;
     }
 
     private static void SetEulerX(Transform t, float x)

@@ -42,15 +42,8 @@ public static class AgeScreenBuilder
         Button up = ServicePanelBuilder.Button(card, "up", new Vector2(860f, 60f), new Vector2(140f, 200f), ">", () => { });
 
         Sprite green = SpriteFactory.RoundedPanel(24, fill: GreenButton), grey = SpriteFactory.RoundedPanel(24, fill: GreyButton);
-        (Button ok, ButtonShine shine) = OkButton(card, new Vector2(0f, -230f), grey);
-        (Button privacy, Button terms) = LinkButtons(card);
-
-        return panel.Transform.Parent!.GameObject.AddComponent<MenuAgeVerification>(m =>
+        return Finish<MenuAgeVerification>(card, panel, new Vector2(0f, -230f), grey, (m, shine) =>
         {
-            m.panel = panel;
-            m.okButton = ok;
-            m.privacyButton = privacy;
-            m.termsButton = terms;
             m.currentYearText = current;
             m.leftYearText = left;
             m.rightYearText = right;
@@ -91,14 +84,8 @@ public static class AgeScreenBuilder
         toggle.OnValueChanged.AddListener(on => tickNode.GameObject.SetActive(on));
         ServicePanelBuilder.Text(card, "over age text", new Vector2(150f, 50f), new Vector2(700f, 130f), OverAgeText, 60f);
 
-        (Button ok, ButtonShine shine) = OkButton(card, new Vector2(0f, -180f), null);
-        (Button privacy, Button terms) = LinkButtons(card);
-        return panel.Transform.Parent!.GameObject.AddComponent<MenuAgreeOverAge>(m =>
+        return Finish<MenuAgreeOverAge>(card, panel, new Vector2(0f, -180f), null, (m, shine) =>
         {
-            m.panel = panel;
-            m.okButton = ok;
-            m.privacyButton = privacy;
-            m.termsButton = terms;
             m.btnOverAge = toggle;
             m.shimmer = shine;
         });
@@ -112,6 +99,25 @@ public static class AgeScreenBuilder
         RectTransform card = ServicePanelBuilder.Card(cover, size);
         panel.SetActive(false);
         return (card, panel);
+    }
+
+    /// <summary>
+    /// Adds the OK button with its shine and the two link buttons every age screen has, then the screen's component
+    /// on the canvas with those in place; <paramref name="fill"/> sets the screen's own parts.
+    /// </summary>
+    private static T Finish<T>(RectTransform card, GameObject panel, Vector2 okPosition, Sprite? okSprite, Action<T, ButtonShine> fill)
+        where T : BrixAgeGateMenuBase, new()
+    {
+        (Button ok, ButtonShine shine) = OkButton(card, okPosition, okSprite);
+        (Button privacy, Button terms) = LinkButtons(card);
+        return panel.Transform.Parent!.GameObject.AddComponent<T>(m =>
+        {
+            m.panel = panel;
+            m.okButton = ok;
+            m.privacyButton = privacy;
+            m.termsButton = terms;
+            fill(m, shine);
+        });
     }
 
     private static Label Number(RectTransform strip, string name, float x, float fontSize, Color colour)

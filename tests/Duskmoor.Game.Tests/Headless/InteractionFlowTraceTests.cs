@@ -21,22 +21,19 @@ public class InteractionFlowTraceTests
     public void Picking_up_using_and_dropping_and_then_standing_still_is_traced_with_the_idle_hint()
     {
         var output = new StringWriter();
-        using HeadlessGame game = HeadlessGame.Start(new HeadlessRunOptions
-        {
-            NewGame = Difficulty.Normal, Trace = output, Sounds = false, Script = InputScript.Parse(Script),
-        });
+        using HeadlessGame game = ScriptedTrace.Start(Script, output);
         Scene scene = game.Scene;
         PlayerController player = scene.FindFirst<PlayerController>()!;
         GameObject key = scene.FindAll<Item>().First(i => i.itemID == 18).GameObject;
         Interactables wardrobe = scene.FindAll<Interactables>().First(i => i.Name.Contains("Vorla Wardrobe", StringComparison.Ordinal));
 
-        RunTo(game, 1.5);
+        ScriptedTrace.RunTo(game, 1.5);
         StandAndLookAt(game, player, key.Transform.Position + new Vector3(0f, 0f, 1.1f), key.Transform.Position);
-        RunTo(game, 3.5);
+        ScriptedTrace.RunTo(game, 3.5);
         StandAndLookAt(game, player, new Vector3(-1.5f, 0f, 25.4f), wardrobe.Transform.Position + new Vector3(0f, 1f, 0f));
-        RunTo(game, 5.5);
+        ScriptedTrace.RunTo(game, 5.5);
         StandAndLookAt(game, player, new Vector3(0.5f, 0f, 24.5f), new Vector3(0.5f, HouseLayout.FirstFloorY, 23.9f));
-        RunTo(game, 40.0);
+        ScriptedTrace.RunTo(game, 40.0);
 
         string[] events = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Where(l => !l.Contains("\"event\":\"log\"") && !l.Contains("\"event\":\"player-room\"")).ToArray();
@@ -49,8 +46,8 @@ public class InteractionFlowTraceTests
         int icon = Index(events, "\"event\":\"hint\",\"kind\":\"icon\"");
         int bar = Index(events, "\"event\":\"hint\",\"kind\":\"bar\",\"text\":\"You Stuck?\"");
         Assert.True(pickup < use && use < hide && hide < unhide && unhide < drop && drop < icon && icon < bar, string.Join('\n', events));
-        Assert.Equal(TimeOf(events[pickup]), TimeOf(events[thought])); // the pick-up's own line
-        Assert.InRange(TimeOf(events[icon]), 36.0, 36.2); // 30 s after the drop
+        Assert.Equal(ScriptedTrace.TimeOf(events[pickup]), ScriptedTrace.TimeOf(events[thought])); // the pick-up's own line
+        Assert.InRange(ScriptedTrace.TimeOf(events[icon]), 36.0, 36.2); // 30 s after the drop
         Assert.Single(events, l => l.Contains("\"kind\":\"bar\""));
         Assert.Null(game.Failure);
     }
@@ -62,13 +59,6 @@ public class InteractionFlowTraceTests
         return i;
     }
 
-    private static double TimeOf(string line) =>
-        double.Parse(line.Split(',')[0].Split(':')[1], System.Globalization.CultureInfo.InvariantCulture);
-
-    private static void RunTo(HeadlessGame game, double seconds)
-    {
-        while (game.Scene.Time.Elapsed < seconds - 1e-6) Assert.True(game.Step(), game.Failure);
-    }
 
     /// <summary>Stands the player at a point of the first floor, facing a target and looking at it.</summary>
     private static void StandAndLookAt(HeadlessGame game, PlayerController player, Vector3 floorPoint, Vector3 target)
