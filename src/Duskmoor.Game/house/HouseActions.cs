@@ -174,6 +174,7 @@ internal static class HouseActions
             s.openFromLookDirection = true;
             s.doorIsFlipped = TurnsTowardsLargerSide(leaf.Transform);
             s.affectIsComplete = flipFlop;
+            s.stopsAgainstBodies = true;
             s.occlusionPortal = c.Scene.FindAll<VisibilityPortal>(includeInactive: true).FirstOrDefault(p => ReferenceEquals(p.Leaf, leaf.Transform));
         });
 

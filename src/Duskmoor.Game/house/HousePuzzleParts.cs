@@ -57,7 +57,7 @@ internal static class HousePuzzleParts
         }
     }
 
-    /// <summary>The fixed close-ups: the piano's keys, the picture behind its glass, the padlock; and the safe's dial menu.</summary>
+    /// <summary>The fixed close-ups: the piano's keys, the picture behind its glass, the padlock; the safe's dial menu and the tutorial's window.</summary>
     private static void Closeups(HouseContext c)
     {
         Use(c, "Piano Interact").onInteractriggers.Add(CloseUp(c, "Piano Interact", "Piano Camera", new Vector2(-35f, 35f), new Vector2(-20f, 35f)));
@@ -71,6 +71,9 @@ internal static class HousePuzzleParts
         });
 
         Use(c, "Kitchen Padlock").onInteractriggers.Add(CloseUp(c, "Kitchen Padlock", "Padlock Camera", new Vector2(-25f, 25f), new Vector2(-15f, 15f)));
+        // The tutorial waits for the window to be used and plays its cinematic; the latch is what the player hears.
+        GameObject window = c.Get("tutorialWindowInteract");
+        Use(c, "tutorialWindowInteract").onInteractriggers.Add(HouseActions.Sound(window, HouseActions.Clips.Creak, SoundLevel.Quiet, alertsEnemy: false));
         Use(c, "Kitchen Safe Dial").onInteractriggers.Add(c.Get("Kitchen Safe Dial").AddComponent<ShowMenuComponent>(m => m.menuToShow = ShowMenuComponent.MenusToShow.SafeMenu));
     }
 
