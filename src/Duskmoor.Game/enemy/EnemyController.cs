@@ -155,6 +155,7 @@ public partial class EnemyController : Component, IPlayerHunter
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        StopListening();
         GameManager? game = Scene.FindFirst<GameManager>();
         if (game != null) game.onQualityChange -= OnQualityChange;
     }
@@ -172,6 +173,7 @@ public partial class EnemyController : Component, IPlayerHunter
         GameManager? game = Scene.FindFirst<GameManager>();
         if (game != null) game.onQualityChange += OnQualityChange;
         OnQualityChange(Scene.Platform.QualityLevel);
+        ListenForNoises();
     }
 
     private void OnQualityChange(int quality)
@@ -210,9 +212,21 @@ public partial class EnemyController : Component, IPlayerHunter
                 if (isTraversingBetweenOffLinks) return;
             }
 
+            if (enemyState == EnemyState.SearchHiding)
+            {
+                CanCatchPlayer();
+            }
+            else
+            {
+                if (AgentOn) SightStep();
+                if (enemyState != EnemyState.Stunned) CanCatchPlayer();
+            }
+
             InteractionCheck();
             UpdateRoom();
+            if (enemyState == EnemyState.MovingToSearch) CheckSearchingArea();
             if (enemyState == EnemyState.Patroling) MoveOnPatrolPath();
+            if (enemyState == EnemyState.Searching) CheckHidePlace();
         }
         if (anim != null)
         {

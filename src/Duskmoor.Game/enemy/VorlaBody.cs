@@ -44,6 +44,9 @@ public sealed class VorlaBody : Component
     public Transform? LeftFoot => _leftFoot;
     public Transform? RightFoot => _rightFoot;
 
+    /// <summary>Her head: where her eyes look from.</summary>
+    public Transform? Head => _head;
+
     /// <summary>Her face, whose blend shape 0 opens the eyes and 1 the mouth.</summary>
     public MeshRenderer? Face { get; private set; }
 

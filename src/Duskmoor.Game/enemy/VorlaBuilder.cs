@@ -18,6 +18,9 @@ public static class VorlaBuilder
     /// <summary>Height of her object above the floor: the middle of her collider, which the player's sight aims at.</summary>
     public const float BodyCentre = 1.0f;
 
+    /// <summary>Her face-to-face turn at a catch, degrees per second: the player's view comes round to her face in well under a second.</summary>
+    public const float LookSpeed = 240f;
+
     public static EnemyController Build(Scene scene, BuiltHouse house)
     {
         NavWorld world = NavWorld.Of(scene);
@@ -64,7 +67,11 @@ public static class VorlaBuilder
             e.nodeManager = manager;
             e.skinnedMesh = body.Face;
             e.skinDarkenaMaterial = body.Skin;
-            e.playerLayer = LayerMask.Of((int)GameConstants.eLayers.Default, (int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Obsticle).Value;
+            e.ikHead = body.Head;
+            // Walls, furniture and the garden on Default and Obsticle, doors and hiding places on Interact: all hide the player.
+            e.playerLayer = LayerMask.Of((int)GameConstants.eLayers.Default, (int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Obsticle,
+                (int)GameConstants.eLayers.Interact).Value;
+            e.lookSpeed = LookSpeed;
             e.interactionLayer = LayerMask.Of((int)GameConstants.eLayers.Interact).Value;
             e.startingRoom = Record(GameConstants.Scenes.Basement);
             e.roomAt = RoomLookup(house);
