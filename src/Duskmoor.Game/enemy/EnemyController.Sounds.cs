@@ -30,10 +30,8 @@ public partial class EnemyController
     /// </summary>
     public event Action<VorlaSound, Vector3>? onSoundMade;
 
-    private AudioManager? _audio;
     private GameManager? _game;
 
-    private AudioManager? Audio => _audio is { IsDestroyed: false } ? _audio : _audio = Scene.FindFirst<AudioManager>();
     private GameManager? Game => _game is { IsDestroyed: false } ? _game : _game = Scene.FindFirst<GameManager>();
 
     private void MadeSound(VorlaSound sound) => onSoundMade?.Invoke(sound, Transform.Position);
@@ -89,31 +87,13 @@ public partial class EnemyController
     /// </summary>
     public bool PlayInvestigatingSound()
     {
-        if (!canPlaySearchSound) return false;
-        if (investigatingSounds.Length > 0 && enemyAudio != null)
-        {
-            AudioClip clip = investigatingSounds[Scene.Random.Range(0, investigatingSounds.Length)];
-            AudioManager? audio = Audio;
-            if (audio != null) audio.PlayOneShot(clip, SoundLevel.Medium, enemyAudio, AudioMixerChannel.EnemyOther);
-        }
+        if (!canPlaySearchSound || investigatingSounds.Length == 0) return false;
+        AudioClip clip = investigatingSounds[Scene.Random.Range(0, investigatingSounds.Length)];
+        if (enemyAudio != null) Audio?.PlayOneShot(clip, SoundLevel.Medium, enemyAudio, AudioMixerChannel.EnemyOther);
         canPlaySearchSound = false;
         StartRoutine(WaitToPlaySearchSound());
         MadeSound(VorlaSound.Investigate);
         return true;
-    }
-
-    private IEnumerator WaitToPlaySearchSound()
-    {
-        yield return GameConstants.WaitTimers.waitForFiveSecond;
-        canPlaySearchSound = true;
-    }
-
-    /// <summary>Her scream as she has the player, at her position.</summary>
-    public void PlayCaughtSound()
-    {
-        if (caughtSFX.Length == 0) return;
-        PlayAtHer(caughtSFX[Scene.Random.Range(0, caughtSFX.Length)], AudioMixerChannel.EnemyOther);
-        MadeSound(VorlaSound.Caught);
     }
 
     /// <summary>The blow of her strike (its animation's event): the hit sound and, outside the tutorial, the strike on the player.</summary>

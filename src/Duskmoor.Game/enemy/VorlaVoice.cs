@@ -26,6 +26,7 @@ public static class VorlaVoice
         AddSources(vorla);
         AddFaceCurves(vorla);
         body.onFootDown = vorla.FootStepPlay;
+        vorla.onShowFace += vorla.ShowVorlaFaceAnim;
         anim.SetEventHandler(EnemyController.StrikeEvent, _ => vorla.PlayAnimationSound());
     }
 
