@@ -101,8 +101,10 @@ internal static class HouseActions
             {
                 t.toggleObjects.Add(c.Get(HouseFrontDoor.OutName));
                 t.toggleObjects.Add(c.Get(HouseFrontDoor.InName));
+                t.toggleObjects.Add(c.Get(HouseShell.OpenLeafName)); // seen from the garden, the door stands open
                 t.state = true;
             }),
+            front.AddComponent<ToggleActiveComponent>(t => { t.toggleObjects.Add(c.Get(HouseShell.ShutLeafName)); t.state = false; }),
             Hint(front, PuzzleId.RemoveNails),
         });
         frontLock.onLockedInteract.Add(Sound(front, Clips.Locked, SoundLevel.Quiet));

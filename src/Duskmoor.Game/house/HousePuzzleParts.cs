@@ -87,11 +87,11 @@ internal static class HousePuzzleParts
             x.clampCameraY = pitch;
         });
 
-    /// <summary>The virtual camera on a camera anchor, made once and off until a close-up raises it.</summary>
+    /// <summary>The virtual camera on a camera anchor, made once and switched off until a close-up takes the view with it.</summary>
     public static VirtualCamera Camera(HouseContext c, string anchor)
     {
         GameObject go = c.Get(anchor);
-        return go.GetComponent<VirtualCamera>() ?? go.AddComponent<VirtualCamera>(v => v.Priority = CameraSwitch.OffPriority);
+        return go.GetComponent<VirtualCamera>() ?? go.AddComponent<VirtualCamera>(v => { v.Priority = CameraSwitch.OffPriority; v.Enabled = false; });
     }
 
     /// <summary>
@@ -113,7 +113,7 @@ internal static class HousePuzzleParts
         var eye = new GameObject(spot + " Close-up", clue.Transform);
         eye.Transform.LocalPosition = cameraAt;
         eye.Transform.LocalRotation = QuaternionEx.Euler(cameraEuler);
-        VirtualCamera cam = eye.AddComponent<VirtualCamera>(v => v.Priority = CameraSwitch.OffPriority);
+        VirtualCamera cam = eye.AddComponent<VirtualCamera>(v => { v.Priority = CameraSwitch.OffPriority; v.Enabled = false; });
         Use(c, spot).onInteractriggers.Add(clue.AddComponent<InspectComponent>(i =>
         {
             i.virtualCamera = cam;

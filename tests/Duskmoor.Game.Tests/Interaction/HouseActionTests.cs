@@ -151,10 +151,14 @@ public sealed class HouseActionTests : IDisposable
         game.MovedIntoScene(GameConstants.Scenes.BottomStairwell);
         Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf); // no way out while boarded
 
+        GameObject shellShut = Get(HouseShell.ShutLeafName), shellOpen = Get(HouseShell.OpenLeafName);
+        Assert.True(shellShut.ActiveSelf && !shellOpen.ActiveSelf);
+
         Player.inventory!.AddItem(HouseItems.Pool(_walk.House!).GetItemObject(12)!);
         door.Interact();
         _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
         Assert.True(toGarden.ActiveSelf && toHall.ActiveSelf);
+        Assert.True(shellOpen.ActiveSelf && !shellShut.ActiveSelf); // from the garden the door is seen open too
 
         var menus = new List<IMenu?>();
         void Watch() => menus.Add(_walk.Ui.Manager.CurrentMenu);
@@ -182,6 +186,7 @@ public sealed class HouseActionTests : IDisposable
         // A restart boards the way up again.
         foreach (ToggleActiveComponent t in door.onUnlockedInteract.OfType<ToggleActiveComponent>()) t.ResetTrigger();
         Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf);
+        Assert.True(shellShut.ActiveSelf && !shellOpen.ActiveSelf);
     }
 
     /// <summary>A point of the arc a leaf sweeps between its shut and open poses, <paramref name="out_"/> metres from the hinge, on the floor.</summary>
