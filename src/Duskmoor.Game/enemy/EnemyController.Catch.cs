@@ -128,6 +128,7 @@ public partial class EnemyController
     {
         if (caughtSFX.Length == 0) return;
         Audio?.PlayOneShotAtPosition(caughtSFX[Scene.Random.Range(0, caughtSFX.Length)], Transform.Position, SoundLevel.Medium, AudioMixerChannel.EnemyOther);
+        MadeSound(VorlaSound.Caught);
     }
 
     /// <summary>

@@ -108,13 +108,7 @@ public partial class EnemyController
     /// <summary>The player got away: she mutters, then heads for where the player is now and corrects once half a second later.</summary>
     private void LostSight()
     {
-        if (canPlaySearchSound && investigatingSounds.Length > 0)
-        {
-            AudioClip clip = investigatingSounds[Scene.Random.Range(0, investigatingSounds.Length)];
-            if (enemyAudio != null) Audio?.PlayOneShot(clip, SoundLevel.Medium, enemyAudio, AudioMixerChannel.EnemyOther);
-            canPlaySearchSound = false;
-            StartRoutine(WaitToPlaySearchSound());
-        }
+        PlayInvestigatingSound();
         enemyState = EnemyState.MovingToSearch;
         if (AgentOn) navAgent!.SetDestination(PlayerPositionOnMesh());
         moveToSearchTime = (float)Scene.Time.Elapsed;

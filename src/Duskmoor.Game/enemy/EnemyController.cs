@@ -240,13 +240,6 @@ public partial class EnemyController : Component, IPlayerHunter
         if (roomAt?.Invoke(Transform.Position) is { } room) currentRoom = room;
     }
 
-    private void PlayRandomSound()
-    {
-        if (randomSoundEffects.Length == 0) return;
-        AudioClip clip = randomSoundEffects[Scene.Random.Range(0, randomSoundEffects.Length)];
-        Scene.FindFirst<AudioManager>()?.PlayOneShotAtPosition(clip, Transform.Position, SoundLevel.Medium, AudioMixerChannel.EnemyWords);
-    }
-
     private IEnumerator MoveBetweenOffLinks()
     {
         anim?.SetFloat(speed, 0f);
@@ -364,13 +357,5 @@ public partial class EnemyController : Component, IPlayerHunter
     {
         walkSpeed = value;
         if (navAgent != null) navAgent.Speed = value;
-    }
-
-    /// <summary>Her face at rest: no blend shapes and her normal skin colour.</summary>
-    public void ResetVorlaFaceAnim()
-    {
-        skinnedMesh?.SetBlendShapeWeight(0, 0f);
-        skinnedMesh?.SetBlendShapeWeight(1, 0f);
-        skinDarkenaMaterial?.SetColor(DarkColorProperty, normalVorlaColor);
     }
 }

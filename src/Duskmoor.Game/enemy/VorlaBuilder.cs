@@ -60,7 +60,7 @@ public static class VorlaBuilder
             m.mazeMainNode = nodes[HouseLayout.MazeMainNode];
         });
         RoomData? Record(GameConstants.Scenes id) => house.Rooms.TryGetValue(id, out GameObject? room) ? room.GetComponent<RoomData>() : null;
-        return go.AddComponent<EnemyController>(e =>
+        EnemyController vorla = go.AddComponent<EnemyController>(e =>
         {
             e.navAgent = agent;
             e.anim = anim;
@@ -76,6 +76,8 @@ public static class VorlaBuilder
             e.startingRoom = Record(GameConstants.Scenes.Basement);
             e.roomAt = RoomLookup(house);
         });
+        VorlaVoice.Attach(vorla, body, anim);
+        return vorla;
     }
 
     /// <summary>
@@ -100,11 +102,11 @@ public static class VorlaBuilder
     }
 
     /// <summary>Her animator's parameters: the figure reads "Speed" and "Investigate"; the rest are set by her states.</summary>
-    public static AnimatorController Controller() => new AnimatorController()
+    public static AnimatorController Controller() => VorlaVoice.AddStrike(new AnimatorController()
         .AddParameter("Speed", AnimatorParameterType.Float)
         .AddParameter("Investigate", AnimatorParameterType.Bool)
         .AddParameter("Stun", AnimatorParameterType.Trigger)
-        .AddParameter("Catch", AnimatorParameterType.Trigger);
+        .AddParameter("Catch", AnimatorParameterType.Trigger));
 
     /// <summary>One object per path node of the level data, its neighbours linked both ways unless a link is one way.</summary>
     public static Dictionary<string, PathNode> BuildNodes(Scene scene)
