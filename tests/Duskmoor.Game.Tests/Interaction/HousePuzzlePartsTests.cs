@@ -277,17 +277,46 @@ public sealed class HousePuzzlePartsTests : IDisposable
     }
 
     [Fact]
-    public void The_pressure_levers_handle_turns_up_on_its_foot_and_back()
+    public void The_pressure_lever_flashes_red_while_the_firebox_is_empty_and_once_lit_brings_the_power_on_and_locks()
     {
-        SpinComponent hinge = Get(HousePuzzleParts.HandleHingeName).GetComponent<SpinComponent>()!;
+        var lever = Get("Pressure Lever").GetComponent<TriggerInteract>()!;
+        BoilerPreasureComponent boiler = Get("Pressure Lever").GetComponent<BoilerPreasureComponent>()!;
         Transform handle = Get("Pressure Lever Handle").Transform;
-        Vector3 foot = hinge.Transform.Position, top = handle.Position;
-        hinge.StartTrigger(null, -1, null);
-        _game.Host.RunSeconds(0.6f);
-        Assert.Equal(Vector3.Distance(foot, top), Vector3.Distance(foot, handle.Position), 3); // turned about its foot
-        Assert.True(Vector3.Distance(top, handle.Position) > 0.1f);
-        hinge.StartTrigger(null, -1, null);
-        _game.Host.RunSeconds(0.6f);
-        Assert.True(Vector3.Distance(top, handle.Position) < 0.002f);
+        Vector3 handleDown = handle.Position;
+        MeshRenderer red = boiler.redlight!, green = boiler.greenlight!;
+
+        lever.Interact();
+        _game.Host.RunSeconds(1.3f);
+        Assert.Same(boiler.greyToColorMaterial, red.Material);
+        Assert.True(boiler.greyToColorMaterial!.Color.R > 0.9f && boiler.greyToColorMaterial.Color.G < 0.1f);
+        Assert.True(Vector3.Distance(handleDown, handle.Position) > 0.1f); // up
+        _game.Host.RunSeconds(2.5f);
+        Assert.False(lever.CanInteract); // still flashing
+        _game.Host.RunSeconds(0.5f);
+        Assert.True(lever.CanInteract);
+        Assert.Same(boiler.greyMaterial, red.Material);
+        Assert.True(Vector3.Distance(handleDown, handle.Position) < 0.002f); // and back
+        Assert.False(Game.PuzzleCompleted[(int)PuzzleId.TurnOnPower]);
+
+        StandAt("Boiler Firebox Door", back: -1f);
+        Hold(14);
+        Get("Boiler Firebox Door").GetComponent<LockTrigger>()!.Interact();
+        _game.Host.RunSeconds(1f);
+        lever.Interact();
+        _game.Host.RunSeconds(2.8f);
+        Assert.Same(boiler.greyToColorMaterial, green.Material);
+        Assert.False(Game.PuzzleCompleted[(int)PuzzleId.TurnOnPower]);
+        _game.Host.RunSeconds(0.4f);
+        Assert.True(Game.PuzzleCompleted[(int)PuzzleId.TurnOnPower]);
+        Assert.True(Get("Projector").ActiveSelf); // the power is on
+        Assert.True(lever.IsComplete);
+        Vector3 handlePulled = handle.Position;
+        lever.Interact(); // locked for good
+        _game.Host.RunSeconds(1.5f);
+        Assert.True(Vector3.Distance(handlePulled, handle.Position) < 0.002f);
+
+        boiler.ResetTrigger();
+        Assert.Same(boiler.greyMaterial, green.Material);
+        Assert.Equal(boiler.greyColor, boiler.greyToColorMaterial.Color);
     }
 }
