@@ -202,15 +202,41 @@ internal static class HousePuzzleParts
 
     // ----- machines with their own locks -----
 
-    /// <summary>The film reel runs the projector: once the film has played the hidden compartment's panel slides away.</summary>
+    /// <summary>
+    /// The film reel runs the projector: the film plays on the screen (its last frame, the open compartment with
+    /// the key, stays up) and once it has run the hidden compartment's panel slides away.
+    /// </summary>
     private static void Projector(HouseContext c)
     {
         GameObject projector = c.Get("Projector");
         GameObject panel = c.Get("Attic Compartment Panel");
         projector.GetComponent<LockTrigger>()!.onUnlockedInteract.AddRange(new Triggers[]
         {
+            projector.AddComponent<PlayVideoComponent>(v => v.videoPlayer = Film(c)),
             HouseActions.Hint(projector, PuzzleId.ProjectorVideo),
             Slide(panel, new Vector3(0f, 0f, 0.78f), 0.4f, delay: FilmSeconds),
+        });
+    }
+
+    public const string FilmName = "Projector Film";
+
+    /// <summary>The picture on the screen: a sheet just in front of the screen's cloth, dark until the film runs.</summary>
+    private static VideoPlayer Film(HouseContext c)
+    {
+        GameObject screen = c.Get("Projector Screen");
+        var dark = new Texture("Projector Film Dark", 2, 2);
+        for (int i = 0; i < 4; i++) dark.SetPixel(i % 2, i / 2, new Color(0.03f, 0.03f, 0.03f));
+        dark.MarkChanged();
+        var material = new Material(FilmName, Color.White, dark) { Unlit = true, DoubleSided = true };
+        var model = new ModelBuilder(FilmName);
+        // The screen's cloth spans 1.8 x 1.2 m from 0.7 m up, its face 4 cm in front of the stand.
+        model.With(material).Quad(new Vector3(-0.87f, 0.73f, 0.045f), new Vector3(0.87f, 0.73f, 0.045f), new Vector3(0.87f, 1.87f, 0.045f),
+            new Vector3(-0.87f, 1.87f, 0.045f), Vector3.UnitZ, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f));
+        GameObject film = c.Place(model.Build(), screen.Transform, FilmName, screen.Transform.Position, screen.Transform.EulerAngles.Y, isStatic: false, register: true);
+        return film.AddComponent<VideoPlayer>(v =>
+        {
+            v.Clip = ProjectorFilm.Make(FilmSeconds);
+            v.TargetMaterial = material;
         });
     }
 

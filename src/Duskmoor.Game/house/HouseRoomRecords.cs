@@ -45,6 +45,23 @@ internal static class HouseRoomRecords
         }
     }
 
+    /// <summary>
+    /// Fills every room record's reset lists with all the triggers and interactables below its room, those on
+    /// objects that start switched off included (the powered projector and arcade, the piano's interactable, the
+    /// tutorial's window), so a restart puts back what a game changed. Runs last, once every action is attached:
+    /// the records are made before the doors, locks and puzzles get their lists.
+    /// </summary>
+    public static void CollectResets(HouseContext c)
+    {
+        foreach (RoomRecordDef def in HouseLayout.RoomRecords)
+        {
+            GameObject room = c.RoomObject(def.Room);
+            RoomData record = room.GetComponent<RoomData>()!;
+            record.factoryResetTriggers = room.GetComponentsInChildren<Triggers>(includeInactive: true).Cast<Triggers?>().ToArray();
+            record.factoryResetInteractables = room.GetComponentsInChildren<Interactables>(includeInactive: true).Cast<Interactables?>().ToArray();
+        }
+    }
+
     private static Transform Arrival(GameObject spawn)
     {
         var arrival = new GameObject(ArrivalName, spawn.Transform);

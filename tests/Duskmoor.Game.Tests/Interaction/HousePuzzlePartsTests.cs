@@ -122,13 +122,46 @@ public sealed class HousePuzzlePartsTests : IDisposable
         Vector3 shut = panel.Position;
         StandAt("Projector", back: -1f);
         Hold(15);
+        VideoPlayer film = Get(HousePuzzleParts.FilmName).GetComponent<VideoPlayer>()!;
+        Texture? dark = film.TargetMaterial!.Texture;
         projector.Interact();
         Assert.False(projector.IsLocked);
         _game.Host.RunSeconds(HousePuzzleParts.FilmSeconds - 1f);
+        Assert.True(film.IsPlaying);
+        Assert.Contains(film.TargetMaterial.Texture, film.Clip!.Frames);
         Assert.Equal(shut, panel.Position); // still playing
         _game.Host.RunSeconds(2.5f);
         Assert.Equal(0.78f, Vector3.Distance(shut, panel.Position), 2);
         Assert.True(Game.PuzzleCompleted[(int)PuzzleId.ProjectorVideo]);
+        Assert.False(film.IsPlaying);
+        Assert.Same(film.Clip.Frames[^1], film.TargetMaterial.Texture); // the open compartment stays on the screen
+        Assert.NotSame(dark, film.TargetMaterial.Texture);
+    }
+
+    [Fact]
+    public void A_restart_puts_back_what_the_game_opened_solved_and_switched_on()
+    {
+        var kitchen = Get("Kitchen Door").GetComponent<TriggerInteract>()!;
+        Transform bookcase = Get("Attic Bookcase").Transform;
+        Vector3 bookcaseAt = bookcase.Position;
+        Quaternion kitchenShut = kitchen.Transform.Rotation;
+        kitchen.Interact();
+        StandAt("Piano Chains", back: 1f);
+        Hold(8);
+        Get("Piano Chains").GetComponent<LockTrigger>()!.Interact();
+        Game.CompletedPuzzle(PuzzleId.Piano);
+        Game.CompletedPuzzle(PuzzleId.TurnOnPower);
+        _game.Host.RunSeconds(5f);
+        Assert.True(Get("Piano Interact").ActiveSelf && Get("Projector").ActiveSelf);
+        Assert.True(Vector3.Distance(bookcaseAt, bookcase.Position) > 1f);
+
+        foreach (RoomData room in Scene.FindAll<RoomData>(includeInactive: true)) room.FactoryResetRoom();
+        Assert.True(Degrees(kitchenShut, kitchen.Transform.Rotation) < 0.1f);
+        Assert.True(Vector3.Distance(bookcaseAt, bookcase.Position) < 0.001f);
+        Assert.False(Get("Piano Interact").ActiveSelf || Get("Projector").ActiveSelf);
+        Assert.True(Get("Projector Dead").ActiveSelf && Get("Piano Chains").ActiveSelf);
+        Assert.True(Get("Piano Chains").GetComponent<LockTrigger>()!.IsLocked);
+        Assert.True(Get("Projector").GetComponent<LockTrigger>()!.IsLocked);
     }
 
     [Fact]
