@@ -46,11 +46,14 @@ public sealed class JsonLinesFile
         {
             try
             {
-                string? folder = System.IO.Path.GetDirectoryName(Path);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                if (_length < 0) MeasureLiveFile();
+                // The folder is made on the first write and after a failure, not on every record.
+                if (_length < 0)
+                {
+                    CreateFolder();
+                    MeasureLiveFile();
+                }
                 if (_length > 0 && _length + bytes.Length > MaxBytes) TryRotate();
-                using (var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read))
+                using (var stream = OpenForAppend())
                 {
                     // A line cut short (a crash mid-write) is closed first, so this record starts a line of its own.
                     if (_length > 0 && _endsInPartialLine)
@@ -69,6 +72,28 @@ public sealed class JsonLinesFile
                 if (!_warned) Log.Warning($"Could not write to {Path}: {e.Message}. Further failures are not reported.");
                 _warned = true;
             }
+        }
+    }
+
+    private void CreateFolder()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>Opens the live file; a folder removed while the game runs is made again rather than the record lost.</summary>
+    private FileStream OpenForAppend()
+    {
+        try
+        {
+            return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            CreateFolder();
+            _length = 0;
+            _endsInPartialLine = false;
+            return new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
         }
     }
 

@@ -127,6 +127,135 @@ public sealed class HouseActionTests : IDisposable
         Assert.Equal(NavPathStatus.Partial, Route());
     }
 
+    /// <summary>Walks the player along X at a steady pace until the game starts a room switch (or the walk ends).</summary>
+    private void WalkAlongX(float fromX, float toX, float floorY, float z)
+    {
+        float step = MathF.Sign(toX - fromX) * 0.05f;
+        for (float x = fromX; MathF.Abs(toX - x) > 0.01f; x += step)
+        {
+            Player.MoveToPos(HouseWalkLevel.BodyAt(new Vector3(x, floorY + HouseLayout.BodyHeight, z)));
+            _game.Host.RunFrame();
+            if (Player.isDisabled) return; // behind the loading overlay now
+        }
+    }
+
+    [Fact]
+    public void The_front_door_once_pried_open_takes_the_player_out_into_the_garden_and_back_into_the_hall()
+    {
+        GameManager game = _walk.Game;
+        GameObject toGarden = Get(HouseFrontDoor.OutName), toHall = Get(HouseFrontDoor.InName);
+        var door = Get("Front Door").GetComponent<LockTrigger>()!;
+        Doorway doorway = HouseLayout.Doorways.Single(d => d.Name == "Front Door");
+        float z = doorway.Center.Z;
+        StandAt(doorway.SpawnInA.X, HouseLayout.GroundFloorY, z);
+        game.MovedIntoScene(GameConstants.Scenes.BottomStairwell);
+        Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf); // no way out while boarded
+
+        GameObject shellShut = Get(HouseShell.ShutLeafName), shellOpen = Get(HouseShell.OpenLeafName);
+        Assert.True(shellShut.ActiveSelf && !shellOpen.ActiveSelf);
+
+        Player.inventory!.AddItem(HouseItems.Pool(_walk.House!).GetItemObject(12)!);
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Assert.True(toGarden.ActiveSelf && toHall.ActiveSelf);
+        Assert.True(shellOpen.ActiveSelf && !shellShut.ActiveSelf); // from the garden the door is seen open too
+
+        var menus = new List<IMenu?>();
+        void Watch() => menus.Add(_walk.Ui.Manager.CurrentMenu);
+        WalkAlongX(doorway.SpawnInA.X, doorway.SpawnInB.X + 1f, HouseLayout.GroundFloorY, z);
+        for (int i = 0; i < 60; i++) { _game.Host.RunFrame(); Watch(); }
+        Assert.Equal(GameConstants.Scenes.Maze, game.currentScene);
+        Assert.Contains(_walk.Ui.Manager.loadingMenu, menus);
+        Assert.NotSame(_walk.Ui.Manager.loadingMenu, _walk.Ui.Manager.CurrentMenu);
+        Assert.True(!Player.isDisabled);
+        Vector3 outside = Player.Transform.Position;
+        Assert.InRange(outside.X, doorway.SpawnInB.X - 0.05f, doorway.SpawnInB.X + 0.05f);
+        Assert.True(game.mazeObject!.ActiveSelf);
+        Assert.False(game.groundFloorObject!.ActiveSelf);
+
+        // Standing about on the porch changes nothing; walking back in does.
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(GameConstants.Scenes.Maze, game.currentScene);
+        WalkAlongX(outside.X, doorway.SpawnInA.X - 1f, HouseLayout.GroundFloorY, z);
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(GameConstants.Scenes.BottomStairwell, game.currentScene);
+        Assert.InRange(Player.Transform.Position.X, doorway.SpawnInA.X - 0.05f, doorway.SpawnInA.X + 0.05f);
+        Assert.True(game.groundFloorObject.ActiveSelf);
+        Assert.False(game.mazeObject.ActiveSelf);
+
+        // A restart boards the way up again.
+        foreach (ToggleActiveComponent t in door.onUnlockedInteract.OfType<ToggleActiveComponent>()) t.ResetTrigger();
+        Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf);
+        Assert.True(shellShut.ActiveSelf && !shellOpen.ActiveSelf);
+    }
+
+    /// <summary>A point of the arc a leaf sweeps between its shut and open poses, <paramref name="out_"/> metres from the hinge, on the floor.</summary>
+    private static Vector3 OnArc(Transform leaf, Quaternion shut, Quaternion open, float fraction, float out_) =>
+        leaf.Position + Vector3.Transform(new Vector3(out_, 0f, 0f), Quaternion.Slerp(shut, open, fraction));
+
+    [Fact]
+    public void A_door_shutting_on_the_player_stops_against_them_reports_back_and_stays_ajar_with_its_portal_open()
+    {
+        var door = Get("Kitchen Door").GetComponent<TriggerInteract>()!;
+        SpinComponent hinge = door.HasSpinComponent()!;
+        Quaternion shut = hinge.Transform.Rotation;
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Quaternion open = hinge.Transform.Rotation;
+        var stops = new List<Collider>();
+        hinge.Blocked += (_, body) => stops.Add(body);
+
+        // The player steps into the leaf's way, a little more than half-way round its arc.
+        Vector3 inTheWay = OnArc(hinge.Transform, shut, open, 0.4f, 0.6f);
+        StandAt(inTheWay.X, HouseLayout.GroundFloorY, inTheWay.Z);
+        Vector3 standing = Player.Transform.Position;
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+
+        Assert.Single(stops);
+        Assert.True(door.CanInteract, "a stopped swing must still report back");
+        float ajar = Degrees(shut, hinge.Transform.Rotation);
+        Assert.InRange(ajar, 15f, 88f); // stopped where the leaf met the capsule, well short of shut
+        Assert.True(Vector3.Distance(standing, Player.Transform.Position) < 0.05f, "the player was shoved by the leaf");
+        Assert.True(hinge.occlusionPortal!.IsOpen);
+
+        // Out of the way again, the door opens and shuts as ever.
+        StandAt(standing.X + 3f * (standing.X - hinge.Transform.Position.X), HouseLayout.GroundFloorY, standing.Z + 3f * (standing.Z - hinge.Transform.Position.Z));
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Assert.True(Degrees(shut, hinge.Transform.Rotation) < 0.5f);
+        Assert.Single(stops);
+    }
+
+    [Fact]
+    public void A_door_opening_onto_an_item_on_the_floor_stops_short_of_it_and_leaves_it_where_it_lay()
+    {
+        var door = Get("Study Door").GetComponent<TriggerInteract>()!;
+        SpinComponent hinge = door.HasSpinComponent()!;
+        Quaternion shut = hinge.Transform.Rotation;
+        // Which way it opens depends on the player's side: find out with a first swing, then shut it again.
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Quaternion open = hinge.Transform.Rotation;
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+
+        Item coin = HouseItems.Pool(_walk.House!).GetItemObject(6)!;
+        coin.GameObject.SetActive(true);
+        Vector3 spot = OnArc(hinge.Transform, shut, open, 0.6f, 0.5f);
+        coin.Transform.Position = new Vector3(spot.X, HouseLayout.GroundFloorY + 0.05f, spot.Z);
+        _game.Host.RunFrames(2);
+        Vector3 lying = coin.Transform.Position;
+
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Assert.True(door.CanInteract);
+        Assert.InRange(Degrees(shut, hinge.Transform.Rotation), 20f, 70f);
+        Assert.True(Vector3.Distance(lying, coin.Transform.Position) < 0.01f);
+    }
+
     [Fact]
     public void The_garage_side_door_opens_from_the_garage_only()
     {

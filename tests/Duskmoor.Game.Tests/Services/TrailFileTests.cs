@@ -105,4 +105,21 @@ public class TrailFileTests
         Assert.Single(game.Warnings);
         Assert.True(Directory.Exists(file.RotatedPath(blockedName)));
     }
+
+    [Fact]
+    public void A_trail_folder_removed_while_the_game_runs_is_made_again_and_no_record_is_lost()
+    {
+        using var game = new GameTestHost();
+        string folder = Path.Combine(game.Paths.DataFolder, "trails");
+        var log = new JsonLinesCrashLog(new JsonLinesFile(Path.Combine(folder, "trail.jsonl"), 4096, 1));
+
+        log.LogEvent("before");
+        Directory.Delete(folder, recursive: true);
+        log.LogEvent("after");
+        log.LogEvent("later");
+
+        string[] lines = File.ReadAllLines(Path.Combine(folder, "trail.jsonl"));
+        Assert.Equal(new[] { "after", "later" }, lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("message").GetString()));
+        Assert.Empty(game.Warnings);
+    }
 }
