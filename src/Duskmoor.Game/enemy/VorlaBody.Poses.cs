@@ -88,7 +88,7 @@ public sealed partial class VorlaBody
             default: // stunned: doubled over, arms up round her face, swaying
                 arm = 1.9f;
                 inward = 0.55f;
-                lean = 0.5f + 0.06f * MathF.Sin(_actionTime * 2.1f);
+                lean = 0.7f + 0.06f * MathF.Sin(_actionTime * 2.1f);
                 bow = 0.7f;
                 break;
         }
