@@ -86,8 +86,8 @@ public sealed partial class VorlaBody
                 bow = -0.15f + 0.4f * Smooth((_actionTime - (VorlaVoice.StrikeBlow - 0.35f)) / 0.35f);
                 break;
             default: // stunned: doubled over, arms up round her face, swaying
-                arm = 1.9f;
-                inward = 0.55f;
+                arm = 2.5f;
+                inward = 0.2f;
                 lean = 0.7f + 0.06f * MathF.Sin(_actionTime * 2.1f);
                 bow = 0.7f;
                 break;
