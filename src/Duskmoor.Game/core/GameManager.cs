@@ -29,6 +29,9 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Raised with the quality level now in force: at start-up, by the frame-rate check and by the quality buttons.</summary>
     public event Action<int>? onQualityChange;
 
+    /// <summary>Tells every quality-dependent component that <paramref name="level"/> is now in force (the menus' quality buttons).</summary>
+    public void RaiseQualityChange(int level) => onQualityChange?.Invoke(level);
+
     /// <summary>The room the player is in.</summary>
     internal GameConstants.Scenes currentScene = GameConstants.Scenes.Maze;
 
