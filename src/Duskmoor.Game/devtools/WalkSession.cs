@@ -68,6 +68,7 @@ public sealed class WalkSession : Component
         {
             HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
             HouseActions.GiveClips(scene, sounds.All);
+            VorlaVoice.GiveClips(scene, sounds.All);
         }
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
@@ -131,6 +132,7 @@ public sealed class WalkSession : Component
         player.pavementFootSteps = Set(SoundNames.FootstepPavement, SoundLibrary.FootstepsPerSet);
         HouseTaunts.GiveClips(scene, Set(SoundNames.VorlaTaunt, 3));
         HouseActions.GiveClips(scene, clips);
+        VorlaVoice.GiveClips(scene, clips);
     }
 
     /// <summary>Whether the session starts a new game by itself, or waits for the main menu's play button.</summary>
