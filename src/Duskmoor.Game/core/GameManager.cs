@@ -234,17 +234,25 @@ public partial class GameManager : Singleton<GameManager>
         }
     }
 
-    /// <summary>Shows only the maze behind the main menu, then builds the capture hold once remote values have had time to arrive.</summary>
+    /// <summary>
+    /// Shows only the maze behind the main menu, then builds the capture hold once remote values have had time
+    /// to arrive. A game already started by then (a developer's or a headless run starts one at once) keeps its floors.
+    /// </summary>
     internal System.Collections.IEnumerator LateStart()
     {
         yield return GameConstants.WaitTimers.waitForPointOneSeconds;
+        if (!gameStarted) ShowOnlyTheMaze();
+        yield return GameConstants.WaitTimers.waitForFiveSecond;
+        waitForScareHold = new WaitSeconds(BrixRemoteConfigData.CatchScareTime);
+    }
+
+    private void ShowOnlyTheMaze()
+    {
         firstFloorObject?.SetActive(false);
         groundFloorObject?.SetActive(false);
         atticObject?.SetActive(false);
         basementObject?.SetActive(false);
         mazeObject?.SetActive(true);
-        yield return GameConstants.WaitTimers.waitForFiveSecond;
-        waitForScareHold = new WaitSeconds(BrixRemoteConfigData.CatchScareTime);
     }
 
     /// <summary>Shows or hides every advert badge.</summary>

@@ -10,7 +10,7 @@ namespace Duskmoor.Game;
 /// Puts a game together: the level, Vorla, the menus and HUD, the audio and the player at the level's start.
 /// The main menu's play button leads through the difficulty select into a new game; a session that starts
 /// at once (`--dev --walk`, `--new-game`) skips the menus and starts a new game at the difficulty stored
-/// when it was built, once the game manager's start-up has settled the floors.
+/// when it was built, once the menus have run their first frame.
 /// </summary>
 public sealed class WalkSession : Component
 {
@@ -23,9 +23,6 @@ public sealed class WalkSession : Component
 
     /// <summary>The difficulty a session that starts at once plays at.</summary>
     public Difficulty difficulty = Difficulty.Normal;
-
-    /// <summary>Seconds a session that starts at once waits before its new game: past the game manager's late start, which hides every floor but the maze.</summary>
-    public const float StartDelay = 0.2f;
 
     /// <summary>
     /// Builds a game in <paramref name="scene"/>. Without a sound library it is silent. With
@@ -143,9 +140,11 @@ public sealed class WalkSession : Component
         if (startAtOnce) StartRoutine(Begin());
     }
 
+    /// <summary>The menu manager shows the main menu and runs the HUD's set-up in the first frame; the game starts after it.</summary>
     private IEnumerator Begin()
     {
-        yield return new WaitSeconds(StartDelay);
+        yield return null;
+        yield return null;
         if (game == null) yield break;
         // The difficulty menu stores Normal when it starts; the session's own choice goes through it.
         if (manager?.difficultySelect is DifficultySelectMenu menu) menu.SwitchDifficuly(difficulty);
