@@ -153,6 +153,9 @@ public sealed class WalkSession : Component
             DifficultyOptions.CreateDefault().SetUp(difficulty);
             SaveData.Difficulty = difficulty;
         }
+        // The floors as the game manager's late start leaves them behind the main menu, which this start comes before.
+        game.TutorialHideRoom(GameConstants.Scenes.Roof);
+        game.TutorialHideRoom(GameConstants.Scenes.Basement);
         game.NewGameSave(false);
         Started = true;
         Log.Info($"New game at {difficulty}, without the tutorial");
