@@ -27,10 +27,10 @@ public sealed class WalkSession : Component
     /// <summary>
     /// Builds a game in <paramref name="scene"/>. Without a sound library it is silent. With
     /// <paramref name="startPlaying"/> false the main menu stays up and its play button leads into a game;
-    /// otherwise a new game starts by itself at the difficulty stored now.
+    /// otherwise a new game starts by itself at <paramref name="difficulty"/>, or the difficulty stored now.
     /// </summary>
     public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, WalkLevel level = WalkLevel.House, bool desktopControls = true,
-        bool startPlaying = true)
+        bool startPlaying = true, Difficulty? difficulty = null)
     {
         GameConstants.RegisterLayerNames();
         GameManager game = scene.FindFirst<GameManager>() ?? new GameObject("GameManager", scene).AddComponent<GameManager>();
@@ -82,7 +82,7 @@ public sealed class WalkSession : Component
             w.manager = ui.Manager;
             w.player = rig.Player;
             w.startAtOnce = startPlaying;
-            w.difficulty = SaveData.Difficulty;
+            w.difficulty = difficulty ?? SaveData.Difficulty;
         });
         return new WalkSessionParts(game, ui, rig, audio, house, ground);
     }
