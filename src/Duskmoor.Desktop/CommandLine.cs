@@ -20,7 +20,7 @@ internal static partial class CommandLine
         };
         var profile = new Option<string?>("--profile") { Description = "Keep settings, saved data and logs in this folder instead of the user's.", HelpName = "DIR" };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's randomness, to repeat a run.", HelpName = "N", CustomParser = ParseSeed };
-        var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot, F4 shows collider outlines and the navigation mesh." };
+        var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot, F4 shows collider outlines, the navigation mesh and Vorla's sight and path nodes." };
         var screenshot = new Option<string[]>("--screenshot-after")
         {
             Description = "Save a PNG of the frame after SECONDS of running to FILE, then exit.",

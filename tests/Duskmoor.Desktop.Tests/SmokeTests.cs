@@ -199,6 +199,8 @@ public class SmokeTests
         { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
         { ["--fixed-step", "--bench-frames", "10"], "cannot be used together" },
         { ["--touch-controls", "sometimes"], "--touch-controls" },
+        { ["--captions", "yes"], "--captions" },
+        { ["--headless", "--game-seconds", "1", "--captions", "on"], "cannot be used with --headless" },
     };
 
     [Theory]
