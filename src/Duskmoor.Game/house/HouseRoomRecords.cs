@@ -48,15 +48,15 @@ internal static class HouseRoomRecords
     /// <summary>
     /// Fills every room record's reset lists with all the triggers and interactables below its room, those on
     /// objects that start switched off included (the powered projector and arcade, the piano's interactable, the
-    /// tutorial's window), so a restart puts back what a game changed. Runs last, once every action is attached:
-    /// the records are made before the doors, locks and puzzles get their lists.
+    /// tutorial's window), so a restart or a quit to the menu puts back what a game changed. Runs last, once every
+    /// action is attached: the records are made before the doors, locks and puzzles get their lists.
     /// </summary>
-    public static void CollectResets(HouseContext c)
+    public static void FillResetLists(HouseContext c)
     {
         foreach (RoomRecordDef def in HouseLayout.RoomRecords)
         {
             GameObject room = c.RoomObject(def.Room);
-            RoomData record = room.GetComponent<RoomData>()!;
+            if (room.GetComponent<RoomData>() is not { } record) continue;
             record.factoryResetTriggers = room.GetComponentsInChildren<Triggers>(includeInactive: true).Cast<Triggers?>().ToArray();
             record.factoryResetInteractables = room.GetComponentsInChildren<Interactables>(includeInactive: true).Cast<Interactables?>().ToArray();
         }
