@@ -104,13 +104,16 @@ public sealed class DesktopControls : Component
         // Carried to the pad, it would be reported next frame and multiplied by that frame's time instead.
         float dt = Scene.Time.DeltaTime;
         if (input.CursorCaptured && input.MouseDelta != Vector2.Zero && dt > 0f)
-            h.OnLookUpdate(h.GetLookDir() + MouseLook(h.touchpad, input.MouseDelta, dt));
+            h.OnLookUpdate(h.GetLookDir() + MouseLook(h.touchpad, Inverted(input.MouseDelta), dt));
         if (input.GamepadConnected)
         {
             Vector2 stick = new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY)) * gamepadLookPixels;
             if (stick != Vector2.Zero) h.touchpad.FeedLook(stick);
         }
     }
+
+    /// <summary>The mouse's movement with its vertical flipped when the player asked for inverted look.</summary>
+    private Vector2 Inverted(Vector2 pixels) => ViewSettings.Of(Scene).InvertMouse ? new Vector2(pixels.X, -pixels.Y) : pixels;
 
     /// <summary>A mouse movement as the look vector that turns by it over <paramref name="dt"/>, with the pad's sensitivity.</summary>
     private static Vector2 MouseLook(TouchPad pad, Vector2 pixels, float dt)

@@ -5,7 +5,7 @@ namespace Duskmoor.Game;
 /// Spanish and Chinese, in the order of <see cref="GameConstants.Langauges"/>. Rich-text tags and {0}
 /// place-holders stay as they are in every language.
 /// </summary>
-public static class GameTextTable
+public static partial class GameTextTable
 {
     /// <summary>Each language's own name, in the order of <see cref="GameConstants.Langauges"/>; never translated.</summary>
     public static readonly IReadOnlyList<string> LanguageNames =
@@ -109,6 +109,8 @@ public static class GameTextTable
 
         // ----- death -----
         Add(TextKey.DeathDay, "Day {0}", "День {0}", "Dia {0}", "Tag {0}", "Jour {0}", "Día {0}", "第{0}天");
+
+        AddMenuTexts(Add);
         return t;
     }
 }
