@@ -9,13 +9,14 @@ public static class BotEyes
 {
     /// <summary>
     /// The screen centre (pixels, y up) of a shown, usable button whose label reads exactly
-    /// <paramref name="text"/>; false when there is none on the screen.
+    /// <paramref name="text"/> (in any case with <paramref name="ignoreCase"/>); false when there is none on the screen.
     /// </summary>
-    public static bool TryFindButton(Scene scene, string text, out Vector2 centre)
+    public static bool TryFindButton(Scene scene, string text, out Vector2 centre, bool ignoreCase = false)
     {
+        StringComparison comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
         foreach (Button button in scene.FindAll<Button>())
         {
-            if (!button.IsInteractable() || button.GameObject.GetComponentInChildren<Label>()?.Text != text) continue;
+            if (!button.IsInteractable() || !string.Equals(button.GameObject.GetComponentInChildren<Label>()?.Text, text, comparison)) continue;
             if (button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
             Rect bounds = rect.WorldBounds;
             centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);

@@ -14,6 +14,9 @@ public static class PlayBots
     {
         ["idle"] = (_, _) => new IdleBot(),
         ["wander"] = (_, seed) => new WanderBot(seed),
+        ["explore"] = (_, seed) => new ExploreBot(seed),
+        ["survive"] = (_, seed) => new SurviveBot(seed),
+        ["random"] = (_, seed) => new RandomBot(seed),
     };
 
     /// <summary>Every bot's name, sorted.</summary>

@@ -87,7 +87,8 @@ internal static class HouseActions
             chains.AddComponent<ToggleActiveComponent>(t => { t.toggleObjects.Add(chains); t.state = false; }),
         });
 
-        // The boarded front door: the crowbar takes the boards off and the door swings out into the garden.
+        // The boarded front door: the crowbar takes the boards off, the door swings out into the garden and
+        // the way through it opens.
         GameObject front = c.Get("Front Door");
         var frontLock = front.GetComponent<LockTrigger>()!;
         var boards = Enumerable.Range(1, 3).Select(i => c.Find("Front Door Board " + i)).OfType<GameObject>().ToList();
@@ -96,6 +97,12 @@ internal static class HouseActions
             front.AddComponent<ToggleActiveComponent>(t => { t.toggleObjects.AddRange(boards); t.state = false; }),
             Sound(front, Clips.Board, SoundLevel.Medium),
             Door(c, front, "Front Door", flipFlop: false),
+            front.AddComponent<ToggleActiveComponent>(t =>
+            {
+                t.toggleObjects.Add(c.Get(HouseFrontDoor.OutName));
+                t.toggleObjects.Add(c.Get(HouseFrontDoor.InName));
+                t.state = true;
+            }),
             Hint(front, PuzzleId.RemoveNails),
         });
         frontLock.onLockedInteract.Add(Sound(front, Clips.Locked, SoundLevel.Quiet));

@@ -30,6 +30,7 @@ public static class HouseBuilder
         HouseRoomRecords.Attach(c);
         GameObject bounds = BuildBounds(c);
         HouseRoomBoundaries.Attach(c, bounds);
+        HouseFrontDoor.Attach(c, bounds);
         HouseVisibility.Attach(c, bounds, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop").GameObject);
         HouseActions.Attach(c);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);

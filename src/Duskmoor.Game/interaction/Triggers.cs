@@ -29,9 +29,16 @@ public class Triggers : Component
     /// <summary>Set by every <see cref="StartTrigger"/> (an empty one included); invoked once the action has finished.</summary>
     protected Action? onComplete;
 
-    private bool _delayPending, _finishPending;
+    private bool _delayPending;
     private Interactables? _pendingInteractable;
     private int _pendingSequenceID;
+
+    // Each start's report, in start order: those whose action has not finished yet, and those finished and on
+    // their way (three frames). A second start while a run is under way (the player and the enemy at one door)
+    // is answered with the run it joins, so neither starter is left waiting.
+    private readonly List<Action?> _waiting = new();
+    private readonly List<Action?> _finishing = new();
+    private int _generation;
 
     /// <summary>
     /// How long, after its delay, the action may take before its starter stops waiting for it: seconds of game
@@ -40,16 +47,18 @@ public class Triggers : Component
     public virtual float MaxRunSeconds => DefaultMaxRunSeconds;
 
     /// <summary>True from a start until the report back has been sent (or the trigger was reset).</summary>
-    public bool IsRunning { get; private set; }
+    public bool IsRunning => _waiting.Count > 0 || _finishing.Count > 0;
 
     /// <summary>
     /// Starts the action for <paramref name="_interactable"/> (absent for trigger volumes and self-started
-    /// actions) with the run's sequence id; <paramref name="_onCompleteAction"/> is called when it has finished.
+    /// actions) with the run's sequence id; <paramref name="_onCompleteAction"/> is called once, when it has
+    /// finished. A start while an earlier one is still under way is reported when the action next finishes,
+    /// together with the earlier one.
     /// </summary>
     public void StartTrigger(Interactables? _interactable, int _sequenceID, Action? _onCompleteAction)
     {
         onComplete = _onCompleteAction;
-        IsRunning = true;
+        _waiting.Add(_onCompleteAction);
         if (delay > 0f && IsActiveAndEnabled)
         {
             _delayPending = true;
@@ -67,21 +76,26 @@ public class Triggers : Component
     /// <summary>Every action calls this exactly once when it has finished (directly, or as a tween's completion).</summary>
     protected void CompletedAction()
     {
+        if (_waiting.Count == 0) return; // not started, or reset since: nobody waits for this report
+        Action?[] batch = _waiting.ToArray();
+        _waiting.Clear();
         if (IsActiveAndEnabled)
         {
-            _finishPending = true;
-            StartRoutine(TriggerFinished());
+            _finishing.AddRange(batch);
+            StartRoutine(TriggerFinished(batch, _generation));
             return;
         }
-        Finish();
+        Deliver(batch);
     }
 
     /// <summary>Stops the action's routines and its object's tweens; a reset trigger never reports back. Members put their object back after calling this.</summary>
     public virtual void ResetTrigger()
     {
-        _delayPending = _finishPending = false;
+        _delayPending = false;
         _pendingInteractable = null;
-        IsRunning = false;
+        _waiting.Clear();
+        _finishing.Clear();
+        _generation++;
         StopAllRoutines();
         Tweener.Stop(GameObject);
     }
@@ -96,15 +110,14 @@ public class Triggers : Component
         RunAction(_interactable, _sequenceID);
     }
 
-    /// <summary>Three ends of frame, then the report back.</summary>
-    protected IEnumerator TriggerFinished()
+    /// <summary>Three ends of frame, then the report back to each start the finished action answers.</summary>
+    private IEnumerator TriggerFinished(Action?[] batch, int generation)
     {
         yield return GameConstants.WaitTimers.waitForEndFrame;
         yield return GameConstants.WaitTimers.waitForEndFrame;
         yield return GameConstants.WaitTimers.waitForEndFrame;
-        if (!_finishPending) yield break;
-        _finishPending = false;
-        Finish();
+        if (generation != _generation) yield break;
+        Deliver(batch);
     }
 
     /// <summary>
@@ -121,10 +134,11 @@ public class Triggers : Component
             _pendingInteractable = null;
             RunAction(interactable, _pendingSequenceID);
         }
-        if (_finishPending)
+        if (_finishing.Count > 0)
         {
-            _finishPending = false;
-            Finish();
+            // Delivered now; the routines that would have delivered them died with the object's activity.
+            _generation++;
+            Deliver(_finishing.ToArray());
         }
     }
 
@@ -138,13 +152,18 @@ public class Triggers : Component
         {
             // A broken action must not leave its starter busy: it counts as finished.
             Log.Error(e, $"The action {GetType().Name} on '{GameObject.Name}' failed; it counts as finished.");
-            Finish();
+            Action?[] batch = _waiting.ToArray();
+            _waiting.Clear();
+            Deliver(batch);
         }
     }
 
-    private void Finish()
+    private void Deliver(Action?[] batch)
     {
-        IsRunning = false;
-        onComplete?.Invoke();
+        foreach (Action? report in batch)
+        {
+            _finishing.Remove(report);
+            report?.Invoke();
+        }
     }
 }

@@ -85,4 +85,18 @@ public sealed partial class SettingsMenu
         });
         txtTouchControls.Text = GameText.Format(TextKey.TouchControls, mode);
     }
+
+    /// <summary>Switches the captions of Vorla's sounds on or off, storing the choice.</summary>
+    public void OnCaptionsClicked()
+    {
+        UiSounds.ButtonPressSound(false);
+        SaveData.Captions = !SaveData.Captions;
+        ShowCaptions();
+    }
+
+    private void ShowCaptions()
+    {
+        if (txtCaptions == null) return;
+        txtCaptions.Text = GameText.Format(TextKey.Captions, GameText.Get(SaveData.Captions ? TextKey.SettingOn : TextKey.SettingOff));
+    }
 }

@@ -28,7 +28,10 @@ public sealed partial class SettingsMenu : IMenu
     /// <summary>Carried for the scene; nothing is bound to it (the exit button asks before it leaves).</summary>
     public Button? btnToMenu;
 
-    public Button? btnLanguage, btnTouchControls, btnKeys;
+    public Button? btnLanguage, btnTouchControls, btnKeys, btnCaptions;
+
+    /// <summary>The captions button's caption: the setting's name and whether it is on.</summary>
+    public Label? txtCaptions;
     public Slider? musicVolume, sfxVolume, sensitivity;
     public Toggle? togShowAdvert;
 
@@ -71,6 +74,7 @@ public sealed partial class SettingsMenu : IMenu
         btnLanguage?.OnClick.AddListener(OnChooseLanguageClicked);
         btnTouchControls?.OnClick.AddListener(OnTouchControlsClicked);
         btnKeys?.OnClick.AddListener(OnKeysClicked);
+        btnCaptions?.OnClick.AddListener(OnCaptionsClicked);
         btnPrivacy?.GameObject.SetActive(privacyAddress.Length > 0);
         btnTOS?.GameObject.SetActive(termsAddress.Length > 0);
         btnContactUs?.GameObject.SetActive(supportMailAddress.Length > 0);
@@ -80,7 +84,11 @@ public sealed partial class SettingsMenu : IMenu
 
     protected override void OnDestroy() => GameText.Changed -= OnLanguageChanged;
 
-    private void OnLanguageChanged(GameConstants.Langauges _) => ShowTouchControlsMode();
+    private void OnLanguageChanged(GameConstants.Langauges _)
+    {
+        ShowTouchControlsMode();
+        ShowCaptions();
+    }
 
     public override void Show(bool _animate)
     {
@@ -97,6 +105,7 @@ public sealed partial class SettingsMenu : IMenu
         Log.Debug(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShowQualityMarker(level);
         ShowTouchControlsMode();
+        ShowCaptions();
         ShowDesktop();
         game?.GameMenuEntered();
         if (game is { GameStarted: true })

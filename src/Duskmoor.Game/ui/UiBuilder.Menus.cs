@@ -108,7 +108,9 @@ public static partial class UiBuilder
         menu.btnContactUs = TextButton(card, "ContactUs", Center, new Vector2(870, rowA), small, TextKey.ContactUs, UiArt.ButtonQuiet, 46f);
         menu.btnPrivacy = TextButton(card, "Privacy", Center, new Vector2(-870, rowB), small, TextKey.Privacy, UiArt.ButtonQuiet, 46f);
         menu.btnTOS = TextButton(card, "Terms", Center, new Vector2(-290, rowB), small, TextKey.Terms, UiArt.ButtonQuiet, 46f);
-        menu.btnExitToMenu = TextButton(card, "ExitToMenu", Center, new Vector2(580, rowB), new Vector2(1120, 115), TextKey.ExitToMenu, UiArt.ButtonFill, 52f);
+        menu.btnCaptions = TextButton(card, "Captions", Center, new Vector2(290, rowB), small, "", UiArt.ButtonQuiet, 42f);
+        menu.txtCaptions = menu.btnCaptions.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
+        menu.btnExitToMenu = TextButton(card, "ExitToMenu", Center, new Vector2(870, rowB), small, TextKey.ExitToMenu, UiArt.ButtonFill, 46f);
         return menu;
     }
 

@@ -280,6 +280,7 @@ public static partial class UiBuilder
         hud.tutorialHolderBackground = tutorialBack.GameObject;
         hud.tutorialHolder = Stretch("Tutorial", panel).GameObject;
         hud.tutorialHolder.SetActive(false);
+        BuildCaptionLine(panel);
         return hud;
     }
 

@@ -127,6 +127,63 @@ public sealed class HouseActionTests : IDisposable
         Assert.Equal(NavPathStatus.Partial, Route());
     }
 
+    /// <summary>Walks the player along X at a steady pace until the game starts a room switch (or the walk ends).</summary>
+    private void WalkAlongX(float fromX, float toX, float floorY, float z)
+    {
+        float step = MathF.Sign(toX - fromX) * 0.05f;
+        for (float x = fromX; MathF.Abs(toX - x) > 0.01f; x += step)
+        {
+            Player.MoveToPos(HouseWalkLevel.BodyAt(new Vector3(x, floorY + HouseLayout.BodyHeight, z)));
+            _game.Host.RunFrame();
+            if (Player.isDisabled) return; // behind the loading overlay now
+        }
+    }
+
+    [Fact]
+    public void The_front_door_once_pried_open_takes_the_player_out_into_the_garden_and_back_into_the_hall()
+    {
+        GameManager game = _walk.Game;
+        GameObject toGarden = Get(HouseFrontDoor.OutName), toHall = Get(HouseFrontDoor.InName);
+        var door = Get("Front Door").GetComponent<LockTrigger>()!;
+        Doorway doorway = HouseLayout.Doorways.Single(d => d.Name == "Front Door");
+        float z = doorway.Center.Z;
+        StandAt(doorway.SpawnInA.X, HouseLayout.GroundFloorY, z);
+        game.MovedIntoScene(GameConstants.Scenes.BottomStairwell);
+        Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf); // no way out while boarded
+
+        Player.inventory!.AddItem(HouseItems.Pool(_walk.House!).GetItemObject(12)!);
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Assert.True(toGarden.ActiveSelf && toHall.ActiveSelf);
+
+        var menus = new List<IMenu?>();
+        void Watch() => menus.Add(_walk.Ui.Manager.CurrentMenu);
+        WalkAlongX(doorway.SpawnInA.X, doorway.SpawnInB.X + 1f, HouseLayout.GroundFloorY, z);
+        for (int i = 0; i < 60; i++) { _game.Host.RunFrame(); Watch(); }
+        Assert.Equal(GameConstants.Scenes.Maze, game.currentScene);
+        Assert.Contains(_walk.Ui.Manager.loadingMenu, menus);
+        Assert.NotSame(_walk.Ui.Manager.loadingMenu, _walk.Ui.Manager.CurrentMenu);
+        Assert.True(!Player.isDisabled);
+        Vector3 outside = Player.Transform.Position;
+        Assert.InRange(outside.X, doorway.SpawnInB.X - 0.05f, doorway.SpawnInB.X + 0.05f);
+        Assert.True(game.mazeObject!.ActiveSelf);
+        Assert.False(game.groundFloorObject!.ActiveSelf);
+
+        // Standing about on the porch changes nothing; walking back in does.
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(GameConstants.Scenes.Maze, game.currentScene);
+        WalkAlongX(outside.X, doorway.SpawnInA.X - 1f, HouseLayout.GroundFloorY, z);
+        _game.Host.RunSeconds(1f);
+        Assert.Equal(GameConstants.Scenes.BottomStairwell, game.currentScene);
+        Assert.InRange(Player.Transform.Position.X, doorway.SpawnInA.X - 0.05f, doorway.SpawnInA.X + 0.05f);
+        Assert.True(game.groundFloorObject.ActiveSelf);
+        Assert.False(game.mazeObject.ActiveSelf);
+
+        // A restart boards the way up again.
+        foreach (ToggleActiveComponent t in door.onUnlockedInteract.OfType<ToggleActiveComponent>()) t.ResetTrigger();
+        Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf);
+    }
+
     [Fact]
     public void The_garage_side_door_opens_from_the_garage_only()
     {

@@ -86,7 +86,7 @@ public class InteractableContractTests
     }
 
     [Fact]
-    public void A_trigger_reporting_twice_is_ignored_the_second_time_so_the_run_still_waits_for_the_others()
+    public void A_trigger_reporting_twice_is_heard_once_so_the_run_still_waits_for_the_others()
     {
         using var s = new InteractionScene();
         TestTrigger twice = s.Trigger("twice", completeAtOnce: true);
@@ -99,7 +99,6 @@ public class InteractableContractTests
         s.Host.RunFrames(4);
 
         Assert.Equal(1, door.componentsRemaining);
-        Assert.Contains(s.Warnings, w => w.Contains("reported back twice") && w.Contains("'door'"));
         other.Finish();
         s.Host.RunFrames(4);
         Assert.True(door.CanInteract);

@@ -176,6 +176,38 @@ public class SpinAndMoveTests
         Assert.True(Degrees(hinge.Transform.Rotation, Yaw(0f)) < 0.5f);
     }
 
+    [Fact]
+    public void A_second_run_mid_swing_turns_back_from_where_the_door_is_and_both_starters_hear_back_once()
+    {
+        using var s = new InteractionScene();
+        SpinComponent hinge = Hinge(s, "leaf", 0f, Door);
+        // The same hinge in two lists: the player's door and a second user (a volume, the enemy's own list).
+        var player = s.Interactable<TriggerInteract>("door", d => d.onInteractriggers = new List<Triggers> { hinge });
+        var other = s.Interactable<TriggerInteract>("other side", d => d.onInteractriggers = new List<Triggers> { hinge });
+
+        player.Interact();
+        s.Host.RunSeconds(0.5f);
+        other.AIInteract(); // turns it back from about 45 degrees
+        Assert.False(hinge.hasFlipped);
+        Assert.False(player.CanInteract);
+        Assert.False(other.CanInteract);
+
+        s.Host.RunSeconds(1.1f);
+        s.Host.RunFrames(4);
+        Assert.True(Degrees(hinge.Transform.Rotation, Yaw(0f)) < 0.5f);
+        Assert.True(player.CanInteract, "the first starter was not told the hinge had stopped");
+        Assert.True(other.CanInteract);
+        Assert.DoesNotContain(s.Warnings, w => w.Contains("reported back twice") || w.Contains("waited too long"));
+
+        // And the next run reports once, to its own starter only.
+        int reports = 0;
+        hinge.StartTrigger(null, 0, () => reports++);
+        s.Host.RunSeconds(1.1f);
+        s.Host.RunFrames(4);
+        Assert.Equal(1, reports);
+        Assert.True(player.CanInteract && other.CanInteract);
+    }
+
     private static MoveComponent Drawer(InteractionScene s, Action<MoveComponent>? configure = null)
     {
         var chest = new GameObject("chest", s.Scene);

@@ -57,7 +57,19 @@ public class TextFitTests
                 settings.OnTouchControlsClicked();
                 Check(language, settings.txtTouchControls!, false);
             }
+            for (int state = 0; state < 2; state++)
+            {
+                settings.OnCaptionsClicked();
+                Check(language, settings.txtCaptions!, false);
+            }
+            for (int mode = 0; mode < 3; mode++)
+            {
+                f.Ui.MainMenu.ChangeSafeMode();
+                Check(language, f.Ui.MainMenu.txtSafeMode!, false);
+            }
         }
+        GameConstants.GameValues.useAlternateSafeFile = true;
+        GameConstants.GameValues.useAlternateSafeBook = false;
 
         void Check(Langauges language, Label label, bool splitWord)
         {
