@@ -79,6 +79,7 @@ public sealed class WalkSession : Component
             w.startAtOnce = startPlaying;
         });
         if (!startPlaying) ui.MainMenu.onPlayRequested = session.Play;
+        else ui.MainMenu.askConsent = false;
         return new WalkSessionParts(game, ui, rig, audio, house, ground);
     }
 

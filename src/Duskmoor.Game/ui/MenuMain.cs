@@ -28,6 +28,9 @@ public sealed class MenuMain : IMenu
     /// <summary>A cold light over the garden in front of the camera while the menu shows, so the house can be seen behind it.</summary>
     public Light? backdropLight;
 
+    /// <summary>Whether showing the menu brings up an unanswered consent form (a developer walk straight into play does not ask).</summary>
+    public bool askConsent = true;
+
     public int taps;
     public int safeMode;
 
@@ -66,7 +69,7 @@ public sealed class MenuMain : IMenu
             Scene.Platform.QualityLevel = 0;
             game?.ChangeQualityLevel(0);
         }
-        if (BrixConsentManager.ShouldShowConsentForm()) BrixAgeConsentMenuManager.Instance.ShowConsentForm();
+        if (askConsent && BrixConsentManager.ShouldShowConsentForm()) BrixAgeConsentMenuManager.Instance.ShowConsentForm();
         if (game != null && game.CurrentScene != GameConstants.Scenes.Maze) game.TutorialShowRoom(GameConstants.Scenes.Maze);
         backdropLight?.GameObject.SetActive(true);
         PlaceBackdropLight();

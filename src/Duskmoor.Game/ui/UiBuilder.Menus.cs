@@ -25,6 +25,7 @@ public static partial class UiBuilder
         title.RichText = false;
         Translated(AddLabel(Node("Subtitle", panel, Center, new Vector2(0, 220), new Vector2(2000, 90)), "", 58f, UiArt.TextDim), TextKey.Subtitle);
         menu.btnPlay = TextButton(panel, "Play", Center, new Vector2(0, 20), new Vector2(720, 170), TextKey.Play, UiArt.ButtonFill, 80f);
+        menu.btnPlay.GameObject.AddComponent<DefaultFocus>();
         RectTransform tap = Node("Tap", menu.btnPlay.RectTransform, new Vector2(1f, 0.5f), new Vector2(-80, 0), new Vector2(84, 84));
         menu.sprTap = s_tap.Value;
         menu.sprNoTap = s_noTap.Value;
@@ -76,6 +77,7 @@ public static partial class UiBuilder
 
         const float left = -600f, right = 600f, top = 400f;
         menu.musicVolume = SliderRow(card, "Music", left, top, TextKey.Music, 0f, 1f, out Button? muteMusic, withMute: true);
+        menu.musicVolume.GameObject.AddComponent<DefaultFocus>();
         menu.btnMuteMusic = muteMusic;
         menu.sfxVolume = SliderRow(card, "Effects", left, top - SettingsRow, TextKey.Effects, 0f, 1f, out Button? muteSfx, withMute: true);
         menu.btnMuteSfx = muteSfx;
@@ -172,6 +174,20 @@ public static partial class UiBuilder
             t.Graphic = tick;
             t.Colors = UiArt.ButtonColors;
         });
+    }
+
+    private static readonly Lazy<Sprite> s_focusFrame = new(() => SpriteFactory.RoundedPanel(16, 5, new Color(1f, 0.86f, 0.45f), Color.Clear));
+
+    /// <summary>The keyboard and gamepad focus, with the frame it draws round the focused control.</summary>
+    private static MenuFocus BuildMenuFocus(RectTransform dialogs)
+    {
+        RectTransform holder = Stretch("MenuFocus", dialogs);
+        RectTransform frame = Stretch("FocusFrame", holder);
+        Image image = AddImage(frame, s_focusFrame.Value, Color.White);
+        image.Type = ImageType.Sliced;
+        image.RaycastTarget = false;
+        frame.GameObject.SetActive(false);
+        return holder.GameObject.AddComponent<MenuFocus>(m => m.frame = frame);
     }
 
     /// <summary>The key list's card over the settings.</summary>

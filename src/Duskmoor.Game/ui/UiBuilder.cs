@@ -52,6 +52,7 @@ public static partial class UiBuilder
         cinematic.SetActive(false);
 
         BrixMsgBox box = BuildMessageBox(dialogCanvas.RectTransform);
+        BuildMenuFocus(dialogCanvas.RectTransform);
 
         IMenuManager manager = new GameObject("MenuManager", scene).AddComponent<IMenuManager>(m =>
         {
@@ -152,6 +153,8 @@ public static partial class UiBuilder
         Button yes = TextButton(card, "Yes", BottomCenter, new Vector2(-300, 130), new Vector2(480, 140), TextKey.Yes, UiArt.ButtonFill);
         Button no = TextButton(card, "No", BottomCenter, new Vector2(300, 130), new Vector2(480, 140), TextKey.No, UiArt.ButtonQuiet);
         Button ok = TextButton(card, "Ok", BottomCenter, new Vector2(0, 130), new Vector2(480, 140), TextKey.Ok, UiArt.ButtonFill);
+        yes.GameObject.AddComponent<DefaultFocus>();
+        ok.GameObject.AddComponent<DefaultFocus>();
         Button close = IconButton(card, "Close", TopRight, new Vector2(-90, -90), 110f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         layer.GameObject.SetActive(false);
         return controller.GameObject.AddComponent<BrixMsgBox>(b =>
