@@ -51,6 +51,9 @@ public sealed class DesktopControls : Component
         if (Pressed(input, GamepadButton.North, Key.X, Key.Backspace) && PlayerControlsMenu.IsUsable(h.btnExit)) h.ExitMenu();
         if (Pressed(input, GamepadButton.Select, Key.H) && PlayerControlsMenu.IsUsable(h.btnHint)) h.ShowHintMenu();
         if (Pressed(input, GamepadButton.Start, Key.Tab) && PlayerControlsMenu.IsUsable(h.btnSettings)) h.OnSettings();
+        // The map opens in free play, over the HUD as the settings do.
+        if (Pressed(input, GamepadButton.RightShoulder, Key.M) && captured && ShouldCapture(h) && IMenuManager.Manager is { mapMenu: { } map } manager)
+            manager.PushMenu(map, true);
         // Esc in free play pauses, as desktop players expect; everywhere else it keeps its back-key meaning.
         if (input.GetKeyDown(Key.Escape) && captured && ShouldCapture(h) && PlayerControlsMenu.IsUsable(h.btnSettings) && BackKey.TryClaim(Scene))
             h.OnSettings();

@@ -37,6 +37,7 @@ public static partial class UiBuilder
         SettingsMenu settings = BuildSettings(root);
         settings.keyListMenu = BuildKeyList(root);
         MenuLanguage language = BuildLanguageMenu(root);
+        MapMenu map = BuildMap(root);
         RateMeMenu rateMe = BuildRateMe(root);
         BuildRateUs(root);
         PlayerControlsMenu hud = BuildHud(root);
@@ -59,6 +60,7 @@ public static partial class UiBuilder
             m.mainMenu = main;
             m.settingMenu = settings;
             m.languageMenu = language;
+            m.mapMenu = map;
             m.playerControllers = hud;
             m.loadingMenu = loading;
             m.cinematicUI = cinematic;

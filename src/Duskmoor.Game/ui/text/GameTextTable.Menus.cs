@@ -38,5 +38,20 @@ public static partial class GameTextTable
         Add(TextKey.FullScreen, "Full screen", "Полный экран", "Tela cheia", "Vollbild", "Plein écran", "Pantalla completa", "全屏");
         Add(TextKey.KeysButton, "Keys", "Клавиши", "Teclas", "Tasten", "Touches", "Teclas", "按键");
         Add(TextKey.KeysTitle, "KEYS", "КЛАВИШИ", "TECLAS", "TASTEN", "TOUCHES", "TECLAS", "按键");
+    
+        // ----- map: the rooms' names on the plans -----
+        Add(TextKey.RoomBedroom, "Bedroom", "Спальня", "Quarto", "Schlafzimmer", "Chambre", "Dormitorio", "卧室");
+        Add(TextKey.RoomLanding, "Landing", "Площадка", "Patamar", "Flur", "Palier", "Rellano", "楼梯平台");
+        Add(TextKey.RoomHers, "Her Room", "Её комната", "Quarto dela", "Ihr Zimmer", "Sa chambre", "Su cuarto", "她的房间");
+        Add(TextKey.RoomSmallBedroom, "Small Room", "Комнатка", "Quartinho", "Kammer", "Petite chambre", "Cuartito", "小卧室");
+        Add(TextKey.RoomBathroom, "Bathroom", "Ванная", "Banheiro", "Bad", "Salle de bain", "Baño", "浴室");
+        Add(TextKey.RoomHall, "Hall", "Холл", "Hall", "Diele", "Entrée", "Vestíbulo", "门厅");
+        Add(TextKey.RoomKitchen, "Kitchen", "Кухня", "Cozinha", "Küche", "Cuisine", "Cocina", "厨房");
+        Add(TextKey.RoomStudy, "Study", "Кабинет", "Escritório", "Arbeitszimmer", "Bureau", "Estudio", "书房");
+        Add(TextKey.RoomLiving, "Living Room", "Гостиная", "Sala", "Wohnzimmer", "Salon", "Salón", "客厅");
+        Add(TextKey.RoomGarage, "Garage", "Гараж", "Garagem", "Garage", "Garage", "Garaje", "车库");
+        Add(TextKey.RoomCellar, "Cellar", "Подвал", "Porão", "Keller", "Cave", "Sótano", "地窖");
+        Add(TextKey.RoomAttic, "Attic", "Чердак", "Sótão", "Dachboden", "Grenier", "Desván", "阁楼");
+        Add(TextKey.RoomGarden, "Garden", "Сад", "Jardim", "Garten", "Jardin", "Jardín", "花园");
     }
 }

@@ -24,4 +24,18 @@ public static partial class TextKey
     public const string FullScreen = "settings.fullscreen";
     public const string KeysButton = "settings.keys";
     public const string KeysTitle = "keys.title";
+
+    public const string RoomBedroom = "room.bedroom";
+    public const string RoomLanding = "room.landing";
+    public const string RoomHers = "room.hers";
+    public const string RoomSmallBedroom = "room.smallbedroom";
+    public const string RoomBathroom = "room.bathroom";
+    public const string RoomHall = "room.hall";
+    public const string RoomKitchen = "room.kitchen";
+    public const string RoomStudy = "room.study";
+    public const string RoomLiving = "room.living";
+    public const string RoomGarage = "room.garage";
+    public const string RoomCellar = "room.cellar";
+    public const string RoomAttic = "room.attic";
+    public const string RoomGarden = "room.garden";
 }
