@@ -243,7 +243,7 @@ public static partial class UiBuilder
 
         // Interact label under the crosshair: the type, with the object's name beneath it.
         RectTransform typeNode = Node("InteractType", panel, Center, new Vector2(0, -150), new Vector2(900, 80));
-        hud.txtInteractType = AddLabel(typeNode, PlayerControlsMenu.InteractText, 56f, UiArt.Text);
+        hud.txtInteractType = AddLabel(typeNode, GameText.Get(TextKey.Interact), 56f, UiArt.Text);
         hud.txtInteractName = AddLabel(Node("InteractName", typeNode, Center, new Vector2(0, -70), new Vector2(900, 70)), "", 46f, UiArt.TextDim);
         typeNode.GameObject.SetActive(false);
 

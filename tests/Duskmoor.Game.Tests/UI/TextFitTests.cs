@@ -36,6 +36,7 @@ public class TextFitTests
         f.Scene.Platform.ScreenWidth = 1280;
         f.Scene.Platform.ScreenHeight = 720;
         var metrics = new FontLikeMetrics();
+        DesktopServicePanels.Create(f.Scene);
         List<TableText> bound = f.Scene.FindAll<TableText>(includeInactive: true);
         Assert.NotEmpty(bound);
         SettingsMenu settings = f.Ui.Settings;

@@ -38,4 +38,27 @@ public static partial class TextKey
     public const string RoomCellar = "room.cellar";
     public const string RoomAttic = "room.attic";
     public const string RoomGarden = "room.garden";
+
+    public const string ConsentQuestion = "consent.question";
+    public const string ConsentPersonalise = "consent.personalise";
+    public const string ConsentPlain = "consent.plain";
+    public const string AgeGateQuestion = "agegate.question";
+    public const string AgeGateAdult = "agegate.adult";
+    public const string AgeGateYounger = "agegate.younger";
+    public const string AgeQuestion = "age.question";
+    public const string OverAge = "age.over";
+
+    public const string Interact = "hud.interact";
+    public const string PickUp = "hud.pickup";
+
+    public const string AdvertTitle = "advert.title";
+    public const string AdvertRewardedTitle = "advert.rewarded";
+    public const string AdvertBody = "advert.body";
+    public const string AdvertCloseIn = "advert.closein";
+    public const string AdvertClose = "advert.close";
+    public const string AdvertRewardIn = "advert.rewardin";
+    public const string AdvertSkip = "advert.skip";
+    public const string PickedUp = "hud.pickedup";
+    public const string PrivacyShort = "age.privacy";
+    public const string TermsShort = "age.terms";
 }
