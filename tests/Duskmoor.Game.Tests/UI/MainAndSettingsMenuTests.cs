@@ -57,17 +57,22 @@ public class MainAndSettingsMenuTests
     {
         using var f = new UiTestFixture();
         MenuMain main = f.Ui.MainMenu;
-        int tutorials = 0, plain = 0;
+        int tutorials = 0;
         main.onTutorialRequested = () => tutorials++;
-        main.onPlayRequested = () => plain++;
-        (bool FirstOpen, bool Done, int Tutorials, int Plain)[] cases =
-            [(true, false, 1, 0), (true, true, 1, 1), (false, false, 1, 2)];
-        foreach ((bool firstOpen, bool done, int expectTutorials, int expectPlain) in cases)
+        (bool FirstOpen, bool Done, bool Tutorial)[] cases = [(true, false, true), (true, true, false), (false, false, false)];
+        foreach ((bool firstOpen, bool done, bool tutorial) in cases)
         {
             SaveData.IsFirstOpen = firstOpen;
             SaveData.HasDoneTutorialBefore = done;
+            int before = tutorials;
             main.OnPlayClicked();
-            Assert.Equal((expectTutorials, expectPlain), (tutorials, plain));
+            Assert.Equal(tutorial ? before + 1 : before, tutorials);
+            Assert.Equal(tutorial, ReferenceEquals(main, f.Manager.CurrentMenu));
+            if (!tutorial)
+            {
+                Assert.IsType<DifficultySelectMenu>(f.Manager.CurrentMenu);
+                f.Manager.PopMenu(true, false);
+            }
         }
     }
 

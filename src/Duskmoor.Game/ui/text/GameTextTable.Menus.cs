@@ -21,10 +21,6 @@ public static partial class GameTextTable
         Add(TextKey.Sensitivity, "Look speed", "Скорость обзора", "Velocidade", "Blicktempo", "Vitesse", "Velocidad", "视角速度");
         Add(TextKey.Mute, "Mute", "Выкл.", "Mudo", "Stumm", "Muet", "Silencio", "静音");
         Add(TextKey.Quality, "Quality", "Качество", "Qualidade", "Qualität", "Qualité", "Calidad", "画质");
-        Add(TextKey.QualityLow, "Low", "Низкое", "Baixa", "Niedrig", "Basse", "Baja", "低");
-        Add(TextKey.QualityHigh, "High", "Высокое", "Alta", "Hoch", "Haute", "Alta", "高");
-        Add(TextKey.ShowAdverts, "Show adverts", "Показывать рекламу", "Mostrar anúncios", "Werbung zeigen", "Afficher les pubs",
-            "Mostrar anuncios", "显示广告");
         Add(TextKey.Consent, "Advert consent", "Согласие на рекламу", "Consentimento", "Einwilligung", "Consentement",
             "Consentimiento", "广告许可");
         Add(TextKey.Privacy, "Privacy Policy", "Конфиденциальность", "Privacidade", "Datenschutz", "Confidentialité",

@@ -11,9 +11,6 @@ public static partial class TextKey
     public const string Sensitivity = "settings.sensitivity";
     public const string Mute = "settings.mute";
     public const string Quality = "settings.quality";
-    public const string QualityLow = "settings.quality.low";
-    public const string QualityHigh = "settings.quality.high";
-    public const string ShowAdverts = "settings.adverts";
     public const string Consent = "settings.consent";
     public const string Privacy = "settings.privacy";
     public const string Terms = "settings.terms";
