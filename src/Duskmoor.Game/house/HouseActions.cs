@@ -37,7 +37,7 @@ internal static class HouseActions
     public const string OneWayDoor = "Garage Side Door";
     public const string OneWayText = "It won't budge from this side.";
 
-    public static void Attach(HouseContext c)
+    public static void Attach(HouseContext c, GameObject bounds)
     {
         foreach (string name in OrdinaryDoors) OrdinaryDoor(c, name);
         GarageSideDoor(c);
@@ -49,8 +49,8 @@ internal static class HouseActions
         Use(c, "Kitchen Safe Door").onInteractriggers.Add(Text(c.Get("Kitchen Safe Door"), "It's locked tight."));
         Use(c, "Shed Toolbox").onInteractriggers.Add(Toolbox(c));
 
-        LockedDoor(c, "Attic Door", PuzzleId.ExitBedroom, Clips.Creak, SoundLevel.Quiet, flipFlop: false);
-        LockedDoor(c, "Rusty Door", PuzzleId.RustyDoor, Clips.Rusty, SoundLevel.Medium, flipFlop: false);
+        LockedDoor(c, bounds, "Attic Door", PuzzleId.ExitBedroom, Clips.Creak, SoundLevel.Quiet, flipFlop: false);
+        LockedDoor(c, bounds, "Rusty Door", PuzzleId.RustyDoor, Clips.Rusty, SoundLevel.Medium, flipFlop: false);
         var rusty = c.Get("Rusty Door").GetComponent<LockTrigger>()!;
         rusty.onLockedInteract.Add(c.Get("Rusty Door").AddComponent<ShakeComponent>(s => { s.axis = Vector3.UnitY; s.amount = 1.5f; s.duration = 0.4f; }));
         rusty.onLockedInteract.Add(Sound(c.Get("Rusty Door"), Clips.Locked, SoundLevel.Quiet));
@@ -101,8 +101,10 @@ internal static class HouseActions
             {
                 t.toggleObjects.Add(c.Get(HouseFrontDoor.OutName));
                 t.toggleObjects.Add(c.Get(HouseFrontDoor.InName));
+                t.toggleObjects.Add(c.Get(HouseShell.OpenLeafName)); // seen from the garden, the door stands open
                 t.state = true;
             }),
+            front.AddComponent<ToggleActiveComponent>(t => { t.toggleObjects.Add(c.Get(HouseShell.ShutLeafName)); t.state = false; }),
             Hint(front, PuzzleId.RemoveNails),
         });
         frontLock.onLockedInteract.Add(Sound(front, Clips.Locked, SoundLevel.Quiet));
@@ -140,22 +142,29 @@ internal static class HouseActions
     }
 
     /// <summary>A lock on a door: the key opens it once, it swings open for good, and its navigation obstacle goes with the lock.</summary>
-    private static void LockedDoor(HouseContext c, string name, PuzzleId puzzle, Clips clips, SoundLevel level, bool flipFlop)
+    private static void LockedDoor(HouseContext c, GameObject bounds, string name, PuzzleId puzzle, Clips clips, SoundLevel level, bool flipFlop)
     {
         GameObject leaf = c.Get(name);
         LockTrigger lockTrigger = leaf.GetComponent<LockTrigger>() ?? throw new InvalidOperationException($"'{name}' has no lock.");
         lockTrigger.onUnlockedInteract.Add(Door(c, leaf, name, flipFlop));
         lockTrigger.onUnlockedInteract.Add(Sound(leaf, clips, level));
         lockTrigger.onUnlockedInteract.Add(Hint(leaf, puzzle));
-        lockTrigger.navMeshObsticle = Obstacle(leaf);
+        lockTrigger.navMeshObsticle = Obstacle(leaf, bounds);
     }
 
-    /// <summary>A box over the closed leaf that carves the enemy's mesh; the lock switches it off when it opens.</summary>
-    private static NavObstacle Obstacle(GameObject leaf)
+    /// <summary>
+    /// A box over the closed leaf that carves the enemy's mesh; the lock switches it off when it opens. It sits on
+    /// an object of its own at the closed leaf's place under the level bounds, which are never hidden: an obstacle
+    /// under a hidden floor would stop carving, and she would walk through a locked door while the player is elsewhere.
+    /// </summary>
+    private static NavObstacle Obstacle(GameObject leaf, GameObject bounds)
     {
         ColliderPlan? plan = leaf.GetComponent<ColliderPlan>();
         Vector3 centre = plan?.Center ?? new Vector3(0.5f, 1f, 0f), size = plan?.Size ?? new Vector3(1f, 2f, 0.06f);
-        return leaf.AddComponent<NavObstacle>(o =>
+        var holder = new GameObject(leaf.Name + " Obstacle", bounds.Transform);
+        holder.Transform.SetPositionAndRotation(leaf.Transform.Position, leaf.Transform.Rotation);
+        holder.Transform.LocalScale = leaf.Transform.LossyScale;
+        return holder.AddComponent<NavObstacle>(o =>
         {
             o.Center = centre;
             // Thicker than the leaf, so the carved gap is wider than the agent can slip through.
@@ -174,6 +183,7 @@ internal static class HouseActions
             s.openFromLookDirection = true;
             s.doorIsFlipped = TurnsTowardsLargerSide(leaf.Transform);
             s.affectIsComplete = flipFlop;
+            s.stopsAgainstBodies = true;
             s.occlusionPortal = c.Scene.FindAll<VisibilityPortal>(includeInactive: true).FirstOrDefault(p => ReferenceEquals(p.Leaf, leaf.Transform));
         });
 
@@ -231,17 +241,18 @@ internal static class HouseActions
 
     private static DisplayTextComponent Text(GameObject go, string text) => go.AddComponent<DisplayTextComponent>(d => d.displayText = text);
 
-    private static CompletedHintComponent Hint(GameObject go, PuzzleId puzzle) => go.AddComponent<CompletedHintComponent>(h => h.puzzleType = puzzle);
+    internal static CompletedHintComponent Hint(GameObject go, PuzzleId puzzle) => go.AddComponent<CompletedHintComponent>(h => h.puzzleType = puzzle);
 
     /// <summary>Which clips a sound of the house plays; filled by <see cref="GiveClips"/>.</summary>
-    public enum Clips { Door, Drawer, Creak, Rusty, Locked, Chains, Board }
+    public enum Clips { Door, Drawer, Creak, Rusty, Locked, Chains, Board, Scrape, Engine, PianoKey1, PianoKey2, PianoKey3, PianoKey4, PianoKey5 }
 
-    private static PlaySoundComponent Sound(GameObject go, Clips clips, SoundLevel level)
+    /// <summary>A sound of the house at its object, heard by the enemy unless <paramref name="alertsEnemy"/> is off; its clips come with <see cref="GiveClips"/>.</summary>
+    internal static PlaySoundComponent Sound(GameObject go, Clips clips, SoundLevel level, bool alertsEnemy = true)
     {
         PlaySoundComponent sound = go.AddComponent<PlaySoundComponent>(p =>
         {
             p.soundLevel = level;
-            p.alertsEnemy = true;
+            p.alertsEnemy = alertsEnemy;
         });
         go.AddComponent<HouseSoundSlot>(s => { s.sound = sound; s.clips = clips; });
         return sound;
@@ -267,6 +278,9 @@ internal static class HouseActions
                 Clips.Locked => Named(SoundNames.DoorLocked),
                 Clips.Chains => Named(SoundNames.Chains + 0, SoundNames.Chains + 1),
                 Clips.Board => Named(SoundNames.BoardBreak),
+                Clips.Scrape => Named(SoundNames.BoardCreak),
+                Clips.Engine => Named(SoundNames.ForkliftEngine),
+                >= Clips.PianoKey1 and <= Clips.PianoKey5 => Named(SoundNames.PianoKey + (slot.clips - Clips.PianoKey1 + 1)),
                 _ => slot.sound.soundToPlay,
             };
             slot.sound.playSoundRandomly = slot.clips is Clips.Rusty or Clips.Chains;

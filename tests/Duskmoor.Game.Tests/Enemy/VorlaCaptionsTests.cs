@@ -24,6 +24,7 @@ public class VorlaCaptionsTests
         { VorlaSound.Investigate, new Vector3(0, 4, 3), TextKey.CaptionMutters, CaptionSide.Centre, CaptionFloor.Above },
         { VorlaSound.Caught, new Vector3(0, 1, 1), TextKey.CaptionScreams, CaptionSide.Centre, CaptionFloor.Level },
         { VorlaSound.Hit, new Vector3(0, 1, 1), null, CaptionSide.Centre, CaptionFloor.Level },
+        { VorlaSound.Taunt, new Vector3(-8, 1, 8), TextKey.CaptionLaughs, CaptionSide.Left, CaptionFloor.Level }, // a loud taunt carries 15 m
     };
 
     [Theory]
@@ -52,6 +53,25 @@ public class VorlaCaptionsTests
         Assert.Equal("[footsteps above]", GameText.Get(TextKey.CaptionStepsAbove, GameConstants.Langauges.English));
         Assert.Equal("[a door opens nearby]", GameText.Get(TextKey.CaptionDoorNear, GameConstants.Langauges.English));
         Assert.Equal("[Vorla mutters]", GameText.Get(TextKey.CaptionMutters, GameConstants.Langauges.English));
+    }
+
+    [Fact]
+    public void The_settings_button_switches_captions_and_keeps_the_choice()
+    {
+        using var f = new Duskmoor.Game.Tests.UI.UiTestFixture();
+        f.Manager.PushMenu(f.Ui.Settings, false);
+        f.Frames(2);
+        SettingsMenu settings = f.Ui.Settings;
+        Assert.Equal("Captions: Off", settings.txtCaptions!.Text);
+        f.Tap(settings.btnCaptions!);
+        f.Frames(1);
+        Assert.Equal("Captions: On", settings.txtCaptions.Text);
+        Assert.True(SaveData.Captions);
+        Assert.Equal(1, GameEnvironment.Preferences(f.Scene).GetInt(SaveData.CaptionsKey, 0));
+        f.Tap(settings.btnCaptions!);
+        f.Frames(1);
+        Assert.Equal("Captions: Off", settings.txtCaptions.Text);
+        Assert.Equal(0, GameEnvironment.Preferences(f.Scene).GetInt(SaveData.CaptionsKey, 1));
     }
 
     [Fact]
@@ -85,6 +105,13 @@ public class VorlaCaptionsTests
         while (captions.Current != null && game.Step()) { }
         Assert.InRange(game.Scene.Time.Elapsed - shown, CaptionLine.ShowSeconds - 0.05, CaptionLine.ShowSeconds + 0.05);
         Assert.False(captions.line.GameObject.ActiveSelf);
+
+        // Walking into a taunt volume: her laugh is captioned too.
+        PlayTaunt taunt = game.Scene.FindAll<PlayTaunt>().First(t => t.GameObject.ActiveInHierarchy);
+        taunt.taunts = new[] { new AudioClip("laugh", new float[441]) };
+        vorla.playerController.Transform.Position = taunt.Transform.Position;
+        for (int i = 0; i < 5 && captions.Current == null; i++) game.Step();
+        Assert.Equal(TextKey.CaptionLaughs, captions.Current?.Key);
     }
 
     [Fact]
