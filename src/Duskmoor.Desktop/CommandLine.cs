@@ -35,7 +35,7 @@ internal static partial class CommandLine
                 r.AddError($"--screenshot-after needs a number of seconds first, not '{v[0]}'.");
         });
         var script = new Option<string?>("--input-script") { Description = "Replay timed input from a file (see the README for its lines).", HelpName = "FILE" };
-        var walk = new Option<bool>("--walk") { Description = "Developer walk (with --dev): start in play at the player's start, without the tutorial." };
+        var walk = new Option<bool>("--walk") { Description = "Developer shortcut (with --dev): skip the menus into a new Normal game, without the tutorial." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo room instead of the game." };
         var demoBoxes = new Option<int>("--demo-boxes") { Description = "Crates in the demo room.", HelpName = "N", DefaultValueFactory = _ => 120 };
         var demoLights = new Option<int>("--demo-lights") { Description = "Lamps in the demo room.", HelpName = "N", DefaultValueFactory = _ => 6 };
