@@ -34,6 +34,9 @@ public class ExploreBot : PlayBot
     /// <summary>The standing body's centre above the floor, metres.</summary>
     protected const float BodyAboveFloor = 1f;
 
+    /// <summary>How far from a low thing the bot stands to use it, metres.</summary>
+    private const float StandBackMetres = 1.0f;
+
     private readonly BotRoute _route = new();
     private readonly HashSet<RoomId> _seen = new();
     private readonly HashSet<RoomId> _givenUp = new();
@@ -197,7 +200,7 @@ public class ExploreBot : PlayBot
             _goal = null;
             return;
         }
-        bool aimed = LookAt(aim, 3f);
+        bool aimed = LookAt(FacingPoint(aim, goal.Use), 3f);
         if (!aimed) return;
         goal.AimedFrames++;
         if (PromptShown)
@@ -295,12 +298,33 @@ public class ExploreBot : PlayBot
         return collider is { IsActiveAndEnabled: true } ? collider.Bounds.Center : null;
     }
 
+    /// <summary>
+    /// The point of a thing's collider nearest the eye, a little inside: the face a player looks at (a
+    /// drawer's front, not its middle inside the chest).
+    /// </summary>
+    protected Vector3 FacingPoint(Vector3 aim, Interactables use)
+    {
+        Collider? collider = use.GetComponent<Collider>() ?? use.GameObject.GetComponentInChildren<Collider>();
+        if (collider == null || Eye is not { } eye) return aim;
+        Bounds b = collider.Bounds;
+        Vector3 nearest = Vector3.Clamp(eye.Position, b.Min, b.Max);
+        return Vector3.Lerp(b.Center, nearest, 0.8f);
+    }
+
     /// <summary>Where to stand to use a thing: the walkable floor nearest below it, at body height.</summary>
     protected Vector3? StandPoint(Vector3 aim)
     {
         NavWorld world = NavWorld.Of(Scene);
         Vector3 below = aim with { Y = aim.Y - 0.8f };
         if (!world.SamplePosition(below, 1.6f, NavAreas.AllAreas, out NavHit hit)) return null;
+        // Right up against a low thing the eye looks down on its top; a step back it sees the front.
+        Vector3 away = (hit.Position - aim) with { Y = 0f };
+        if (away.LengthSquared() < 1e-4f) away = (Position - aim) with { Y = 0f };
+        if (aim.Y - hit.Position.Y < 1.3f && away.Length() < StandBackMetres && away.LengthSquared() > 1e-4f)
+        {
+            Vector3 back = aim + Vector3.Normalize(away) * StandBackMetres;
+            if (world.SamplePosition(back with { Y = hit.Position.Y }, 0.4f, NavAreas.AllAreas, out NavHit farther)) hit = farther;
+        }
         return hit.Position + new Vector3(0f, BodyAboveFloor, 0f);
     }
 
