@@ -57,6 +57,12 @@ internal static partial class CommandLine
             HelpName = "MODE",
         };
         OneOf(touchControls, DesktopOptions.TouchControlsModes);
+        var captions = new Option<string?>("--captions")
+        {
+            Description = "Show a caption line for the sounds Vorla makes (her steps, her doors, her voice), kept as a setting: on or off (the default).",
+            HelpName = "on|off",
+        };
+        OneOf(captions, DesktopOptions.CaptionsModes);
         var headless = new Option<bool>("--headless") { Description = "Run the game without a window or sound, on a fixed step of 1/60 s of game time a frame, as fast as it goes (see the README)." };
         var newGame = new Option<string?>("--new-game") { Description = "With --headless: start a new game at once at this difficulty, skipping the menus.", HelpName = "DIFFICULTY" };
         OneOf(newGame, DesktopOptions.NewGameDifficulties);
@@ -80,6 +86,7 @@ internal static partial class CommandLine
         root.Options.Add(freeCamera);
         root.Options.Add(fixedStep);
         root.Options.Add(touchControls);
+        root.Options.Add(captions);
         foreach (Option o in new Option[] { headless, newGame, gameSeconds, bot, trace }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -92,7 +99,7 @@ internal static partial class CommandLine
             if (r.GetValue(fixedStep) && r.GetResult(benchFrames) != null) r.AddError("--fixed-step and --bench-frames cannot be used together: the bench times real frames.");
             if (r.GetValue(headless))
             {
-                foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera, touchControls })
+                foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera, touchControls, captions })
                     if (r.GetResult(o) is { Implicit: false }) r.AddError($"{o.Name} cannot be used with --headless: there is no window.");
                 if (r.GetResult(gameSeconds) == null && r.GetResult(script) == null && r.GetResult(bot) == null)
                     r.AddError("--headless needs --game-seconds N (or an input script or a bot to end the run).");
@@ -126,6 +133,7 @@ internal static partial class CommandLine
                 FreeCamera = parse.GetResult(freeCamera) != null ? parse.GetValue(freeCamera) ?? DesktopOptions.FreeCameraStarts[0] : null,
                 FixedStep = parse.GetValue(fixedStep),
                 TouchControls = parse.GetValue(touchControls),
+                Captions = parse.GetValue(captions) is { } c ? c == "on" : null,
                 Headless = parse.GetValue(headless),
                 NewGame = parse.GetValue(newGame) is { } difficulty ? Enum.Parse<Duskmoor.Game.Difficulty>(difficulty, ignoreCase: true) : null,
                 GameSeconds = parse.GetValue(gameSeconds),

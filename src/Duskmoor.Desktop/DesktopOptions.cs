@@ -49,6 +49,12 @@ internal sealed record DesktopOptions
     /// <summary>A new setting for when the touch controls are drawn, stored for later runs; null keeps the stored one.</summary>
     public string? TouchControls { get; init; }
 
+    /// <summary>The values `--captions` accepts.</summary>
+    public static readonly string[] CaptionsModes = ["on", "off"];
+
+    /// <summary>A new captions setting, stored for later runs; null keeps the stored one.</summary>
+    public bool? Captions { get; init; }
+
     /// <summary>The game without a window: see <see cref="HeadlessMain"/>.</summary>
     public bool Headless { get; init; }
 

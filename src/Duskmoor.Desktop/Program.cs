@@ -29,6 +29,7 @@ public static class Program
     {
         if (options.TouchControls is { } mode && Duskmoor.Game.OnScreenControls.TryParseMode(mode, out Duskmoor.Game.TouchControlsMode chosen))
             scene.FindFirst<Duskmoor.Game.OnScreenControls>()?.SetMode(chosen);
+        if (options.Captions is { } captions) Duskmoor.Game.SaveData.Captions = captions;
     }
 
     public static int Main(string[] args)

@@ -9,9 +9,14 @@ namespace Duskmoor.Engine;
 /// boxes given to <see cref="Build"/>, or their leaf slots after <see cref="Renumber"/>.
 /// <para>
 /// Every inner node holds both children's boxes, so each box is tested once, by its parent; a node taken
-/// off the stack is only checked against the current ray length. Leaves hold one to four items, visited
-/// without testing their own boxes again (a one-item leaf's box is the item's). Nearer children are
+/// off the stack is only checked against the current ray length. Leaves hold one to four items, which a ray
+/// hands straight to their shape tests without testing their own boxes. Nearer children are
 /// visited first so a first-hit ray stops early.
+/// </para>
+/// <para>
+/// Node boxes are grown by a hair over the boxes they hold (<see cref="Pad"/>), more than the rounding
+/// of a slab test can move a face, so a ray that reaches a shape exactly at its end, or runs along a
+/// face, is never cut off by its node's box; the exact shape test decides.
 /// </para>
 /// </summary>
 internal sealed class Bvh
@@ -77,6 +82,7 @@ internal sealed class Bvh
         }
         BoundsOf(0, n, out _rootMin, out _rootMax);
         (int root, int leafCount) = BuildChild(0, n, _rootMin, _rootMax, 0);
+        Pad(ref _rootMin, ref _rootMax);
         if (leafCount > 0) _rootLeafCount = leafCount;
         else if (root != 0) throw new InvalidOperationException("The tree's root must be its first node.");
     }
@@ -102,6 +108,17 @@ internal sealed class Bvh
             min = Vector3.Min(min, b.Min);
             max = Vector3.Max(max, b.Max);
         }
+    }
+
+    /// <summary>
+    /// Grows a box by 0.1 mm plus a millionth of its coordinates: well over what rounding in a slab test
+    /// (a few float steps of the coordinates involved) can shift a face by, and too little to matter to culling.
+    /// </summary>
+    internal static void Pad(ref Vector3 min, ref Vector3 max)
+    {
+        Vector3 pad = new Vector3(1e-4f) + Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)) * 1e-6f;
+        min -= pad;
+        max += pad;
     }
 
     private static float HalfArea(Vector3 min, Vector3 max)
@@ -133,6 +150,8 @@ internal sealed class Bvh
         BoundsOf(split, start + count - split, out Vector3 bMin, out Vector3 bMax);
         (int a, int aCount) = BuildChild(start, split - start, aMin, aMax, depth + 1);
         (int b, int bCount) = BuildChild(split, start + count - split, bMin, bMax, depth + 1);
+        Pad(ref aMin, ref aMax);
+        Pad(ref bMin, ref bMax);
         ref Node node = ref _nodes[index];
         node.AMin = aMin;
         node.AMax = aMax;
@@ -374,12 +393,7 @@ internal sealed class Bvh
 
     private void VisitLeaf<TVisitor>(int first, int count, in Bounds box, ref TVisitor visitor) where TVisitor : struct, IBvhOverlapVisitor
     {
-        if (count == 1)
-        {
-            // A one-item leaf's box is the item's, already tested by the parent.
-            visitor.Visit(_items[first]);
-            return;
-        }
+        // Node boxes are padded, so even a one-item leaf's item is tested against its own box.
         for (int i = first; i < first + count; i++)
             if (_bounds[_items[i]].Intersects(box)) visitor.Visit(_items[i]);
     }

@@ -45,7 +45,9 @@ public sealed partial class PhysicsWorld
             {
                 if (!c.Registered || !Passes(c, layerMask, visitor.Triggers)) continue;
                 Bounds b = c.Bounds;
-                if (Geometry.RayAabb(origin, inv, b.Min - grow, b.Max + grow, maxT) > maxT) continue;
+                Vector3 min = b.Min - grow, max = b.Max + grow;
+                Bvh.Pad(ref min, ref max);
+                if (Geometry.RayAabb(origin, inv, min, max, maxT) > maxT) continue;
                 if (c.RayTest(origin, dir, maxT, radius, out float t, out Vector3 n) && t <= maxT)
                 {
                     maxT = t;
@@ -89,8 +91,9 @@ public sealed partial class PhysicsWorld
             foreach (Collider c in l == 0 ? _looseStatics : _movers)
             {
                 if (!c.Registered || !Passes(c, layerMask, hitTriggers)) continue;
-                Bounds b = c.Bounds;
-                if (Geometry.RayAabb(origin, inv, b.Min, b.Max, maxDistance) > maxDistance) continue;
+                Vector3 min = c.Bounds.Min, max = c.Bounds.Max;
+                Bvh.Pad(ref min, ref max);
+                if (Geometry.RayAabb(origin, inv, min, max, maxDistance) > maxDistance) continue;
                 if (c.RayTest(origin, dir, maxDistance, 0f, out float t, out Vector3 n))
                     found.Add(new RaycastHit(c, origin + dir * t, n, t));
             }

@@ -9,6 +9,10 @@ public sealed partial class GameTrace
             trace.Emit("vorla-state", ("state", vorla.enemyState));
             vorla.onStateChanged += state => trace.Emit("vorla-state", ("state", state));
             vorla.onRoomChanged += room => trace.Emit("vorla-room", ("room", room));
+            vorla.onSightChanged += seen => trace.Emit("vorla-sees", ("seen", seen));
+            EnemyController heard = vorla;
+            vorla.onHeard += (at, level) => trace.Emit("vorla-hears", ("level", level),
+                ("distance", MathF.Round(System.Numerics.Vector3.Distance(heard.FeetPosition, at), 2)));
         }
     }
 }

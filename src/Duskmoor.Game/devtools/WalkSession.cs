@@ -60,6 +60,7 @@ public sealed class WalkSession : Component
         {
             HouseTaunts.GiveClips(scene, sounds.VorlaTaunts);
             HouseActions.GiveClips(scene, sounds.All);
+            VorlaVoice.GiveClips(scene, sounds.All);
         }
         ui.Hud.currentItemID = () => rig.Player.inventory?.CurrentItemID ?? -1;
         if (house != null && rig.Player.inventory is { } hand)
@@ -123,6 +124,7 @@ public sealed class WalkSession : Component
         player.pavementFootSteps = Set(SoundNames.FootstepPavement, SoundLibrary.FootstepsPerSet);
         HouseTaunts.GiveClips(scene, Set(SoundNames.VorlaTaunt, 3));
         HouseActions.GiveClips(scene, clips);
+        VorlaVoice.GiveClips(scene, clips);
     }
 
     /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>

@@ -31,6 +31,7 @@ public partial class EnemyController
         if (nearest.GameObject.GetComponent<TriggerInteract>() is not { } door) return;
         if (door.HasSpinComponent() is not { } hinge || !door.CanInteract || hinge.AIHasFlipped) return;
         door.AIInteract();
+        MadeSound(VorlaSound.DoorOpened);
         if (Scene.Random.Value <= interactionPoliteness && !(playerController?.EnemyInSight ?? false) && MayShutDoors())
             StartRoutine(CloseInteractionAfterwards(door));
     }

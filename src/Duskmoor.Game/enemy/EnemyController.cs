@@ -155,6 +155,7 @@ public partial class EnemyController : Component, IPlayerHunter
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;
+        StopListening();
         GameManager? game = Scene.FindFirst<GameManager>();
         if (game != null) game.onQualityChange -= OnQualityChange;
     }
@@ -172,6 +173,7 @@ public partial class EnemyController : Component, IPlayerHunter
         GameManager? game = Scene.FindFirst<GameManager>();
         if (game != null) game.onQualityChange += OnQualityChange;
         OnQualityChange(Scene.Platform.QualityLevel);
+        ListenForNoises();
     }
 
     private void OnQualityChange(int quality)
@@ -210,9 +212,21 @@ public partial class EnemyController : Component, IPlayerHunter
                 if (isTraversingBetweenOffLinks) return;
             }
 
+            if (enemyState == EnemyState.SearchHiding)
+            {
+                CanCatchPlayer();
+            }
+            else
+            {
+                if (AgentOn) SightStep();
+                if (enemyState != EnemyState.Stunned) CanCatchPlayer();
+            }
+
             InteractionCheck();
             UpdateRoom();
+            if (enemyState == EnemyState.MovingToSearch) CheckSearchingArea();
             if (enemyState == EnemyState.Patroling) MoveOnPatrolPath();
+            if (enemyState == EnemyState.Searching) CheckHidePlace();
         }
         if (anim != null)
         {
@@ -224,13 +238,6 @@ public partial class EnemyController : Component, IPlayerHunter
     private void UpdateRoom()
     {
         if (roomAt?.Invoke(Transform.Position) is { } room) currentRoom = room;
-    }
-
-    private void PlayRandomSound()
-    {
-        if (randomSoundEffects.Length == 0) return;
-        AudioClip clip = randomSoundEffects[Scene.Random.Range(0, randomSoundEffects.Length)];
-        Scene.FindFirst<AudioManager>()?.PlayOneShotAtPosition(clip, Transform.Position, SoundLevel.Medium, AudioMixerChannel.EnemyWords);
     }
 
     private IEnumerator MoveBetweenOffLinks()
@@ -350,13 +357,5 @@ public partial class EnemyController : Component, IPlayerHunter
     {
         walkSpeed = value;
         if (navAgent != null) navAgent.Speed = value;
-    }
-
-    /// <summary>Her face at rest: no blend shapes and her normal skin colour.</summary>
-    public void ResetVorlaFaceAnim()
-    {
-        skinnedMesh?.SetBlendShapeWeight(0, 0f);
-        skinnedMesh?.SetBlendShapeWeight(1, 0f);
-        skinDarkenaMaterial?.SetColor(DarkColorProperty, normalVorlaColor);
     }
 }

@@ -31,12 +31,21 @@ public sealed class VorlaBody : Component
 
     public Animator? anim;
 
+    /// <summary>Called each time one of her feet comes down (her footsteps).</summary>
+    public Action? onFootDown;
+
+    /// <summary>Her skin as painted; the catch darkens it through the skin material's darkening colour.</summary>
+    private Color _skinPainted;
+
     /// <summary>Where her stride is, 0 to 1: the left foot carries her in the first half, the right in the second.</summary>
     public float Phase => _phase;
 
     /// <summary>Local positions of her feet under the body (for the tests of planted feet).</summary>
     public Transform? LeftFoot => _leftFoot;
     public Transform? RightFoot => _rightFoot;
+
+    /// <summary>Her head: where her eyes look from.</summary>
+    public Transform? Head => _head;
 
     /// <summary>Her face, whose blend shape 0 opens the eyes and 1 the mouth.</summary>
     public MeshRenderer? Face { get; private set; }
@@ -85,6 +94,7 @@ public sealed class VorlaBody : Component
         body._rightFoot = Foot(root.Transform, "Right Foot", 1, hair);
         body.Face = face.GetComponent<MeshRenderer>();
         body.Skin = skin;
+        body._skinPainted = skin.Color;
         body._stride = WalkStep;
         return body;
     }
@@ -160,8 +170,22 @@ public sealed class VorlaBody : Component
         return mesh;
     }
 
+    /// <summary>The grey of the darkening colour at which her skin shows as painted; black is fully dark.</summary>
+    public const float SkinRestShade = 0.4f;
+
+    /// <summary>
+    /// Her skin's drawn colour from the darkening colour the catch animates: the painted colour scaled by it,
+    /// channel by channel, against <see cref="SkinRestShade"/>.
+    /// </summary>
+    public static Color SkinShown(Color painted, Color darkening) => new(
+        painted.R * Math.Clamp(darkening.R / SkinRestShade, 0f, 1f),
+        painted.G * Math.Clamp(darkening.G / SkinRestShade, 0f, 1f),
+        painted.B * Math.Clamp(darkening.B / SkinRestShade, 0f, 1f),
+        painted.A);
+
     protected override void LateUpdate()
     {
+        if (Skin != null) Skin.Color = SkinShown(_skinPainted, Skin.GetColor(EnemyController.DarkColorProperty));
         Transform owner = Transform.Parent ?? Transform;
         Vector3 now = owner.Position;
         if (!_placed)
@@ -180,7 +204,11 @@ public sealed class VorlaBody : Component
         float targetStride = speedNow > RunSpeed ? RunStep : WalkStep;
         // The stride length only changes while both feet are level with each other, so no planted foot slides.
         if (MathF.Abs(_phase - 0.5f) < 0.05f || _phase < 0.05f || _phase > 0.95f) _stride = targetStride;
-        _phase = (_phase + distance / (2f * _stride)) % 1f;
+        float before = _phase;
+        float after = _phase + distance / (2f * _stride);
+        _phase = after % 1f;
+        // A foot comes down at the end of its swing: the right one at half the stride, the left at its end.
+        if (distance > 0f && ((before < 0.5f && after >= 0.5f) || after >= 1f)) onFootDown?.Invoke();
         bool moving = speedNow > 0.05f;
 
         Pose(_leftFoot!, _phase, -1);

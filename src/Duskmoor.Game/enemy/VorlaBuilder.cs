@@ -18,6 +18,9 @@ public static class VorlaBuilder
     /// <summary>Height of her object above the floor: the middle of her collider, which the player's sight aims at.</summary>
     public const float BodyCentre = 1.0f;
 
+    /// <summary>Her face-to-face turn at a catch, degrees per second: the player's view comes round to her face in well under a second.</summary>
+    public const float LookSpeed = 240f;
+
     public static EnemyController Build(Scene scene, BuiltHouse house)
     {
         NavWorld world = NavWorld.Of(scene);
@@ -57,18 +60,24 @@ public static class VorlaBuilder
             m.mazeMainNode = nodes[HouseLayout.MazeMainNode];
         });
         RoomData? Record(GameConstants.Scenes id) => house.Rooms.TryGetValue(id, out GameObject? room) ? room.GetComponent<RoomData>() : null;
-        return go.AddComponent<EnemyController>(e =>
+        EnemyController vorla = go.AddComponent<EnemyController>(e =>
         {
             e.navAgent = agent;
             e.anim = anim;
             e.nodeManager = manager;
             e.skinnedMesh = body.Face;
             e.skinDarkenaMaterial = body.Skin;
-            e.playerLayer = LayerMask.Of((int)GameConstants.eLayers.Default, (int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Obsticle).Value;
+            e.ikHead = body.Head;
+            // Walls, furniture and the garden on Default and Obsticle, doors and hiding places on Interact: all hide the player.
+            e.playerLayer = LayerMask.Of((int)GameConstants.eLayers.Default, (int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Obsticle,
+                (int)GameConstants.eLayers.Interact).Value;
+            e.lookSpeed = LookSpeed;
             e.interactionLayer = LayerMask.Of((int)GameConstants.eLayers.Interact).Value;
             e.startingRoom = Record(GameConstants.Scenes.Basement);
             e.roomAt = RoomLookup(house);
         });
+        VorlaVoice.Attach(vorla, body, anim);
+        return vorla;
     }
 
     /// <summary>
@@ -93,11 +102,11 @@ public static class VorlaBuilder
     }
 
     /// <summary>Her animator's parameters: the figure reads "Speed" and "Investigate"; the rest are set by her states.</summary>
-    public static AnimatorController Controller() => new AnimatorController()
+    public static AnimatorController Controller() => VorlaVoice.AddStrike(new AnimatorController()
         .AddParameter("Speed", AnimatorParameterType.Float)
         .AddParameter("Investigate", AnimatorParameterType.Bool)
         .AddParameter("Stun", AnimatorParameterType.Trigger)
-        .AddParameter("Catch", AnimatorParameterType.Trigger);
+        .AddParameter("Catch", AnimatorParameterType.Trigger));
 
     /// <summary>One object per path node of the level data, its neighbours linked both ways unless a link is one way.</summary>
     public static Dictionary<string, PathNode> BuildNodes(Scene scene)

@@ -26,6 +26,10 @@ public static class SaveData
     private static bool[] _hintItemUse = Array.Empty<bool>();
     private static bool[] _hintItemSolve = Array.Empty<bool>();
     private static int? _difficulty;
+    private static bool? _captions;
+
+    /// <summary>Key of the captions setting (the game's own, beside the original keys).</summary>
+    public const string CaptionsKey = "duskmoor_captions";
 
     /// <summary>The player cannot be caught (Ghost difficulty, or the developer overlay's toggle).</summary>
     public static bool IsInvincible
@@ -115,6 +119,13 @@ public static class SaveData
         set => SetInt(ref _difficulty, GameConstants.PlayerPresfs.Difficulty, (int)value);
     }
 
+    /// <summary>A caption line for the sounds Vorla makes (her steps, her doors, her voice). Off unless chosen.</summary>
+    public static bool Captions
+    {
+        get => GetBool(ref _captions, CaptionsKey, false);
+        set => SetBool(ref _captions, CaptionsKey, value);
+    }
+
     // The hint-unlock arrays. The getter returns the cached array itself: callers change elements in place
     // and assign the array back to store it.
 
@@ -193,6 +204,7 @@ public static class SaveData
         _hintPuzzleLocation = _hintPuzzleItem = _hintPuzzle = Array.Empty<bool>();
         _hintItemLocation = _hintItemUse = _hintItemSolve = Array.Empty<bool>();
         _difficulty = null;
+        _captions = null;
     }
 
     // ----- scalars -----

@@ -11,7 +11,10 @@ public sealed class SettingsMenu : IMenu
     public static string ExitTitle => GameText.Get(TextKey.ExitToMenu);
     public static string ExitMessage => GameText.Get(TextKey.ExitMessage);
 
-    public Button? btnClose, btnExitToMenu, btnLanguage, btnTouchControls;
+    public Button? btnClose, btnExitToMenu, btnLanguage, btnTouchControls, btnCaptions;
+
+    /// <summary>The captions button's caption: the setting's name and whether it is on.</summary>
+    public Label? txtCaptions;
 
     /// <summary>The touch-controls button's caption: the setting's name and its current mode.</summary>
     public Label? txtTouchControls;
@@ -26,17 +29,23 @@ public sealed class SettingsMenu : IMenu
         btnExitToMenu?.OnClick.AddListener(QuitToMenu);
         btnLanguage?.OnClick.AddListener(OnChooseLanguageClicked);
         btnTouchControls?.OnClick.AddListener(OnTouchControlsClicked);
+        btnCaptions?.OnClick.AddListener(OnCaptionsClicked);
         GameText.Changed += OnLanguageChanged;
     }
 
     protected override void OnDestroy() => GameText.Changed -= OnLanguageChanged;
 
-    private void OnLanguageChanged(GameConstants.Langauges _) => ShowTouchControlsMode();
+    private void OnLanguageChanged(GameConstants.Langauges _)
+    {
+        ShowTouchControlsMode();
+        ShowCaptions();
+    }
 
     public override void Show(bool _animate)
     {
         base.Show(_animate);
         ShowTouchControlsMode();
+        ShowCaptions();
         GameManager? game = IMenuManager.FindGame(Scene);
         btnExitToMenu?.GameObject.SetActive(game != null ? game.CurrentState != GameState.MainMenu : IsOverPlay());
         game?.GameMenuEntered();
@@ -93,6 +102,20 @@ public sealed class SettingsMenu : IMenu
             _ => TextKey.TouchAuto,
         });
         txtTouchControls.Text = GameText.Format(TextKey.TouchControls, mode);
+    }
+
+    /// <summary>Switches the captions of Vorla's sounds on or off, storing the choice.</summary>
+    public void OnCaptionsClicked()
+    {
+        UiSounds.ButtonPressSound(false);
+        SaveData.Captions = !SaveData.Captions;
+        ShowCaptions();
+    }
+
+    private void ShowCaptions()
+    {
+        if (txtCaptions == null) return;
+        txtCaptions.Text = GameText.Format(TextKey.Captions, GameText.Get(SaveData.Captions ? TextKey.SettingOn : TextKey.SettingOff));
     }
 
     public void QuitToMenu()

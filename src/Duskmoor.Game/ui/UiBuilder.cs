@@ -136,11 +136,13 @@ public static partial class UiBuilder
         RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1500, 1000));
         AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
         Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1200, 130)), "", 96f, UiArt.Text), TextKey.SettingsTitle);
-        Label keys = Translated(AddLabel(Node("Controls", card, Center, new Vector2(0, 130), new Vector2(1340, 400)), "", 48f, UiArt.TextDim), TextKey.Controls);
+        Label keys = Translated(AddLabel(Node("Controls", card, Center, new Vector2(0, 170), new Vector2(1340, 330)), "", 48f, UiArt.TextDim), TextKey.Controls);
         keys.LineSpacing = 1.25f;
-        menu.btnLanguage = TextButton(card, "Language", Center, new Vector2(-350, -190), new Vector2(620, 130), TextKey.LanguageButton, UiArt.ButtonQuiet, 56f);
-        menu.btnTouchControls = TextButton(card, "TouchControls", Center, new Vector2(350, -190), new Vector2(620, 130), "", UiArt.ButtonQuiet, 44f);
+        menu.btnLanguage = TextButton(card, "Language", Center, new Vector2(-350, -60), new Vector2(620, 120), TextKey.LanguageButton, UiArt.ButtonQuiet, 56f);
+        menu.btnTouchControls = TextButton(card, "TouchControls", Center, new Vector2(350, -60), new Vector2(620, 120), "", UiArt.ButtonQuiet, 44f);
         menu.txtTouchControls = menu.btnTouchControls.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
+        menu.btnCaptions = TextButton(card, "Captions", Center, new Vector2(0, -210), new Vector2(620, 120), "", UiArt.ButtonQuiet, 44f);
+        menu.txtCaptions = menu.btnCaptions.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
         menu.btnExitToMenu = TextButton(card, "ExitToMenu", BottomCenter, new Vector2(0, 130), new Vector2(760, 150), TextKey.ExitToMenu, UiArt.ButtonFill);
         menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         return menu;
@@ -310,6 +312,7 @@ public static partial class UiBuilder
         hud.tutorialHolderBackground = tutorialBack.GameObject;
         hud.tutorialHolder = Stretch("Tutorial", panel).GameObject;
         hud.tutorialHolder.SetActive(false);
+        BuildCaptionLine(panel);
         return hud;
     }
 

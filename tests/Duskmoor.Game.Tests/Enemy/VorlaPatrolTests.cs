@@ -24,6 +24,8 @@ public class VorlaPatrolTests
         double next = 1;
         while (game.Scene.Time.Elapsed < seconds && game.Step())
         {
+            // Her eyes stay shut (as in Ghost), so she walks her rounds instead of going for the player.
+            if (vorla.sightDistance != 0f) vorla.SetEnemyDifficulty(vorla.walkSpeed, 0f, vorla.pathWeightings, 0);
             double t = game.Scene.Time.Elapsed;
             if (t < next) continue;
             next += 1;

@@ -59,6 +59,22 @@ public static class GameTextTable
         Add(TextKey.TouchAuto, "Auto", "Авто", "Automático", "Auto", "Auto", "Automático", "自动");
         Add(TextKey.TouchAlways, "Always", "Всегда", "Sempre", "Immer", "Toujours", "Siempre", "始终显示");
         Add(TextKey.TouchNever, "Never", "Никогда", "Nunca", "Nie", "Jamais", "Nunca", "从不显示");
+        Add(TextKey.Captions, "Captions: {0}", "Субтитры: {0}", "Legendas: {0}", "Untertitel: {0}", "Sous-titres : {0}", "Subtítulos: {0}", "字幕：{0}");
+        Add(TextKey.SettingOn, "On", "Вкл", "Ligadas", "An", "Activés", "Activados", "开");
+        Add(TextKey.SettingOff, "Off", "Выкл", "Desligadas", "Aus", "Désactivés", "Desactivados", "关");
+
+        // ----- captions of Vorla's sounds -----
+        Add(TextKey.CaptionStepsAbove, "[footsteps above]", "[шаги наверху]", "[passos acima]", "[Schritte oben]", "[des pas au-dessus]", "[pasos arriba]", "[楼上有脚步声]");
+        Add(TextKey.CaptionStepsBelow, "[footsteps below]", "[шаги внизу]", "[passos abaixo]", "[Schritte unten]", "[des pas en dessous]", "[pasos abajo]", "[楼下有脚步声]");
+        Add(TextKey.CaptionStepsNear, "[footsteps nearby]", "[шаги рядом]", "[passos por perto]", "[Schritte in der Nähe]", "[des pas tout près]", "[pasos cerca]", "[附近有脚步声]");
+        Add(TextKey.CaptionDoorAbove, "[a door opens above]", "[наверху открывается дверь]", "[uma porta se abre acima]", "[oben öffnet sich eine Tür]",
+            "[une porte s'ouvre au-dessus]", "[se abre una puerta arriba]", "[楼上有门打开了]");
+        Add(TextKey.CaptionDoorBelow, "[a door opens below]", "[внизу открывается дверь]", "[uma porta se abre abaixo]", "[unten öffnet sich eine Tür]",
+            "[une porte s'ouvre en dessous]", "[se abre una puerta abajo]", "[楼下有门打开了]");
+        Add(TextKey.CaptionDoorNear, "[a door opens nearby]", "[рядом открывается дверь]", "[uma porta se abre por perto]", "[in der Nähe öffnet sich eine Tür]",
+            "[une porte s'ouvre tout près]", "[se abre una puerta cerca]", "[附近有门打开了]");
+        Add(TextKey.CaptionMutters, "[Vorla mutters]", "[Vorla бормочет]", "[Vorla resmunga]", "[Vorla murmelt]", "[Vorla marmonne]", "[Vorla murmura]", "[Vorla 在嘟囔]");
+        Add(TextKey.CaptionScreams, "[Vorla screams]", "[Vorla кричит]", "[Vorla grita]", "[Vorla schreit]", "[Vorla hurle]", "[Vorla grita]", "[Vorla 尖叫]");
 
         // ----- language -----
         Add(TextKey.LanguageTitle, "LANGUAGE", "ЯЗЫК", "IDIOMA", "SPRACHE", "LANGUE", "IDIOMA", "语言");

@@ -19,6 +19,18 @@ public static class TextKey
     public const string TouchAuto = "settings.touch.auto";
     public const string TouchAlways = "settings.touch.always";
     public const string TouchNever = "settings.touch.never";
+    public const string Captions = "settings.captions";
+    public const string SettingOn = "settings.on";
+    public const string SettingOff = "settings.off";
+
+    public const string CaptionStepsAbove = "caption.steps.above";
+    public const string CaptionStepsBelow = "caption.steps.below";
+    public const string CaptionStepsNear = "caption.steps.near";
+    public const string CaptionDoorAbove = "caption.door.above";
+    public const string CaptionDoorBelow = "caption.door.below";
+    public const string CaptionDoorNear = "caption.door.near";
+    public const string CaptionMutters = "caption.mutters";
+    public const string CaptionScreams = "caption.screams";
 
     public const string LanguageTitle = "language.title";
 
