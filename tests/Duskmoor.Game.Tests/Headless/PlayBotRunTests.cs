@@ -36,7 +36,11 @@ public class PlayBotRunTests
     [Fact]
     public void The_exploring_bot_goes_through_the_rooms_opening_doors_and_drawers_and_carrying_items_about()
     {
-        List<JsonElement> lines = Run("explore", 11, FiveMinutes);
+        // Vorla is kept out of it: the explorer pays her no mind, and a catch would end the tour.
+        List<JsonElement> lines = Run("explore", 11, FiveMinutes, game =>
+        {
+            if (game.Scene.FindFirst<EnemyController>() is { enemyState: not EnemyController.EnemyState.Deactivated } vorla) vorla.Disable();
+        });
 
         string[] rooms = Events(lines, "player-room").Select(l => Field(l, "room")).Distinct().ToArray();
         Assert.True(rooms.Length >= 7, $"rooms entered: {string.Join(", ", rooms)}");
