@@ -268,7 +268,9 @@ public partial class EnemyController
         if (collision.GameObject.Tag != GameConstants.Tags.Interact) return;
         if (enemyState is EnemyState.CaughtPlayer or EnemyState.Deactivated or EnemyState.SearchHiding) return;
         if (collision.GameObject.GetComponent<Item>() is not { } item) return;
-        float hitSpeed = item.GetComponent<Rigidbody>()?.Speed ?? 0f;
+        // The contact has already been resolved when this is called, so a bounce has taken most of the body's
+        // speed: the speed it struck her with is the collision's relative speed.
+        float hitSpeed = MathF.Max(item.GetComponent<Rigidbody>()?.Speed ?? 0f, collision.RelativeVelocity.Length());
         Log.Debug(hitSpeed.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture));
         if (hitSpeed > StunSpeed && AgentOn) Stun();
     }

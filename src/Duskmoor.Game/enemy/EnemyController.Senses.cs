@@ -170,9 +170,9 @@ public partial class EnemyController
         if (level < 0 || level >= ranges.Length) return;
         if (!(Vector3.Distance(FeetPosition, position) < ranges[level])) return;
         moveToPos = NavWorld.Of(Scene).SamplePosition(position, PlacementRadius, NavAreas.AllAreas, out NavHit hit) ? hit.Position : position;
+        onHeard?.Invoke(position, soundLevel);
         EnemySetDestination(moveToPos, false);
         enemyState = EnemyState.MovingToSearch;
-        onHeard?.Invoke(position, soundLevel);
     }
 
     /// <summary>Her point on the floor (her object stands at her body's centre).</summary>

@@ -36,6 +36,13 @@ public sealed class VorlaBody : Component
 
     /// <summary>Her skin as painted; the catch darkens it through the skin material's darkening colour.</summary>
     private Color _skinPainted;
+    private Material? _holes, _pupils;
+
+    /// <summary>What is left of her skin's colour at full darkness: enough to keep her face's shape in the dark.</summary>
+    public const float DarkestSkin = 0.12f;
+
+    /// <summary>The glow of her eye holes and mouth, and of her pupils, at full darkness.</summary>
+    public static readonly Color HoleGlow = new(0.22f, 0.015f, 0.01f), PupilGlow = new(1f, 0.92f, 0.75f);
 
     /// <summary>Where her stride is, 0 to 1: the left foot carries her in the first half, the right in the second.</summary>
     public float Phase => _phase;
@@ -85,6 +92,10 @@ public sealed class VorlaBody : Component
             .Box(new Vector3(-0.088f, -0.04f, 0.02f), new Vector3(0.035f, 0.4f, 0.1f)).Box(new Vector3(0.088f, -0.04f, 0.02f), new Vector3(0.035f, 0.4f, 0.1f))
             .Build("Vorla Hair"), hair);
         GameObject face = Mesh(head, "Face", FaceMesh(), dark);
+        // Pinpoint pupils in the middle of each eye, which the widening eyes open round; they kindle as she darkens.
+        var pupils = new Material("Vorla Pupils", new Color(0.35f, 0.33f, 0.3f));
+        Mesh(head, "Pupils", new MeshKit().Box(new Vector3(-0.035f, 0.13f, 0.107f), new Vector3(0.009f, 0.009f, 0.004f))
+            .Box(new Vector3(0.035f, 0.13f, 0.107f), new Vector3(0.009f, 0.009f, 0.004f)).Build("Vorla Pupils"), pupils);
 
         body._hips = hips;
         body._head = head;
@@ -95,6 +106,8 @@ public sealed class VorlaBody : Component
         body.Face = face.GetComponent<MeshRenderer>();
         body.Skin = skin;
         body._skinPainted = skin.Color;
+        body._holes = dark;
+        body._pupils = pupils;
         body._stride = WalkStep;
         return body;
     }
@@ -161,7 +174,8 @@ public sealed class VorlaBody : Component
             }
             else
             {
-                mouth[i] = new Vector3((v.X) * -0.2f, v.Y < 0.035f ? -0.09f : 0.005f, 0);
+                // The jaw drops to the chin, the lower lip following the curve of the face back.
+                mouth[i] = v.Y < 0.035f ? new Vector3(v.X * -0.2f, -0.045f, -0.03f) : new Vector3(v.X * -0.2f, 0.005f, 0f);
             }
         }
         mesh.BlendShapes.Add(new BlendShape("Eyes", eyes));
@@ -175,17 +189,30 @@ public sealed class VorlaBody : Component
 
     /// <summary>
     /// Her skin's drawn colour from the darkening colour the catch animates: the painted colour scaled by it,
-    /// channel by channel, against <see cref="SkinRestShade"/>.
+    /// channel by channel, against <see cref="SkinRestShade"/>, down to <see cref="DarkestSkin"/> of itself.
     /// </summary>
-    public static Color SkinShown(Color painted, Color darkening) => new(
-        painted.R * Math.Clamp(darkening.R / SkinRestShade, 0f, 1f),
-        painted.G * Math.Clamp(darkening.G / SkinRestShade, 0f, 1f),
-        painted.B * Math.Clamp(darkening.B / SkinRestShade, 0f, 1f),
-        painted.A);
+    public static Color SkinShown(Color painted, Color darkening)
+    {
+        float Scale(float c) => DarkestSkin + (1f - DarkestSkin) * Math.Clamp(c / SkinRestShade, 0f, 1f);
+        return new Color(painted.R * Scale(darkening.R), painted.G * Scale(darkening.G), painted.B * Scale(darkening.B), painted.A);
+    }
+
+    /// <summary>How dark the catch has made her, 0 at rest to 1 at its darkest, from the darkening colour.</summary>
+    public static float DarknessOf(Color darkening) =>
+        1f - Math.Clamp((darkening.R + darkening.G + darkening.B) / (3f * SkinRestShade), 0f, 1f);
+
+    private static Color Scaled(Color c, float k) => new(c.R * k, c.G * k, c.B * k, 1f);
 
     protected override void LateUpdate()
     {
-        if (Skin != null) Skin.Color = SkinShown(_skinPainted, Skin.GetColor(EnemyController.DarkColorProperty));
+        if (Skin != null)
+        {
+            Color darkening = Skin.GetColor(EnemyController.DarkColorProperty);
+            Skin.Color = SkinShown(_skinPainted, darkening);
+            float k = DarknessOf(darkening);
+            if (_holes != null) _holes.Emission = Scaled(HoleGlow, k);
+            if (_pupils != null) _pupils.Emission = Scaled(PupilGlow, 0.1f + 0.9f * k);
+        }
         Transform owner = Transform.Parent ?? Transform;
         Vector3 now = owner.Position;
         if (!_placed)

@@ -101,8 +101,10 @@ internal static class HouseActions
             {
                 t.toggleObjects.Add(c.Get(HouseFrontDoor.OutName));
                 t.toggleObjects.Add(c.Get(HouseFrontDoor.InName));
+                t.toggleObjects.Add(c.Get(HouseShell.OpenLeafName)); // seen from the garden, the door stands open
                 t.state = true;
             }),
+            front.AddComponent<ToggleActiveComponent>(t => { t.toggleObjects.Add(c.Get(HouseShell.ShutLeafName)); t.state = false; }),
             Hint(front, PuzzleId.RemoveNails),
         });
         frontLock.onLockedInteract.Add(Sound(front, Clips.Locked, SoundLevel.Quiet));
@@ -174,6 +176,7 @@ internal static class HouseActions
             s.openFromLookDirection = true;
             s.doorIsFlipped = TurnsTowardsLargerSide(leaf.Transform);
             s.affectIsComplete = flipFlop;
+            s.stopsAgainstBodies = true;
             s.occlusionPortal = c.Scene.FindAll<VisibilityPortal>(includeInactive: true).FirstOrDefault(p => ReferenceEquals(p.Leaf, leaf.Transform));
         });
 
@@ -231,17 +234,18 @@ internal static class HouseActions
 
     private static DisplayTextComponent Text(GameObject go, string text) => go.AddComponent<DisplayTextComponent>(d => d.displayText = text);
 
-    private static CompletedHintComponent Hint(GameObject go, PuzzleId puzzle) => go.AddComponent<CompletedHintComponent>(h => h.puzzleType = puzzle);
+    internal static CompletedHintComponent Hint(GameObject go, PuzzleId puzzle) => go.AddComponent<CompletedHintComponent>(h => h.puzzleType = puzzle);
 
     /// <summary>Which clips a sound of the house plays; filled by <see cref="GiveClips"/>.</summary>
-    public enum Clips { Door, Drawer, Creak, Rusty, Locked, Chains, Board }
+    public enum Clips { Door, Drawer, Creak, Rusty, Locked, Chains, Board, Scrape, Engine, PianoKey1, PianoKey2, PianoKey3, PianoKey4, PianoKey5 }
 
-    private static PlaySoundComponent Sound(GameObject go, Clips clips, SoundLevel level)
+    /// <summary>A sound of the house at its object, heard by the enemy unless <paramref name="alertsEnemy"/> is off; its clips come with <see cref="GiveClips"/>.</summary>
+    internal static PlaySoundComponent Sound(GameObject go, Clips clips, SoundLevel level, bool alertsEnemy = true)
     {
         PlaySoundComponent sound = go.AddComponent<PlaySoundComponent>(p =>
         {
             p.soundLevel = level;
-            p.alertsEnemy = true;
+            p.alertsEnemy = alertsEnemy;
         });
         go.AddComponent<HouseSoundSlot>(s => { s.sound = sound; s.clips = clips; });
         return sound;
@@ -267,6 +271,9 @@ internal static class HouseActions
                 Clips.Locked => Named(SoundNames.DoorLocked),
                 Clips.Chains => Named(SoundNames.Chains + 0, SoundNames.Chains + 1),
                 Clips.Board => Named(SoundNames.BoardBreak),
+                Clips.Scrape => Named(SoundNames.BoardCreak),
+                Clips.Engine => Named(SoundNames.ForkliftEngine),
+                >= Clips.PianoKey1 and <= Clips.PianoKey5 => Named(SoundNames.PianoKey + (slot.clips - Clips.PianoKey1 + 1)),
                 _ => slot.sound.soundToPlay,
             };
             slot.sound.playSoundRandomly = slot.clips is Clips.Rusty or Clips.Chains;

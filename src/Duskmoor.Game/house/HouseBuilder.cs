@@ -33,6 +33,7 @@ public static class HouseBuilder
         HouseFrontDoor.Attach(c, bounds);
         HouseVisibility.Attach(c, bounds, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop").GameObject);
         HouseActions.Attach(c);
+        HousePuzzleParts.Attach(c, bounds);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }
 

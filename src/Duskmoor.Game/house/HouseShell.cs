@@ -12,6 +12,8 @@ namespace Duskmoor.Game.House;
 /// </summary>
 internal static class HouseShell
 {
+    public const string ShutLeafName = "Shell Front Door Leaf", OpenLeafName = "Shell Front Door Leaf Open";
+
     public static void Build(HouseContext c, Transform parent)
     {
         const float o = 0.03f;
@@ -53,14 +55,26 @@ internal static class HouseShell
         }
         c.Place(panes.Build(), parent, "Shell Windows", Vector3.Zero, 0);
         var door = new ModelBuilder("Shell Door");
-        door.Box(c.Materials.DarkWood, 0, 0, -0.5f, 0.04f, 2.2f, 0.5f);
+        door.Box(c.Materials.Night, 0, 0, -0.5f, 0.006f, 2.2f, 0.5f);                  // the dark hall behind an open door
         door.Box(c.Materials.PaintedWood, 0, 0, -0.62f, 0.1f, 2.32f, -0.5f);         // frame
         door.Box(c.Materials.PaintedWood, 0, 0, 0.5f, 0.1f, 2.32f, 0.62f);
         door.Box(c.Materials.PaintedWood, 0, 2.2f, -0.62f, 0.1f, 2.32f, 0.62f);
         door.Box(c.Materials.Paving, 0, 2.32f, -0.9f, 0.55f, 2.42f, 0.9f);           // porch hood
         door.Box(c.Materials.Shingles, 0.02f, 2.42f, -0.92f, 0.6f, 2.47f, 0.92f);
-        door.Box(c.Materials.Metal, 0.04f, 1.0f, 0.36f, 0.07f, 1.06f, 0.42f);           // handle
-        Prefabs.Decor(c, parent, "Shell Front Door", door.Build(), new Vector3(13f + o, HouseLayout.GroundFloorY, 28.3f), 0);
+        Vector3 doorAt = new(13f + o, HouseLayout.GroundFloorY, 28.3f);
+        Prefabs.Decor(c, parent, "Shell Front Door", door.Build(), doorAt, 0);
+        // The leaf, shut, and swung out against the wall from its hinge at the north jamb as the real one opens;
+        // the front door's lock shows one for the other.
+        var shut = new ModelBuilder("Shell Door Leaf");
+        shut.Box(c.Materials.DarkWood, 0.007f, 0, -0.5f, 0.04f, 2.2f, 0.5f);
+        shut.Box(c.Materials.Metal, 0.04f, 1.0f, 0.36f, 0.07f, 1.06f, 0.42f);           // handle
+        c.Register(Prefabs.Decor(c, parent, ShutLeafName, shut.Build(), doorAt, 0));
+        var open = new ModelBuilder("Shell Door Leaf Open");
+        open.Box(c.Materials.DarkWood, 0.04f, 0, 0.46f, 1.04f, 2.2f, 0.5f);
+        open.Box(c.Materials.Metal, 0.9f, 1.0f, 0.42f, 0.96f, 1.06f, 0.46f);
+        GameObject swung = Prefabs.Decor(c, parent, OpenLeafName, open.Build(), doorAt, 0);
+        swung.SetActive(false);
+        c.Register(swung);
     }
 
     /// <summary>The frame, glazing bars, sill and lintel round a window pane at <paramref name="face"/> on the wall.</summary>

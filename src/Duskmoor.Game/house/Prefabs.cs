@@ -156,6 +156,7 @@ internal static class Prefabs
     public static GameObject CeilingLamp(HouseContext c, Transform parent, string name, Vector3 ceilingPoint, float drop = 0.6f, float intensity = 1.1f, float range = 6f)
     {
         GameObject lamp = c.Place(Furniture.PendantLamp(c.Materials, drop), parent, name, ceilingPoint, 0);
+        lamp.AddComponent<StopRotations>(); // hangs plumb whatever the room's pieces do
         c.Light(lamp.Transform, name + " Light", ceilingPoint - new Vector3(0, drop + 0.1f, 0), LampWarm, intensity, range);
         return lamp;
     }
@@ -163,6 +164,7 @@ internal static class Prefabs
     public static GameObject BareBulb(HouseContext c, Transform parent, string name, Vector3 ceilingPoint, float intensity = 0.9f, float range = 6f)
     {
         GameObject lamp = c.Place(Furniture.BareBulb(c.Materials), parent, name, ceilingPoint, 0);
+        lamp.AddComponent<StopRotations>();
         c.Light(lamp.Transform, name + " Light", ceilingPoint - new Vector3(0, 0.5f, 0), LampWarm, intensity, range);
         return lamp;
     }

@@ -80,7 +80,11 @@ public class InspectComponent : Triggers
     }
 }
 
-/// <summary>How close-ups take the view and give it back: the target at priority 10, the one it replaces at -1.</summary>
+/// <summary>
+/// How close-ups take the view and give it back: the target at priority 10, the one it replaces at -1. A
+/// close-up's camera may be left switched off while unused (so a scene with no player camera, such as the
+/// developer's free camera, is not taken over by it): taking the view switches it on, giving it back off again.
+/// </summary>
 public static class CameraSwitch
 {
     public const int LivePriority = 10, OffPriority = -1;
@@ -88,13 +92,18 @@ public static class CameraSwitch
     public static void To(PlayerController player, VirtualCamera target)
     {
         if (player.currentCam != null && !ReferenceEquals(player.currentCam, target)) player.currentCam.Priority = OffPriority;
+        target.Enabled = true;
         target.Priority = LivePriority;
         player.currentCam = target;
     }
 
     public static void Back(PlayerController player, VirtualCamera? from)
     {
-        if (from != null) from.Priority = OffPriority;
+        if (from != null)
+        {
+            from.Priority = OffPriority;
+            if (!ReferenceEquals(from, player.defaultCamera)) from.Enabled = false;
+        }
         player.currentCam = player.defaultCamera;
         if (player.defaultCamera != null) player.defaultCamera.Priority = LivePriority;
     }

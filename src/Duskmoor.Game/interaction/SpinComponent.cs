@@ -53,8 +53,26 @@ public class SpinComponent : Triggers
     /// <summary>The visibility portal of the doorway, opened as the door starts to open and closed once it has shut. May be absent.</summary>
     public VisibilityPortal? occlusionPortal;
 
+    /// <summary>
+    /// A swinging leaf stops where it meets the player or an item instead of sweeping them along (and through the
+    /// wall behind them); the swing still reports back. The level sets it on its door leaves.
+    /// </summary>
+    public bool stopsAgainstBodies;
+
+    /// <summary>Layers whose colliders stop a leaf with <see cref="stopsAgainstBodies"/>: the player and items.</summary>
+    public static readonly LayerMask BlockingLayers = LayerMask.Of((int)GameConstants.eLayers.Player, (int)GameConstants.eLayers.Item);
+
+    /// <summary>Gap in metres kept between a stopped leaf's face and what stopped it.</summary>
+    public const float BlockMargin = 0.02f;
+
     private Routine? _occlusionRoutine;
     private bool _started;
+    private Quaternion _lastClear;
+    private static readonly Collider[] Nearby = new Collider[16];
+    private List<BoxCollider>? _leafBoxes;
+
+    /// <summary>Raised when a leaf has stopped against a body mid-swing: the hinge and what stopped it.</summary>
+    public event Action<SpinComponent, Collider>? Blocked;
 
     /// <summary>The door is open, as the enemy sees it.</summary>
     public bool AIHasFlipped => hasFlipped;
@@ -100,12 +118,14 @@ public class SpinComponent : Triggers
         else
         {
             if (openFromLookDirection) endRotation = startingRotation + LookDirectionAxis() * rotationDegree;
+            _lastClear = Transform.LocalRotation;
             Tweener.RotateTo(GameObject, new TweenArgs
             {
                 Rotation = hasFlipped ? startingRotation : endRotation,
                 Time = rotationTime,
                 IsLocal = true,
                 Ease = Ease.Linear,
+                OnUpdate = stopsAgainstBodies ? _ => StopIfBlocked(opening) : null,
                 OnComplete = CompletedAction,
             });
         }
@@ -140,6 +160,72 @@ public class SpinComponent : Triggers
         }
         if (doorIsFlipped) axis = -axis;
         return axis;
+    }
+
+    /// <summary>
+    /// After each step of a swing: when the leaf now overlaps the player or an item, it goes back to its last
+    /// clear pose and the swing ends there (reporting back as a finished one does). A door stopped while closing
+    /// stands ajar, so its portal stays open.
+    /// </summary>
+    private void StopIfBlocked(bool opening)
+    {
+        Collider? body = BlockingBody();
+        if (body == null)
+        {
+            _lastClear = Transform.LocalRotation;
+            return;
+        }
+        Transform.LocalRotation = _lastClear;
+        Tweener.Stop(GameObject, TweenKind.Rotate);
+        if (!opening && occlusionPortal != null)
+        {
+            StopRoutine(_occlusionRoutine);
+            occlusionPortal.IsOpen = true;
+        }
+        Blocked?.Invoke(this, body);
+        CompletedAction();
+    }
+
+    /// <summary>The first player or item collider that a solid box of this leaf (or its children) overlaps, or none.</summary>
+    private Collider? BlockingBody()
+    {
+        // The level's colliders are attached after its actions; by the first swing they are there.
+        _leafBoxes ??= GameObject.GetComponentsInChildren<BoxCollider>();
+        foreach (BoxCollider box in _leafBoxes)
+        {
+            if (box.IsTrigger || !box.Enabled) continue;
+            Bounds b = box.Bounds;
+            int n = PhysicsWorld.Of(Scene).OverlapSphere(b.Center, b.Extents.Length() + BlockMargin, Nearby, BlockingLayers, QueryTriggerInteraction.Ignore);
+            for (int i = 0; i < n; i++)
+            {
+                Collider other = Nearby[i];
+                if (other.Transform.IsChildOf(Transform) || Transform.IsChildOf(other.Transform)) continue;
+                if (Touches(box, other)) return other;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Samples the box's middle sheet (across its two longest sides) and asks how close the other collider comes to each point.</summary>
+    private static bool Touches(BoxCollider box, Collider other)
+    {
+        Vector3 size = box.Size, centre = box.Center;
+        // The thinnest side is the leaf's thickness: sample the sheet through its middle.
+        int thin = size.X <= size.Y && size.X <= size.Z ? 0 : size.Y <= size.Z ? 1 : 2;
+        int a = thin == 0 ? 1 : 0, c = thin == 2 ? 1 : 2;
+        float reach = size[thin] * 0.5f + BlockMargin;
+        Matrix4x4 toWorld = box.Transform.LocalToWorldMatrix;
+        const int along = 6, across = 4;
+        for (int i = 0; i <= along; i++)
+        for (int j = 0; j <= across; j++)
+        {
+            Vector3 local = centre;
+            local[a] += (i / (float)along - 0.5f) * size[a];
+            local[c] += (j / (float)across - 0.5f) * size[c];
+            Vector3 p = Vector3.Transform(local, toWorld);
+            if (Vector3.DistanceSquared(other.ClosestPoint(p), p) < reach * reach) return true;
+        }
+        return false;
     }
 
     /// <summary>An opening door opens its portal at once; a closing one shuts it when the swing has had its time.</summary>

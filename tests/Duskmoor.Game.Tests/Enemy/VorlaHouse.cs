@@ -45,9 +45,10 @@ internal sealed class VorlaHouse : IDisposable
         Vorla.Transform.Rotation = QuaternionEx.LookRotation(w);
     }
 
-    /// <summary>Stands the player's feet on a floor point, facing <paramref name="lookAt"/>.</summary>
-    public void PlacePlayer(Vector3 floor, Vector3 lookAt)
+    /// <summary>Stands the player's feet on a floor point, facing <paramref name="lookAt"/>; with a room, the game learns the player is in it.</summary>
+    public void PlacePlayer(Vector3 floor, Vector3 lookAt, RoomId? room = null)
     {
+        if (room is { } id) GameManager.Instance.MovedIntoScene(id);
         Player.Transform.Position = floor + VectorEx.Up * 1f;
         Vector3 w = lookAt - floor;
         w.Y = 0;

@@ -227,7 +227,11 @@ public class VorlaVoiceTests
         Assert.Equal(100f, vorla.skinnedMesh.GetBlendShapeWeight(0));
         Assert.Equal(100f, vorla.skinnedMesh.GetBlendShapeWeight(1));
         Assert.Equal(vorla.darkVorlaColor, vorla.skinDarkenaMaterial!.GetColor(EnemyController.DarkColorProperty));
-        Assert.True(body.Skin.Color.R < 0.01f && body.Skin.Color.G < 0.01f, $"her skin shows {body.Skin.Color}");
+        // Drawn: her skin at its darkest, and her pupils kindled.
+        Assert.Equal(painted.R * VorlaBody.DarkestSkin, body.Skin.Color.R, 4);
+        Assert.Equal(painted.G * VorlaBody.DarkestSkin, body.Skin.Color.G, 4);
+        Material pupils = body.GameObject.GetComponentsInChildren<MeshRenderer>().First(r => r.GameObject.Name == "Pupils").Material!;
+        Assert.Equal(VorlaBody.PupilGlow, pupils.Emission);
 
         // The strike the face began: the blow's sound and the strike on the player, once, at the blow.
         (double T, VorlaSound Sound) hit = Assert.Single(sounds, s => s.Sound == VorlaSound.Hit);

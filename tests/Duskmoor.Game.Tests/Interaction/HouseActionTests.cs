@@ -151,10 +151,14 @@ public sealed class HouseActionTests : IDisposable
         game.MovedIntoScene(GameConstants.Scenes.BottomStairwell);
         Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf); // no way out while boarded
 
+        GameObject shellShut = Get(HouseShell.ShutLeafName), shellOpen = Get(HouseShell.OpenLeafName);
+        Assert.True(shellShut.ActiveSelf && !shellOpen.ActiveSelf);
+
         Player.inventory!.AddItem(HouseItems.Pool(_walk.House!).GetItemObject(12)!);
         door.Interact();
         _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
         Assert.True(toGarden.ActiveSelf && toHall.ActiveSelf);
+        Assert.True(shellOpen.ActiveSelf && !shellShut.ActiveSelf); // from the garden the door is seen open too
 
         var menus = new List<IMenu?>();
         void Watch() => menus.Add(_walk.Ui.Manager.CurrentMenu);
@@ -182,6 +186,74 @@ public sealed class HouseActionTests : IDisposable
         // A restart boards the way up again.
         foreach (ToggleActiveComponent t in door.onUnlockedInteract.OfType<ToggleActiveComponent>()) t.ResetTrigger();
         Assert.False(toGarden.ActiveSelf || toHall.ActiveSelf);
+        Assert.True(shellShut.ActiveSelf && !shellOpen.ActiveSelf);
+    }
+
+    /// <summary>A point of the arc a leaf sweeps between its shut and open poses, <paramref name="out_"/> metres from the hinge, on the floor.</summary>
+    private static Vector3 OnArc(Transform leaf, Quaternion shut, Quaternion open, float fraction, float out_) =>
+        leaf.Position + Vector3.Transform(new Vector3(out_, 0f, 0f), Quaternion.Slerp(shut, open, fraction));
+
+    [Fact]
+    public void A_door_shutting_on_the_player_stops_against_them_reports_back_and_stays_ajar_with_its_portal_open()
+    {
+        var door = Get("Kitchen Door").GetComponent<TriggerInteract>()!;
+        SpinComponent hinge = door.HasSpinComponent()!;
+        Quaternion shut = hinge.Transform.Rotation;
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Quaternion open = hinge.Transform.Rotation;
+        var stops = new List<Collider>();
+        hinge.Blocked += (_, body) => stops.Add(body);
+
+        // The player steps into the leaf's way, a little more than half-way round its arc.
+        Vector3 inTheWay = OnArc(hinge.Transform, shut, open, 0.4f, 0.6f);
+        StandAt(inTheWay.X, HouseLayout.GroundFloorY, inTheWay.Z);
+        Vector3 standing = Player.Transform.Position;
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+
+        Assert.Single(stops);
+        Assert.True(door.CanInteract, "a stopped swing must still report back");
+        float ajar = Degrees(shut, hinge.Transform.Rotation);
+        Assert.InRange(ajar, 15f, 88f); // stopped where the leaf met the capsule, well short of shut
+        Assert.True(Vector3.Distance(standing, Player.Transform.Position) < 0.05f, "the player was shoved by the leaf");
+        Assert.True(hinge.occlusionPortal!.IsOpen);
+
+        // Out of the way again, the door opens and shuts as ever.
+        StandAt(standing.X + 3f * (standing.X - hinge.Transform.Position.X), HouseLayout.GroundFloorY, standing.Z + 3f * (standing.Z - hinge.Transform.Position.Z));
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Assert.True(Degrees(shut, hinge.Transform.Rotation) < 0.5f);
+        Assert.Single(stops);
+    }
+
+    [Fact]
+    public void A_door_opening_onto_an_item_on_the_floor_stops_short_of_it_and_leaves_it_where_it_lay()
+    {
+        var door = Get("Study Door").GetComponent<TriggerInteract>()!;
+        SpinComponent hinge = door.HasSpinComponent()!;
+        Quaternion shut = hinge.Transform.Rotation;
+        // Which way it opens depends on the player's side: find out with a first swing, then shut it again.
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Quaternion open = hinge.Transform.Rotation;
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+
+        Item coin = HouseItems.Pool(_walk.House!).GetItemObject(6)!;
+        coin.GameObject.SetActive(true);
+        Vector3 spot = OnArc(hinge.Transform, shut, open, 0.6f, 0.5f);
+        coin.Transform.Position = new Vector3(spot.X, HouseLayout.GroundFloorY + 0.05f, spot.Z);
+        _game.Host.RunFrames(2);
+        Vector3 lying = coin.Transform.Position;
+
+        door.Interact();
+        _game.Host.RunSeconds(HouseActions.DoorSeconds + 0.2f);
+        Assert.True(door.CanInteract);
+        Assert.InRange(Degrees(shut, hinge.Transform.Rotation), 20f, 70f);
+        Assert.True(Vector3.Distance(lying, coin.Transform.Position) < 0.01f);
     }
 
     [Fact]

@@ -6,9 +6,10 @@ namespace Duskmoor.Engine.Tests.PhysicsTests;
 /// First hits of the world's rays and sphere casts against testing every live collider one by one, on
 /// several kinds of level and on the awkward rays: along faces and seams, from inside colliders, of zero
 /// length, ending exactly at a hit or just short of it; with masks, triggers, switched-off colliders and
-/// kinematic bodies that move between queries.
+/// kinematic bodies that move between queries. Sphere overlaps on the same levels against each collider's
+/// nearest point.
 /// </summary>
-public class RaySceneAgreementTests
+public class QuerySceneAgreementTests
 {
     public static TheoryData<string> Scenes => new() { "tiles", "rooms", "stacked" };
 
@@ -229,6 +230,40 @@ public class RaySceneAgreementTests
             }
             host.RunFrame();
             AssertAgree(world, all, random, planes, 600, $"{scene}, after moves {round}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Sphere_overlaps_report_the_colliders_within_their_radius(string scene)
+    {
+        var host = new HeadlessHost(1);
+        var random = new Random(scene.Length * 17 + 3);
+        List<Collider> all = MakeScene(scene, random, out _);
+        host.RunFrame();
+        PhysicsWorld world = PhysicsWorld.Of(host.Scene);
+        foreach (Collider c in all.Where(_ => random.Next(6) == 0)) c.Enabled = false;
+        var found = new Collider[256];
+        for (int q = 0; q < 800; q++)
+        {
+            var centre = new Vector3(random.NextSingle() * 26f - 13f, random.NextSingle() * 6.5f - 0.5f, random.NextSingle() * 26f - 13f);
+            float radius = q % 10 == 0 ? 0f : random.NextSingle() * 1.5f;
+            int mask = q % 2 == 0 ? PhysicsWorld.DefaultRaycastLayers : 0b11;
+            int n = world.OverlapSphere(centre, radius, found, mask, QueryTriggerInteraction.Ignore);
+            var reported = found.Take(n).ToHashSet();
+            foreach (Collider c in all)
+            {
+                if (!Live(c) || !Passes(c, mask, false))
+                {
+                    Assert.False(reported.Contains(c), $"{scene}: overlap {q} reports {c.GameObject.Name}, which the query excludes");
+                    continue;
+                }
+                // Solid shapes: a centre inside one is within it. Meshes are surfaces.
+                float gap = Vector3.Distance(c.ClosestPoint(centre), centre);
+                string what = $"{scene}: overlap {q} at {centre}, radius {radius}, {c.GameObject.Name} {gap} m away";
+                if (gap < radius - 1e-4f) Assert.True(reported.Contains(c), what + " is missing");
+                else if (gap > radius + 1e-4f) Assert.False(reported.Contains(c), what + " is reported");
+            }
         }
     }
 }
