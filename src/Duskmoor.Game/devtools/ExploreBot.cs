@@ -20,13 +20,22 @@ public class ExploreBot : PlayBot
     private const double RoomSeconds = 45, UseSeconds = 20;
 
     /// <summary>How many things of a room are used on one visit (the nearest first).</summary>
-    private const int UsesPerVisit = 6;
+    private const int UsesPerVisit = 8;
+
+    /// <summary>Metres of lead a drawer and an item get over other things in the order of use.</summary>
+    private const float DrawerLead = 4f, ItemLead = 2f;
 
     /// <summary>Seconds after a press before the next goal, so that doors swing and menus come up.</summary>
     private const double SettleSeconds = 1.2;
 
     /// <summary>Seconds an item is carried before it is dropped, and spent in a hiding place before leaving it.</summary>
     private const double CarrySeconds = 8, HiddenSeconds = 2;
+
+    /// <summary>Presses on a door in the way per goal (open, and if it stopped half way against the body, close and open again).</summary>
+    private const int DoorPresses = 4;
+
+    /// <summary>Seconds stepped back from a door in the way before opening it.</summary>
+    private const double BackSeconds = 0.6;
 
     /// <summary>Stuck this many times on one goal, the bot gives up on it.</summary>
     private const int StuckLimit = 8;
@@ -47,6 +56,7 @@ public class ExploreBot : PlayBot
     private Key _strafeKey = Key.A;
     private bool _strafing;
     private int _stucks, _presses;
+    private double _backUntil = -1;
 
     public ExploreBot(int seed) : base(seed) { }
 
@@ -130,7 +140,9 @@ public class ExploreBot : PlayBot
         {
             if (_used.Contains(use) || use is ChildColliderTrigger || AimPoint(use) is not { } aim || !def.Contains(aim, 0.4f)) continue;
             if (use is Item { canBePickedUp: false }) continue;
-            found.Add((use, Vector3.Distance(aim, p) + (float)Random.NextDouble()));
+            // Drawers and items first, as a searching player goes for them; then by distance.
+            float first = use.GetComponent<MoveComponent>() != null ? DrawerLead : use is Item ? ItemLead : 0f;
+            found.Add((use, Vector3.Distance(aim, p) - first + (float)Random.NextDouble()));
         }
         foreach ((Interactables use, _) in found.OrderBy(f => f.Distance).Take(UsesPerVisit)) _uses.Enqueue(use);
     }
@@ -239,12 +251,12 @@ public class ExploreBot : PlayBot
         if (Stuck)
         {
             _stucks++;
-            // A shut door opens with one press; pressing again on what did not give (a boarded door) only nags.
-            if (PromptShown && !_strafing && _presses < 2)
+            // A shut door is opened from a step back, or its leaf swings into the body and stops there; pressing
+            // again and again on what does not give (a boarded door) only nags.
+            if (PromptShown && !_strafing && _backUntil < 0 && _presses < DoorPresses)
             {
                 _presses++;
-                Tap(Key.E);
-                _settleUntil = Now + SettleSeconds;
+                _backUntil = Now + BackSeconds;
                 _route.Clear();
                 return false;
             }
@@ -252,6 +264,19 @@ public class ExploreBot : PlayBot
             _strafeKey = Random.Next(2) == 0 ? Key.A : Key.D;
             _strafeUntil = Now + 0.4 + Random.NextDouble() * 0.4;
             _route.Clear();
+        }
+        if (_backUntil >= 0)
+        {
+            Hold(Key.W, false);
+            Hold(Key.S, Now < _backUntil);
+            if (Now < _backUntil) return false;
+            _backUntil = -1;
+            if (PromptShown)
+            {
+                Tap(Key.E);
+                _settleUntil = Now + SettleSeconds;
+            }
+            return false;
         }
         if (_strafing)
         {
@@ -287,6 +312,7 @@ public class ExploreBot : PlayBot
         _goal = null;
         _route.Clear();
         _strafing = false;
+        _backUntil = -1;
         _stucks = _presses = 0;
     }
 

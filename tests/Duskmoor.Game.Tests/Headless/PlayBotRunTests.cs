@@ -46,7 +46,8 @@ public class PlayBotRunTests
         Assert.True(rooms.Length >= 7, $"rooms entered: {string.Join(", ", rooms)}");
         string[] doors = Events(lines, "door").Where(l => Field(l, "by") == "player" && Field(l, "open") == "True").Select(l => Field(l, "door")).Distinct().ToArray();
         Assert.True(doors.Length >= 5, $"doors opened: {string.Join(", ", doors)}");
-        Assert.Contains(Events(lines, "slide"), l => Field(l, "by") == "player" && Field(l, "out") == "True");
+        Assert.True(Events(lines, "slide").Any(l => Field(l, "by") == "player" && Field(l, "out") == "True"),
+            $"no drawer pulled out; things used: {string.Join(", ", Events(lines, "interact").Select(l => Field(l, "object")).Distinct())}");
         Assert.True(Events(lines, "pickup").Count() >= 2, Summary(lines));
         Assert.NotEmpty(Events(lines, "drop"));
         Assert.DoesNotContain(lines, l => Field(l, "event") == "log" && Field(l, "level") == "error");
@@ -55,34 +56,35 @@ public class PlayBotRunTests
     [Fact]
     public void The_surviving_bot_hides_and_stays_hidden_when_it_sees_Vorla_close()
     {
-        const double Arrives = 40;
-        double? hidAt = null, cameOutAt = null;
-        List<JsonElement> lines = Run("survive", 11, 90, game =>
+        const double From = 40;
+        double? arrived = null, hidAt = null, cameOutAt = null;
+        List<JsonElement> lines = Run("survive", 11, 100, game =>
         {
             double now = game.Scene.Time.UnscaledElapsed;
             PlayerController player = game.Scene.FindFirst<PlayerController>()!;
-            if (Math.Abs(now - Arrives) < 0.5 / 60) PlaceVorlaInSight(game.Scene, player);
-            if (now < Arrives) return;
+            if (now >= From && arrived == null && player.hidePlace == null && PlaceVorlaInSight(game.Scene, player)) arrived = now;
+            if (arrived == null) return;
             if (player.hidePlace != null) hidAt ??= now;
             else if (hidAt != null) cameOutAt ??= now;
         });
 
-        Assert.True(hidAt != null, $"never hid after she came: {Summary(lines)}");
-        Assert.InRange(hidAt!.Value - Arrives, 0, 10);
+        Assert.True(arrived != null, "no moment from 40 s on when she could be put in the player's sight");
+        Assert.True(hidAt != null, $"never hid after she came at {arrived}: {string.Join("\n", lines.Where(l => l.GetProperty("t").GetDouble() > 40))}");
+        Assert.InRange(hidAt!.Value - arrived!.Value, 0, 10);
         // An explorer leaves a hiding place after a glance; one who hides from her waits until all is quiet.
-        Assert.True((cameOutAt ?? 90) - hidAt.Value >= BotStayFloor, $"hid at {hidAt}, out at {cameOutAt}");
+        Assert.True((cameOutAt ?? 100) - hidAt.Value >= BotStayFloor, $"hid at {hidAt}, out at {cameOutAt}");
     }
 
     /// <summary>Seconds in a hiding place that only a bot hiding from her stays, not one looking around.</summary>
     private const double BotStayFloor = 5;
 
-    /// <summary>Puts Vorla on the floor a few metres ahead of where the player looks, with nothing in between.</summary>
-    private static void PlaceVorlaInSight(Scene scene, PlayerController player)
+    /// <summary>Puts Vorla on the floor 7 to 10 m ahead of where the player looks, with nothing in between; false when there is no such floor.</summary>
+    private static bool PlaceVorlaInSight(Scene scene, PlayerController player)
     {
         EnemyController vorla = scene.FindFirst<EnemyController>()!;
         Transform eye = player.currentCam!.Transform;
         foreach (float turn in new[] { 0f, -25f, 25f, -40f, 40f })
-        foreach (float metres in new[] { 5f, 4f, 3f, 2.5f })
+        foreach (float metres in new[] { 10f, 9f, 8f, 7f })
         {
             Vector3 ahead = Vector3.Transform(Vector3.Normalize(eye.Forward with { Y = 0 }), Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f));
             Vector3 floor = player.Transform.Position + ahead * metres - new Vector3(0, 1f, 0);
@@ -92,9 +94,11 @@ public class PlayBotRunTests
             if (!BotSenses.InView(eye, Vector3.Normalize(to))) continue;
             if (Physics.Raycast(eye.Position, Vector3.Normalize(to), out _, to.Length() - 0.4f, PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) continue;
             vorla.MoveToPos(hit.Position, null);
-            return;
+            // Her back to the player: she is there to be seen, not to see first.
+            vorla.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(ahead.X, ahead.Z));
+            return true;
         }
-        Assert.Fail($"no open floor ahead of the player at {player.Transform.Position}");
+        return false;
     }
 
     [Fact]
