@@ -7,8 +7,9 @@ namespace Duskmoor.Benchmarks;
 /// `-- room-views [FRAMES]` prints the frame times per room instead (see <see cref="House.RoomViewReport"/>),
 /// `-- house-frames [FRAMES] [ROUNDS]` the same with every shown floor drawn, best of several rounds
 /// (see <see cref="House.HouseFrameReport"/>), and `-- house-pictures [FOLDER] [WxH]` retakes the pictures
-/// of docs/house (see <see cref="House.HousePictures"/>), and `-- soak [BOT] [GAME-SECONDS] [SEED]` plays a long
-/// headless game and checks it (see <see cref="Game.SoakRun"/>).
+/// of docs/house (see <see cref="House.HousePictures"/>), `-- vorla-pictures [FOLDER] [WxH]` pictures of
+/// Vorla near and far, lit and dark, and in her poses (see <see cref="House.VorlaPictures"/>), and
+/// `-- soak [BOT] [GAME-SECONDS] [SEED]` plays a long headless game and checks it (see <see cref="Game.SoakRun"/>).
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,9 @@ public static class Program
                 return;
             case "house-pictures":
                 Environment.ExitCode = House.HousePictures.Run(args);
+                return;
+            case "vorla-pictures":
+                Environment.ExitCode = House.VorlaPictures.Run(args);
                 return;
             case "soak":
                 Environment.ExitCode = Game.SoakRun.Run(args);

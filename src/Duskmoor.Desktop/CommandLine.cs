@@ -20,7 +20,7 @@ internal static partial class CommandLine
         };
         var profile = new Option<string?>("--profile") { Description = "Keep settings, saved data and logs in this folder instead of the user's.", HelpName = "DIR" };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's randomness, to repeat a run.", HelpName = "N", CustomParser = ParseSeed };
-        var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot, F4 shows collider outlines and the navigation mesh." };
+        var dev = new Option<bool>("--dev") { Description = "Developer mode: more logging, the debug overlay, F12 saves a screenshot, F4 shows collider outlines, the navigation mesh and Vorla's sight and path nodes." };
         var screenshot = new Option<string[]>("--screenshot-after")
         {
             Description = "Save a PNG of the frame after SECONDS of running to FILE, then exit.",
@@ -35,7 +35,7 @@ internal static partial class CommandLine
                 r.AddError($"--screenshot-after needs a number of seconds first, not '{v[0]}'.");
         });
         var script = new Option<string?>("--input-script") { Description = "Replay timed input from a file (see the README for its lines).", HelpName = "FILE" };
-        var walk = new Option<bool>("--walk") { Description = "Developer walk (with --dev): start in play at the player's start, without the tutorial." };
+        var walk = new Option<bool>("--walk") { Description = "Developer shortcut (with --dev): skip the menus into a new Normal game, without the tutorial." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo room instead of the game." };
         var demoBoxes = new Option<int>("--demo-boxes") { Description = "Crates in the demo room.", HelpName = "N", DefaultValueFactory = _ => 120 };
         var demoLights = new Option<int>("--demo-lights") { Description = "Lamps in the demo room.", HelpName = "N", DefaultValueFactory = _ => 6 };

@@ -318,6 +318,7 @@ internal sealed class DesktopHost : IFrameSystem
         if (_debugLinesOn && Camera.MainOf(scene) is { } eye)
         {
             _debugLines.Collect(scene, eye.Transform.Position);
+            if (_debugLines.CollectVorla(scene) is { } vorla) _overlay.Notes.Add(vorla);
             _renderer.Debug = _debugLines;
             _overlay.Notes.Add($"debug lines: {_debugLines.Lines.Count} within {DebugLines.Reach:0} m (F4 hides)");
         }

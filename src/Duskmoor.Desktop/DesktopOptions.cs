@@ -21,7 +21,7 @@ internal sealed record DesktopOptions
     public string? ScreenshotFile { get; init; }
 
     public string? InputScriptFile { get; init; }
-    /// <summary>The developer walk: the game in play at the player's start, without the tutorial.</summary>
+    /// <summary>The developer shortcut: a new Normal game at once, without the menus or the tutorial.</summary>
     public bool Walk { get; init; }
 
     public bool Demo { get; init; }

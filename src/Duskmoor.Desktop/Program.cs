@@ -16,10 +16,10 @@ public static class Program
         ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door")
         : options.Walk ? scene => WalkAtOnce(scene, options) : scene => DesktopStartup.Begin(scene, built: scene => AfterBuild(scene, options));
 
-    /// <summary>The developer's walk skips the loader as it skips the menu: everything is built before the first frame.</summary>
+    /// <summary>The developer's shortcut into a Normal game skips the loader as it skips the menus: everything is built before the first frame.</summary>
     private static void WalkAtOnce(Duskmoor.Engine.Scene scene, DesktopOptions options)
     {
-        Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: true);
+        Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: true, difficulty: Duskmoor.Game.Difficulty.Normal);
         Duskmoor.Game.DesktopServicePanels.Create(scene);
         AfterBuild(scene, options);
     }

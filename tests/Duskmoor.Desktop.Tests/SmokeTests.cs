@@ -67,7 +67,7 @@ public class SmokeTests
         Assert.True(colours > 2000 && litShare > 0.005, $"{colours} colours, {litShare:P1} lit: the walk shows no house");
         Assert.NotEqual(File.ReadAllBytes(before), File.ReadAllBytes(after));
         string log = File.ReadAllText(Path.Combine(temp.Path, "profile", "data", "logs", "duskmoor.log"));
-        Assert.Contains("Walk: in play at the player's start", log);
+        Assert.Contains("New game at Normal, without the tutorial", log);
         // The window library's information lines go to the file only, and no per-frame line is written.
         Assert.Contains("Native: Initializing raylib", log);
         Assert.DoesNotContain("INFO:", result.Stdout);
@@ -199,6 +199,8 @@ public class SmokeTests
         { ["--dev", "--walk", "--free-camera"], "cannot be used together" },
         { ["--fixed-step", "--bench-frames", "10"], "cannot be used together" },
         { ["--touch-controls", "sometimes"], "--touch-controls" },
+        { ["--captions", "yes"], "--captions" },
+        { ["--headless", "--game-seconds", "1", "--captions", "on"], "cannot be used with --headless" },
     };
 
     [Theory]

@@ -73,6 +73,9 @@ internal sealed class DebugLines
                 _lines.Add(new DebugLine(path.Points[i] + lift * 2f, path.Points[i + 1] + lift * 2f, PathColor));
     }
 
+    /// <summary>Adds Vorla's sight and node lines (drawn wherever she is); returns her line of text for the overlay.</summary>
+    public string? CollectVorla(Scene scene) => Duskmoor.Game.VorlaDebugView.Collect(scene, _lines);
+
     private static bool Touches(in Bounds near, Vector3[] outline)
     {
         foreach (Vector3 p in outline)

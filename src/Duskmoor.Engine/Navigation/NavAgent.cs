@@ -416,7 +416,10 @@ public sealed class NavAgent : Component
             Vector3 delta = c - pos;
             float d = delta.Length();
             if (d > 1e-6f) dir = new Vector3(delta.X, 0f, delta.Z);
-            if (d <= travel + 1e-6f)
+            // Right under or over the corner counts as there: the feet follow the surface, which on stairs can lie
+            // a little below a corner's height, and a short step would otherwise only climb towards it for ever.
+            bool under = delta.X * delta.X + delta.Z * delta.Z <= 1e-8f;
+            if (d <= travel + 1e-6f || under)
             {
                 pos = c;
                 travel -= d;

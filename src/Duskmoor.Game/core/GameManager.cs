@@ -29,6 +29,9 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>Raised with the quality level now in force: at start-up, by the frame-rate check and by the quality buttons.</summary>
     public event Action<int>? onQualityChange;
 
+    /// <summary>Tells every quality-dependent component that <paramref name="level"/> is now in force (the menus' quality buttons).</summary>
+    public void RaiseQualityChange(int level) => onQualityChange?.Invoke(level);
+
     /// <summary>The room the player is in.</summary>
     internal GameConstants.Scenes currentScene = GameConstants.Scenes.Maze;
 
@@ -231,17 +234,25 @@ public partial class GameManager : Singleton<GameManager>
         }
     }
 
-    /// <summary>Shows only the maze behind the main menu, then builds the capture hold once remote values have had time to arrive.</summary>
+    /// <summary>
+    /// Shows only the maze behind the main menu, then builds the capture hold once remote values have had time
+    /// to arrive. A game already started by then (a developer's or a headless run starts one at once) keeps its floors.
+    /// </summary>
     internal System.Collections.IEnumerator LateStart()
     {
         yield return GameConstants.WaitTimers.waitForPointOneSeconds;
+        if (!gameStarted) ShowOnlyTheMaze();
+        yield return GameConstants.WaitTimers.waitForFiveSecond;
+        waitForScareHold = new WaitSeconds(BrixRemoteConfigData.CatchScareTime);
+    }
+
+    private void ShowOnlyTheMaze()
+    {
         firstFloorObject?.SetActive(false);
         groundFloorObject?.SetActive(false);
         atticObject?.SetActive(false);
         basementObject?.SetActive(false);
         mazeObject?.SetActive(true);
-        yield return GameConstants.WaitTimers.waitForFiveSecond;
-        waitForScareHold = new WaitSeconds(BrixRemoteConfigData.CatchScareTime);
     }
 
     /// <summary>Shows or hides every advert badge.</summary>

@@ -20,4 +20,13 @@ public interface IGameAudio
 
     /// <summary>Sets an exposed mixer parameter ("Master" is a linear gain: 0 mutes, 1 is full).</summary>
     void SetMixerFloat(string parameter, float value);
+
+    /// <summary>Starts (true) or stops (false) the chase music.</summary>
+    void PlayVorlaChasing(bool isVorlaChasing) { }
+
+    /// <summary>Fades the playing music out over <paramref name="duration"/> seconds.</summary>
+    void FadeMusicOut(float duration) { }
+
+    /// <summary>Starts the quiet background bed of a game.</summary>
+    void PlayGamePlayBackgroundEarly() { }
 }

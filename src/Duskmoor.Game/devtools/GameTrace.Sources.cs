@@ -18,5 +18,6 @@ public sealed partial class GameTrace
         TraceHud,
         TracePlayer,
         TraceVorla,
+        TraceGameFlow,
     ];
 }

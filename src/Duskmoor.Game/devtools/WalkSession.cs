@@ -7,9 +7,10 @@ using Duskmoor.Game.House;
 namespace Duskmoor.Game;
 
 /// <summary>
-/// A developer's walk (`duskmoor --dev --walk`): the level, the menus and HUD, the audio and the player
-/// at the level's start, and, once the menus have run their first frame, the game in play with the HUD
-/// up, without the tutorial and without the enemy. The real new game replaces this later.
+/// Puts a game together: the level, Vorla, the menus and HUD, the audio and the player at the level's start.
+/// The main menu's play button leads through the difficulty select into a new game; a session that starts
+/// at once (`--dev --walk`, `--new-game`) skips the menus and starts a new game at the difficulty stored
+/// when it was built, once the menus have run their first frame.
 /// </summary>
 public sealed class WalkSession : Component
 {
@@ -17,15 +18,19 @@ public sealed class WalkSession : Component
     public IMenuManager? manager;
     public PlayerController? player;
 
-    /// <summary>True once the HUD is up and the game is in play.</summary>
+    /// <summary>True once a session that starts at once has started its game.</summary>
     public bool Started { get; private set; }
 
+    /// <summary>The difficulty a session that starts at once plays at.</summary>
+    public Difficulty difficulty = Difficulty.Normal;
+
     /// <summary>
-    /// Builds a walk in <paramref name="scene"/>. Without a sound library the walk is silent. With
-    /// <paramref name="startPlaying"/> false the main menu stays up and its play button starts the walk.
+    /// Builds a game in <paramref name="scene"/>. Without a sound library it is silent. With
+    /// <paramref name="startPlaying"/> false the main menu stays up and its play button leads into a game;
+    /// otherwise a new game starts by itself at <paramref name="difficulty"/>, or the difficulty stored now.
     /// </summary>
     public static WalkSessionParts Build(Scene scene, SoundLibrary? sounds = null, WalkLevel level = WalkLevel.House, bool desktopControls = true,
-        bool startPlaying = true)
+        bool startPlaying = true, Difficulty? difficulty = null)
     {
         GameConstants.RegisterLayerNames();
         GameManager game = scene.FindFirst<GameManager>() ?? new GameObject("GameManager", scene).AddComponent<GameManager>();
@@ -77,8 +82,8 @@ public sealed class WalkSession : Component
             w.manager = ui.Manager;
             w.player = rig.Player;
             w.startAtOnce = startPlaying;
+            w.difficulty = difficulty ?? SaveData.Difficulty;
         });
-        if (!startPlaying) ui.MainMenu.onPlayRequested = session.Play;
         return new WalkSessionParts(game, ui, rig, audio, house, ground);
     }
 
@@ -127,7 +132,7 @@ public sealed class WalkSession : Component
         VorlaVoice.GiveClips(scene, clips);
     }
 
-    /// <summary>Whether the walk begins by itself after the first frames, or waits for <see cref="Play"/>.</summary>
+    /// <summary>Whether the session starts a new game by itself, or waits for the main menu's play button.</summary>
     public bool startAtOnce = true;
 
     protected override void Start()
@@ -135,46 +140,24 @@ public sealed class WalkSession : Component
         if (startAtOnce) StartRoutine(Begin());
     }
 
-    /// <summary>Leaves the main menu for the walk (the play button, when the walk waits for it).</summary>
-    public void Play() => StartRoutine(EnterPlay());
-
-    private bool _slowLoopStarted;
-
-    /// <summary>The menu manager shows the main menu and runs the HUD's set-up in the first frame; the walk takes over after it.</summary>
+    /// <summary>The menu manager shows the main menu and runs the HUD's set-up in the first frame; the game starts after it.</summary>
     private IEnumerator Begin()
     {
         yield return null;
         yield return null;
-        StartRoutine(EnterPlay());
-    }
-
-    private IEnumerator EnterPlay()
-    {
-        if (game == null || manager == null) yield break;
-        ShowStartRooms(game);
-        game.StartPlay(GameConstants.Scenes.TutorialBedroom);
-        PlayerControlsMenu? hud = manager.playerControllers;
-        if (hud != null)
+        if (game == null) yield break;
+        // The difficulty menu stores Normal when it starts; the session's own choice goes through it.
+        if (manager?.difficultySelect is DifficultySelectMenu menu) menu.SwitchDifficuly(difficulty);
+        else
         {
-            hud.ResetTutorialUI();
-            manager.PushMenu(hud, false);
+            DifficultyOptions.CreateDefault().SetUp(difficulty);
+            SaveData.Difficulty = difficulty;
         }
-        player?.FullReset();
-        if (!_slowLoopStarted) game.StartRoutine(game.SlowUpdateLoop());
-        _slowLoopStarted = true;
-        Started = true;
-        Log.Info("Walk: in play at the player's start, without the tutorial");
-        // The game manager hides every floor but the maze shortly after start-up; the walk starts over it.
-        yield return new WaitSeconds(0.25f);
-        ShowStartRooms(game);
-    }
-
-    /// <summary>The floors a new game shows in the bedroom: the house's two, without the maze, attic or basement; room switching takes it from there.</summary>
-    private static void ShowStartRooms(GameManager game)
-    {
+        // The floors as the game manager's late start leaves them behind the main menu, which this start comes before.
         game.TutorialHideRoom(GameConstants.Scenes.Roof);
         game.TutorialHideRoom(GameConstants.Scenes.Basement);
-        game.TutorialHideRoom(GameConstants.Scenes.Maze);
-        game.TutorialShowRoom(GameConstants.Scenes.TutorialBedroom);
+        game.NewGameSave(false);
+        Started = true;
+        Log.Info($"New game at {difficulty}, without the tutorial");
     }
 }

@@ -289,7 +289,7 @@ public partial class EnemyController : Component, IPlayerHunter
     {
         enemyState = EnemyState.Patroling;
         asignedPos = false;
-        if (navAgent != null) navAgent.Enabled = true;
+        if (navAgent != null) (navAgent.Enabled, navAgent.IsStopped) = (true, false); // Disable stopped the agent
         needsResetting = false;
         enemyHeartbeat?.Play();
     }

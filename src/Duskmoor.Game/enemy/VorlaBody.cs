@@ -11,7 +11,7 @@ namespace Duskmoor.Game;
 /// carry her (no sliding at any speed), her arms swing against them, she bobs with each step and her
 /// head turns from side to side while she looks around.
 /// </summary>
-public sealed class VorlaBody : Component
+public sealed partial class VorlaBody : Component
 {
     /// <summary>Her height to the crown, metres.</summary>
     public const float Height = 2.0f;
@@ -254,6 +254,7 @@ public sealed class VorlaBody : Component
         _lookTime = looking ? _lookTime + Time.DeltaTime : MathF.Max(0f, _lookTime - Time.DeltaTime * 3f);
         float yaw = MathF.Sin(_lookTime * 1.3f) * 0.9f * MathF.Min(1f, _lookTime);
         _head!.LocalRotation = Quaternion.CreateFromAxisAngle(VectorEx.Up, yaw) * Quaternion.CreateFromAxisAngle(VectorEx.Right, looking ? -0.1f : 0.15f);
+        PoseAction();
     }
 
     /// <summary>

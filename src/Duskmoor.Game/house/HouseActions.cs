@@ -37,7 +37,7 @@ internal static class HouseActions
     public const string OneWayDoor = "Garage Side Door";
     public const string OneWayText = "It won't budge from this side.";
 
-    public static void Attach(HouseContext c)
+    public static void Attach(HouseContext c, GameObject bounds)
     {
         foreach (string name in OrdinaryDoors) OrdinaryDoor(c, name);
         GarageSideDoor(c);
@@ -49,8 +49,8 @@ internal static class HouseActions
         Use(c, "Kitchen Safe Door").onInteractriggers.Add(Text(c.Get("Kitchen Safe Door"), "It's locked tight."));
         Use(c, "Shed Toolbox").onInteractriggers.Add(Toolbox(c));
 
-        LockedDoor(c, "Attic Door", PuzzleId.ExitBedroom, Clips.Creak, SoundLevel.Quiet, flipFlop: false);
-        LockedDoor(c, "Rusty Door", PuzzleId.RustyDoor, Clips.Rusty, SoundLevel.Medium, flipFlop: false);
+        LockedDoor(c, bounds, "Attic Door", PuzzleId.ExitBedroom, Clips.Creak, SoundLevel.Quiet, flipFlop: false);
+        LockedDoor(c, bounds, "Rusty Door", PuzzleId.RustyDoor, Clips.Rusty, SoundLevel.Medium, flipFlop: false);
         var rusty = c.Get("Rusty Door").GetComponent<LockTrigger>()!;
         rusty.onLockedInteract.Add(c.Get("Rusty Door").AddComponent<ShakeComponent>(s => { s.axis = Vector3.UnitY; s.amount = 1.5f; s.duration = 0.4f; }));
         rusty.onLockedInteract.Add(Sound(c.Get("Rusty Door"), Clips.Locked, SoundLevel.Quiet));
@@ -142,22 +142,29 @@ internal static class HouseActions
     }
 
     /// <summary>A lock on a door: the key opens it once, it swings open for good, and its navigation obstacle goes with the lock.</summary>
-    private static void LockedDoor(HouseContext c, string name, PuzzleId puzzle, Clips clips, SoundLevel level, bool flipFlop)
+    private static void LockedDoor(HouseContext c, GameObject bounds, string name, PuzzleId puzzle, Clips clips, SoundLevel level, bool flipFlop)
     {
         GameObject leaf = c.Get(name);
         LockTrigger lockTrigger = leaf.GetComponent<LockTrigger>() ?? throw new InvalidOperationException($"'{name}' has no lock.");
         lockTrigger.onUnlockedInteract.Add(Door(c, leaf, name, flipFlop));
         lockTrigger.onUnlockedInteract.Add(Sound(leaf, clips, level));
         lockTrigger.onUnlockedInteract.Add(Hint(leaf, puzzle));
-        lockTrigger.navMeshObsticle = Obstacle(leaf);
+        lockTrigger.navMeshObsticle = Obstacle(leaf, bounds);
     }
 
-    /// <summary>A box over the closed leaf that carves the enemy's mesh; the lock switches it off when it opens.</summary>
-    private static NavObstacle Obstacle(GameObject leaf)
+    /// <summary>
+    /// A box over the closed leaf that carves the enemy's mesh; the lock switches it off when it opens. It sits on
+    /// an object of its own at the closed leaf's place under the level bounds, which are never hidden: an obstacle
+    /// under a hidden floor would stop carving, and she would walk through a locked door while the player is elsewhere.
+    /// </summary>
+    private static NavObstacle Obstacle(GameObject leaf, GameObject bounds)
     {
         ColliderPlan? plan = leaf.GetComponent<ColliderPlan>();
         Vector3 centre = plan?.Center ?? new Vector3(0.5f, 1f, 0f), size = plan?.Size ?? new Vector3(1f, 2f, 0.06f);
-        return leaf.AddComponent<NavObstacle>(o =>
+        var holder = new GameObject(leaf.Name + " Obstacle", bounds.Transform);
+        holder.Transform.SetPositionAndRotation(leaf.Transform.Position, leaf.Transform.Rotation);
+        holder.Transform.LocalScale = leaf.Transform.LossyScale;
+        return holder.AddComponent<NavObstacle>(o =>
         {
             o.Center = centre;
             // Thicker than the leaf, so the carved gap is wider than the agent can slip through.

@@ -32,8 +32,9 @@ public static class HouseBuilder
         HouseRoomBoundaries.Attach(c, bounds);
         HouseFrontDoor.Attach(c, bounds);
         HouseVisibility.Attach(c, bounds, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop").GameObject);
-        HouseActions.Attach(c);
+        HouseActions.Attach(c, bounds);
         HousePuzzleParts.Attach(c, bounds);
+        HouseRoomRecords.FillResetLists(c);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }
 

@@ -45,6 +45,16 @@ internal static class HouseRoomRecords
         }
     }
 
+    /// <summary>
+    /// Fills every room's factory-reset lists again from what its objects now carry: the doors' hinges, drawers
+    /// and puzzle parts are added after the records, and a quit to the menu must put them back too.
+    /// </summary>
+    public static void FillResetLists(HouseContext c)
+    {
+        foreach (RoomRecordDef def in HouseLayout.RoomRecords)
+            c.RoomObject(def.Room).GetComponent<RoomData>()?.FindAllComponentsInRoom();
+    }
+
     private static Transform Arrival(GameObject spawn)
     {
         var arrival = new GameObject(ArrivalName, spawn.Transform);

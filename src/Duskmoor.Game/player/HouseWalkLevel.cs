@@ -24,7 +24,14 @@ public static class HouseWalkLevel
         {
             house.AssignRoots(game);
             HouseItems.AssignClues(house, game);
-            game.playerStartPosition = start;
+            // The player's body goes where it stands on the bed; Vorla's start is on her floor.
+            var body = new GameObject("Player Body Start", start);
+            body.Transform.Position = BodyAt(start.Position);
+            game.playerStartPosition = body.Transform;
+            game.enemyStartPosition = house.Get(HouseLayout.EnemyStart.Name).Transform;
+            game.tutorialRoomInteract = house.Find("tutorialRoomInteract")?.GetComponent<TriggerInteract>();
+            game.safeTrigger = house.Find("Kitchen Safe Dial")?.GetComponent<TriggerInteract>();
+            game.safeDoorTrigger = house.Find("Kitchen Safe Door")?.GetComponent<TriggerInteract>();
         }
         return (house, BodyAt(start.Position), start.EulerAngles.Y);
     }

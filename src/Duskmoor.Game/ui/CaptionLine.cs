@@ -16,10 +16,10 @@ public sealed class CaptionLine : Component
     public const float ShowSeconds = 2.5f;
 
     /// <summary>How far from the middle a caption from the left or the right sits, and how far up or down another floor moves it (design pixels).</summary>
-    public const float SideOffset = 760f, FloorOffset = 90f;
+    public const float SideOffset = 700f, FloorOffset = 70f;
 
     /// <summary>The line's resting place (anchored at the top centre of the HUD).</summary>
-    public static readonly Vector2 Home = new(0f, -360f);
+    public static readonly Vector2 Home = new(0f, -420f);
 
     public Label? label;
 

@@ -41,10 +41,7 @@ public class IMenuManager : Component
     /// <summary>Overlay shown while a cinematic plays.</summary>
     internal GameObject? cinematicUI;
 
-    /// <summary>
-    /// Raised at the end of every clear to the main menu: the running game ends there. The new-game code
-    /// subscribes its quit-to-menu handling.
-    /// </summary>
+    /// <summary>Raised at the end of every clear to the main menu, just before the running game is ended there.</summary>
     public event Action? onQuitToMenu;
 
     /// <summary>Raised after a menu goes onto the stack (pushed, overlaid or stacked), with that menu.</summary>
@@ -194,7 +191,8 @@ public class IMenuManager : Component
 
     /// <summary>
     /// Hides every menu that shows and empties the stack, then puts the main menu back on it (shown, or
-    /// only stacked when <paramref name="_showMainMenu"/> is false) and raises <see cref="onQuitToMenu"/>.
+    /// only stacked when <paramref name="_showMainMenu"/> is false), raises <see cref="onQuitToMenu"/> and ends
+    /// the running game (<see cref="GameManager.HasQuitToMenu"/>).
     /// </summary>
     public void ClearToMainMenu(bool _showMainMenu)
     {
@@ -205,6 +203,7 @@ public class IMenuManager : Component
             else Push(mainMenu);
         }
         onQuitToMenu?.Invoke();
+        FindGame(Scene)?.HasQuitToMenu();
     }
 
     /// <summary>As <see cref="ClearToMainMenu"/> with the main menu shown, and the HUD's text line hidden.</summary>

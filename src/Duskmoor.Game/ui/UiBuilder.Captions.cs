@@ -11,9 +11,9 @@ public static partial class UiBuilder
     private static CaptionLine BuildCaptionLine(RectTransform panel)
     {
         RectTransform holder = Stretch("Captions", panel);
-        RectTransform line = Node("CaptionLine", holder, TopCenter, CaptionLine.Home, new Vector2(1100, 100));
+        RectTransform line = Node("CaptionLine", holder, TopCenter, CaptionLine.Home, new Vector2(920, 100));
         AddImage(line, null, new Color(0f, 0f, 0f, 0.55f)).RaycastTarget = false;
-        Label text = AddLabel(Stretch("Text", line), "", 54f, UiArt.Text);
+        Label text = AddLabel(Stretch("Text", line), "", 52f, UiArt.Text);
         text.WrapText = false;
         return holder.GameObject.AddComponent<CaptionLine>(c =>
         {

@@ -39,6 +39,9 @@ public static partial class UiBuilder
         RateMeMenu rateMe = BuildRateMe(root);
         BuildRateUs(root);
         PlayerControlsMenu hud = BuildHud(root);
+        DifficultySelectMenu difficulty = BuildDifficultySelect(root);
+        DeathMenu death = BuildDeathMenu(root);
+        GameOverMenu gameOver = BuildGameOverMenu(root);
         LoadingBarMenu loading = BuildLoadingOverlay(root);
         // Settings and dialogs draw over the HUD: the HUD goes first among the canvas's children.
         hud.Transform.SetSiblingIndex(0);
@@ -57,9 +60,10 @@ public static partial class UiBuilder
             m.loadingMenu = loading;
             m.cinematicUI = cinematic;
             m.rateMeMenu = rateMe;
+            m.difficultySelect = difficulty;
+            m.deathMenu = death;
+            m.gameOverMenu = gameOver;
         });
-        main.onPlayRequested ??= () => StartPlainGame(manager);
-        manager.onQuitToMenu += () => EndPlainGame(scene);
 
         DesktopControls? controls = desktopControls
             ? new GameObject("DesktopControls", scene).AddComponent<DesktopControls>(c => c.hud = hud)
@@ -75,21 +79,6 @@ public static partial class UiBuilder
             MessageBox = box, Input = input, DesktopControls = controls, OnScreenControls = onScreen,
         };
     }
-
-    // ----- stand-in game start, until the new-game code takes over the play button -----
-
-    /// <summary>Puts the HUD up over a running game (no rooms, player or enemy are reset).</summary>
-    internal static void StartPlainGame(IMenuManager manager)
-    {
-        IMenuManager.FindGame(manager.Scene)?.StartPlay();
-        if (manager.playerControllers == null) return;
-        manager.playerControllers.ResetTutorialUI();
-        // Nothing is under the crosshair yet: the interaction ray brings the interact controls up.
-        manager.playerControllers.SetInteractButton(false, false);
-        manager.PushMenu(manager.playerControllers, false);
-    }
-
-    private static void EndPlainGame(Scene scene) => IMenuManager.FindGame(scene)?.EndPlay();
 
     // ----- menus -----
 

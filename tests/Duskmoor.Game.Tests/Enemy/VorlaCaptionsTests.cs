@@ -55,6 +55,25 @@ public class VorlaCaptionsTests
     }
 
     [Fact]
+    public void The_settings_button_switches_captions_and_keeps_the_choice()
+    {
+        using var f = new Duskmoor.Game.Tests.UI.UiTestFixture();
+        f.Manager.PushMenu(f.Ui.Settings, false);
+        f.Frames(2);
+        SettingsMenu settings = f.Ui.Settings;
+        Assert.Equal("Captions: Off", settings.txtCaptions!.Text);
+        f.Tap(settings.btnCaptions!);
+        f.Frames(1);
+        Assert.Equal("Captions: On", settings.txtCaptions.Text);
+        Assert.True(SaveData.Captions);
+        Assert.Equal(1, GameEnvironment.Preferences(f.Scene).GetInt(SaveData.CaptionsKey, 0));
+        f.Tap(settings.btnCaptions!);
+        f.Frames(1);
+        Assert.Equal("Captions: Off", settings.txtCaptions.Text);
+        Assert.Equal(0, GameEnvironment.Preferences(f.Scene).GetInt(SaveData.CaptionsKey, 1));
+    }
+
+    [Fact]
     public void With_captions_on_her_step_beside_the_player_shows_on_that_side_for_a_while_and_with_them_off_nothing_shows()
     {
         (HeadlessGame game, EnemyController vorla) = VorlaVoiceTests.Voiced();

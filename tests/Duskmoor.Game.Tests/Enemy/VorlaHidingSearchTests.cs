@@ -90,4 +90,33 @@ public class VorlaHidingSearchTests
         Assert.NotNull(h.Player.hidePlace);
         Assert.False(h.Player.isCaught);
     }
+
+    [Fact]
+    public void Blind_in_Ghost_she_still_answers_a_noise_and_on_the_way_turns_to_the_place_the_player_hides_in_without_pulling_him_out()
+    {
+        using var h = new VorlaHouse(difficulty: Difficulty.Ghost);
+        h.PlacePlayer(ByTheCounter, KitchenCentre);
+        h.Door("Kitchen Counter").Interact();
+        h.Run(1.5);
+        HideComponent counter = (HideComponent)h.Player.hidePlace!;
+        // She is in the hall; a noise in the kitchen calls her.
+        h.PlaceVorla(new Vector3(8f, G, 28.2f), KitchenCentre, RoomId.BottomStairwell);
+        h.Vorla.asignedPos = true;
+        h.Vorla.CallEnemy(KitchenCentre, SoundLevel.Loud);
+        Assert.Equal(State.MovingToSearch, h.Vorla.enemyState);
+        h.Game.Step();
+        Assert.EndsWith("Kitchen Counter Enemy Place", h.Vorla.nodeManager!.CurrentNode!.Name);
+
+        float nearest = float.MaxValue;
+        double end = h.Scene.Time.Elapsed + 30;
+        while (h.Scene.Time.Elapsed < end && h.Game.Step())
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(h.Vorla.FeetPosition, counter.enemyPlace!.Position));
+            Assert.NotEqual(State.SearchHiding, h.Vorla.enemyState);
+            Assert.False(h.Vorla.PlayerSeen);
+        }
+        Assert.True(nearest < 0.5f, $"came no nearer than {nearest:0.00} m");
+        Assert.Same(counter, h.Player.hidePlace);
+        Assert.False(h.Player.isCaught);
+    }
 }

@@ -48,8 +48,8 @@ public class VorlaPatrolTests
         Assert.Equal(("vorla-state", nameof(EnemyController.EnemyState.Patroling)), (lines[0].Event, lines[0].Value));
         string[] rooms = lines.Where(l => l.Event == "vorla-room").Select(l => l.Value).ToArray();
         Assert.Equal(nameof(RoomId.Basement), rooms[0]);
-        // The only way out of her lair: the cellar stairs to the kitchen, then the hall.
-        Assert.Equal(new[] { nameof(RoomId.Basement), nameof(RoomId.Kitchen), nameof(RoomId.BottomStairwell) }, rooms.Take(3));
+        // The only way out of her lair: the cellar stairs to the kitchen (the hall or the living room's arch next).
+        Assert.Equal(new[] { nameof(RoomId.Basement), nameof(RoomId.Kitchen) }, rooms.Take(2));
         // From there she walks on through the house, room after room.
         Assert.True(rooms.Distinct().Count() >= 5, string.Join(", ", rooms));
         // Each room change is a real change, one after another.

@@ -43,6 +43,9 @@ public class VorlaVoiceTests
                 prepare?.Invoke(scene);
             },
         });
+        // The new game sets her going a couple of frames in; the tests take her over after that.
+        WalkSession session = game.Scene.FindFirst<WalkSession>()!;
+        while (!session.Started) game.Step();
         EnemyController vorla = game.Scene.FindFirst<EnemyController>()!;
         VorlaVoice.GiveClips(vorla, Clips());
         return (game, vorla);

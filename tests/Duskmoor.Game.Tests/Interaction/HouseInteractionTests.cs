@@ -135,6 +135,8 @@ public class HouseItemPlayTests
     public void Every_placed_item_lies_on_its_first_spot_and_new_games_reuse_the_same_objects()
     {
         using var w = new Walk();
+        HouseItems.PlaceAtStartSpots(w.House); // the new game laid them on random candidates
+        w.Game.Host.RunFrame();
         ObjectPooler pool = HouseItems.Pool(w.House);
         int copies = pool.CopyCount, objects = w.Game.Scene.ObjectCount;
         foreach (ItemPlacement p in HouseLayout.ItemPlacements)

@@ -90,7 +90,7 @@ public class InteractionRayTests
     public void The_interact_button_offers_the_verb_for_what_the_crosshair_rests_on(string target, string? verb)
     {
         using var f = new PlayerFixture();
-        UiBuilder.StartPlainGame(f.Ui.Manager);
+        f.GameManager.NewGameSave(false);
         Vector3 at = Ahead(f, 2.5f);
         switch (target)
         {

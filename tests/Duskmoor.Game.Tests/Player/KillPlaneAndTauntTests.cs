@@ -22,7 +22,7 @@ public class KillPlaneAndTauntTests
     public void An_item_falling_onto_the_kill_plane_is_switched_off_and_the_player_falling_onto_it_is_caught()
     {
         using var f = new PlayerFixture();
-        StandInCapture capture = new GameObject("Capture", f.Scene).AddComponent<StandInCapture>();
+        int lives = f.GameManager.Lives;
         Vector3 below = f.Body.Position + new Vector3(6f, -30f, 0f);
         Volume<KillPlane>(f, "Kill Plane", below, new Vector3(20f, 2f, 20f));
         Item coin = InteractionScene.MakeItem(f.Scene, 6, "Old Coin", below + new Vector3(0f, 4f, 0f));
@@ -30,12 +30,14 @@ public class KillPlaneAndTauntTests
 
         f.Host.RunSeconds(2f);
         Assert.False(coin.GameObject.ActiveSelf);
-        Assert.Equal(0, capture.Starts);
+        Assert.Equal(lives, f.GameManager.Lives);
 
         f.Play();
         f.Body.Position = below + new Vector3(3f, 3f, 0f);
         f.Host.RunSeconds(2f);
-        Assert.True(capture.Starts >= 1);
+        // The game's capture: one life, however often the plane reports the fall.
+        Assert.Equal(lives - 1, f.GameManager.Lives);
+        Assert.Equal(GameState.Caught, f.GameManager.CurrentState);
         Assert.True(f.Player.GameObject.ActiveSelf); // the player is caught, not switched off
     }
 

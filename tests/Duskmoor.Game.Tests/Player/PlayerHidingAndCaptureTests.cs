@@ -65,14 +65,16 @@ public class PlayerHidingAndCaptureTests
     public void Each_capture_state_marks_the_player_caught_and_only_some_start_the_capture(int state, int starts, bool frozen)
     {
         using var f = new PlayerFixture();
-        StandInCapture capture = new GameObject("Capture", f.Scene).AddComponent<StandInCapture>();
+        f.Play();
         f.Player.SetCrouch();
+        int lives = f.GameManager.Lives;
 
         f.Player.CatchPlayer(state, "Camera");
 
         Assert.True(f.Player.isCaught);
-        Assert.Equal(starts, capture.Starts);
         Assert.Equal(frozen, f.Player.locked);
+        f.Host.RunFrames(3); // the game's capture routine: its hold, then the life
+        Assert.Equal(lives - starts, f.GameManager.Lives);
         if (frozen)
         {
             Assert.False(f.Player.crouch);

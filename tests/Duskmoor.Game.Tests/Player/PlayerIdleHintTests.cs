@@ -12,7 +12,7 @@ public class PlayerIdleHintTests
     {
         var f = new PlayerFixture();
         RecordingHints hints = new GameObject("Hints", f.Scene).AddComponent<RecordingHints>();
-        UiBuilder.StartPlainGame(f.Ui.Manager);
+        f.GameManager.NewGameSave(false);
         f.Host.RunFrame();
         return (f, hints);
     }

@@ -41,18 +41,6 @@ internal sealed class StandInHidingPlace : Component, IHidingPlace
     }
 }
 
-/// <summary>The capture routine, counting how often it is started.</summary>
-internal sealed class StandInCapture : Component, ICaptureRoutine
-{
-    public int Starts;
-
-    public IEnumerator PlayerCaught()
-    {
-        Starts++;
-        yield break;
-    }
-}
-
 /// <summary>The hint menu's pre-selection, recorded.</summary>
 internal sealed class RecordingHints : Component, IPuzzleHints, IItemHints
 {

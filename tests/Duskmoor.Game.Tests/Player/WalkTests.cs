@@ -153,6 +153,9 @@ public class WalkTests
 
             parts.Ui.MainMenu.OnPlayClicked();
             game.Host.RunFrames(2);
+            var difficulty = Assert.IsType<DifficultySelectMenu>(parts.Ui.Manager.CurrentMenu);
+            difficulty.OnPlayClicked();
+            game.Host.RunFrames(2);
             Assert.Equal(GameState.InGame, parts.Game.CurrentState);
             Assert.Same(parts.Ui.Hud, parts.Ui.Manager.CurrentMenu);
             Assert.True(parts.Game.firstFloorObject.ActiveSelf);
@@ -164,6 +167,8 @@ public class WalkTests
             game.Host.RunFrames(2);
             Assert.Equal(GameState.MainMenu, parts.Game.CurrentState);
             parts.Ui.MainMenu.OnPlayClicked();
+            game.Host.RunFrames(2);
+            difficulty.OnPlayClicked();
             game.Host.RunFrames(2);
             Assert.Equal(GameState.InGame, parts.Game.CurrentState);
         }

@@ -223,9 +223,9 @@ public class MenuStackTests
         Assert.Equal(GameState.Paused, f.GameManager.CurrentState);
         Assert.False(f.Hud.IsPanelShowing());
 
-        // Already paused: nothing more is pushed.
+        // Already paused: nothing more is pushed onto [main, difficulty, HUD, settings].
         f.Scene.SendApplicationFocus(false);
-        Assert.Equal(3, f.Manager.MenuStack.Count);
+        Assert.Equal(4, f.Manager.MenuStack.Count);
     }
 
     [Fact]

@@ -6,10 +6,11 @@ namespace Duskmoor.Game.Tests.UI;
 /// <summary>The menus walked with a mouse and keys, as the desktop's input scripts drive them.</summary>
 public class ScriptedFlowTests
 {
-    // Design pixels: the main menu's play button, the HUD's settings button, the settings card's exit
-    // button, and the message box's Yes and No.
+    // Design pixels: the main menu's play button, the difficulty select's start button, the HUD's settings
+    // button, the settings card's exit button, and the message box's Yes and No.
     private const string Script = """
         0.5 click 1480 740
+        0.6 click 1480 190
         1.0 key W down
         1.2 key W up
         1.5 key Tab tap

@@ -39,6 +39,7 @@ public class TextFitTests
         List<TableText> bound = f.Scene.FindAll<TableText>(includeInactive: true);
         Assert.NotEmpty(bound);
         SettingsMenu settings = f.Ui.Settings;
+        CaptionLine captions = f.Scene.FindFirst<CaptionLine>(includeInactive: true)!;
         var faults = new List<string>();
         foreach (Langauges language in Enum.GetValues<Langauges>())
         {
@@ -56,6 +57,18 @@ public class TextFitTests
             {
                 settings.OnTouchControlsClicked();
                 Check(language, settings.txtTouchControls!, false);
+            }
+            for (int flip = 0; flip < 2; flip++)
+            {
+                settings.OnCaptionsClicked();
+                Check(language, settings.txtCaptions!, false);
+            }
+            // Every caption the caption line can show.
+            foreach (string key in new[] { TextKey.CaptionStepsAbove, TextKey.CaptionStepsBelow, TextKey.CaptionStepsNear, TextKey.CaptionDoorAbove,
+                         TextKey.CaptionDoorBelow, TextKey.CaptionDoorNear, TextKey.CaptionMutters, TextKey.CaptionScreams })
+            {
+                captions.Show(new Caption(key, CaptionSide.Centre, CaptionFloor.Level));
+                Check(language, captions.label!, false);
             }
         }
 

@@ -41,11 +41,16 @@ internal sealed class UiTestFixture : IDisposable
 
     public void Frames(int n) => Host.RunFrames(n);
 
-    /// <summary>Starts a plain game from the main menu's play button and lets the HUD come up.</summary>
+    /// <summary>Starts a game from the main menu's play button and the difficulty select's, and lets the HUD come up.</summary>
     public void StartPlaying()
     {
         Tap(Ui.MainMenu.btnPlay!);
         Host.RunFrame();
+        if (Manager.CurrentMenu is DifficultySelectMenu difficulty)
+        {
+            Tap(difficulty.btnPlay!);
+            Host.RunFrame();
+        }
     }
 
     /// <summary>Screen centre of a UI object.</summary>

@@ -125,6 +125,62 @@ public static class GameTextTable
 
         // ----- death -----
         Add(TextKey.DeathDay, "Day {0}", "День {0}", "Dia {0}", "Tag {0}", "Jour {0}", "Día {0}", "第{0}天");
+
+        // ----- game over -----
+        Add(TextKey.GameOverTitle, "Game Over", "Игра окончена", "Fim de jogo", "Spiel vorbei", "Partie terminée", "Fin del juego", "游戏结束");
+        Add(TextKey.GameOverText, "Vorla has you. There are no more days.", "Ворла поймала тебя. Дней больше нет.",
+            "Vorla te pegou. Não há mais dias.", "Vorla hat dich. Es gibt keine Tage mehr.", "Vorla t'a eu. Il n'y a plus de jours.",
+            "Vorla te atrapó. No quedan más días.", "Vorla 抓住了你。没有更多的日子了。");
+        Add(TextKey.ExtraLife, "Extra Life", "Ещё жизнь", "Vida extra", "Extraleben", "Vie supplémentaire", "Vida extra", "额外生命");
+        Add(TextKey.BackToMenu, "Back To Menu", "В меню", "Voltar ao menu", "Zum Menü", "Retour au menu", "Volver al menú", "返回菜单");
+
+        // ----- difficulty select -----
+        Add(TextKey.DifficultyTitle, "Choose Difficulty", "Выбери сложность", "Escolha a dificuldade", "Schwierigkeit wählen",
+            "Choisis la difficulté", "Elige la dificultad", "选择难度");
+        Add(TextKey.DifficultyGhost, "Ghost", "Призрак", "Fantasma", "Geist", "Fantôme", "Fantasma", "幽灵");
+        Add(TextKey.DifficultyNormal, "Normal", "Обычный", "Normal", "Normal", "Normal", "Normal", "普通");
+        Add(TextKey.DifficultyHard, "Hard", "Сложный", "Difícil", "Schwer", "Difficile", "Difícil", "困难");
+        Add(TextKey.DifficultyInsane, "Insane", "Безумие", "Insano", "Wahnsinn", "Démentiel", "Demencial", "疯狂");
+        Add(TextKey.GraphicsQuality, "Graphics", "Графика", "Gráficos", "Grafik", "Graphismes", "Gráficos", "画质");
+        Add(TextKey.QualityLow, "Low", "Низкая", "Baixa", "Niedrig", "Basse", "Baja", "低");
+        Add(TextKey.QualityHigh, "High", "Высокая", "Alta", "Hoch", "Haute", "Alta", "高");
+        Add(TextKey.ShowAdverts, "Adverts", "Реклама", "Anúncios", "Werbung", "Publicités", "Anuncios", "广告");
+        Add(TextKey.PlayTutorial, "Tutorial", "Обучение", "Tutorial", "Tutorial", "Tutoriel", "Tutorial", "教程");
+        Add(TextKey.StartGame, "Start", "Начать", "Começar", "Start", "Commencer", "Empezar", "开始");
+
+        // ----- difficulty rules -----
+        Add(TextKey.RuleGhost1, "Vorla can never catch you.", "Ворла никогда тебя не поймает.", "Vorla nunca pode te pegar.",
+            "Vorla kann dich niemals fangen.", "Vorla ne peut jamais t'attraper.", "Vorla nunca puede atraparte.", "Vorla 永远抓不到你。");
+        Add(TextKey.RuleGhost2, "She is slow and blind, but still hears noises.", "Она медленная и слепая, но всё ещё слышит шум.",
+            "Ela é lenta e cega, mas ainda ouve ruídos.", "Sie ist langsam und blind, hört aber noch Geräusche.",
+            "Elle est lente et aveugle, mais entend encore les bruits.", "Es lenta y ciega, pero aún oye los ruidos.",
+            "她又慢又瞎，但仍能听见声响。");
+        Add(TextKey.RuleGhost3, "With adverts on, an advert plays every minute.", "С включённой рекламой она показывается каждую минуту.",
+            "Com anúncios ligados, um anúncio passa a cada minuto.", "Mit Werbung läuft jede Minute eine Werbung.",
+            "Avec les publicités, une publicité passe chaque minute.", "Con anuncios activados, sale un anuncio cada minuto.",
+            "开启广告时，每分钟播放一次广告。");
+        Add(TextKey.RuleNormal1, "Three days to escape.", "Три дня на побег.", "Três dias para escapar.", "Drei Tage zur Flucht.",
+            "Trois jours pour t'échapper.", "Tres días para escapar.", "三天时间逃出去。");
+        Add(TextKey.RuleNormal2, "Vorla walks at a steady pace.", "Ворла ходит размеренным шагом.", "Vorla anda em ritmo constante.",
+            "Vorla geht in ruhigem Schritt.", "Vorla marche d'un pas régulier.", "Vorla camina a paso constante.", "Vorla 步伐平稳。");
+        Add(TextKey.RuleNormal3, "She sees what is in front of her.", "Она видит то, что перед ней.", "Ela vê o que está à sua frente.",
+            "Sie sieht, was vor ihr ist.", "Elle voit ce qui est devant elle.", "Ve lo que tiene delante.", "她能看见面前的东西。");
+        Add(TextKey.RuleHard1, "Three days to escape.", "Три дня на побег.", "Três dias para escapar.", "Drei Tage zur Flucht.",
+            "Trois jours pour t'échapper.", "Tres días para escapar.", "三天时间逃出去。");
+        Add(TextKey.RuleHard2, "Vorla walks faster.", "Ворла ходит быстрее.", "Vorla anda mais rápido.", "Vorla geht schneller.",
+            "Vorla marche plus vite.", "Vorla camina más rápido.", "Vorla 走得更快。");
+        Add(TextKey.RuleHard3, "She sees far to both sides.", "Она далеко видит по сторонам.", "Ela enxerga longe para os dois lados.",
+            "Sie sieht weit zu beiden Seiten.", "Elle voit loin des deux côtés.", "Ve lejos a ambos lados.", "她能看清两侧远处。");
+        Add(TextKey.RuleInsane1, "One day only: the first capture ends the game.", "Всего один день: первая поимка завершает игру.",
+            "Um dia só: a primeira captura encerra o jogo.", "Nur ein Tag: Die erste Gefangennahme beendet das Spiel.",
+            "Un seul jour : la première capture met fin à la partie.", "Un solo día: la primera captura termina el juego.",
+            "只有一天：第一次被抓游戏就结束。");
+        Add(TextKey.RuleInsane2, "Vorla is at her fastest.", "Ворла быстра как никогда.", "Vorla está no seu máximo.",
+            "Vorla ist so schnell wie nie.", "Vorla est au plus rapide.", "Vorla está en su máxima velocidad.", "Vorla 速度最快。");
+        Add(TextKey.RuleInsane3, "She sees twice as far, in every direction.", "Она видит вдвое дальше и во все стороны.",
+            "Ela vê duas vezes mais longe, em todas as direções.", "Sie sieht doppelt so weit, in jede Richtung.",
+            "Elle voit deux fois plus loin, dans toutes les directions.", "Ve el doble de lejos, en todas direcciones.",
+            "她能看到两倍远，四面八方。");
         return t;
     }
 }

@@ -56,4 +56,34 @@ public static class TextKey
     public const string NoThanks = "rate.nothanks";
 
     public const string DeathDay = "death.day";
+
+    public const string GameOverTitle = "gameover.title";
+    public const string GameOverText = "gameover.text";
+    public const string ExtraLife = "gameover.extralife";
+    public const string BackToMenu = "gameover.menu";
+
+    public const string DifficultyTitle = "difficulty.title";
+    public const string DifficultyGhost = "difficulty.ghost";
+    public const string DifficultyNormal = "difficulty.normal";
+    public const string DifficultyHard = "difficulty.hard";
+    public const string DifficultyInsane = "difficulty.insane";
+    public const string GraphicsQuality = "difficulty.quality";
+    public const string QualityLow = "difficulty.quality.low";
+    public const string QualityHigh = "difficulty.quality.high";
+    public const string ShowAdverts = "difficulty.adverts";
+    public const string PlayTutorial = "difficulty.tutorial";
+    public const string StartGame = "difficulty.start";
+
+    public const string RuleGhost1 = "rules.ghost.1";
+    public const string RuleGhost2 = "rules.ghost.2";
+    public const string RuleGhost3 = "rules.ghost.3";
+    public const string RuleNormal1 = "rules.normal.1";
+    public const string RuleNormal2 = "rules.normal.2";
+    public const string RuleNormal3 = "rules.normal.3";
+    public const string RuleHard1 = "rules.hard.1";
+    public const string RuleHard2 = "rules.hard.2";
+    public const string RuleHard3 = "rules.hard.3";
+    public const string RuleInsane1 = "rules.insane.1";
+    public const string RuleInsane2 = "rules.insane.2";
+    public const string RuleInsane3 = "rules.insane.3";
 }
