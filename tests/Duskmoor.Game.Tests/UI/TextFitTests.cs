@@ -65,7 +65,7 @@ public class TextFitTests
             }
             // Every caption the caption line can show.
             foreach (string key in new[] { TextKey.CaptionStepsAbove, TextKey.CaptionStepsBelow, TextKey.CaptionStepsNear, TextKey.CaptionDoorAbove,
-                         TextKey.CaptionDoorBelow, TextKey.CaptionDoorNear, TextKey.CaptionMutters, TextKey.CaptionScreams })
+                         TextKey.CaptionDoorBelow, TextKey.CaptionDoorNear, TextKey.CaptionMutters, TextKey.CaptionScreams, TextKey.CaptionLaughs })
             {
                 captions.Show(new Caption(key, CaptionSide.Centre, CaptionFloor.Level));
                 Check(language, captions.label!, false);

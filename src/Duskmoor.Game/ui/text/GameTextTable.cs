@@ -74,6 +74,7 @@ public static class GameTextTable
         Add(TextKey.CaptionDoorNear, "[a door opens nearby]", "[рядом открывается дверь]", "[uma porta se abre por perto]", "[in der Nähe öffnet sich eine Tür]",
             "[une porte s'ouvre tout près]", "[se abre una puerta cerca]", "[附近有门打开了]");
         Add(TextKey.CaptionMutters, "[Vorla mutters]", "[Vorla бормочет]", "[Vorla resmunga]", "[Vorla murmelt]", "[Vorla marmonne]", "[Vorla murmura]", "[Vorla 在嘟囔]");
+        Add(TextKey.CaptionLaughs, "[Vorla laughs]", "[Vorla смеётся]", "[Vorla ri]", "[Vorla lacht]", "[Vorla rit]", "[Vorla se ríe]", "[Vorla 在笑]");
         Add(TextKey.CaptionScreams, "[Vorla screams]", "[Vorla кричит]", "[Vorla grita]", "[Vorla schreit]", "[Vorla hurle]", "[Vorla grita]", "[Vorla 尖叫]");
 
         // ----- language -----

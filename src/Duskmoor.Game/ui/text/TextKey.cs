@@ -31,6 +31,7 @@ public static class TextKey
     public const string CaptionDoorNear = "caption.door.near";
     public const string CaptionMutters = "caption.mutters";
     public const string CaptionScreams = "caption.screams";
+    public const string CaptionLaughs = "caption.laughs";
 
     public const string LanguageTitle = "language.title";
 
