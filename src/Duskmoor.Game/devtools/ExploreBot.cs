@@ -31,6 +31,9 @@ public class ExploreBot : PlayBot
     /// <summary>Seconds an item is carried before it is dropped, and spent in a hiding place before leaving it.</summary>
     private const double CarrySeconds = 8, HiddenSeconds = 2;
 
+    /// <summary>Seconds to get a thing under the crosshair once there, before giving up on it.</summary>
+    private const double AimSeconds = 4;
+
     /// <summary>Presses on a door in the way per goal (open, and if it stopped half way against the body, close and open again).</summary>
     private const int DoorPresses = 4;
 
@@ -70,7 +73,11 @@ public class ExploreBot : PlayBot
         {
             Vector3 p = Position;
             foreach (RoomDef room in HouseLayout.Rooms)
-                if (room.Contains(p, 0.3f)) return room.Id;
+            foreach (RoomArea area in room.Areas)
+            {
+                // By the floor the body stands or crouches on: a body lying in a bed or on a stair is between rooms.
+                if (area.Rect.Contains(p.X, p.Z, 0.3f) && p.Y >= area.FloorY + 0.3f && p.Y <= area.FloorY + 1.6f) return room.Id;
+            }
             return null;
         }
     }
@@ -212,7 +219,14 @@ public class ExploreBot : PlayBot
             _goal = null;
             return;
         }
+        goal.ArrivedAt ??= Now;
         bool aimed = LookAt(FacingPoint(aim, goal.Use), 3f);
+        if (!aimed && Now - goal.ArrivedAt > AimSeconds)
+        {
+            _used.Add(goal.Use);
+            _goal = null;
+            return;
+        }
         if (!aimed) return;
         goal.AimedFrames++;
         if (PromptShown)
@@ -369,5 +383,6 @@ public class ExploreBot : PlayBot
         public double Started { get; } = started;
         public double Seconds { get; } = seconds;
         public int AimedFrames { get; set; }
+        public double? ArrivedAt { get; set; }
     }
 }
