@@ -1,7 +1,7 @@
 namespace Duskmoor.Game;
 
 /// <summary>The keys of the game's string table (<see cref="GameTextTable"/>).</summary>
-public static class TextKey
+public static partial class TextKey
 {
     public const string Play = "menu.play";
     public const string Settings = "menu.settings";
