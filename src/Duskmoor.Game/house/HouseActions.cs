@@ -285,6 +285,14 @@ internal static class HouseActions
             };
             slot.sound.playSoundRandomly = slot.clips is Clips.Rusty or Clips.Chains;
         }
+        AudioClip? Clip(string name) => clips.GetValueOrDefault(name);
+        foreach (BoilerPreasureComponent boiler in scene.FindAll<BoilerPreasureComponent>(includeInactive: true))
+        {
+            boiler.handleFlipDown = Clip(SoundNames.BoilerHandleDown);
+            boiler.handleFlipUp = Clip(SoundNames.BoilerHandleUp);
+            boiler.redLight = Clip(SoundNames.BoilerRedLight);
+            boiler.greenLightAudio = Clip(SoundNames.BoilerGreenLight);
+        }
     }
 }
 
