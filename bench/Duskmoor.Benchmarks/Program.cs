@@ -6,9 +6,10 @@ namespace Duskmoor.Benchmarks;
 /// Runs the benchmarks: `dotnet run -c Release --project bench/Duskmoor.Benchmarks -- --filter '*Frame*'`;
 /// `-- room-views [FRAMES]` prints the frame times per room instead (see <see cref="House.RoomViewReport"/>),
 /// `-- house-frames [FRAMES] [ROUNDS]` the same with every shown floor drawn, best of several rounds
-/// (see <see cref="House.HouseFrameReport"/>), and `-- house-pictures [FOLDER] [WxH]` retakes the pictures
+/// (see <see cref="House.HouseFrameReport"/>), `-- house-pictures [FOLDER] [WxH]` retakes the pictures
 /// of docs/house (see <see cref="House.HousePictures"/>), `-- vorla-pictures [FOLDER] [WxH]` pictures of
-/// Vorla near and far, lit and dark, and in her poses (see <see cref="House.VorlaPictures"/>).
+/// Vorla near and far, lit and dark, and in her poses (see <see cref="House.VorlaPictures"/>), and
+/// `-- view-probe [FRAMES] [ROOM...]` each standard view's median frame time and what it drew (see <see cref="House.ViewProbe"/>).
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,9 @@ public static class Program
                 return;
             case "house-frames":
                 Environment.ExitCode = House.HouseFrameReport.Run(args);
+                return;
+            case "view-probe":
+                Environment.ExitCode = House.ViewProbe.Run(args);
                 return;
             case "house-pictures":
                 Environment.ExitCode = House.HousePictures.Run(args);

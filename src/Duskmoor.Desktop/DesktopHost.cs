@@ -136,6 +136,8 @@ internal sealed class DesktopHost : IFrameSystem
         _scene = scene;
         scene.MakeCurrent();
         scene.Platform.IsHeadless = false;
+        scene.Platform.FullScreen = _options.Fullscreen;
+        bool windowFillsScreen = _options.Fullscreen;
         scene.Platform.ScreenWidth = Raylib.GetScreenWidth();
         scene.Platform.ScreenHeight = Raylib.GetScreenHeight();
         scene.SetService<IScreenshotHook>(_screenshots);
@@ -191,7 +193,13 @@ internal sealed class DesktopHost : IFrameSystem
             }
             // The host's own keys are read through the scene's input (last frame's presses), so an input
             // script presses them as the keyboard does.
-            if (scene.Input.GetKeyDown(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (scene.Input.GetKeyDown(Key.F11)) scene.Platform.FullScreen = !scene.Platform.FullScreen;
+            // The settings card and F11 both ask through the platform; the window follows here.
+            if (scene.Platform.FullScreen != windowFillsScreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                windowFillsScreen = scene.Platform.FullScreen;
+            }
             if (_options.Developer && scene.Input.GetKeyDown(Key.F12))
                 _screenshots.RequestScreenshot(Path.Combine(paths.DataFolder, "screenshots", $"duskmoor-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
             if (scene.Input.GetKeyDown(Key.F3))

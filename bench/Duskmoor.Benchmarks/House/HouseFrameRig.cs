@@ -44,6 +44,9 @@ public sealed class HouseFrameRig : IDisposable
     }
     public Camera Camera { get; }
 
+    /// <summary>What the last frame drew.</summary>
+    internal RenderStats Stats => _rig.Stats;
+
     /// <summary>Shows exactly the given floor roots, as room switching would.</summary>
     public void Show(params FloorRoot[] roots)
     {

@@ -15,7 +15,8 @@ namespace Duskmoor.Desktop.Rendering;
 /// are uploaded once (again only when their version changes), static geometry is merged into batches,
 /// everything outside the view is skipped, and so is every room the camera cannot see into (see
 /// <see cref="RoomVisibility"/>); opaque surfaces are drawn near to far and transparent ones far to near after
-/// them. Outlined objects get a rim and a tint; the first-person hand is drawn last, over everything
+/// them. Each draw is shaded with the few strongest lights that can reach it (<see cref="FrameLights"/>: walls
+/// and shut doors stop light, open doorways and windows let it through). Outlined objects get a rim and a tint; the first-person hand is drawn last, over everything
 /// (SceneRenderer.Highlights.cs).
 /// </summary>
 internal sealed unsafe partial class SceneRenderer : IDisposable
@@ -25,13 +26,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public const float CameraLightRange = 5f;
 
     /// <summary>
-    /// Lights one frame considers (a draw's set of them is a bit mask). Each draw shades with at most
-    /// <see cref="LitShader.MaxLights"/> of them, the nearest to the camera among those reaching it.
+    /// Lights one frame considers, the nearest to the camera of those whose reach touches the view; each draw
+    /// is shaded with a few of them (<see cref="FrameLights"/>).
     /// </summary>
-    public const int MaxFrameLights = 64;
-
-    /// <summary>Half a step of an 8-bit colour channel: a light adding less than this cannot be seen.</summary>
-    public const float UnseenLight = 0.5f / 255f;
+    public const int MaxFrameLights = FrameLights.Capacity;
 
     private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
     private readonly StaticBatcher _batcher = new();
@@ -42,10 +40,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<(Light Light, float Score)> _lights = new();
-    private readonly Vector3[] _lightPos = new Vector3[MaxFrameLights];
-    private readonly Vector3[] _lightColor = new Vector3[MaxFrameLights];
-    private readonly float[] _lightRange = new float[MaxFrameLights];
-    private readonly Vector3[] _lightWorld = new Vector3[MaxFrameLights];
+    private readonly FrameLights _frameLights = new();
+    private readonly int[] _picked = new int[LitShader.MaxLights];
     private readonly Vector3[] _pickPos = new Vector3[LitShader.MaxLights];
     private readonly Vector3[] _pickColor = new Vector3[LitShader.MaxLights];
     private readonly float[] _pickRange = new float[LitShader.MaxLights];
@@ -53,7 +49,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Dictionary<Transform, Component?> _ownerOf = new();
     private readonly Dictionary<VisibilityCell, Bounds> _cellBounds = new();
     private readonly Func<VisibilityCell, Bounds?> _boundsOfCell;
-    private int _frameLightCount;
     private Raylib_cs.Material _material;
     private long _frame;
 
@@ -136,6 +131,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             shader.LoadedLights = ulong.MaxValue;
             shader.Surface = null;
         }
+        _frameLights.PixelLights = scene.Platform.QualityLevel == 0 ? FrameLights.PixelLightsLow : FrameLights.PixelLightsHigh;
         ChooseLights(eye, frustum, ref stats);
 
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
@@ -156,7 +152,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             _opaque.Add(new DrawItem
             {
                 Mesh = batch.Gpu, Material = batch.Material, World = Matrix4x4.Identity, Bounds = batch.WorldBounds,
-                DistanceSq = DistanceSq(eye, batch.WorldBounds),
+                DistanceSq = DistanceSq(eye, batch.WorldBounds), Owner = OwnerOf(batch.Renderers[0].Transform),
             });
         }
 
@@ -300,17 +296,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
         _lights.RemoveRange(n, _lights.Count - n);
         _lights.Sort((a, b) => a.Score.CompareTo(b.Score));
-        int count = Math.Min(_lights.Count, MaxFrameLights);
-        for (int i = 0; i < count; i++)
-        {
-            Light l = _lights[i].Light;
-            _lightWorld[i] = l.Transform.Position;
-            _lightPos[i] = RaylibSpace.Point(_lightWorld[i]);
-            _lightColor[i] = Rgb(l.Color) * l.Intensity;
-            _lightRange[i] = l.Range;
-        }
-        _frameLightCount = count;
-        stats.Lights = count;
+        _frameLights.Clear();
+        foreach ((Light l, _) in _lights)
+            if (!_frameLights.Add(l, l.Transform.Position, Rgb(l.Color) * l.Intensity, l.Range)) break;
+        _frameLights.FindReach(_cells, t => OwnerOf(t) as VisibilityCell);
+        stats.Lights = _frameLights.Count;
     }
 
     private GpuMesh? MeshFor(MeshRenderer r)
@@ -366,23 +356,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         EngineMaterial material = item.Material;
         GpuMesh mesh = item.Mesh;
         ulong mask = 0;
-        int reaching = 0;
-        if (!material.Unlit)
+        int reaching = material.Unlit ? 0 : _frameLights.Pick(item.Bounds, item.Owner, _picked);
+        for (int p = 0; p < reaching; p++)
         {
-            for (int i = 0; i < _frameLightCount && reaching < LitShader.MaxLights; i++)
-            {
-                float dsq = DistanceSq(_lightWorld[i], item.Bounds);
-                if (dsq >= _lightRange[i] * _lightRange[i]) continue;
-                // The most this light can add anywhere on the item; below half a step of an 8-bit
-                // colour it cannot show, so it is not worth a slot.
-                float k = 1f - dsq / (_lightRange[i] * _lightRange[i]);
-                if (MathF.Max(_lightColor[i].X, MathF.Max(_lightColor[i].Y, _lightColor[i].Z)) * k * k * k < UnseenLight) continue;
-                _pickPos[reaching] = _lightPos[i];
-                _pickColor[reaching] = _lightColor[i];
-                _pickRange[reaching] = _lightRange[i];
-                reaching++;
-                mask |= 1UL << i;
-            }
+            int i = _picked[p];
+            _pickPos[p] = RaylibSpace.Point(_frameLights.World(i));
+            _pickColor[p] = _frameLights.Color(i);
+            _pickRange[p] = _frameLights.Range(i);
+            mask |= 1UL << i;
         }
         LitShader shader = _shaders[^1];
         foreach (LitShader candidate in _shaders)

@@ -23,6 +23,9 @@ public sealed class PlatformInfo
 
     public int QualityLevelCount => 3;
 
+    /// <summary>Whether the game wants the window to fill the screen; the desktop host follows it.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Total system memory in megabytes.</summary>
     public int SystemMemoryMb { get; set; } = ReadSystemMemoryMb();
 

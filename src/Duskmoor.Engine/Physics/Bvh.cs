@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 
 namespace Duskmoor.Engine;
 
@@ -49,6 +50,8 @@ internal sealed class Bvh
     private Vector3 _rootMin, _rootMax;
     /// <summary>Items of a tree that is a single leaf; 0 when the root is an inner node.</summary>
     private int _rootLeafCount;
+    /// <summary>Per inner node: bit 0 when child A holds a marked item, bit 1 for child B.</summary>
+    private byte[] _marks = Array.Empty<byte>();
 
     // Build scratch.
     private Vector3[] _centroids = Array.Empty<Vector3>();
@@ -64,7 +67,11 @@ internal sealed class Bvh
     /// <summary>The item in each leaf slot, in leaf order.</summary>
     public ReadOnlySpan<int> Items => new(_items, 0, Count);
 
-    public void Build(ReadOnlySpan<Bounds> bounds)
+    /// <summary>
+    /// Builds the tree over the given boxes. Items may be marked (the world marks its triggers), so an
+    /// overlap query can pass over the subtrees that hold no marked item.
+    /// </summary>
+    public void Build(ReadOnlySpan<Bounds> bounds, ReadOnlySpan<bool> marked = default)
     {
         int n = bounds.Length;
         Count = n;
@@ -85,6 +92,28 @@ internal sealed class Bvh
         Pad(ref _rootMin, ref _rootMax);
         if (leafCount > 0) _rootLeafCount = leafCount;
         else if (root != 0) throw new InvalidOperationException("The tree's root must be its first node.");
+        Mark(marked);
+    }
+
+    /// <summary>Sets the node marks bottom up: nodes are numbered before their children, so children come later.</summary>
+    private void Mark(ReadOnlySpan<bool> marked)
+    {
+        if (_marks.Length < _nodeCount) _marks = new byte[_nodes.Length];
+        for (int i = _nodeCount - 1; i >= 0; i--)
+        {
+            ref Node node = ref _nodes[i];
+            bool a = node.ACount == 0 ? _marks[node.A] != 0 : AnyMarked(node.A, node.ACount, marked);
+            bool b = node.BCount == 0 ? _marks[node.B] != 0 : AnyMarked(node.B, node.BCount, marked);
+            _marks[i] = (byte)((a ? 1 : 0) | (b ? 2 : 0));
+        }
+    }
+
+    private bool AnyMarked(int first, int count, ReadOnlySpan<bool> marked)
+    {
+        if (marked.IsEmpty) return false;
+        for (int i = first; i < first + count; i++)
+            if (marked[_items[i]]) return true;
+        return false;
     }
 
     /// <summary>Makes item k the one in leaf slot k (the caller reorders its own data by <see cref="Items"/> first).</summary>
@@ -360,8 +389,12 @@ internal sealed class Bvh
         }
     }
 
+    /// <summary>
+    /// Hands the visitor every item whose box overlaps or touches the query box. With <paramref name="markedOnly"/>,
+    /// subtrees without a marked item are passed over; a leaf holding one still hands over all its touching items.
+    /// </summary>
     [SkipLocalsInit]
-    public void Overlap<TVisitor>(in Bounds box, ref TVisitor visitor) where TVisitor : struct, IBvhOverlapVisitor
+    public void Overlap<TVisitor>(in Bounds box, ref TVisitor visitor, bool markedOnly = false) where TVisitor : struct, IBvhOverlapVisitor
     {
         if (Count == 0) return;
         Vector3 qMin = box.Min, qMax = box.Max;
@@ -375,15 +408,18 @@ internal sealed class Bvh
         Span<int> stack = stackalloc int[StackSize];
         int sp = 0;
         stack[sp++] = 0;
+        int wanted = markedOnly ? 0 : 3;
         while (sp > 0)
         {
-            ref Node node = ref _nodes[stack[--sp]];
-            if (Touches(node.AMin, node.AMax, qMin, qMax))
+            int index = stack[--sp];
+            ref Node node = ref _nodes[index];
+            int marks = _marks[index] | wanted;
+            if ((marks & 1) != 0 && Touches(node.AMin, node.AMax, qMin, qMax))
             {
                 if (node.ACount == 0) stack[sp++] = node.A;
                 else VisitLeaf(node.A, node.ACount, box, ref visitor);
             }
-            if (Touches(node.BMin, node.BMax, qMin, qMax))
+            if ((marks & 2) != 0 && Touches(node.BMin, node.BMax, qMin, qMax))
             {
                 if (node.BCount == 0) stack[sp++] = node.B;
                 else VisitLeaf(node.B, node.BCount, box, ref visitor);
@@ -398,6 +434,8 @@ internal sealed class Bvh
             if (_bounds[_items[i]].Intersects(box)) visitor.Visit(_items[i]);
     }
 
+    /// <summary>Whether two boxes overlap or touch; all three axes compared at once, without a branch per axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool Touches(Vector3 min, Vector3 max, Vector3 qMin, Vector3 qMax) =>
-        !(min.X > qMax.X || max.X < qMin.X || min.Y > qMax.Y || max.Y < qMin.Y || min.Z > qMax.Z || max.Z < qMin.Z);
+        (Vector128.GreaterThan(min.AsVector128(), qMax.AsVector128()) | Vector128.LessThan(max.AsVector128(), qMin.AsVector128())) == Vector128<float>.Zero;
 }

@@ -32,7 +32,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // The world's tree marks its triggers: a level collider that changes leaves it, like one that moves.
+            World?.OnColliderMoved(this);
+        }
     }
 
     /// <summary>Shape centre in the object's local space.</summary>

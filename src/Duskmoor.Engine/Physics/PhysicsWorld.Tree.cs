@@ -46,8 +46,13 @@ public sealed partial class PhysicsWorld
             _treeItems = new Collider?[size];
         }
         Array.Clear(_treeItems, 0, _treeCount);
-        for (int i = 0; i < n; i++) _treeBounds[i] = items[i].Shape.Bounds;
-        _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, n));
+        bool[] triggers = new bool[n];
+        for (int i = 0; i < n; i++)
+        {
+            _treeBounds[i] = items[i].Shape.Bounds;
+            triggers[i] = items[i].IsTrigger;
+        }
+        _tree.Build(new ReadOnlySpan<Bounds>(_treeBounds, 0, n), triggers);
         // Slots follow the tree's leaf order, so a leaf's colliders and shapes lie side by side.
         ReadOnlySpan<int> order = _tree.Items;
         for (int slot = 0; slot < n; slot++)
@@ -74,25 +79,28 @@ public sealed partial class PhysicsWorld
             if (c.Registered && c.Bounds.Intersects(box)) output.Add(c);
     }
 
-    /// <summary>The level colliders (no bodies, no capsules) whose boxes overlap the given box.</summary>
-    internal void GatherLevel(in Bounds box, List<Collider> output)
+    /// <summary>The level colliders (no bodies, no capsules) whose boxes overlap the given box; only triggers when asked.</summary>
+    internal void GatherLevel(in Bounds box, List<Collider> output, bool triggersOnly = false)
     {
         output.Clear();
-        var visitor = new GatherVisitor { World = this, Output = output };
-        _tree.Overlap(box, ref visitor);
+        var visitor = new GatherVisitor { World = this, Output = output, TriggersOnly = triggersOnly };
+        // The tree marks its triggers (one that stops or starts being one leaves the tree), so a search for
+        // triggers passes over the walls and floors.
+        _tree.Overlap(box, ref visitor, markedOnly: triggersOnly);
         foreach (Collider c in _looseStatics)
-            if (c.Registered && c.Bounds.Intersects(box)) output.Add(c);
+            if (c.Registered && (!triggersOnly || c.IsTrigger) && c.Bounds.Intersects(box)) output.Add(c);
     }
 
     private struct GatherVisitor : IBvhOverlapVisitor
     {
         public PhysicsWorld World;
         public List<Collider> Output;
+        public bool TriggersOnly;
 
         public void Visit(int item)
         {
             Collider? c = World._treeItems[item];
-            if (c is { Registered: true }) Output.Add(c);
+            if (c is { Registered: true } && (!TriggersOnly || c.IsTrigger)) Output.Add(c);
         }
     }
 }

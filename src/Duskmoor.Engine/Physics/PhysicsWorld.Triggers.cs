@@ -64,9 +64,9 @@ public sealed partial class PhysicsWorld
         {
             Collider m = _movers[i];
             if (!m.Registered) continue;
-            GatherLevel(m.Bounds, _candidates);
-            foreach (Collider o in _candidates)
-                if (m.IsTrigger || o.IsTrigger) ConsiderTriggerPair(m, o);
+            // A solid mover pairs only with trigger volumes; a trigger with anything.
+            GatherLevel(m.Bounds, _candidates, triggersOnly: !m.IsTrigger);
+            foreach (Collider o in _candidates) ConsiderTriggerPair(m, o);
         }
         foreach (Collider t in _movingTriggers)
         {

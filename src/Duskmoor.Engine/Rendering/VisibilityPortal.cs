@@ -84,6 +84,22 @@ public sealed class VisibilityPortal : Component
     /// <summary>The cell on the other side from <paramref name="from"/>.</summary>
     public VisibilityCell? Other(VisibilityCell from) => ReferenceEquals(from, A) ? B : ReferenceEquals(from, B) ? A : null;
 
+    /// <summary>Squared distance from a point to the nearest point of the opening.</summary>
+    public float DistanceSquaredTo(Vector3 point)
+    {
+        Vector3 d = point - Center;
+        Vector3 nearest = Center + Along(d, HalfWidth) + Along(d, HalfHeight);
+        return Vector3.DistanceSquared(point, nearest);
+    }
+
+    /// <summary>The part of <paramref name="d"/> along a half side, clamped to the opening.</summary>
+    private static Vector3 Along(Vector3 d, Vector3 half)
+    {
+        float lengthSq = half.LengthSquared();
+        if (lengthSq <= 0f) return Vector3.Zero;
+        return half * Math.Clamp(Vector3.Dot(d, half) / lengthSq, -1f, 1f);
+    }
+
     /// <summary>The opening's four corners.</summary>
     public void Corners(Span<Vector3> into)
     {

@@ -84,6 +84,7 @@ public sealed class WalkSession : Component
             w.startAtOnce = startPlaying;
             w.difficulty = difficulty ?? SaveData.Difficulty;
         });
+        if (startPlaying) ui.MainMenu.askConsent = false;
         return new WalkSessionParts(game, ui, rig, audio, house, ground);
     }
 

@@ -13,6 +13,9 @@ public enum VorlaSound
     DoorOpened,
     Caught,
     Hit,
+
+    /// <summary>Her voice from the dark as the player comes into a taunt volume (raised by the volume, not by her).</summary>
+    Taunt,
 }
 
 // Her voice, her steps, her heartbeat and the blow of her strike.

@@ -287,6 +287,7 @@ public partial class EnemyController : Component, IPlayerHunter
 
     public void Enable()
     {
+        ForgetRoutines();
         enemyState = EnemyState.Patroling;
         asignedPos = false;
         if (navAgent != null) (navAgent.Enabled, navAgent.IsStopped) = (true, false); // Disable stopped the agent
@@ -296,11 +297,25 @@ public partial class EnemyController : Component, IPlayerHunter
 
     public void Disable()
     {
+        ForgetRoutines();
         enemyState = EnemyState.Deactivated;
         if (AgentOn) navAgent!.IsStopped = true;
         if (navAgent != null) navAgent.Enabled = false;
         ResetVorlaFaceAnim();
         enemyHeartbeat?.Stop();
+    }
+
+    /// <summary>
+    /// Ends whatever she was waiting on (a stun's pause, a search's wait, a watch over a hiding place, a
+    /// crossing, a door to shut): switched off or starting afresh, nothing from before may change her later.
+    /// The path nodes' own actions run on the nodes and are left alone.
+    /// </summary>
+    private void ForgetRoutines()
+    {
+        StopAllRoutines();
+        isTraversingBetweenOffLinks = false;
+        _waitingOnHidePlace = false;
+        canPlaySearchSound = true;
     }
 
     /// <summary>Places her in a room: on the mesh within <see cref="PlacementRadius"/> of the point, or at the point with an error logged.</summary>

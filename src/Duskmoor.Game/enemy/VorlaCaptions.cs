@@ -34,8 +34,13 @@ public static class VorlaCaptions
     /// <summary>A sound further to the side of the view than this (the sine of about 20 degrees) is placed on that side.</summary>
     public const float SideSine = 0.34f;
 
-    /// <summary>The loudness class each of her sounds plays at; the door is the house's door creak.</summary>
-    public static SoundLevel LevelOf(VorlaSound sound) => sound == VorlaSound.DoorOpened ? SoundLevel.Quiet : SoundLevel.Medium;
+    /// <summary>The loudness class each of her sounds plays at; the door is the house's door creak, a taunt is loud.</summary>
+    public static SoundLevel LevelOf(VorlaSound sound) => sound switch
+    {
+        VorlaSound.DoorOpened => SoundLevel.Quiet,
+        VorlaSound.Taunt => SoundLevel.Loud,
+        _ => SoundLevel.Medium,
+    };
 
     /// <summary>Above, level or below, from the heights of her feet and the player's.</summary>
     public static CaptionFloor FloorOf(float sourceFeetY, float listenerFeetY)
@@ -72,6 +77,7 @@ public static class VorlaCaptions
         },
         VorlaSound.Mutter or VorlaSound.Investigate => TextKey.CaptionMutters,
         VorlaSound.Caught => TextKey.CaptionScreams,
+        VorlaSound.Taunt => TextKey.CaptionLaughs,
         _ => null,
     };
 

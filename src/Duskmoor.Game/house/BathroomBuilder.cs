@@ -25,6 +25,6 @@ internal sealed class BathroomBuilder : RoomBuilder
             collider: Prefabs.LocalBounds(-0.3f, 0, -0.15f, 0.3f, 0.7f, -0.1f));
         Prefabs.Drawer(c, cabinet.Transform, "Bathroom Cabinet Drawer", new Vector3(5.4f, Y + 0.45f, 32.9f), 90, 0.5f, 0.18f, 0.26f, c.Materials.PaintedWood);
         Prefabs.Decor(c, f, "Bathroom Mirror", Furniture.Picture(c.Materials, 0.45f, 0.6f, c.Materials.Glass), new Vector3(5.11f, Y + 1.5f, 32.2f), 90);
-        Prefabs.BareBulb(c, lights, "Bathroom Bulb", new Vector3(7.0f, HouseLayout.FirstFloorCeilingY, 33.0f), 0.6f, 4.5f);
+        Prefabs.BareBulb(c, lights, "Bathroom Bulb", new Vector3(7.0f, HouseLayout.FirstFloorCeilingY, 33.0f), 1.1f, 5.5f);
     }
 }

@@ -151,7 +151,7 @@ internal static class Prefabs
 
     /// <summary>
     /// A pendant lamp hanging from the ceiling point, with its warm light at the bulb. Lamp ranges are
-    /// kept to about a room's size: lights pass through walls, so a long reach would glow in the next room.
+    /// kept to about a room's size: every light in range is paid for on every pixel it reaches.
     /// </summary>
     public static GameObject CeilingLamp(HouseContext c, Transform parent, string name, Vector3 ceilingPoint, float drop = 0.6f, float intensity = 1.1f, float range = 6f)
     {

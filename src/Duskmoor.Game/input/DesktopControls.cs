@@ -51,6 +51,9 @@ public sealed class DesktopControls : Component
         if (Pressed(input, GamepadButton.North, Key.X, Key.Backspace) && PlayerControlsMenu.IsUsable(h.btnExit)) h.ExitMenu();
         if (Pressed(input, GamepadButton.Select, Key.H) && PlayerControlsMenu.IsUsable(h.btnHint)) h.ShowHintMenu();
         if (Pressed(input, GamepadButton.Start, Key.Tab) && PlayerControlsMenu.IsUsable(h.btnSettings)) h.OnSettings();
+        // The map opens in free play, over the HUD as the settings do.
+        if (Pressed(input, GamepadButton.RightShoulder, Key.M) && captured && ShouldCapture(h) && IMenuManager.Manager is { mapMenu: { } map } manager)
+            manager.PushMenu(map, true);
         // Esc in free play pauses, as desktop players expect; everywhere else it keeps its back-key meaning.
         if (input.GetKeyDown(Key.Escape) && captured && ShouldCapture(h) && PlayerControlsMenu.IsUsable(h.btnSettings) && BackKey.TryClaim(Scene))
             h.OnSettings();
@@ -104,13 +107,16 @@ public sealed class DesktopControls : Component
         // Carried to the pad, it would be reported next frame and multiplied by that frame's time instead.
         float dt = Scene.Time.DeltaTime;
         if (input.CursorCaptured && input.MouseDelta != Vector2.Zero && dt > 0f)
-            h.OnLookUpdate(h.GetLookDir() + MouseLook(h.touchpad, input.MouseDelta, dt));
+            h.OnLookUpdate(h.GetLookDir() + MouseLook(h.touchpad, Inverted(input.MouseDelta), dt));
         if (input.GamepadConnected)
         {
             Vector2 stick = new Vector2(input.GetGamepadAxis(GamepadAxis.RightX), input.GetGamepadAxis(GamepadAxis.RightY)) * gamepadLookPixels;
             if (stick != Vector2.Zero) h.touchpad.FeedLook(stick);
         }
     }
+
+    /// <summary>The mouse's movement with its vertical flipped when the player asked for inverted look.</summary>
+    private Vector2 Inverted(Vector2 pixels) => ViewSettings.Of(Scene).InvertMouse ? new Vector2(pixels.X, -pixels.Y) : pixels;
 
     /// <summary>A mouse movement as the look vector that turns by it over <paramref name="dt"/>, with the pad's sensitivity.</summary>
     private static Vector2 MouseLook(TouchPad pad, Vector2 pixels, float dt)

@@ -104,7 +104,7 @@ public class Inventory : Component
         item.particle?.SetActive(false);
         IInteractionHud? hud = InteractionServices.Hud(Scene);
         hud?.SetDropButton(true);
-        hud?.DisplayText(PickedUpPrefix + item.GetDisplayName());
+        hud?.DisplayText(GameText.Format(TextKey.PickedUp, GameText.Authored(item.GetDisplayName())));
         ItemPickedUp?.Invoke(item);
         if (item.itemID == Item.CureID)
         {

@@ -17,6 +17,9 @@ public sealed class PlayTaunt : Component
     /// <summary>The real-time clock (seconds, unscaled) of the last taunt; the first entry always taunts.</summary>
     public double lastTaunt = double.NegativeInfinity;
 
+    /// <summary>A taunt began, at the volume's position (for captions).</summary>
+    public event Action<PlayTaunt>? onTaunt;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != GameConstants.Tags.Player) return;
@@ -27,5 +30,6 @@ public sealed class PlayTaunt : Component
         AudioClip clip = taunts[Rand.Range(0, taunts.Length)];
         InteractionServices.Audio(Scene)?.PlayOneShotAtPosition(clip, Transform.Position, SoundLevel.Loud, AudioMixerChannel.EnemyWords);
         Log.Debug("Playing Sound From Collider");
+        onTaunt?.Invoke(this);
     }
 }

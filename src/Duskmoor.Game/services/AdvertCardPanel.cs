@@ -8,13 +8,13 @@ namespace Duskmoor.Game;
 /// Draws the desktop's advert card: a full-screen cover with a card that counts down. An interstitial's
 /// close button works after 5 seconds; a rewarded card's skip button works at once (skipping forfeits the
 /// reward) and the card completes by itself after 15 seconds. Registers itself as the advert card view
-/// when created. The texts are the card's own.
+/// when created. The texts come from the game's string table.
 /// </summary>
 public sealed class AdvertCardPanel : Component, IAdvertCardView
 {
-    public const string InterstitialTitle = "A word from the house";
-    public const string RewardedTitle = "Watch to unlock";
-    public const string CardBody = "Thank you for playing Duskmoor. Adverts keep it free.";
+    public static string InterstitialTitle => GameText.Get(TextKey.AdvertTitle);
+    public static string RewardedTitle => GameText.Get(TextKey.AdvertRewardedTitle);
+    public static string CardBody => GameText.Get(TextKey.AdvertBody);
 
     internal GameObject? root;
     internal Label? titleLabel;
@@ -32,7 +32,7 @@ public sealed class AdvertCardPanel : Component, IAdvertCardView
         root = cover.Transform.Parent!.GameObject;
         RectTransform card = ServicePanelBuilder.Card(cover, new Vector2(1600f, 900f));
         titleLabel = ServicePanelBuilder.Text(card, "title", new Vector2(0f, 300f), new Vector2(1400f, 140f), "", 80f);
-        ServicePanelBuilder.Text(card, "body", new Vector2(0f, 80f), new Vector2(1400f, 240f), CardBody, 56f);
+        TableText.Bind(ServicePanelBuilder.Text(card, "body", new Vector2(0f, 80f), new Vector2(1400f, 240f), CardBody, 56f), TextKey.AdvertBody);
         countdownLabel = ServicePanelBuilder.Text(card, "countdown", new Vector2(0f, -120f), new Vector2(1400f, 100f), "", 48f);
         closeButton = ServicePanelBuilder.Button(card, "close", new Vector2(0f, -320f), new Vector2(520f, 140f), "", OnClosePressed);
         closeLabel = closeButton.GameObject.GetComponentInChildren<Label>();
@@ -73,14 +73,14 @@ public sealed class AdvertCardPanel : Component, IAdvertCardView
         if (card.Kind == AdvertCard.CardKind.Interstitial)
         {
             int wait = (int)MathF.Ceiling(card.SecondsUntilClosable);
-            countdownLabel!.Text = wait > 0 ? $"You can close this in {wait}" : "";
-            closeLabel!.Text = "Close";
+            countdownLabel!.Text = wait > 0 ? GameText.Format(TextKey.AdvertCloseIn, wait) : "";
+            closeLabel!.Text = GameText.Get(TextKey.AdvertClose);
         }
         else
         {
             int wait = (int)MathF.Ceiling(card.SecondsUntilReward);
-            countdownLabel!.Text = $"Reward in {wait}";
-            closeLabel!.Text = "Skip";
+            countdownLabel!.Text = GameText.Format(TextKey.AdvertRewardIn, wait);
+            closeLabel!.Text = GameText.Get(TextKey.AdvertSkip);
         }
     }
 

@@ -12,8 +12,8 @@ namespace Duskmoor.Game;
 public static class AgeScreenBuilder
 {
     public const int SortOrder = 970;
-    public const string AgeQuestion = "How old are you?";
-    public const string OverAgeText = "I am 16 or older";
+    public static string AgeQuestion => GameText.Get(TextKey.AgeQuestion);
+    public static string OverAgeText => GameText.Get(TextKey.OverAge);
 
     public static readonly Color GreenButton = new(0.16f, 0.42f, 0.2f, 1f);
     public static readonly Color GreyButton = new(0.3f, 0.3f, 0.32f, 1f);
@@ -24,7 +24,7 @@ public static class AgeScreenBuilder
     public static MenuAgeVerification BuildAgeVerification(Scene scene)
     {
         (RectTransform card, GameObject panel) = Screen(scene, "Age verification", new Vector2(1900f, 900f));
-        ServicePanelBuilder.Text(card, "question", new Vector2(0f, 310f), new Vector2(1600f, 140f), AgeQuestion, 72f);
+        TableText.Bind(ServicePanelBuilder.Text(card, "question", new Vector2(0f, 310f), new Vector2(1600f, 140f), AgeQuestion, 72f), TextKey.AgeQuestion);
 
         RectTransform strip = ServicePanelBuilder.Node("strip", card, new Vector2(0f, 60f), new Vector2(1500f, 240f));
         strip.GameObject.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.25f));
@@ -59,7 +59,7 @@ public static class AgeScreenBuilder
     public static MenuAgreeOverAge BuildAgreeOverAge(Scene scene)
     {
         (RectTransform card, GameObject panel) = Screen(scene, "Agree over age", new Vector2(1500f, 800f));
-        ServicePanelBuilder.Text(card, "question", new Vector2(0f, 250f), new Vector2(1300f, 140f), AgeQuestion, 72f);
+        TableText.Bind(ServicePanelBuilder.Text(card, "question", new Vector2(0f, 250f), new Vector2(1300f, 140f), AgeQuestion, 72f), TextKey.AgeQuestion);
         RectTransform box = ServicePanelBuilder.Node("over age", card, new Vector2(-300f, 50f), new Vector2(130f, 130f));
         Image frame = box.GameObject.AddComponent<Image>(i =>
         {
@@ -82,7 +82,7 @@ public static class AgeScreenBuilder
         toggle.SetIsOnWithoutNotify(false);
         tickNode.GameObject.SetActive(false);
         toggle.OnValueChanged.AddListener(on => tickNode.GameObject.SetActive(on));
-        ServicePanelBuilder.Text(card, "over age text", new Vector2(150f, 50f), new Vector2(700f, 130f), OverAgeText, 60f);
+        TableText.Bind(ServicePanelBuilder.Text(card, "over age text", new Vector2(150f, 50f), new Vector2(700f, 130f), OverAgeText, 60f), TextKey.OverAge);
 
         return Finish<MenuAgreeOverAge>(card, panel, new Vector2(0f, -180f), null, (m, shine) =>
         {
@@ -130,7 +130,8 @@ public static class AgeScreenBuilder
 
     private static (Button Ok, ButtonShine Shine) OkButton(RectTransform card, Vector2 position, Sprite? sprite)
     {
-        Button ok = ServicePanelBuilder.Button(card, "ok", position, new Vector2(600f, 160f), "OK", () => { });
+        Button ok = ServicePanelBuilder.Button(card, "ok", position, new Vector2(600f, 160f), GameText.Get(TextKey.Ok), () => { });
+        ConsentPanels.BindCaption(ok, TextKey.Ok);
         if (sprite != null && ok.GameObject.GetComponent<Image>() is { } image)
         {
             image.Sprite = sprite;
@@ -153,8 +154,10 @@ public static class AgeScreenBuilder
 
     private static (Button Privacy, Button Terms) LinkButtons(RectTransform card)
     {
-        Button privacy = ServicePanelBuilder.Button(card, "privacy", new Vector2(-400f, -370f), new Vector2(440f, 100f), "Privacy", () => { });
-        Button terms = ServicePanelBuilder.Button(card, "terms", new Vector2(400f, -370f), new Vector2(440f, 100f), "Terms", () => { });
+        Button privacy = ServicePanelBuilder.Button(card, "privacy", new Vector2(-400f, -370f), new Vector2(440f, 100f), GameText.Get(TextKey.PrivacyShort), () => { });
+        Button terms = ServicePanelBuilder.Button(card, "terms", new Vector2(400f, -370f), new Vector2(440f, 100f), GameText.Get(TextKey.TermsShort), () => { });
+        ConsentPanels.BindCaption(privacy, TextKey.PrivacyShort);
+        ConsentPanels.BindCaption(terms, TextKey.TermsShort);
         return (privacy, terms);
     }
 }

@@ -36,18 +36,35 @@ public static class BrixNativeManager
             Log.Warning($"The web address '{address}' is not an absolute http or https address; it was not opened.");
             return;
         }
+        Launch(address, "web page");
+    }
+
+    /// <summary>Hands a mailto address to the mail program (through xdg-open, as a web page); anything else is refused with a warning.</summary>
+    public static void OpenMail(string mailto)
+    {
+        if (string.IsNullOrEmpty(mailto) || mailto.Any(char.IsControl) || !mailto.StartsWith("mailto:", StringComparison.Ordinal)
+            || !Uri.TryCreate(mailto, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeMailto)
+        {
+            Log.Warning($"'{PrintableText.Escape(mailto ?? "")}' is not a mailto address; no mail was composed.");
+            return;
+        }
+        Launch(mailto, "mail");
+    }
+
+    private static void Launch(string address, string what)
+    {
         Func<string, IReadOnlyList<string>, bool>? launcher = Launcher;
         if (launcher == null)
         {
             if (Scene.CurrentOrNull?.Platform.IsHeadless ?? true)
             {
-                Log.Info($"Headless: the web page {address} is not opened.");
+                Log.Info($"Headless: the {what} {address} is not opened.");
                 return;
             }
             launcher = StartProcess;
         }
         if (!launcher(Opener, new[] { address }))
-            Log.Warning($"Could not open the web page {address} with {Opener}.");
+            Log.Warning($"Could not open the {what} {address} with {Opener}.");
     }
 
     /// <summary>True for an absolute http(s) address without control characters.</summary>

@@ -3,7 +3,7 @@ using Duskmoor.Engine;
 namespace Duskmoor.Game;
 
 /// <summary>
-/// The back key (Escape; a phone's back button produces the same key). Both the menu manager and the
+/// The back key (Escape, or a gamepad's B; a phone's back button produces Escape). Both the menu manager and the
 /// message box look at it in their own frame callbacks, in an order the host does not fix; whoever
 /// handles a press first claims it, so one press answers one dialog and never also reaches a menu.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class BackKey
     /// <summary>True once per press: the key went down this frame and no one has handled it yet.</summary>
     public static bool TryClaim(Scene scene)
     {
-        if (!scene.Input.GetKeyDown(Key.Escape)) return false;
+        if (!Pressed(scene)) return false;
         BackKey key = Of(scene);
         long frame = scene.Time.FrameCount;
         if (key._claimedFrame == frame) return false;
@@ -27,6 +27,9 @@ public sealed class BackKey
     /// <summary>Marks this frame's press as handled (a handler reached by another route).</summary>
     public static void Claim(Scene scene)
     {
-        if (scene.Input.GetKeyDown(Key.Escape)) Of(scene)._claimedFrame = scene.Time.FrameCount;
+        if (Pressed(scene)) Of(scene)._claimedFrame = scene.Time.FrameCount;
     }
+
+    private static bool Pressed(Scene scene) =>
+        scene.Input.GetKeyDown(Key.Escape) || scene.Input.GamepadConnected && scene.Input.GetGamepadButtonDown(GamepadButton.East);
 }

@@ -34,27 +34,38 @@ public sealed class CaptionLine : Component
 
     private float _hideAt;
 
+    private List<PlayTaunt> _taunts = new();
+
     protected override void Start()
     {
         vorla ??= Scene.FindFirst<EnemyController>();
         if (vorla != null) vorla.onSoundMade += OnSoundMade;
+        _taunts = Scene.FindAll<PlayTaunt>(includeInactive: true);
+        foreach (PlayTaunt taunt in _taunts) taunt.onTaunt += OnTaunt;
         Hide();
     }
 
     protected override void OnDestroy()
     {
         if (vorla != null) vorla.onSoundMade -= OnSoundMade;
+        foreach (PlayTaunt taunt in _taunts) taunt.onTaunt -= OnTaunt;
     }
 
-    private void OnSoundMade(VorlaSound sound, Vector3 at)
+    private void OnSoundMade(VorlaSound sound, Vector3 at) =>
+        Caption(sound, at, at.Y - (vorla?.navAgent?.BaseOffset ?? VorlaBuilder.BodyCentre));
+
+    // A taunt volume stands on the floor the player has just come onto.
+    private void OnTaunt(PlayTaunt taunt) =>
+        Caption(VorlaSound.Taunt, taunt.Transform.Position, taunt.Transform.Position.Y - House.HouseTaunts.VolumeSize.Y / 2f);
+
+    private void Caption(VorlaSound sound, Vector3 at, float sourceFeetY)
     {
-        if (!SaveData.Captions || vorla == null) return;
+        if (!SaveData.Captions) return;
         Transform? ears = Camera.MainOf(Scene)?.Transform;
         if (ears == null) return;
-        float herFeet = at.Y - (vorla.navAgent?.BaseOffset ?? VorlaBuilder.BodyCentre);
-        PlayerController? player = vorla.playerController ?? PlayerController.Instance;
+        PlayerController? player = vorla?.playerController ?? PlayerController.Instance;
         float playerFeet = player != null ? player.Transform.Position.Y - House.HouseLayout.BodyHeight : ears.Position.Y - 1.6f;
-        if (VorlaCaptions.Describe(sound, at, herFeet, ears.Position, ears.Rotation, playerFeet) is { } caption) Show(caption);
+        if (VorlaCaptions.Describe(sound, at, sourceFeetY, ears.Position, ears.Rotation, playerFeet) is { } caption) Show(caption);
     }
 
     /// <summary>Shows a caption now, replacing any other.</summary>

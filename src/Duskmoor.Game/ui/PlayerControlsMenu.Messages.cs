@@ -66,7 +66,7 @@ public sealed partial class PlayerControlsMenu : IHudMessages
         if (IMenuManager.FindGame(Scene)?.CurrentState != GameState.InGame) return;
         Tweener.Stop(GameObject);
         if (fadeGroup != null) fadeGroup.Alpha = 0f;
-        if (txtDisplayText != null) txtDisplayText.Text = _text;
+        if (txtDisplayText != null) txtDisplayText.Text = GameText.Authored(_text);
         Tweener.ValueTo(GameObject, new TweenArgs { From = 0f, To = 1f, Time = DisplayFadeSeconds, OnUpdate = UpdateAlpha });
         Tweener.ValueTo(GameObject, new TweenArgs { From = 1f, To = 0f, Time = DisplayFadeSeconds, Delay = DisplayHoldSeconds, OnUpdate = UpdateAlpha });
         onDisplayText?.Invoke(_text);

@@ -203,7 +203,7 @@ public sealed partial class PlayerControlsMenu : IMenu
         if (imgSecondryInteract != null) imgSecondryInteract.Sprite = icon;
         if (txtInteractType != null)
         {
-            txtInteractType.Text = _isHold ? PickUpText : InteractText;
+            txtInteractType.Text = GameText.Get(_isHold ? TextKey.PickUp : TextKey.Interact);
             txtInteractType.GameObject.SetActive(_state);
         }
         evntInteract?.GameObject.SetActive(_state);
@@ -217,7 +217,7 @@ public sealed partial class PlayerControlsMenu : IMenu
         if (txtInteractName == null) return;
         _objectName ??= "";
         if (txtInteractName.Text.Length == 0 && _objectName.Length == 0) return;
-        txtInteractName.Text = _objectName;
+        txtInteractName.Text = GameText.Authored(_objectName);
     }
 
     public void InteractHoldValue(float _value)

@@ -35,7 +35,9 @@ public static partial class UiBuilder
 
         MenuMain main = BuildMainMenu(root);
         SettingsMenu settings = BuildSettings(root);
+        settings.keyListMenu = BuildKeyList(root);
         MenuLanguage language = BuildLanguageMenu(root);
+        MapMenu map = BuildMap(root);
         RateMeMenu rateMe = BuildRateMe(root);
         BuildRateUs(root);
         PlayerControlsMenu hud = BuildHud(root);
@@ -46,16 +48,22 @@ public static partial class UiBuilder
         // Settings and dialogs draw over the HUD: the HUD goes first among the canvas's children.
         hud.Transform.SetSiblingIndex(0);
 
+        main.fpsObject = BuildFrameRateReadout(root);
+        if (scene.FindFirst<ViewSettingsDriver>(includeInactive: true) == null)
+            new GameObject("ViewSettings", scene).AddComponent<ViewSettingsDriver>();
+
         GameObject cinematic = Stretch("CinematicUI", root).GameObject;
         cinematic.SetActive(false);
 
         BrixMsgBox box = BuildMessageBox(dialogCanvas.RectTransform);
+        BuildMenuFocus(dialogCanvas.RectTransform);
 
         IMenuManager manager = new GameObject("MenuManager", scene).AddComponent<IMenuManager>(m =>
         {
             m.mainMenu = main;
             m.settingMenu = settings;
             m.languageMenu = language;
+            m.mapMenu = map;
             m.playerControllers = hud;
             m.loadingMenu = loading;
             m.cinematicUI = cinematic;
@@ -100,43 +108,6 @@ public static partial class UiBuilder
         return controller.GameObject.AddComponent<T>(m => m.panel = panelObject);
     }
 
-    private static MenuMain BuildMainMenu(RectTransform root)
-    {
-        MenuMain menu = MenuObject<MenuMain>("MainMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0.02f, 0.02f, 0.03f, 0.82f));
-        Label title = AddLabel(Node("Title", panel, Center, new Vector2(0, 380), new Vector2(2000, 260)), "DUSKMOOR", 210f, UiArt.Title);
-        title.RichText = false;
-        Translated(AddLabel(Node("Subtitle", panel, Center, new Vector2(0, 220), new Vector2(2000, 90)), "", 58f, UiArt.TextDim), TextKey.Subtitle);
-        menu.btnPlay = TextButton(panel, "Play", Center, new Vector2(0, 20), new Vector2(720, 170), TextKey.Play, UiArt.ButtonFill, 80f);
-        menu.btnSettings = TextButton(panel, "Settings", Center, new Vector2(0, -190), new Vector2(720, 150), TextKey.Settings, UiArt.ButtonQuiet);
-        menu.btnHints = TextButton(panel, "Hints", Center, new Vector2(0, -380), new Vector2(720, 150), TextKey.Hints, UiArt.ButtonQuiet);
-        RectTransform version = Node("Version", panel, BottomRight, new Vector2(-220, 80), new Vector2(360, 100));
-        menu.btnVersion = version.GameObject.AddComponent<Button>(b => b.Transition = SelectionTransition.None);
-        AddImage(version, null, Color.Clear);
-        menu.txtVersion = AddLabel(Stretch("Text", version), "", 44f, UiArt.TextDim);
-        menu.txtVersion.Alignment = TextAlignment.MiddleRight;
-        return menu;
-    }
-
-    private static SettingsMenu BuildSettings(RectTransform root)
-    {
-        SettingsMenu menu = MenuObject<SettingsMenu>("SettingsMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1500, 1000));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
-        Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1200, 130)), "", 96f, UiArt.Text), TextKey.SettingsTitle);
-        Label keys = Translated(AddLabel(Node("Controls", card, Center, new Vector2(0, 170), new Vector2(1340, 330)), "", 48f, UiArt.TextDim), TextKey.Controls);
-        keys.LineSpacing = 1.25f;
-        menu.btnLanguage = TextButton(card, "Language", Center, new Vector2(-350, -60), new Vector2(620, 120), TextKey.LanguageButton, UiArt.ButtonQuiet, 56f);
-        menu.btnTouchControls = TextButton(card, "TouchControls", Center, new Vector2(350, -60), new Vector2(620, 120), "", UiArt.ButtonQuiet, 44f);
-        menu.txtTouchControls = menu.btnTouchControls.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
-        menu.btnCaptions = TextButton(card, "Captions", Center, new Vector2(0, -210), new Vector2(620, 120), "", UiArt.ButtonQuiet, 44f);
-        menu.txtCaptions = menu.btnCaptions.Transform.Find("Caption")?.GameObject.GetComponent<Label>();
-        menu.btnExitToMenu = TextButton(card, "ExitToMenu", BottomCenter, new Vector2(0, 130), new Vector2(760, 150), TextKey.ExitToMenu, UiArt.ButtonFill);
-        menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
-        return menu;
-    }
-
     /// <summary>The language card: a button per language, each in its own language, with a mark on the current one.</summary>
     private static MenuLanguage BuildLanguageMenu(RectTransform root)
     {
@@ -173,6 +144,8 @@ public static partial class UiBuilder
         Button yes = TextButton(card, "Yes", BottomCenter, new Vector2(-300, 130), new Vector2(480, 140), TextKey.Yes, UiArt.ButtonFill);
         Button no = TextButton(card, "No", BottomCenter, new Vector2(300, 130), new Vector2(480, 140), TextKey.No, UiArt.ButtonQuiet);
         Button ok = TextButton(card, "Ok", BottomCenter, new Vector2(0, 130), new Vector2(480, 140), TextKey.Ok, UiArt.ButtonFill);
+        yes.GameObject.AddComponent<DefaultFocus>();
+        ok.GameObject.AddComponent<DefaultFocus>();
         Button close = IconButton(card, "Close", TopRight, new Vector2(-90, -90), 110f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         layer.GameObject.SetActive(false);
         return controller.GameObject.AddComponent<BrixMsgBox>(b =>
@@ -259,7 +232,7 @@ public static partial class UiBuilder
 
         // Interact label under the crosshair: the type, with the object's name beneath it.
         RectTransform typeNode = Node("InteractType", panel, Center, new Vector2(0, -150), new Vector2(900, 80));
-        hud.txtInteractType = AddLabel(typeNode, PlayerControlsMenu.InteractText, 56f, UiArt.Text);
+        hud.txtInteractType = AddLabel(typeNode, GameText.Get(TextKey.Interact), 56f, UiArt.Text);
         hud.txtInteractName = AddLabel(Node("InteractName", typeNode, Center, new Vector2(0, -70), new Vector2(900, 70)), "", 46f, UiArt.TextDim);
         typeNode.GameObject.SetActive(false);
 

@@ -4,7 +4,8 @@ namespace Duskmoor.Engine.Tests.PhysicsTests;
 
 /// <summary>
 /// The bare tree on awkward inputs: every box a ray enters must reach the visitor (leaves may hand over a
-/// few more, never fewer), and an overlap query must report exactly the boxes that touch the query box.
+/// few more, never fewer), and an overlap query must report exactly the boxes that touch the query box
+/// (asked for marked boxes only: every touching marked box, and nothing that does not touch).
 /// </summary>
 public class BvhTests
 {
@@ -43,8 +44,9 @@ public class BvhTests
     {
         var random = new Random(7);
         Bounds[] boxes = Make(kind, random);
+        bool[] marked = boxes.Select(_ => random.Next(8) == 0).ToArray();
         var tree = new Bvh();
-        tree.Build(boxes);
+        tree.Build(boxes, marked);
         Bounds root = tree.Root;
         Vector3 size = root.Max - root.Min + Vector3.One;
         for (int q = 0; q < 400; q++)
@@ -68,6 +70,12 @@ public class BvhTests
             tree.Overlap(box, ref overlap);
             var expected = Enumerable.Range(0, boxes.Length).Where(i => boxes[i].Intersects(box)).ToHashSet();
             Assert.True(expected.SetEquals(overlap.Seen), $"{kind}: overlap {q} of {box} found {overlap.Seen.Count}, expected {expected.Count}");
+
+            // Asked for marked items only, it may pass over unmarked ones but never a marked one, nor report a box that does not touch.
+            var markedOverlap = new Collect { Seen = new HashSet<int>() };
+            tree.Overlap(box, ref markedOverlap, markedOnly: true);
+            Assert.True(markedOverlap.Seen.IsSubsetOf(expected), $"{kind}: marked overlap {q} of {box} reports a box that does not touch it");
+            Assert.True(expected.Where(i => marked[i]).All(markedOverlap.Seen.Contains), $"{kind}: marked overlap {q} of {box} missed a marked box");
         }
     }
 

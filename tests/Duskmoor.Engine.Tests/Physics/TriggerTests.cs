@@ -236,6 +236,36 @@ public class TriggerTests
         Assert.Equal(new[] { "enter volume" }, playerLog.Events);
     }
 
+    [Fact]
+    public void A_level_collider_made_a_trigger_after_the_tree_was_built_is_entered_and_left_when_made_solid_again()
+    {
+        var host = new HeadlessHost(1);
+        // Enough level colliders that they go in the tree rather than being tested one by one.
+        for (int i = 0; i < 200; i++) Build.Box(new Vector3(i * 3f, 50f, 0f), Vector3.One, "filler" + i);
+        Build.Floor();
+        CharacterController player = Build.Character(Vector3.Zero);
+        ContactLog playerLog = player.GameObject.AddComponent<ContactLog>();
+        BoxCollider box = Build.Box(new Vector3(0f, 1f, 3f), new Vector3(2f, 2f, 8f), "volume");
+        host.RunFrames(3);
+        Assert.True(Physics.Raycast(new Vector3(0f, 1f, 8f), -Vector3.UnitZ, out RaycastHit hit, 5f));
+        Assert.Same(box, hit.Collider);
+        Assert.Empty(playerLog.Events);
+
+        box.IsTrigger = true;
+        host.RunFrames(3);
+        Assert.Equal(new[] { "enter volume" }, playerLog.Events);
+        Assert.False(Physics.Raycast(new Vector3(0f, 1f, 8f), -Vector3.UnitZ, out _, 5f, -1, QueryTriggerInteraction.Ignore));
+
+        // Enough of the level moves that the tree is rebuilt, with the box in it as a trigger.
+        for (int i = 0; i < 60; i++) host.Scene.FindAll<BoxCollider>().First(b => b.Name == "filler" + i).Transform.Position += Vector3.UnitX * 0.1f;
+        host.RunFrames(3);
+        Assert.Equal(new[] { "enter volume" }, playerLog.Events);
+
+        box.IsTrigger = false;
+        host.RunFrames(3);
+        Assert.Equal(new[] { "enter volume", "exit volume" }, playerLog.Events);
+    }
+
     private sealed class DeactivateOnEnter : Component
     {
         protected internal override void OnTriggerEnter(Collider other) => other.GameObject.SetActive(false);

@@ -24,6 +24,7 @@ public class VorlaCaptionsTests
         { VorlaSound.Investigate, new Vector3(0, 4, 3), TextKey.CaptionMutters, CaptionSide.Centre, CaptionFloor.Above },
         { VorlaSound.Caught, new Vector3(0, 1, 1), TextKey.CaptionScreams, CaptionSide.Centre, CaptionFloor.Level },
         { VorlaSound.Hit, new Vector3(0, 1, 1), null, CaptionSide.Centre, CaptionFloor.Level },
+        { VorlaSound.Taunt, new Vector3(-8, 1, 8), TextKey.CaptionLaughs, CaptionSide.Left, CaptionFloor.Level }, // a loud taunt carries 15 m
     };
 
     [Theory]
@@ -104,6 +105,13 @@ public class VorlaCaptionsTests
         while (captions.Current != null && game.Step()) { }
         Assert.InRange(game.Scene.Time.Elapsed - shown, CaptionLine.ShowSeconds - 0.05, CaptionLine.ShowSeconds + 0.05);
         Assert.False(captions.line.GameObject.ActiveSelf);
+
+        // Walking into a taunt volume: her laugh is captioned too.
+        PlayTaunt taunt = game.Scene.FindAll<PlayTaunt>().First(t => t.GameObject.ActiveInHierarchy);
+        taunt.taunts = new[] { new AudioClip("laugh", new float[441]) };
+        vorla.playerController.Transform.Position = taunt.Transform.Position;
+        for (int i = 0; i < 5 && captions.Current == null; i++) game.Step();
+        Assert.Equal(TextKey.CaptionLaughs, captions.Current?.Key);
     }
 
     [Fact]

@@ -51,6 +51,27 @@ public class VorlaStunTests
         Assert.True(Vector3.Distance(h.Vorla.navAgent!.Destination, playerFeet) < 0.5f, $"heading for {h.Vorla.navAgent.Destination}");
     }
 
+    [Fact]
+    public void A_restart_during_a_stun_leaves_nothing_of_it_to_set_her_on_the_player_later()
+    {
+        using var h = new VorlaHouse();
+        h.PlaceVorla(KitchenCentre, KitchenCentre + VectorEx.Left, RoomId.Kitchen);
+        h.PlacePlayer(new Vector3(6.4f, G, 26.3f), KitchenCentre, RoomId.Kitchen);
+        Throw(h, 2.5f);
+        Assert.Equal(State.Stunned, h.Vorla.enemyState);
+        h.Run(2);
+        h.Vorla.Disable();
+        // A new day: the player is back upstairs, far out of her sight and hearing.
+        h.PlacePlayer(new Vector3(10f, -16.1f, 24f), new Vector3(8f, -16.1f, 24f), RoomId.TutorialBedroom);
+        h.Vorla.MoveToPos(new Vector3(6.4f, G, 24.1f), h.Room(RoomId.Kitchen));
+        h.Vorla.Enable();
+        var states = new List<State>();
+        h.Vorla.onStateChanged += states.Add;
+        h.Run(10);
+        Assert.DoesNotContain(State.FollowingPlayer, states);
+        Assert.DoesNotContain(State.MovingToSearch, states);
+    }
+
     private static void Throw(VorlaHouse h, float speed)
     {
         Vector3 from = h.Vorla.Transform.Position + new Vector3(-0.6f, 0.2f, 0f);

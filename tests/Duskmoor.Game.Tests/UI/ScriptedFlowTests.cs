@@ -16,7 +16,7 @@ public class ScriptedFlowTests
         1.5 key Tab tap
         2.0 key Escape tap
         2.5 click 2820 1300
-        3.0 click 1480 400
+        3.0 click 2350 195
         3.5 click 1180 490
         4.0 key Escape tap
         4.5 click 1780 490

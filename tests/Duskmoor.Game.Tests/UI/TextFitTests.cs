@@ -36,6 +36,7 @@ public class TextFitTests
         f.Scene.Platform.ScreenWidth = 1280;
         f.Scene.Platform.ScreenHeight = 720;
         var metrics = new FontLikeMetrics();
+        DesktopServicePanels.Create(f.Scene);
         List<TableText> bound = f.Scene.FindAll<TableText>(includeInactive: true);
         Assert.NotEmpty(bound);
         SettingsMenu settings = f.Ui.Settings;
@@ -63,14 +64,21 @@ public class TextFitTests
                 settings.OnCaptionsClicked();
                 Check(language, settings.txtCaptions!, false);
             }
+            for (int mode = 0; mode < 3; mode++)
+            {
+                f.Ui.MainMenu.ChangeSafeMode();
+                Check(language, f.Ui.MainMenu.txtSafeMode!, false);
+            }
             // Every caption the caption line can show.
             foreach (string key in new[] { TextKey.CaptionStepsAbove, TextKey.CaptionStepsBelow, TextKey.CaptionStepsNear, TextKey.CaptionDoorAbove,
-                         TextKey.CaptionDoorBelow, TextKey.CaptionDoorNear, TextKey.CaptionMutters, TextKey.CaptionScreams })
+                         TextKey.CaptionDoorBelow, TextKey.CaptionDoorNear, TextKey.CaptionMutters, TextKey.CaptionScreams, TextKey.CaptionLaughs })
             {
                 captions.Show(new Caption(key, CaptionSide.Centre, CaptionFloor.Level));
                 Check(language, captions.label!, false);
             }
         }
+        GameConstants.GameValues.useAlternateSafeFile = true;
+        GameConstants.GameValues.useAlternateSafeBook = false;
 
         void Check(Langauges language, Label label, bool splitWord)
         {

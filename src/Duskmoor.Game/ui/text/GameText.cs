@@ -53,6 +53,19 @@ public static class GameText
         return row[(int)Langauges.English] ?? key;
     }
 
+    /// <summary>
+    /// One of the house's own texts (an object's name, a thought line) in the current language. The level
+    /// writes them in English; one the table does not hold (a line put together at run time, a name a tool
+    /// made) is shown as it is.
+    /// </summary>
+    public static string Authored(string? english) => Authored(english, Language);
+
+    public static string Authored(string? english, Langauges language)
+    {
+        if (string.IsNullOrEmpty(english) || !AuthoredTextTable.Entries.ContainsKey(english)) return english ?? "";
+        return Lookup(AuthoredTextTable.Entries, english, language);
+    }
+
     /// <summary>The text for <paramref name="key"/> with its {0}, {1}… filled in.</summary>
     public static string Format(string key, params object[] args) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, Get(key), args);
@@ -64,6 +77,7 @@ public static class GameText
         var chars = new System.Text.StringBuilder();
         foreach (string key in GameTextTable.Entries.Keys) chars.Append(Get(key, language));
         foreach (string name in GameTextTable.LanguageNames) chars.Append(name);
+        foreach (string english in AuthoredTextTable.Entries.Keys) chars.Append(Authored(english, language));
         return chars.ToString();
     }
 

@@ -5,7 +5,7 @@ namespace Duskmoor.Game;
 /// Spanish and Chinese, in the order of <see cref="GameConstants.Langauges"/>. Rich-text tags and {0}
 /// place-holders stay as they are in every language.
 /// </summary>
-public static class GameTextTable
+public static partial class GameTextTable
 {
     /// <summary>Each language's own name, in the order of <see cref="GameConstants.Langauges"/>; never translated.</summary>
     public static readonly IReadOnlyList<string> LanguageNames =
@@ -46,13 +46,13 @@ public static class GameTextTable
             "Si sales al menú, perderás todo tu progreso actual. ¿Seguro que quieres hacerlo?",
             "返回主菜单将丢失当前的全部进度。确定要这样做吗？");
         Add(TextKey.Controls,
-            "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G or Q      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab\nBack: Esc",
-            "Ходьба: W A S D или стрелки      Обзор: мышь\nДействие: E или щелчок      Бросить: G или Q      Присесть: C\nОтойти: X      Подсказка: H      Пауза: Tab\nНазад: Esc",
-            "Andar: W A S D ou setas      Olhar: mouse\nInteragir: E ou clique      Largar: G ou Q      Agachar: C\nSair da vista de perto: X      Dica: H      Pausa: Tab\nVoltar: Esc",
-            "Gehen: W A S D oder Pfeiltasten      Umsehen: Maus\nBenutzen: E oder Klick      Ablegen: G oder Q      Ducken: C\nNahansicht verlassen: X      Hinweis: H      Pause: Tab\nZurück: Esc",
-            "Se déplacer : W A S D ou flèches      Regarder : souris\nInteragir : E ou clic      Lâcher : G ou Q      S'accroupir : C\nQuitter la vue rapprochée : X      Indice : H      Pause : Tab\nRetour : Échap",
-            "Moverse: W A S D o flechas      Mirar: ratón\nInteractuar: E o clic      Soltar: G o Q      Agacharse: C\nSalir del primer plano: X      Pista: H      Pausa: Tab\nAtrás: Esc",
-            "移动：W A S D 或方向键      视角：鼠标\n互动：E 或单击      丢下：G 或 Q      蹲下：C\n离开特写：X      提示：H      暂停：Tab\n返回：Esc");
+            "Move: W A S D or arrows      Look: mouse\nInteract: E or click      Drop: G or Q      Crouch: C\nLeave a close-up: X      Hint: H      Pause: Tab      Map: M\nBack: Esc",
+            "Ходьба: W A S D или стрелки      Обзор: мышь\nДействие: E или щелчок      Бросить: G или Q      Присесть: C\nОтойти: X      Подсказка: H      Пауза: Tab      Карта: M\nНазад: Esc",
+            "Andar: W A S D ou setas      Olhar: mouse\nInteragir: E ou clique      Largar: G ou Q      Agachar: C\nSair da vista de perto: X      Dica: H      Pausa: Tab      Mapa: M\nVoltar: Esc",
+            "Gehen: W A S D oder Pfeiltasten      Umsehen: Maus\nBenutzen: E oder Klick      Ablegen: G oder Q      Ducken: C\nNahansicht verlassen: X      Hinweis: H      Pause: Tab      Karte: M\nZurück: Esc",
+            "Se déplacer : W A S D ou flèches      Regarder : souris\nInteragir : E ou clic      Lâcher : G ou Q      S'accroupir : C\nQuitter la vue rapprochée : X      Indice : H      Pause : Tab      Plan : M\nRetour : Échap",
+            "Moverse: W A S D o flechas      Mirar: ratón\nInteractuar: E o clic      Soltar: G o Q      Agacharse: C\nSalir del primer plano: X      Pista: H      Pausa: Tab      Mapa: M\nAtrás: Esc",
+            "移动：W A S D 或方向键      视角：鼠标\n互动：E 或单击      丢下：G 或 Q      蹲下：C\n离开特写：X      提示：H      暂停：Tab      地图：M\n返回：Esc");
         Add(TextKey.LanguageButton, "Language", "Язык", "Idioma", "Sprache", "Langue", "Idioma", "语言");
         Add(TextKey.TouchControls, "On-screen controls: {0}", "Сенсорное управление: {0}", "Controles na tela: {0}", "Bildschirmsteuerung: {0}",
             "Commandes tactiles : {0}", "Controles en pantalla: {0}", "屏幕按键：{0}");
@@ -74,6 +74,7 @@ public static class GameTextTable
         Add(TextKey.CaptionDoorNear, "[a door opens nearby]", "[рядом открывается дверь]", "[uma porta se abre por perto]", "[in der Nähe öffnet sich eine Tür]",
             "[une porte s'ouvre tout près]", "[se abre una puerta cerca]", "[附近有门打开了]");
         Add(TextKey.CaptionMutters, "[Vorla mutters]", "[Vorla бормочет]", "[Vorla resmunga]", "[Vorla murmelt]", "[Vorla marmonne]", "[Vorla murmura]", "[Vorla 在嘟囔]");
+        Add(TextKey.CaptionLaughs, "[Vorla laughs]", "[Vorla смеётся]", "[Vorla ri]", "[Vorla lacht]", "[Vorla rit]", "[Vorla se ríe]", "[Vorla 在笑]");
         Add(TextKey.CaptionScreams, "[Vorla screams]", "[Vorla кричит]", "[Vorla grita]", "[Vorla schreit]", "[Vorla hurle]", "[Vorla grita]", "[Vorla 尖叫]");
 
         // ----- language -----
@@ -181,6 +182,8 @@ public static class GameTextTable
             "Ela vê duas vezes mais longe, em todas as direções.", "Sie sieht doppelt so weit, in jede Richtung.",
             "Elle voit deux fois plus loin, dans toutes les directions.", "Ve el doble de lejos, en todas direcciones.",
             "她能看到两倍远，四面八方。");
+
+        AddMenuTexts(Add);
         return t;
     }
 }

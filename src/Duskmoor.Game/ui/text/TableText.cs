@@ -23,6 +23,14 @@ public sealed class TableText : Component
 
     private void OnLanguageChanged(GameConstants.Langauges _) => Refresh();
 
+    /// <summary>Keeps <paramref name="label"/> on the table text <paramref name="textKey"/> from now on; returns the label.</summary>
+    public static Label Bind(Label label, string textKey)
+    {
+        label.Text = GameText.Get(textKey);
+        label.GameObject.AddComponent<TableText>(t => t.key = textKey);
+        return label;
+    }
+
     /// <summary>Shows the key's text now.</summary>
     public void Refresh()
     {

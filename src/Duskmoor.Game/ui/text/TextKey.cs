@@ -1,7 +1,7 @@
 namespace Duskmoor.Game;
 
 /// <summary>The keys of the game's string table (<see cref="GameTextTable"/>).</summary>
-public static class TextKey
+public static partial class TextKey
 {
     public const string Play = "menu.play";
     public const string Settings = "menu.settings";
@@ -31,6 +31,7 @@ public static class TextKey
     public const string CaptionDoorNear = "caption.door.near";
     public const string CaptionMutters = "caption.mutters";
     public const string CaptionScreams = "caption.screams";
+    public const string CaptionLaughs = "caption.laughs";
 
     public const string LanguageTitle = "language.title";
 
