@@ -39,6 +39,12 @@ internal static partial class CommandLine
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo room instead of the game." };
         var demoBoxes = new Option<int>("--demo-boxes") { Description = "Crates in the demo room.", HelpName = "N", DefaultValueFactory = _ => 120 };
         var demoLights = new Option<int>("--demo-lights") { Description = "Lamps in the demo room.", HelpName = "N", DefaultValueFactory = _ => 6 };
+        var renderScale = new Option<float?>("--render-scale")
+        {
+            Description = "Draw the 3D view at this share of the window's size (0.25 to 1) and stretch it over the window; by default full size, 0.75 at quality 0.",
+            HelpName = "SHARE",
+        };
+        renderScale.Validators.Add(r => { if (r.GetValueOrDefault<float?>() is { } v && !(v >= 0.25f && v <= 1f)) r.AddError("--render-scale must be between 0.25 and 1."); });
         var benchFrames = new Option<int?>("--bench-frames") { Description = "Run unthrottled, time N frames after a warm-up, print the median and exit.", HelpName = "N" };
         var freeCamera = new Option<string?>("--free-camera")
         {
@@ -87,6 +93,7 @@ internal static partial class CommandLine
         root.Options.Add(fixedStep);
         root.Options.Add(touchControls);
         root.Options.Add(captions);
+        root.Options.Add(renderScale);
         foreach (Option o in new Option[] { headless, newGame, gameSeconds, bot, trace }) root.Options.Add(o);
         root.Validators.Add(r =>
         {
@@ -99,7 +106,7 @@ internal static partial class CommandLine
             if (r.GetValue(fixedStep) && r.GetResult(benchFrames) != null) r.AddError("--fixed-step and --bench-frames cannot be used together: the bench times real frames.");
             if (r.GetValue(headless))
             {
-                foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera, touchControls, captions })
+                foreach (Option o in new Option[] { fullscreen, windowed, screenshot, walk, demo, benchFrames, freeCamera, touchControls, captions, renderScale })
                     if (r.GetResult(o) is { Implicit: false }) r.AddError($"{o.Name} cannot be used with --headless: there is no window.");
                 if (r.GetResult(gameSeconds) == null && r.GetResult(script) == null && r.GetResult(bot) == null)
                     r.AddError("--headless needs --game-seconds N (or an input script or a bot to end the run).");
@@ -133,6 +140,7 @@ internal static partial class CommandLine
                 FreeCamera = parse.GetResult(freeCamera) != null ? parse.GetValue(freeCamera) ?? DesktopOptions.FreeCameraStarts[0] : null,
                 FixedStep = parse.GetValue(fixedStep),
                 TouchControls = parse.GetValue(touchControls),
+                RenderScale = parse.GetValue(renderScale),
                 Captions = parse.GetValue(captions) is { } c ? c == "on" : null,
                 Headless = parse.GetValue(headless),
                 NewGame = parse.GetValue(newGame) is { } difficulty ? Enum.Parse<Duskmoor.Game.Difficulty>(difficulty, ignoreCase: true) : null,

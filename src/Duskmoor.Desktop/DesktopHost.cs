@@ -150,7 +150,7 @@ internal sealed class DesktopHost : IFrameSystem
 
         try
         {
-            _renderer = new SceneRenderer();
+            _renderer = new SceneRenderer { RenderScale = _options.RenderScale };
         }
         catch (InvalidOperationException e)
         {

@@ -55,6 +55,9 @@ internal sealed record DesktopOptions
     /// <summary>A new captions setting, stored for later runs; null keeps the stored one.</summary>
     public bool? Captions { get; init; }
 
+    /// <summary>Share of the window's size the 3D view is drawn at (0.25 to 1); null follows the quality level.</summary>
+    public float? RenderScale { get; init; }
+
     /// <summary>The game without a window: see <see cref="HeadlessMain"/>.</summary>
     public bool Headless { get; init; }
 

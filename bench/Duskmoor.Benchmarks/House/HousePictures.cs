@@ -7,7 +7,7 @@ namespace Duskmoor.Benchmarks.House;
 /// <summary>
 /// The pictures of docs/house, each from a fixed camera spot, so a retake after a change to the house's look
 /// shows the same view: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
-/// bench/Duskmoor.Benchmarks -- house-pictures [FOLDER] [WxH]` (default docs/house at 480x270).
+/// bench/Duskmoor.Benchmarks -- house-pictures [FOLDER] [WxH] [q0]` (default docs/house at 480x270; q0 at quality 0).
 /// </summary>
 public static class HousePictures
 {
@@ -57,6 +57,7 @@ public static class HousePictures
             }
         }
         using var rig = new HouseFrameRig(w, h);
+        if (args.Contains("q0")) rig.Scene.Platform.QualityLevel = 0;
         foreach (Spot s in Spots)
         {
             rig.Show(s.Roots);

@@ -8,7 +8,8 @@ namespace Duskmoor.Benchmarks.House;
 /// <summary>
 /// Frame times per room, frame by frame: each room's standard views in turn for at least 300 frames, with
 /// the median and the 95th percentile, then the free camera with every floor shown; every door stands open. Under Mesa's software
-/// renderer: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- room-views [FRAMES]`.
+/// renderer: `xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Duskmoor.Benchmarks -- room-views [FRAMES] [q0]`
+/// (q0: at quality 0).
 /// </summary>
 public static class RoomViewReport
 {
@@ -27,6 +28,8 @@ public static class RoomViewReport
     {
         int frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? Math.Max(n, 1) : 300;
         using var rig = new HouseFrameRig(1280, 720);
+        bool low = args.Contains("q0");
+        if (low) rig.Scene.Platform.QualityLevel = 0;
         rig.OpenDoors();
         // Every view once, and a couple of hundred frames more, before anything is timed: the meshes are
         // uploaded, the batches built, the shaders compiled and the code compiled to its final form, so the
@@ -42,7 +45,7 @@ public static class RoomViewReport
             }
         }
         for (int i = 0; i < 200; i++) rig.Frame();
-        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8}   (frames {frames} each, 1280x720; all drawn: median with every shown floor drawn; submit: median ms before presenting)");
+        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8}   (frames {frames} each, 1280x720{(low ? " at quality 0" : "")}; all drawn: median with every shown floor drawn; submit: median ms before presenting)");
         foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
         {
             (IReadOnlyList<RoomViews.View> views, FloorRoot[] roots, bool visibility) = Case(name);

@@ -19,7 +19,7 @@ internal sealed class FrameLights
     public const float UnseenLight = 0.5f / 255f;
 
     /// <summary>Lights a draw is shaded with at most, at the higher quality levels and at quality 0.</summary>
-    public const int PixelLightsHigh = 6, PixelLightsLow = 3;
+    public const int PixelLightsHigh = 6, PixelLightsLow = 4;
 
     private readonly Light[] _lights = new Light[Capacity];
     private readonly Vector3[] _world = new Vector3[Capacity];

@@ -50,6 +50,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Dictionary<VisibilityCell, Bounds> _cellBounds = new();
     private readonly Func<VisibilityCell, Bounds?> _boundsOfCell;
     private Raylib_cs.Material _material;
+    private RenderTexture2D? _target;
     private long _frame;
 
     public SceneRenderer()
@@ -85,8 +86,53 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public Vector3 Tint;
     }
 
-    /// <summary>Draws the scene's 3D view into the current frame (between BeginDrawing and EndDrawing).</summary>
+    /// <summary>
+    /// Share of the window's width and height the 3D view is drawn at at quality 0, then scaled up to fill it:
+    /// a software renderer's time goes mostly on pixels, and this draws a little over half as many.
+    /// </summary>
+    public const float LowQualityRenderScale = 0.75f;
+
+    /// <summary>Share of the window's size the 3D view is drawn at; null follows the quality level (full size above 0).</summary>
+    public float? RenderScale { get; set; }
+
+    /// <summary>
+    /// Draws the scene's 3D view into the current frame (between BeginDrawing and EndDrawing), at the window's
+    /// size or, at a lower render scale, into a smaller picture stretched over it.
+    /// </summary>
     public void Render(Scene scene, int width, int height)
+    {
+        float scale = Math.Clamp(RenderScale ?? (scene.Platform.QualityLevel == 0 ? LowQualityRenderScale : 1f), 0.25f, 1f);
+        if (scale >= 1f || width <= 0 || height <= 0)
+        {
+            RenderView(scene, width, height);
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(width * scale)), h = Math.Max(1, (int)MathF.Round(height * scale));
+        RenderTexture2D target = TargetOf(w, h);
+        Raylib.BeginTextureMode(target);
+        RenderView(scene, w, h);
+        Raylib.EndTextureMode();
+        // Copied as it is: its alpha is whatever the glass left there, not a coverage to blend with.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first: the source is flipped upright.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>The smaller picture of the given size, made again when the size changes.</summary>
+    private RenderTexture2D TargetOf(int width, int height)
+    {
+        if (_target is { } t && t.Texture.Width == width && t.Texture.Height == height) return t;
+        if (_target is { } old) Raylib.UnloadRenderTexture(old);
+        RenderTexture2D made = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        _target = made;
+        return made;
+    }
+
+    private void RenderView(Scene scene, int width, int height)
     {
         _frame++;
         var stats = new RenderStats();
@@ -440,6 +486,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_target is { } target) Raylib.UnloadRenderTexture(target);
+        _target = null;
         foreach (GpuMesh m in _meshes.Values) m.Dispose();
         foreach (var b in _blended.Values) b.Gpu.Dispose();
         foreach (GpuTexture t in _textures.Values) t.Dispose();

@@ -15,6 +15,8 @@ public sealed class CharacterController : Collider
     private float _radius = 0.5f;
     private float _fallSpeed;
     private List<Collider> _obstacles = new();
+    /// <summary>The obstacles' world shapes, taken once a move: nothing else moves while the capsule does.</summary>
+    private WorldShape[] _obstacleShapes = new WorldShape[16];
     private List<ContactPoint> _hits = new();
 
     /// <summary>Total height in metres, both rounded ends included; never less than twice the radius.</summary>
@@ -204,12 +206,17 @@ public sealed class CharacterController : Collider
         float reach = MathF.Max(StepOffset, 0f) * 2f + SkinWidth + 0.05f;
         Bounds area = from.Encapsulate(to).Expand(reach);
         world.Gather(area, _obstacles);
-        for (int i = _obstacles.Count - 1; i >= 0; i--)
+        int kept = 0;
+        for (int i = 0; i < _obstacles.Count; i++)
         {
             Collider o = _obstacles[i];
             bool own = ReferenceEquals(o, this) || ReferenceEquals(o.Owner, this) || (o.Owner != null && o.Transform.IsChildOf(Transform));
-            if (own || o.IsTrigger || !world.LayersCollide(GameObject.Layer, o.GameObject.Layer)) _obstacles.RemoveAt(i);
+            if (own || o.IsTrigger || !world.LayersCollide(GameObject.Layer, o.GameObject.Layer)) continue;
+            _obstacles[kept++] = o;
         }
+        _obstacles.RemoveRange(kept, _obstacles.Count - kept);
+        if (_obstacleShapes.Length < kept) _obstacleShapes = new WorldShape[Math.Max(kept, _obstacleShapes.Length * 2)];
+        for (int i = 0; i < kept; i++) _obstacleShapes[i] = _obstacles[i].Shape;
     }
 
     /// <summary>
@@ -245,10 +252,12 @@ public sealed class CharacterController : Collider
             WorldShape shape = ctx.ShapeAt(position);
             Bounds probe = shape.Bounds.Expand(SkinWidth);
             _hits.Clear();
-            foreach (Collider o in _obstacles)
+            for (int k = 0; k < _obstacles.Count; k++)
             {
-                if (!o.Registered || !o.Bounds.Intersects(probe)) continue;
-                world.Contacts(shape, o, SkinWidth, _hits);
+                Collider o = _obstacles[k];
+                ref readonly WorldShape other = ref _obstacleShapes[k];
+                if (!o.Registered || !other.Bounds.Intersects(probe)) continue;
+                world.Contacts(shape, other, o, SkinWidth, _hits);
             }
             grounded = false;
             int deepest = -1;
@@ -366,6 +375,7 @@ public sealed class CharacterController : Collider
         _fallSpeed = 0f;
         Dying = false;
         _obstacles = new List<Collider>();
+        _obstacleShapes = new WorldShape[16];
         _hits = new List<ContactPoint>();
         IsGrounded = false;
         Velocity = Vector3.Zero;

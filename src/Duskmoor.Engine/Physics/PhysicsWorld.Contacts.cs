@@ -5,9 +5,11 @@ namespace Duskmoor.Engine;
 public sealed partial class PhysicsWorld
 {
     /// <summary>Contacts of a shape against a collider closer than a margin (one per touching triangle of a mesh).</summary>
-    internal void Contacts(in WorldShape a, Collider other, float margin, List<ContactPoint> output)
+    internal void Contacts(in WorldShape a, Collider other, float margin, List<ContactPoint> output) => Contacts(a, other.Shape, other, margin, output);
+
+    /// <summary>The same, against a shape of the collider the caller already holds.</summary>
+    internal void Contacts(in WorldShape a, in WorldShape b, Collider other, float margin, List<ContactPoint> output)
     {
-        ref readonly WorldShape b = ref other.Shape;
         if (b.Mesh != null)
         {
             _triangles.Clear();

@@ -36,7 +36,7 @@ internal static class HousePuzzleParts
         Reveal(c, reveals, PuzzleId.TurnOnPower, PowerOn(c));
         Projector(c);
         Forklift(c);
-        LeverHandle(c);
+        Boiler(c);
         HidingDoors(c);
     }
 
@@ -202,15 +202,41 @@ internal static class HousePuzzleParts
 
     // ----- machines with their own locks -----
 
-    /// <summary>The film reel runs the projector: once the film has played the hidden compartment's panel slides away.</summary>
+    /// <summary>
+    /// The film reel runs the projector: the film plays on the screen (its last frame, the open compartment with
+    /// the key, stays up) and once it has run the hidden compartment's panel slides away.
+    /// </summary>
     private static void Projector(HouseContext c)
     {
         GameObject projector = c.Get("Projector");
         GameObject panel = c.Get("Attic Compartment Panel");
         projector.GetComponent<LockTrigger>()!.onUnlockedInteract.AddRange(new Triggers[]
         {
+            projector.AddComponent<PlayVideoComponent>(v => v.videoPlayer = Film(c)),
             HouseActions.Hint(projector, PuzzleId.ProjectorVideo),
             Slide(panel, new Vector3(0f, 0f, 0.78f), 0.4f, delay: FilmSeconds),
+        });
+    }
+
+    public const string FilmName = "Projector Film";
+
+    /// <summary>The picture on the screen: a sheet just in front of the screen's cloth, dark until the film runs.</summary>
+    private static VideoPlayer Film(HouseContext c)
+    {
+        GameObject screen = c.Get("Projector Screen");
+        var dark = new Texture("Projector Film Dark", 2, 2);
+        for (int i = 0; i < 4; i++) dark.SetPixel(i % 2, i / 2, new Color(0.03f, 0.03f, 0.03f));
+        dark.MarkChanged();
+        var material = new Material(FilmName, Color.White, dark) { Unlit = true, DoubleSided = true };
+        var model = new ModelBuilder(FilmName);
+        // The screen's cloth spans 1.8 x 1.2 m from 0.7 m up, its face 4 cm in front of the stand.
+        model.With(material).Quad(new Vector3(-0.87f, 0.73f, 0.045f), new Vector3(0.87f, 0.73f, 0.045f), new Vector3(0.87f, 1.87f, 0.045f),
+            new Vector3(-0.87f, 1.87f, 0.045f), Vector3.UnitZ, new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f));
+        GameObject film = c.Place(model.Build(), screen.Transform, FilmName, screen.Transform.Position, screen.Transform.EulerAngles.Y, isStatic: false, register: true);
+        return film.AddComponent<VideoPlayer>(v =>
+        {
+            v.Clip = ProjectorFilm.Make(FilmSeconds);
+            v.TargetMaterial = material;
         });
     }
 
@@ -247,24 +273,44 @@ internal static class HousePuzzleParts
     }
 
     /// <summary>
-    /// The pressure lever's handle turns on a hinge at its foot, up and back on each start; the boiler's routine
-    /// starts it (it is not in the lever's own list).
+    /// The boiler's pressure lever: its handle turns on a hinge at its foot (started by the boiler's routine, not
+    /// by the lever's own list), two lamps over it, the firebox as the lock it checks; success records the power.
     /// </summary>
-    private static void LeverHandle(HouseContext c)
+    private static void Boiler(HouseContext c)
     {
-        GameObject handle = c.Get("Pressure Lever Handle");
+        GameObject lever = c.Get("Pressure Lever"), handle = c.Get("Pressure Lever Handle");
         Bounds b = handle.GetComponent<ColliderPlan>()!.WorldBounds;
         var hinge = new GameObject(HandleHingeName, handle.Transform.Parent!);
         hinge.Transform.Position = new Vector3(b.Center.X, b.Min.Y, b.Center.Z);
         handle.Transform.SetParent(hinge.Transform);
         c.Register(hinge);
-        hinge.AddComponent<SpinComponent>(s =>
+        SpinComponent flip = hinge.AddComponent<SpinComponent>(s =>
         {
             s.rotationAxis = Vector3.UnitX;
             s.rotationDegree = 60f;
             s.rotationTime = 0.4f;
             s.canFlipFlop = true;
         });
+
+        var off = new Material("Boiler Lamp Off", new Color(0.32f, 0.32f, 0.3f));
+        var lit = new Material("Boiler Lamp Lit", new Color(0.5f, 0.5f, 0.5f)) { Unlit = true };
+        Bounds panel = lever.GetComponent<ColliderPlan>()!.WorldBounds;
+        MeshRenderer Lamp(string name, float z) =>
+            c.Box(lever.Transform, name, new Vector3(panel.Min.X - 0.03f, panel.Max.Y + 0.04f, z - 0.035f), new Vector3(panel.Min.X + 0.03f, panel.Max.Y + 0.1f, z + 0.035f),
+                off, ColliderRole.Furniture, isStatic: false, collider: false).GetComponent<MeshRenderer>()!;
+        BoilerPreasureComponent boiler = lever.AddComponent<BoilerPreasureComponent>(x =>
+        {
+            x.redlight = Lamp("Pressure Lever Red Lamp", panel.Center.Z - 0.06f);
+            x.greenlight = Lamp("Pressure Lever Green Lamp", panel.Center.Z + 0.06f);
+            x.boilerLock = c.Get("Boiler Firebox Door").GetComponent<LockTrigger>();
+            x.handleFlip = flip;
+            x.greyMaterial = off;
+            x.greyToColorMaterial = lit;
+            x.affectsComplete = true;
+            x.onCompleteTriggers = new Triggers?[] { HouseActions.Hint(lever, PuzzleId.TurnOnPower) };
+        });
+        lit.Color = boiler.greyColor;
+        Use(c, "Pressure Lever").onInteractriggers.Add(boiler);
     }
 
     // ----- hiding places -----

@@ -46,13 +46,20 @@ internal static class HouseRoomRecords
     }
 
     /// <summary>
-    /// Fills every room's factory-reset lists again from what its objects now carry: the doors' hinges, drawers
-    /// and puzzle parts are added after the records, and a quit to the menu must put them back too.
+    /// Fills every room record's reset lists with all the triggers and interactables below its room, those on
+    /// objects that start switched off included (the powered projector and arcade, the piano's interactable, the
+    /// tutorial's window), so a restart or a quit to the menu puts back what a game changed. Runs last, once every
+    /// action is attached: the records are made before the doors, locks and puzzles get their lists.
     /// </summary>
     public static void FillResetLists(HouseContext c)
     {
         foreach (RoomRecordDef def in HouseLayout.RoomRecords)
-            c.RoomObject(def.Room).GetComponent<RoomData>()?.FindAllComponentsInRoom();
+        {
+            GameObject room = c.RoomObject(def.Room);
+            if (room.GetComponent<RoomData>() is not { } record) continue;
+            record.factoryResetTriggers = room.GetComponentsInChildren<Triggers>(includeInactive: true).Cast<Triggers?>().ToArray();
+            record.factoryResetInteractables = room.GetComponentsInChildren<Interactables>(includeInactive: true).Cast<Interactables?>().ToArray();
+        }
     }
 
     private static Transform Arrival(GameObject spawn)

@@ -84,8 +84,8 @@ public class HouseRoomRecordTests : IClassFixture<BakedHouseFixture>
         var listed = records.SelectMany(r => r.factoryResetInteractables).ToHashSet();
         foreach (RoomData r in records)
         {
-            var own = r.GameObject.GetComponentsInChildren<Interactables>(includeInactive: true)
-                .Where(i => AllOn(i.Transform, r.Transform)).ToList();
+            // Those on objects that start switched off too (the powered machines, the piano): a restart must put them back.
+            var own = r.GameObject.GetComponentsInChildren<Interactables>(includeInactive: true);
             Assert.Equal(own.Count, r.factoryResetInteractables.Length);
             Assert.All(own, i => Assert.Contains(i, r.factoryResetInteractables));
         }
@@ -95,13 +95,5 @@ public class HouseRoomRecordTests : IClassFixture<BakedHouseFixture>
         Assert.All(locks, l => Assert.False(l.IsLocked));
         foreach (RoomData r in records) r.FactoryResetRoom();
         Assert.All(locks, l => Assert.True(l.IsLocked, $"{l.GameObject.Name} stayed unlocked"));
-    }
-
-    /// <summary>The object and every object between it and the room are switched on.</summary>
-    private static bool AllOn(Transform t, Transform room)
-    {
-        for (Transform? at = t; at != null && at != room; at = at.Parent)
-            if (!at.GameObject.ActiveSelf) return false;
-        return true;
     }
 }

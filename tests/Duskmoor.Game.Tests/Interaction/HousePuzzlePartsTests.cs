@@ -122,13 +122,46 @@ public sealed class HousePuzzlePartsTests : IDisposable
         Vector3 shut = panel.Position;
         StandAt("Projector", back: -1f);
         Hold(15);
+        VideoPlayer film = Get(HousePuzzleParts.FilmName).GetComponent<VideoPlayer>()!;
+        Texture? dark = film.TargetMaterial!.Texture;
         projector.Interact();
         Assert.False(projector.IsLocked);
         _game.Host.RunSeconds(HousePuzzleParts.FilmSeconds - 1f);
+        Assert.True(film.IsPlaying);
+        Assert.Contains(film.TargetMaterial.Texture, film.Clip!.Frames);
         Assert.Equal(shut, panel.Position); // still playing
         _game.Host.RunSeconds(2.5f);
         Assert.Equal(0.78f, Vector3.Distance(shut, panel.Position), 2);
         Assert.True(Game.PuzzleCompleted[(int)PuzzleId.ProjectorVideo]);
+        Assert.False(film.IsPlaying);
+        Assert.Same(film.Clip.Frames[^1], film.TargetMaterial.Texture); // the open compartment stays on the screen
+        Assert.NotSame(dark, film.TargetMaterial.Texture);
+    }
+
+    [Fact]
+    public void A_restart_puts_back_what_the_game_opened_solved_and_switched_on()
+    {
+        var kitchen = Get("Kitchen Door").GetComponent<TriggerInteract>()!;
+        Transform bookcase = Get("Attic Bookcase").Transform;
+        Vector3 bookcaseAt = bookcase.Position;
+        Quaternion kitchenShut = kitchen.Transform.Rotation;
+        kitchen.Interact();
+        StandAt("Piano Chains", back: 1f);
+        Hold(8);
+        Get("Piano Chains").GetComponent<LockTrigger>()!.Interact();
+        Game.CompletedPuzzle(PuzzleId.Piano);
+        Game.CompletedPuzzle(PuzzleId.TurnOnPower);
+        _game.Host.RunSeconds(5f);
+        Assert.True(Get("Piano Interact").ActiveSelf && Get("Projector").ActiveSelf);
+        Assert.True(Vector3.Distance(bookcaseAt, bookcase.Position) > 1f);
+
+        foreach (RoomData room in Scene.FindAll<RoomData>(includeInactive: true)) room.FactoryResetRoom();
+        Assert.True(Degrees(kitchenShut, kitchen.Transform.Rotation) < 0.1f);
+        Assert.True(Vector3.Distance(bookcaseAt, bookcase.Position) < 0.001f);
+        Assert.False(Get("Piano Interact").ActiveSelf || Get("Projector").ActiveSelf);
+        Assert.True(Get("Projector Dead").ActiveSelf && Get("Piano Chains").ActiveSelf);
+        Assert.True(Get("Piano Chains").GetComponent<LockTrigger>()!.IsLocked);
+        Assert.True(Get("Projector").GetComponent<LockTrigger>()!.IsLocked);
     }
 
     [Fact]
@@ -277,17 +310,46 @@ public sealed class HousePuzzlePartsTests : IDisposable
     }
 
     [Fact]
-    public void The_pressure_levers_handle_turns_up_on_its_foot_and_back()
+    public void The_pressure_lever_flashes_red_while_the_firebox_is_empty_and_once_lit_brings_the_power_on_and_locks()
     {
-        SpinComponent hinge = Get(HousePuzzleParts.HandleHingeName).GetComponent<SpinComponent>()!;
+        var lever = Get("Pressure Lever").GetComponent<TriggerInteract>()!;
+        BoilerPreasureComponent boiler = Get("Pressure Lever").GetComponent<BoilerPreasureComponent>()!;
         Transform handle = Get("Pressure Lever Handle").Transform;
-        Vector3 foot = hinge.Transform.Position, top = handle.Position;
-        hinge.StartTrigger(null, -1, null);
-        _game.Host.RunSeconds(0.6f);
-        Assert.Equal(Vector3.Distance(foot, top), Vector3.Distance(foot, handle.Position), 3); // turned about its foot
-        Assert.True(Vector3.Distance(top, handle.Position) > 0.1f);
-        hinge.StartTrigger(null, -1, null);
-        _game.Host.RunSeconds(0.6f);
-        Assert.True(Vector3.Distance(top, handle.Position) < 0.002f);
+        Vector3 handleDown = handle.Position;
+        MeshRenderer red = boiler.redlight!, green = boiler.greenlight!;
+
+        lever.Interact();
+        _game.Host.RunSeconds(1.3f);
+        Assert.Same(boiler.greyToColorMaterial, red.Material);
+        Assert.True(boiler.greyToColorMaterial!.Color.R > 0.9f && boiler.greyToColorMaterial.Color.G < 0.1f);
+        Assert.True(Vector3.Distance(handleDown, handle.Position) > 0.1f); // up
+        _game.Host.RunSeconds(2.5f);
+        Assert.False(lever.CanInteract); // still flashing
+        _game.Host.RunSeconds(0.5f);
+        Assert.True(lever.CanInteract);
+        Assert.Same(boiler.greyMaterial, red.Material);
+        Assert.True(Vector3.Distance(handleDown, handle.Position) < 0.002f); // and back
+        Assert.False(Game.PuzzleCompleted[(int)PuzzleId.TurnOnPower]);
+
+        StandAt("Boiler Firebox Door", back: -1f);
+        Hold(14);
+        Get("Boiler Firebox Door").GetComponent<LockTrigger>()!.Interact();
+        _game.Host.RunSeconds(1f);
+        lever.Interact();
+        _game.Host.RunSeconds(2.8f);
+        Assert.Same(boiler.greyToColorMaterial, green.Material);
+        Assert.False(Game.PuzzleCompleted[(int)PuzzleId.TurnOnPower]);
+        _game.Host.RunSeconds(0.4f);
+        Assert.True(Game.PuzzleCompleted[(int)PuzzleId.TurnOnPower]);
+        Assert.True(Get("Projector").ActiveSelf); // the power is on
+        Assert.True(lever.IsComplete);
+        Vector3 handlePulled = handle.Position;
+        lever.Interact(); // locked for good
+        _game.Host.RunSeconds(1.5f);
+        Assert.True(Vector3.Distance(handlePulled, handle.Position) < 0.002f);
+
+        boiler.ResetTrigger();
+        Assert.Same(boiler.greyMaterial, green.Material);
+        Assert.Equal(boiler.greyColor, boiler.greyToColorMaterial.Color);
     }
 }
