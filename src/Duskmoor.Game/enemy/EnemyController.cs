@@ -349,8 +349,19 @@ public partial class EnemyController : Component, IPlayerHunter
     {
         if (!AgentOn) return;
         anim?.SetBool(investigate, false);
-        if (hasPath && nodeManager != null) navAgent!.SetPath(nodeManager.navPath);
+        if (hasPath && nodeManager != null && StoredPathFits(nodeManager.navPath, position)) navAgent!.SetPath(nodeManager.navPath);
         else navAgent!.SetDestination(position);
+    }
+
+    /// <summary>
+    /// The node manager keeps the path of its last choice; it is only good for taking her from where she stands
+    /// to <paramref name="position"/> if it still starts by her and ends there (a search or a hiding place may
+    /// have sent her elsewhere since).
+    /// </summary>
+    private bool StoredPathFits(NavPath path, Vector3 position)
+    {
+        if (path.Status != NavPathStatus.Complete || path.CornerCount == 0) return false;
+        return Vector3.Distance(path.Corners[0], FeetPosition) < 1f && Vector3.Distance(path.Corners[path.CornerCount - 1], position) < 1f;
     }
 
     /// <summary>The player hid while she watched: that hiding place is the one to search.</summary>

@@ -118,5 +118,34 @@ public class VorlaHidingSearchTests
         Assert.True(nearest < 0.5f, $"came no nearer than {nearest:0.00} m");
         Assert.Same(counter, h.Player.hidePlace);
         Assert.False(h.Player.isCaught);
+
+        // Her search over, she takes up her rounds again from the place she looked at.
+        Assert.Equal(State.Patroling, h.Vorla.enemyState);
+        var passed = new HashSet<string>();
+        end = h.Scene.Time.Elapsed + 60;
+        while (h.Scene.Time.Elapsed < end && h.Game.Step())
+            if (h.Vorla.nodeManager.CurrentNode is { } node) passed.Add(node.Name);
+        Assert.True(passed.Count >= 3, $"stuck on her rounds: {string.Join(", ", passed)}");
+    }
+
+    [Fact]
+    public void Sent_back_along_her_stored_path_to_a_node_that_path_does_not_lead_to_she_walks_to_the_node()
+    {
+        using var h = new VorlaHouse();
+        PathNode Node(string name) => h.Scene.FindAll<PathNode>().Single(n => n.Name == name);
+        h.PlaceVorla(KitchenCentre, ByTheCounter, RoomId.Kitchen);
+        h.Vorla.asignedPos = true;
+        h.Game.Step();
+        NodeManager nodes = h.Vorla.nodeManager!;
+        // Her last choice stored a path to the safe; then a search sent her to the counter's node instead.
+        nodes.SetCurrentNode(Node("Node Kitchen Safe Node"));
+        Assert.True(h.Vorla.navAgent!.CalculatePath(Node("Node Kitchen Safe Node").Transform.Position, nodes.navPath));
+        PathNode counter = Node("Kitchen Counter Enemy Place");
+        nodes.SetCurrentNode(counter);
+
+        h.Vorla.EnemySetDestination(counter.Transform.Position, true);
+        h.Run(8);
+        Assert.True(Vector3.Distance(h.Vorla.FeetPosition, counter.Transform.Position) < 1f,
+            $"she went to {h.Vorla.FeetPosition}, not to the counter at {counter.Transform.Position}");
     }
 }
