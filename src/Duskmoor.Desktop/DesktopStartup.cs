@@ -15,6 +15,13 @@ namespace Duskmoor.Desktop;
 /// </summary>
 internal sealed class DesktopStartup : Component
 {
+    /// <summary>
+    /// Threads making the effects at the menu. Each thread's sounds leave their working buffers behind until the
+    /// next full collection, so on every core at once they raised the process's peak by ~80 MB; on four it is
+    /// ~45 MB, and it is no slower (the threads no longer fight over the collector).
+    /// </summary>
+    public const int EffectThreads = 4;
+
     private Task<IReadOnlyDictionary<string, AudioClip>>? _menuSounds;
     private Task<SoundLibrary>? _sounds;
     public PreLoader? loader;
@@ -54,10 +61,13 @@ internal sealed class DesktopStartup : Component
             StartupClock.Reached("menu sounds ready");
         }
 
-        // The effects follow, after the house (built side by side, their working memory peaked together). The
+        // The effects follow once the house has been drawn: its first frame uploads and batches the meshes, and
+        // made side by side with that (or with the house's build) their working memory peaked together. The
         // gameplay music, the largest part of the library, is made only when a game starts: the menu never needs it.
+        yield return null;
+        yield return null;
         var skipped = new HashSet<string>(SoundLibrary.GameplayMusicNames.Concat(SoundLibrary.MenuClipNames), StringComparer.Ordinal);
-        Task<IReadOnlyDictionary<string, AudioClip>> effects = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.Names.Where(n => !skipped.Contains(n))));
+        Task<IReadOnlyDictionary<string, AudioClip>> effects = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.Names.Where(n => !skipped.Contains(n)), EffectThreads));
         while (!effects.IsCompleted) yield return null;
         IReadOnlyDictionary<string, AudioClip>? effectClips = Finished(effects, "the sound effects");
         if (effectClips == null) yield break;

@@ -22,6 +22,9 @@ public static class Program
         Duskmoor.Game.WalkSession.Build(scene, Duskmoor.Game.Content.SoundLibrary.Build(), startPlaying: true, difficulty: Duskmoor.Game.Difficulty.Normal);
         Duskmoor.Game.DesktopServicePanels.Create(scene);
         AfterBuild(scene, options);
+        // The house's build leaves tens of megabytes of garbage that no later collection in a walk would give
+        // back (the heap stayed ~50 MB above what is live): compact once, before the first frame.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The options that act on the built game.</summary>

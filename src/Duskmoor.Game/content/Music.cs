@@ -13,8 +13,8 @@ internal static class Music
     public static Stereo Menu(Piano piano)
     {
         var s = new Sequencer(piano, 66, 64, 8, 11);
-        s.Add(r => Looped(Instruments.Drone(r, 38, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames), 0, 0.45f);
-        s.Add(r => Looped(Instruments.Drone(r, 45, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames), 0, 0.18f, 0.3f);
+        s.AddLoop(r => Instruments.Drone(r, 38, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.45f);
+        s.AddLoop(r => Instruments.Drone(r, 45, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.18f, 0.3f);
 
         int[][] chords =
         {
@@ -49,7 +49,7 @@ internal static class Music
 
         s.Add(r => Instruments.Bell(r, 50, 7), 0, 0.25f, -0.4f);
         s.Add(r => Instruments.Bell(r, 50, 7), 32, 0.18f, -0.4f);
-        s.Add(r => Looped(Instruments.Wind(r, s.Seconds(64) + 4), s.ScoreFrames), 0, 0.12f, 0.5f);
+        s.AddLoop(r => Instruments.Wind(r, s.Seconds(64) + 4), s.ScoreFrames, 0, 0.12f, 0.5f);
 
         Stereo mastered = s.Master(0.88f, 0.4f, 0.42f);
         return mastered.WrapTail(s.ScoreFrames);
@@ -186,9 +186,6 @@ internal static class Music
         Stereo mastered = s.Master(0.9f, 0.5f, 0.4f, 0.15f);
         return mastered.CrossfadeLoop(s.ScoreFrames);
     }
-
-    /// <summary>A steady layer made seamless at the piece's loop length, so it neither doubles nor drops at the seam.</summary>
-    private static float[] Looped(float[] steady, int loopFrames) => Dsp.CrossfadeLoop(steady, loopFrames);
 
     private static Stereo Tremolo(Stereo pad, double hz)
     {

@@ -27,7 +27,9 @@ internal sealed class Sequencer
 
     private readonly List<Event> _events = new();
 
-    private sealed record Event(int Frame, float Gain, float Pan, SynthRandom Rng, Func<SynthRandom, float[]>? Mono, Func<SynthRandom, Stereo>? Wide);
+    /// <summary>A note; a looped layer (<see cref="LoopFrames"/> set) is seamed in its own buffer and only its loop is summed.</summary>
+    private sealed record Event(int Frame, float Gain, float Pan, SynthRandom Rng, Func<SynthRandom, float[]>? Mono, Func<SynthRandom, Stereo>? Wide,
+        int LoopFrames = -1);
 
     /// <summary>Frames of the score without its tail: the loop length of a looping piece.</summary>
     public int ScoreFrames => Dsp.Samples(Seconds(Beats));
@@ -54,6 +56,13 @@ internal sealed class Sequencer
     public void Add(Func<SynthRandom, float[]> render, double beat, float gain = 1f, float pan = 0f) =>
         _events.Add(new Event(Frame(beat), gain, pan, Rng.Fork(), render, null));
 
+    /// <summary>
+    /// A steady mono layer (a drone, wind) rendered longer than <paramref name="loopFrames"/> and made seamless at that
+    /// length: the extra at its end is cross-faded over its start (see <see cref="Dsp.CrossfadeLoop"/>), in its own buffer.
+    /// </summary>
+    public void AddLoop(Func<SynthRandom, float[]> render, int loopFrames, double beat, float gain = 1f, float pan = 0f) =>
+        _events.Add(new Event(Frame(beat), gain, pan, Rng.Fork(), render, null, loopFrames));
+
     /// <summary>A stereo instrument event.</summary>
     public void Add(Func<SynthRandom, Stereo> render, double beat, float gain = 1f) =>
         _events.Add(new Event(Frame(beat), gain, 0f, Rng.Fork(), null, render));
@@ -74,11 +83,12 @@ internal sealed class Sequencer
             {
                 Event e = _events[first + k];
                 rendered[k] = e.Mono != null ? e.Mono(e.Rng) : e.Wide!(e.Rng);
+                if (e.LoopFrames >= 0 && rendered[k] is float[] layer) Dsp.CrossfadeLoopInPlace(layer, e.LoopFrames);
             });
             for (int k = 0; k < count; k++)
             {
                 Event e = _events[first + k];
-                if (rendered[k] is float[] mono) Bus.Add(mono, e.Frame, e.Gain, e.Pan);
+                if (rendered[k] is float[] mono) Bus.Add(e.LoopFrames >= 0 ? mono.AsSpan(0, Math.Min(e.LoopFrames, mono.Length)) : mono, e.Frame, e.Gain, e.Pan);
                 else Bus.Add((Stereo)rendered[k]!, e.Frame, e.Gain);
                 rendered[k] = null;
             }

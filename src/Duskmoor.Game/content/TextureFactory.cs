@@ -290,30 +290,32 @@ public static class TextureFactory
         var haze = new Color(0.028f, 0.034f, 0.052f);
         var cloudLit = new Color(0.13f, 0.14f, 0.17f);
         var cloudDark = new Color(0.014f, 0.016f, 0.026f);
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
+        Parallel.For(0, h, y =>
         {
-            float u = (x + 0.5f) / w, v = 1f - (y + 0.5f) / h;
-            float up = Clamp01((v - SkyHorizonV) / (1f - SkyHorizonV));
-            Color c = Color.Lerp(haze, high, Smooth(0f, 0.35f, up));
-            c = Color.Lerp(c, zenith, Smooth(0.35f, 1f, up));
-            // Moon halo: distance on the dome, with u wrapping.
-            float du = MathF.Abs(u - MoonU);
-            du = MathF.Min(du, 1f - du) * 2.2f;
-            float dm = MathF.Sqrt(du * du + (v - MoonV) * (v - MoonV));
-            float halo = MathF.Exp(-dm * 6f) * 0.8f + MathF.Exp(-dm * 2.2f) * 0.25f;
-            // Clouds: stretched along the horizon, thinning overhead.
-            float n = Noise.Fbm(u, v * 0.5f, 8, 2, 5, seed);
-            float cover = Smooth(0.4f, 0.62f, n) * (1f - Smooth(0.5f, 0.95f, up)) * Smooth(0.0f, 0.08f, up + 0.05f);
-            float edge = Smooth(0.42f, 0.55f, n) - Smooth(0.6f, 0.8f, n);
-            Color cloud = Color.Lerp(cloudDark, cloudLit, Clamp01(edge * 0.6f + halo * 1.5f));
-            c = Color.Lerp(c, cloud, cover);
-            c = Add(c, new Color(0.20f, 0.22f, 0.28f) * (halo * (1f - cover * 0.6f)));
-            // Stars where the sky is clear and high.
-            float star = Noise.Hash(x, y, seed + 5);
-            if (star > 0.992f && cover < 0.1f && up > 0.25f) c = Add(c, new Color(0.25f, 0.26f, 0.3f) * ((star - 0.992f) / 0.008f));
-            texture.SetPixel(x, y, new Color(Clamp01(c.R), Clamp01(c.G), Clamp01(c.B)));
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float u = (x + 0.5f) / w, v = 1f - (y + 0.5f) / h;
+                float up = Clamp01((v - SkyHorizonV) / (1f - SkyHorizonV));
+                Color c = Color.Lerp(haze, high, Smooth(0f, 0.35f, up));
+                c = Color.Lerp(c, zenith, Smooth(0.35f, 1f, up));
+                // Moon halo: distance on the dome, with u wrapping.
+                float du = MathF.Abs(u - MoonU);
+                du = MathF.Min(du, 1f - du) * 2.2f;
+                float dm = MathF.Sqrt(du * du + (v - MoonV) * (v - MoonV));
+                float halo = MathF.Exp(-dm * 6f) * 0.8f + MathF.Exp(-dm * 2.2f) * 0.25f;
+                // Clouds: stretched along the horizon, thinning overhead.
+                float n = Noise.Fbm(u, v * 0.5f, 8, 2, 5, seed);
+                float cover = Smooth(0.4f, 0.62f, n) * (1f - Smooth(0.5f, 0.95f, up)) * Smooth(0.0f, 0.08f, up + 0.05f);
+                float edge = Smooth(0.42f, 0.55f, n) - Smooth(0.6f, 0.8f, n);
+                Color cloud = Color.Lerp(cloudDark, cloudLit, Clamp01(edge * 0.6f + halo * 1.5f));
+                c = Color.Lerp(c, cloud, cover);
+                c = Add(c, new Color(0.20f, 0.22f, 0.28f) * (halo * (1f - cover * 0.6f)));
+                // Stars where the sky is clear and high.
+                float star = Noise.Hash(x, y, seed + 5);
+                if (star > 0.992f && cover < 0.1f && up > 0.25f) c = Add(c, new Color(0.25f, 0.26f, 0.3f) * ((star - 0.992f) / 0.008f));
+                texture.SetPixel(x, y, new Color(Clamp01(c.R), Clamp01(c.G), Clamp01(c.B)));
+            }
+        });
         texture.MarkChanged();
         return texture;
     }
@@ -323,12 +325,15 @@ public static class TextureFactory
     private static Texture Paint(string name, Func<float, float, Color> shade)
     {
         var texture = new Texture(name, Size, Size) { Repeat = true };
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
+        // Rows in parallel: every shade is a pure function of (u, v), and each row writes only its own pixels.
+        Parallel.For(0, Size, y =>
         {
-            Color c = shade((x + 0.5f) / Size, (y + 0.5f) / Size);
-            texture.SetPixel(x, y, new Color(Clamp01(c.R), Clamp01(c.G), Clamp01(c.B)));
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                Color c = shade((x + 0.5f) / Size, (y + 0.5f) / Size);
+                texture.SetPixel(x, y, new Color(Clamp01(c.R), Clamp01(c.G), Clamp01(c.B)));
+            }
+        });
         texture.MarkChanged();
         return texture;
     }
