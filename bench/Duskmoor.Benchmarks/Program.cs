@@ -9,7 +9,8 @@ namespace Duskmoor.Benchmarks;
 /// (see <see cref="House.HouseFrameReport"/>), `-- house-pictures [FOLDER] [WxH]` retakes the pictures
 /// of docs/house (see <see cref="House.HousePictures"/>), `-- vorla-pictures [FOLDER] [WxH]` pictures of
 /// Vorla near and far, lit and dark, and in her poses (see <see cref="House.VorlaPictures"/>), and
-/// `-- view-probe [FRAMES] [ROOM...]` each standard view's median frame time and what it drew (see <see cref="House.ViewProbe"/>).
+/// `-- view-probe [FRAMES] [ROOM...]` each standard view's median frame time and what it drew (see <see cref="House.ViewProbe"/>);
+/// `-- soak [BOT] [GAME-SECONDS] [SEED]` plays a long headless game and checks it (see <see cref="Game.SoakRun"/>).
 /// </summary>
 public static class Program
 {
@@ -31,6 +32,9 @@ public static class Program
                 return;
             case "vorla-pictures":
                 Environment.ExitCode = House.VorlaPictures.Run(args);
+                return;
+            case "soak":
+                Environment.ExitCode = Game.SoakRun.Run(args);
                 return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

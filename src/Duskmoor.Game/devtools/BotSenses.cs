@@ -10,8 +10,8 @@ namespace Duskmoor.Game;
 /// </summary>
 public static class BotSenses
 {
-    /// <summary>Half the view's width, degrees: a little inside the camera's own, where a player notices things.</summary>
-    public const float ViewHalfAngle = 45f;
+    /// <summary>Half the view's width and height, degrees: a little inside the camera's own, where a player notices things.</summary>
+    public const float ViewHalfWidth = 45f, ViewHalfHeight = 30f;
 
     /// <summary>Farther than this, in metres, she is lost in the house's dark.</summary>
     public const float SightMetres = 18f;
@@ -34,7 +34,7 @@ public static class BotSenses
             float distance = to.Length();
             if (distance < 1e-3f || distance > SightMetres) continue;
             Vector3 direction = to / distance;
-            if (Vector3.Dot(direction, eye.Forward) < MathF.Cos(ViewHalfAngle * MathEx.Deg2Rad)) continue;
+            if (!InView(eye, direction)) continue;
             if (Physics.Raycast(eye.Position, direction, out RaycastHit hit, distance, PhysicsWorld.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
                 && !IsPartOf(hit.Collider?.GameObject, vorla.GameObject)) continue;
             where = body;
@@ -61,6 +61,16 @@ public static class BotSenses
             return true;
         }
         return false;
+    }
+
+    /// <summary>True when a direction from the eye falls inside the part of the picture a player takes in.</summary>
+    public static bool InView(Transform eye, Vector3 direction)
+    {
+        float ahead = Vector3.Dot(direction, eye.Forward);
+        if (ahead <= 0f) return false;
+        float across = MathF.Atan2(MathF.Abs(Vector3.Dot(direction, eye.Right)), ahead) * MathEx.Rad2Deg;
+        float up = MathF.Atan2(MathF.Abs(Vector3.Dot(direction, eye.Up)), ahead) * MathEx.Rad2Deg;
+        return across <= ViewHalfWidth && up <= ViewHalfHeight;
     }
 
     private static bool IsPartOf(GameObject? part, GameObject whole)

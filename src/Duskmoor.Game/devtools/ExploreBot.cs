@@ -20,7 +20,10 @@ public class ExploreBot : PlayBot
     private const double RoomSeconds = 45, UseSeconds = 20;
 
     /// <summary>How many things of a room are used on one visit (the nearest first).</summary>
-    private const int UsesPerVisit = 6;
+    private const int UsesPerVisit = 8;
+
+    /// <summary>Metres of lead a drawer and an item get over other things in the order of use.</summary>
+    private const float DrawerLead = 4f, ItemLead = 2f;
 
     /// <summary>Seconds after a press before the next goal, so that doors swing and menus come up.</summary>
     private const double SettleSeconds = 1.2;
@@ -28,11 +31,23 @@ public class ExploreBot : PlayBot
     /// <summary>Seconds an item is carried before it is dropped, and spent in a hiding place before leaving it.</summary>
     private const double CarrySeconds = 8, HiddenSeconds = 2;
 
+    /// <summary>Seconds to get a thing under the crosshair once there, before giving up on it.</summary>
+    private const double AimSeconds = 4;
+
+    /// <summary>Presses on a door in the way per goal (open, and if it stopped half way against the body, close and open again).</summary>
+    private const int DoorPresses = 4;
+
+    /// <summary>Seconds stepped back from a door in the way before opening it.</summary>
+    private const double BackSeconds = 0.6;
+
     /// <summary>Stuck this many times on one goal, the bot gives up on it.</summary>
     private const int StuckLimit = 8;
 
     /// <summary>The standing body's centre above the floor, metres.</summary>
     protected const float BodyAboveFloor = 1f;
+
+    /// <summary>How far from a low thing the bot stands to use it, metres.</summary>
+    private const float StandBackMetres = 1.0f;
 
     private readonly BotRoute _route = new();
     private readonly HashSet<RoomId> _seen = new();
@@ -44,6 +59,7 @@ public class ExploreBot : PlayBot
     private Key _strafeKey = Key.A;
     private bool _strafing;
     private int _stucks, _presses;
+    private double _backUntil = -1;
 
     public ExploreBot(int seed) : base(seed) { }
 
@@ -57,7 +73,11 @@ public class ExploreBot : PlayBot
         {
             Vector3 p = Position;
             foreach (RoomDef room in HouseLayout.Rooms)
-                if (room.Contains(p, 0.3f)) return room.Id;
+            foreach (RoomArea area in room.Areas)
+            {
+                // By the floor the body stands or crouches on: a body lying in a bed or on a stair is between rooms.
+                if (area.Rect.Contains(p.X, p.Z, 0.3f) && p.Y >= area.FloorY + 0.3f && p.Y <= area.FloorY + 1.6f) return room.Id;
+            }
             return null;
         }
     }
@@ -127,7 +147,9 @@ public class ExploreBot : PlayBot
         {
             if (_used.Contains(use) || use is ChildColliderTrigger || AimPoint(use) is not { } aim || !def.Contains(aim, 0.4f)) continue;
             if (use is Item { canBePickedUp: false }) continue;
-            found.Add((use, Vector3.Distance(aim, p) + (float)Random.NextDouble()));
+            // Drawers and items first, as a searching player goes for them; then by distance.
+            float first = use.GetComponent<MoveComponent>() != null ? DrawerLead : use is Item ? ItemLead : 0f;
+            found.Add((use, Vector3.Distance(aim, p) - first + (float)Random.NextDouble()));
         }
         foreach ((Interactables use, _) in found.OrderBy(f => f.Distance).Take(UsesPerVisit)) _uses.Enqueue(use);
     }
@@ -197,7 +219,14 @@ public class ExploreBot : PlayBot
             _goal = null;
             return;
         }
-        bool aimed = LookAt(aim, 3f);
+        goal.ArrivedAt ??= Now;
+        bool aimed = LookAt(FacingPoint(aim, goal.Use), 3f);
+        if (!aimed && Now - goal.ArrivedAt > AimSeconds)
+        {
+            _used.Add(goal.Use);
+            _goal = null;
+            return;
+        }
         if (!aimed) return;
         goal.AimedFrames++;
         if (PromptShown)
@@ -236,12 +265,12 @@ public class ExploreBot : PlayBot
         if (Stuck)
         {
             _stucks++;
-            // A shut door opens with one press; pressing again on what did not give (a boarded door) only nags.
-            if (PromptShown && !_strafing && _presses < 2)
+            // A shut door is opened from a step back, or its leaf swings into the body and stops there; pressing
+            // again and again on what does not give (a boarded door) only nags.
+            if (PromptShown && !_strafing && _backUntil < 0 && _presses < DoorPresses)
             {
                 _presses++;
-                Tap(Key.E);
-                _settleUntil = Now + SettleSeconds;
+                _backUntil = Now + BackSeconds;
                 _route.Clear();
                 return false;
             }
@@ -249,6 +278,19 @@ public class ExploreBot : PlayBot
             _strafeKey = Random.Next(2) == 0 ? Key.A : Key.D;
             _strafeUntil = Now + 0.4 + Random.NextDouble() * 0.4;
             _route.Clear();
+        }
+        if (_backUntil >= 0)
+        {
+            Hold(Key.W, false);
+            Hold(Key.S, Now < _backUntil);
+            if (Now < _backUntil) return false;
+            _backUntil = -1;
+            if (PromptShown)
+            {
+                Tap(Key.E);
+                _settleUntil = Now + SettleSeconds;
+            }
+            return false;
         }
         if (_strafing)
         {
@@ -284,6 +326,7 @@ public class ExploreBot : PlayBot
         _goal = null;
         _route.Clear();
         _strafing = false;
+        _backUntil = -1;
         _stucks = _presses = 0;
     }
 
@@ -295,12 +338,33 @@ public class ExploreBot : PlayBot
         return collider is { IsActiveAndEnabled: true } ? collider.Bounds.Center : null;
     }
 
+    /// <summary>
+    /// The point of a thing's collider nearest the eye, a little inside: the face a player looks at (a
+    /// drawer's front, not its middle inside the chest).
+    /// </summary>
+    protected Vector3 FacingPoint(Vector3 aim, Interactables use)
+    {
+        Collider? collider = use.GetComponent<Collider>() ?? use.GameObject.GetComponentInChildren<Collider>();
+        if (collider == null || Eye is not { } eye) return aim;
+        Bounds b = collider.Bounds;
+        Vector3 nearest = Vector3.Clamp(eye.Position, b.Min, b.Max);
+        return Vector3.Lerp(b.Center, nearest, 0.8f);
+    }
+
     /// <summary>Where to stand to use a thing: the walkable floor nearest below it, at body height.</summary>
     protected Vector3? StandPoint(Vector3 aim)
     {
         NavWorld world = NavWorld.Of(Scene);
         Vector3 below = aim with { Y = aim.Y - 0.8f };
         if (!world.SamplePosition(below, 1.6f, NavAreas.AllAreas, out NavHit hit)) return null;
+        // Right up against a low thing the eye looks down on its top; a step back it sees the front.
+        Vector3 away = (hit.Position - aim) with { Y = 0f };
+        if (away.LengthSquared() < 1e-4f) away = (Position - aim) with { Y = 0f };
+        if (aim.Y - hit.Position.Y < 1.3f && away.Length() < StandBackMetres && away.LengthSquared() > 1e-4f)
+        {
+            Vector3 back = aim + Vector3.Normalize(away) * StandBackMetres;
+            if (world.SamplePosition(back with { Y = hit.Position.Y }, 0.4f, NavAreas.AllAreas, out NavHit farther)) hit = farther;
+        }
         return hit.Position + new Vector3(0f, BodyAboveFloor, 0f);
     }
 
@@ -319,5 +383,6 @@ public class ExploreBot : PlayBot
         public double Started { get; } = started;
         public double Seconds { get; } = seconds;
         public int AimedFrames { get; set; }
+        public double? ArrivedAt { get; set; }
     }
 }

@@ -35,6 +35,7 @@ public abstract class PlayBot : IFrameSystem
     private float _yawPerPixel, _pitchPerPixel;
     private float _flickX, _flickY;
     private float _yawBefore, _pitchBefore;
+    private int _pinnedFrames;
 
     protected PlayBot(int seed) => Random = new Random(seed);
 
@@ -52,7 +53,7 @@ public abstract class PlayBot : IFrameSystem
     /// <summary>Game seconds on the unscaled clock.</summary>
     protected double Now => Scene.Time.UnscaledElapsed;
 
-    /// <summary>True when, in the last check, walking got the body nowhere.</summary>
+    /// <summary>True in the frame in which the bot finds that walking has got the body nowhere (checked twice a second).</summary>
     protected bool Stuck { get; private set; }
 
     /// <summary>Where the body stands (its centre).</summary>
@@ -244,27 +245,41 @@ public abstract class PlayBot : IFrameSystem
         return Math.Clamp(pixels, -MaxFlickPixels, MaxFlickPixels);
     }
 
-    /// <summary>What last frame's flick did to the look: degrees per pixel, learnt on each good-sized flick.</summary>
+    /// <summary>
+    /// What last frame's flick did to the look: degrees per pixel, learnt on each good-sized flick. A reading far
+    /// off the one learnt so far (the body turned by something else, a stair, a hiding place) is passed over; a
+    /// look held at its upward or downward bound while flicked on means the learnt direction is the wrong way round.
+    /// </summary>
     private void LearnLook()
     {
         float yaw = Yaw, pitch = Pitch;
-        if (MathF.Abs(_flickX) >= 4f)
+        if (MathF.Abs(_flickX) >= 4f) _yawPerPixel = Learnt(_yawPerPixel, DeltaAngle(_yawBefore, yaw) / _flickX);
+        if (MathF.Abs(_flickY) >= 4f)
         {
-            float rate = DeltaAngle(_yawBefore, yaw) / _flickX;
-            if (MathF.Abs(rate) > 1e-4f) _yawPerPixel = _yawPerPixel == 0f ? rate : 0.7f * _yawPerPixel + 0.3f * rate;
-        }
-        if (MathF.Abs(_flickY) >= 4f && MathF.Abs(pitch) < 80f && MathF.Abs(_pitchBefore) < 80f)
-        {
-            float rate = (pitch - _pitchBefore) / _flickY;
-            if (MathF.Abs(rate) > 1e-4f) _pitchPerPixel = _pitchPerPixel == 0f ? rate : 0.7f * _pitchPerPixel + 0.3f * rate;
+            if (MathF.Abs(pitch) < 80f && MathF.Abs(_pitchBefore) < 80f) _pitchPerPixel = Learnt(_pitchPerPixel, (pitch - _pitchBefore) / _flickY);
+            _pinnedFrames = MathF.Abs(pitch) >= 85f && MathF.Abs(pitch - _pitchBefore) < 0.05f ? _pinnedFrames + 1 : 0;
+            if (_pinnedFrames > 10)
+            {
+                _pitchPerPixel = -_pitchPerPixel;
+                _pinnedFrames = 0;
+            }
         }
         _yawBefore = yaw;
         _pitchBefore = pitch;
         _flickX = _flickY = 0f;
     }
 
+    private static float Learnt(float known, float reading)
+    {
+        if (MathF.Abs(reading) < 1e-4f) return known;
+        if (known == 0f) return reading;
+        float ratio = reading / known;
+        return ratio is > 0.25f and < 4f ? 0.7f * known + 0.3f * reading : known;
+    }
+
     private void CheckStuck()
     {
+        Stuck = false;
         if (Now - _lastStuckCheck < StuckSeconds) return;
         Vector3 position = Position;
         Stuck = Input.GetKey(Key.W) && Vector3.Distance(position, _lastPosition) < StuckMetres;
