@@ -244,7 +244,7 @@ internal static class HouseActions
     internal static CompletedHintComponent Hint(GameObject go, PuzzleId puzzle) => go.AddComponent<CompletedHintComponent>(h => h.puzzleType = puzzle);
 
     /// <summary>Which clips a sound of the house plays; filled by <see cref="GiveClips"/>.</summary>
-    public enum Clips { Door, Drawer, Creak, Rusty, Locked, Chains, Board, Scrape, Engine, PianoKey1, PianoKey2, PianoKey3, PianoKey4, PianoKey5 }
+    public enum Clips { Door, Drawer, Creak, Rusty, Locked, Chains, Board, Scrape, Stair, Engine, PianoKey1, PianoKey2, PianoKey3, PianoKey4, PianoKey5 }
 
     /// <summary>A sound of the house at its object, heard by the enemy unless <paramref name="alertsEnemy"/> is off; its clips come with <see cref="GiveClips"/>.</summary>
     internal static PlaySoundComponent Sound(GameObject go, Clips clips, SoundLevel level, bool alertsEnemy = true)
@@ -278,7 +278,7 @@ internal static class HouseActions
                 Clips.Locked => Named(SoundNames.DoorLocked),
                 Clips.Chains => Named(SoundNames.Chains + 0, SoundNames.Chains + 1),
                 Clips.Board => Named(SoundNames.BoardBreak),
-                Clips.Scrape => Named(SoundNames.BoardCreak),
+                Clips.Scrape or Clips.Stair => Named(SoundNames.BoardCreak),
                 Clips.Engine => Named(SoundNames.ForkliftEngine),
                 >= Clips.PianoKey1 and <= Clips.PianoKey5 => Named(SoundNames.PianoKey + (slot.clips - Clips.PianoKey1 + 1)),
                 _ => slot.sound.soundToPlay,

@@ -34,6 +34,7 @@ public static class HouseBuilder
         HouseVisibility.Attach(c, bounds, c.Group(c.Roots[FloorRoot.GroundFloor].Transform, "Garden Backdrop").GameObject);
         HouseActions.Attach(c, bounds);
         HousePuzzleParts.Attach(c, bounds);
+        HouseNoises.Attach(c);
         HouseRoomRecords.FillResetLists(c);
         return new BuiltHouse(c.Roots, c.Rooms, c.Named, c.Materials, bounds);
     }

@@ -68,7 +68,7 @@ public class SpinComponent : Triggers
     private Routine? _occlusionRoutine;
     private bool _started;
     private Quaternion _lastClear;
-    private static readonly Collider[] Nearby = new Collider[16];
+    private Collider[]? _nearby; // this hinge's own: scenes may run side by side on several threads
     private List<BoxCollider>? _leafBoxes;
 
     /// <summary>Raised when a leaf has stopped against a body mid-swing: the hinge and what stopped it.</summary>
@@ -195,10 +195,11 @@ public class SpinComponent : Triggers
         {
             if (box.IsTrigger || !box.Enabled) continue;
             Bounds b = box.Bounds;
-            int n = PhysicsWorld.Of(Scene).OverlapSphere(b.Center, b.Extents.Length() + BlockMargin, Nearby, BlockingLayers, QueryTriggerInteraction.Ignore);
+            _nearby ??= new Collider[16];
+            int n = PhysicsWorld.Of(Scene).OverlapSphere(b.Center, b.Extents.Length() + BlockMargin, _nearby, BlockingLayers, QueryTriggerInteraction.Ignore);
             for (int i = 0; i < n; i++)
             {
-                Collider other = Nearby[i];
+                Collider other = _nearby[i];
                 if (other.Transform.IsChildOf(Transform) || Transform.IsChildOf(other.Transform)) continue;
                 if (Touches(box, other)) return other;
             }

@@ -17,7 +17,11 @@ public static partial class UiBuilder
     /// <summary>Distance to a triangle pointing up, about two thirds of the icon wide.</summary>
     private static float Triangle(Vector2 p) => MathF.Max(-p.Y - 0.4f, 0.866f * MathF.Abs(p.X) + 0.5f * (p.Y - 0.1f) - 0.3f);
 
-    private static readonly Color RoomFill = new(0.16f, 0.15f, 0.14f, 0.95f);
+    private static readonly Color RoomFill = new(0.2f, 0.19f, 0.17f, 0.95f);
+    private static readonly Color MazeFill = new(0.09f, 0.12f, 0.08f, 0.95f);
+
+    /// <summary>Room panels are drawn this much smaller than their areas, so walls show as dark lines between them.</summary>
+    private const float PlanWallGap = 10f;
     private static readonly Color RoomEdge = new(0.62f, 0.57f, 0.5f, 1f);
     private static readonly Color HedgeColour = new(0.3f, 0.42f, 0.26f, 1f);
 
@@ -87,11 +91,9 @@ public static partial class UiBuilder
         {
             foreach (RoomArea a in room.Areas)
             {
-                Vector2 size = new Vector2(a.Rect.Width, a.Rect.Depth) * scale;
+                Vector2 size = new Vector2(a.Rect.Width, a.Rect.Depth) * scale - new Vector2(PlanWallGap);
                 RectTransform node = Node(room.Id + " " + a.Name, plan, Center, ToPlan(a.Rect.Center), size);
-                Image image = AddImage(node, UiArt.Panel, maze ? new Color(0.1f, 0.14f, 0.09f, 0.9f) : RoomFill);
-                image.Type = ImageType.Sliced;
-                image.RaycastTarget = false;
+                AddImage(node, UiArt.Square, maze ? MazeFill : RoomFill).RaycastTarget = false;
             }
             RoomArea main = room.Areas[0];
             Vector2 box = new Vector2(main.Rect.Width, main.Rect.Depth) * scale - new Vector2(20f, 20f);

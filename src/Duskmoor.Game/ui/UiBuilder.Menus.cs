@@ -190,6 +190,21 @@ public static partial class UiBuilder
         return holder.GameObject.AddComponent<MenuFocus>(m => m.frame = frame);
     }
 
+    /// <summary>The exit-and-look screen of fixed camera views: a look pad over the screen and the exit button at the top left.</summary>
+    private static ExitCameraChangeMenu BuildExitCameraChange(RectTransform root)
+    {
+        ExitCameraChangeMenu menu = MenuObject<ExitCameraChangeMenu>("ExitCameraChange", root, out RectTransform panel);
+        RectTransform pad = Stretch("LookPad", panel);
+        AddImage(pad, null, Color.Clear);
+        menu.lookControls = pad.GameObject.AddComponent<TouchPad>(p =>
+        {
+            p.controlStyle = ControlStyle.Swipe;
+            p.axesToUse = AxisOption.Both;
+        });
+        menu.btnExit = IconButton(panel, "Exit", TopLeft, new Vector2(150, -150), 180f, UiArt.ExitIcon, new Color(0.2f, 0.05f, 0.04f, 0.75f));
+        return menu;
+    }
+
     /// <summary>The key list's card over the settings.</summary>
     private static KeyListMenu BuildKeyList(RectTransform root)
     {

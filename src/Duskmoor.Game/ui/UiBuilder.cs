@@ -38,6 +38,7 @@ public static partial class UiBuilder
         settings.keyListMenu = BuildKeyList(root);
         MenuLanguage language = BuildLanguageMenu(root);
         MapMenu map = BuildMap(root);
+        ExitCameraChangeMenu exitCamera = BuildExitCameraChange(root);
         RateMeMenu rateMe = BuildRateMe(root);
         BuildRateUs(root);
         PlayerControlsMenu hud = BuildHud(root);
@@ -64,6 +65,7 @@ public static partial class UiBuilder
             m.settingMenu = settings;
             m.languageMenu = language;
             m.mapMenu = map;
+            m.exitCameraChange = exitCamera;
             m.playerControllers = hud;
             m.loadingMenu = loading;
             m.cinematicUI = cinematic;

@@ -257,6 +257,31 @@ public sealed class HouseActionTests : IDisposable
     }
 
     [Fact]
+    public void The_creaky_stair_calls_vorla_each_time_the_player_treads_on_it()
+    {
+        var noises = new List<(Vector3 At, SoundLevel Level)>();
+        InteractionEvents.Of(Scene).Noise += (at, level) => noises.Add((at, level));
+        Vector3 step = Get(HouseNoises.CreakyStepName).Transform.Position;
+        Vector3 below = HouseLayout.Stairs.Single(s => s.Name == "Main Stairs").Foot;
+        void Walk(Vector3 from, Vector3 to)
+        {
+            for (int i = 0; i <= 40; i++)
+            {
+                Player.MoveToPos(Vector3.Lerp(from, to, i / 40f) + new Vector3(0f, 1f, 0f));
+                _game.Host.RunFrame();
+            }
+        }
+        Vector3 tread = new(step.X, step.Y - 0.5f, step.Z);
+        Walk(below, tread);
+        Assert.Single(noises);
+        Assert.Equal(SoundLevel.Medium, noises[0].Level);
+        Assert.True(Vector3.Distance(noises[0].At, step) < 1f);
+        Walk(tread, below);
+        Walk(below, tread);
+        Assert.Equal(2, noises.Count);
+    }
+
+    [Fact]
     public void The_garage_side_door_opens_from_the_garage_only()
     {
         var door = Get(HouseActions.OneWayDoor).GetComponent<TriggerInteract>()!;

@@ -19,6 +19,8 @@ public class MenuFocusTests
         ("keys", f => { f.Tap(f.Ui.MainMenu.btnSettings!); f.Tap(f.Ui.Settings.btnKeys!); }),
         ("pause", f => { f.StartPlaying(); f.Press(Key.Tab); }),
         ("quit box", f => { f.Press(Key.Escape); f.Frames(30); }),
+        ("difficulty", f => f.Tap(f.Ui.MainMenu.btnPlay!)),
+        ("map", f => { f.StartPlaying(); f.Press(Key.M); }),
     ];
 
     [Fact]

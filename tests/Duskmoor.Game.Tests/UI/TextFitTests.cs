@@ -29,13 +29,28 @@ public class TextFitTests
         public float LineHeight(float fontSize) => fontSize * 1.15f;
     }
 
-    [Fact]
-    public void Every_menu_text_fits_its_box_at_1280x720_in_every_language()
+    [Theory]
+    [InlineData("estimated")]
+    [InlineData("system font")]
+    public void Every_menu_text_fits_its_box_at_1280x720_in_every_language(string measure)
     {
+        ITextMetrics metrics;
+        if (measure == "system font")
+        {
+            SystemFontMetrics? font = SystemFontMetrics.Find(out string reason);
+            Assert.True(font != null, $"No system font to measure with ({reason}); the desktop needs fonts-wqy-microhei.");
+            var missing = Enum.GetValues<Langauges>().SelectMany(l => GameText.CharactersOf(l)).Distinct()
+                .Where(c => !char.IsWhiteSpace(c) && !font.Covers(c)).ToList();
+            Assert.True(missing.Count == 0, $"{font.Path} has no glyph for: {string.Concat(missing)}");
+            // The measure itself is sound: a Chinese sign is near an em wide (the height scale is ascent to descent), a W wider than an i.
+            Assert.InRange(font.Advance('中', 100f), 75f, 115f);
+            Assert.True(font.Advance('W', 100f) > font.Advance('i', 100f) + 20f);
+            metrics = font;
+        }
+        else metrics = new FontLikeMetrics();
         using var f = new UiTestFixture();
         f.Scene.Platform.ScreenWidth = 1280;
         f.Scene.Platform.ScreenHeight = 720;
-        var metrics = new FontLikeMetrics();
         DesktopServicePanels.Create(f.Scene);
         List<TableText> bound = f.Scene.FindAll<TableText>(includeInactive: true);
         Assert.NotEmpty(bound);
