@@ -31,7 +31,7 @@ internal sealed class DebugOverlay
             _lines.Add(string.Create(c, $"{1000f / MathF.Max(_smoothedMs, 0.01f):0} fps   {_smoothedMs:0.0} ms"));
             _lines.Add(string.Create(c, $"draws {stats.DrawCalls}   triangles {stats.Triangles / 1000.0:0.0}k"));
             _lines.Add(string.Create(c, $"renderers {stats.Renderers}   batched {stats.BatchedRenderers} in {stats.Batches}   culled {stats.Culled}"));
-            _lines.Add(string.Create(c, $"lights {stats.Lights} of {stats.LightsInScene}"));
+            _lines.Add(string.Create(c, $"lights {stats.Lights} of {stats.LightsInScene}   {(double)stats.LightsPerDraw / Math.Max(1, stats.DrawCalls):0.0} a draw"));
             if (stats.Rooms > 0)
                 _lines.Add(string.Create(c, $"rooms seen {stats.RoomsSeen} of {stats.Rooms}   renderers hidden {stats.HiddenByRooms}"));
             if (Duskmoor.Engine.Camera.MainOf(scene) is { } cam)

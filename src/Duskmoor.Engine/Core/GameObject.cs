@@ -169,7 +169,10 @@ public sealed class GameObject
         if (_activeInHierarchy) Scene.Lifecycle.Activate(component);
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) Scene.OnComponentRemoved();
+    }
 
     internal void OnParentChanged()
     {

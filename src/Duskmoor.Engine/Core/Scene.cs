@@ -49,7 +49,7 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
-    /// <summary>Increases whenever an object is created or destroyed.</summary>
+    /// <summary>Increases whenever an object or a component is created or destroyed, so lookups can be kept between changes.</summary>
     public int ObjectsVersion => _objectsVersion;
 
     /// <summary>Makes this the scene that new objects and the static facades use on this thread.</summary>
@@ -237,5 +237,11 @@ public sealed class Scene
         else if (!_roots.Contains(go)) _roots.Add(go);
     }
 
-    internal void OnComponentAdded(Component c) => c.CreationIndex = _nextCreationIndex++;
+    internal void OnComponentAdded(Component c)
+    {
+        c.CreationIndex = _nextCreationIndex++;
+        _objectsVersion++;
+    }
+
+    internal void OnComponentRemoved() => _objectsVersion++;
 }

@@ -264,7 +264,15 @@ public partial class PlayerController : Component, IPlayerNoiseSink
 
     // ----- lookups -----
 
-    private GameManager? FindGame() => GameManager.HasInstance ? GameManager.Instance : Scene.FindFirst<GameManager>();
+    // Asked several times a frame: the game manager found once is kept until it is destroyed.
+    private GameManager? _game;
+
+    private GameManager? FindGame()
+    {
+        if (_game != null && !_game.IsDestroyed && !_game.GameObject.IsDestroyed) return _game;
+        _game = GameManager.HasInstance ? GameManager.Instance : Scene.FindFirst<GameManager>();
+        return _game;
+    }
 
     private AudioManager? FindAudio()
     {

@@ -66,6 +66,8 @@ public sealed class DeathMenu : IMenu
     {
         yield return GameConstants.WaitTimers.waitForFiveSecond;
         yield return GameConstants.WaitTimers.waitForOneSecond;
+        // The next day begins once the consent form this screen may have raised is answered: play must not go on behind it.
+        while (BrixAgeConsentMenuManager.Instance.IsConsentFormShowing) yield return null;
         _respawn = null;
         if (IMenuManager.FindGame(Scene) is { } game) StartRoutine(game.Restart(true));
     }

@@ -126,19 +126,37 @@ public sealed class MenuFocus : Component
     /// <summary>The screen in front that takes keys: a dialog, a consent or age panel, or the top menu unless it is the HUD.</summary>
     private GameObject? CurrentScope()
     {
-        BrixMsgBox? box = Scene.FindFirst<BrixMsgBox>(includeInactive: true);
-        if (box != null && BrixMsgBox.IsShowingDialog() && box.panelParent is { ActiveInHierarchy: true } layer) return layer;
-        foreach (ConsentPanels panels in Scene.FindAll<ConsentPanels>(includeInactive: true))
+        RefreshPanels();
+        BrixMsgBox? box = _box;
+        if (box != null && !box.IsDestroyed && BrixMsgBox.IsShowingDialog() && box.panelParent is { ActiveInHierarchy: true } layer) return layer;
+        foreach (ConsentPanels panels in _consentPanels)
         {
+            if (panels.IsDestroyed) continue;
             if (panels.ageRoot is { ActiveInHierarchy: true } age) return age;
             if (panels.consentRoot is { ActiveInHierarchy: true } consent) return consent;
         }
-        foreach (BrixAgeGateMenuBase gate in Scene.FindAll<BrixAgeGateMenuBase>(includeInactive: true))
-            if (gate.IsShowing && gate.panel != null) return gate.panel;
+        foreach (BrixAgeGateMenuBase gate in _ageGates)
+            if (!gate.IsDestroyed && gate.IsShowing && gate.panel != null) return gate.panel;
         IMenuManager? manager = IMenuManager.Manager;
         IMenu? top = manager?.CurrentMenu;
         if (top == null || ReferenceEquals(top, manager!.playerControllers) || top.panel == null || !top.panel.ActiveInHierarchy) return null;
         return top.panel;
+    }
+
+    // The panels that can take the keys, looked up again only when the scene's objects change: searching the
+    // whole scene every frame cost more than the rest of the frame.
+    private int _panelsVersion = -1;
+    private BrixMsgBox? _box;
+    private List<ConsentPanels> _consentPanels = new();
+    private List<BrixAgeGateMenuBase> _ageGates = new();
+
+    private void RefreshPanels()
+    {
+        if (_panelsVersion == Scene.ObjectsVersion) return;
+        _panelsVersion = Scene.ObjectsVersion;
+        _box = Scene.FindFirst<BrixMsgBox>(includeInactive: true);
+        _consentPanels = Scene.FindAll<ConsentPanels>(includeInactive: true);
+        _ageGates = Scene.FindAll<BrixAgeGateMenuBase>(includeInactive: true);
     }
 
     /// <summary>The scope's shown, usable controls in reading order (top to bottom, then left to right).</summary>

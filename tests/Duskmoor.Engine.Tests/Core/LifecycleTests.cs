@@ -149,6 +149,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void The_objects_version_moves_with_every_object_and_component_made_or_destroyed_and_only_then()
+    {
+        var host = NewHost();
+        var scene = host.Scene;
+        var steps = new (string What, Action Change, bool Moves)[]
+        {
+            ("object made", () => new GameObject("a"), true),
+            ("component added", () => scene.FindObject("a")!.AddComponent<Recorder>(), true),
+            ("frame run", () => host.RunFrame(), false),
+            ("object switched off", () => scene.FindObject("a")!.SetActive(false), false),
+            ("component destroyed", () => Component.Destroy(scene.FindObject("a", includeInactive: true)!.GetComponent<Recorder>()), true),
+            ("object destroyed", () => { GameObject.Destroy(scene.FindObject("a", includeInactive: true)); host.RunFrame(); }, true),
+        };
+        foreach (var (what, change, moves) in steps)
+        {
+            int before = scene.ObjectsVersion;
+            change();
+            Assert.True(moves == (scene.ObjectsVersion != before), what);
+        }
+    }
+
+    [Fact]
     public void Get_component_matches_base_types_and_interfaces()
     {
         NewHost();

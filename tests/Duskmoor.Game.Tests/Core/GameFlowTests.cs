@@ -128,6 +128,23 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void A_player_not_yet_asked_about_adverts_answers_on_the_day_screen_before_the_next_day_begins()
+    {
+        using var f = new GameFlowFixture();
+        GameEnvironment.Preferences(f.Scene).SetInt(BrixConsentManager.AnsweredKey, 0);
+        f.StartGame(Difficulty.Normal);
+        f.Catch();
+        BrixAgeConsentMenuManager consent = BrixAgeConsentMenuManager.Instance;
+        Assert.True(consent.IsConsentFormShowing);
+
+        f.Run(8); // well past the day screen's six seconds: the game waits for the answer
+        Assert.Equal(GameState.Caught, f.Manager.CurrentState);
+        consent.AnswerConsent(false);
+        Assert.True(f.RunUntil(() => f.Manager.CurrentState == GameState.InGame, 0.5));
+        Assert.False(BrixConsentManager.ShouldShowConsentForm()); // asked once: the answer is kept
+    }
+
+    [Fact]
     public void On_insane_the_first_capture_ends_the_game_and_a_second_start_of_the_same_capture_costs_nothing()
     {
         using var f = new GameFlowFixture();
