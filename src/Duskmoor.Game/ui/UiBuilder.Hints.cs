@@ -88,12 +88,12 @@ public static partial class UiBuilder
         for (int i = 0; i < count; i++)
         {
             Vector2 at = new(i % 2 == 0 ? -1040 : -460, 330 - (i / 2) * 132);
-            Button b = TextButton(page, name + i, Center, at, HintEntrySize, "", UiArt.ButtonQuiet, 46f);
+            Button b = TextButton(page, name + i, Center, at, HintEntrySize, "", UiArt.ButtonQuiet, 44f);
             buttons[i] = b;
             labels[i] = b.GameObject.GetComponentInChildren<Label>(true)!;
             RectTransform caption = labels[i].RectTransform;
             caption.SetAnchors(Vector2.Zero, Vector2.One);
-            caption.SizeDelta = new Vector2(-150, 0);
+            caption.SizeDelta = new Vector2(-140, 0);
             RectTransform bRect = b.GameObject.GetComponent<RectTransform>()!;
             ticks[i] = AddImage(Node("Tick", bRect, new Vector2(1f, 0.5f), new Vector2(-45, 0), new Vector2(44, 44)), UiArt.Disc, TickColour);
             ticks[i]!.RaycastTarget = false;

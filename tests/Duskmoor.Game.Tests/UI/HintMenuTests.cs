@@ -158,4 +158,38 @@ public class HintMenuTests
             Assert.True(menu.itemHint.item!.ActiveSelf);   // the linked use hint came with it
         }
     }
+
+    [Fact]
+    public void Every_hint_text_and_entry_name_has_all_seven_languages_and_the_book_shows_them_in_the_players_language()
+    {
+        HintData data = HintData.CreateDefault();
+        var faults = new List<string>();
+        foreach (HintData.Puzzles e in data.puzzles.Concat(data.items))
+        {
+            foreach (string text in new[] { e.puzzleDisplayName, e.location, e.solveText }.Where(t => t.Length > 0))
+            {
+                if (!AuthoredTextTable.Entries.TryGetValue(text, out string?[]? row)) { faults.Add($"'{text}' is not in the table"); continue; }
+                foreach (GameConstants.Langauges l in Enum.GetValues<GameConstants.Langauges>())
+                    if (string.IsNullOrWhiteSpace(row.ElementAtOrDefault((int)l))) faults.Add($"'{text}' has no {l}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        (UiTestFixture f, HintMenu menu) = Open(ads: false);
+        using (f)
+        {
+            try
+            {
+                GameText.SetLanguage(GameConstants.Langauges.German);
+                f.Manager.PopMenu(true, false);
+                f.Manager.PushMenu(menu, true);
+                f.Tap(menu.btnPuzzles[(int)PuzzleId.RustyDoor]);
+                f.Tap(menu.puzzleHint.btnLocationAd!);
+                Assert.Equal("Die rostige Metalltür im Keller, die zur Garage führt.", menu.puzzleHint.txtLocation!.Text);
+                Assert.Equal("Rostige Tür", menu.txtPuzzles[(int)PuzzleId.RustyDoor].Text);
+                Assert.Equal("Ölkanne", menu.puzzleHint.txtItem!.Text);
+            }
+            finally { GameText.SetLanguage(GameConstants.Langauges.English); }
+        }
+    }
 }
