@@ -49,6 +49,8 @@ internal sealed class DesktopStartup : Component
         _menuSounds = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.MenuClipNames));
         WalkSessionParts parts = WalkSession.Build(Scene, null, startPlaying: false);
         DesktopServicePanels.Create(Scene);
+        // A first launch asks the player's age over the loader, which holds until it is answered.
+        BrixAgeConsentMenuManager.Instance.AskAgeIfNotAsked();
         built?.Invoke(Scene);
         if (loader != null) loader.levelSettled = true;
         StartupClock.Reached("house and menus built");

@@ -18,10 +18,10 @@ namespace Duskmoor.Benchmarks.Game;
 /// nothing was logged as an error, Vorla never went more than 30 s of game time without getting anywhere
 /// while she should be moving, every capture was followed by the "Day N" screen or the game-over menu, and
 /// the managed heap at the end is within 10% of its size after the first game minute. Unless `--once`, the
-/// game is played a second time from the same seed and must give the same trace, byte for byte. Prints the
+/// game is played a second time from the same seed, in a new process, and must give the same trace, byte for byte. Prints the
 /// figures and the wall time; exit code 0 on a pass, 1 on a failure, 2 for bad arguments.
 /// </summary>
-public static partial class SoakRun
+public static class SoakRun
 {
     /// <summary>Game seconds Vorla may go without progress while she should be moving.</summary>
     public const double StallLimitSeconds = 30;
@@ -68,16 +68,37 @@ public static partial class SoakRun
         bool pass = first.Passed;
         if (!once)
         {
-            Report second = Play(bot, seconds, seed, null);
-            bool same = second.TraceHash == first.TraceHash && second.Events == first.Events;
+            // A new process, as a player's next session is: the game keeps process-wide state between games.
+            string? again = HashOfAnotherRun(bot, seconds, seed);
+            bool same = again == first.TraceHash;
             Console.WriteLine(same
-                ? $"  seed check: a second run from seed {seed} gave the same trace ({second.Wall.TotalSeconds:0.0} s wall)"
-                : $"  seed check FAILED: a second run from seed {seed} gave another trace ({second.Events} events, sha256 {second.TraceHash[..16]})");
-            pass &= same && second.Passed;
+                ? $"  seed check: a second run from seed {seed}, in a new process, gave the same trace"
+                : $"  seed check FAILED: a second run from seed {seed} gave {(again == null ? "no trace hash" : $"another trace (sha256 {again[..16]})")}");
+            pass &= same;
         }
         Console.WriteLine(pass ? "  result: PASS" : "  result: FAIL");
         return pass ? 0 : 1;
     }
+
+    /// <summary>Plays the same soak once more in a child process (with <c>--once</c>) and reads the hash of its trace.</summary>
+    private static string? HashOfAnotherRun(string bot, double seconds, int seed)
+    {
+        string host = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        // Run as `dotnet Duskmoor.Benchmarks.dll`, the assembly goes first; as the app host, not.
+        if (Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(SoakRun).Assembly.Location);
+        foreach (string a in new[] { "soak", bot, seconds.ToString(CultureInfo.InvariantCulture), seed.ToString(CultureInfo.InvariantCulture), "--once" })
+            start.ArgumentList.Add(a);
+        using Process child = Process.Start(start) ?? throw new InvalidOperationException("cannot start the second soak run");
+        string? hash = null;
+        while (child.StandardOutput.ReadLine() is { } line)
+            if (line.StartsWith(HashLinePrefix, StringComparison.Ordinal)) hash = line[HashLinePrefix.Length..].Trim();
+        child.WaitForExit();
+        return hash;
+    }
+
+    private const string HashLinePrefix = "  trace sha256: ";
 
     private static int Usage(string fault)
     {
@@ -128,7 +149,7 @@ public static partial class SoakRun
         public string? Failure { get; set; }
         public int Errors { get; set; }
         public int Warnings { get; set; }
-        public string? FirstError { get; set; }
+        public Dictionary<string, int> ErrorMessages { get; } = new(StringComparer.Ordinal);
         public double LongestStall { get; set; }
         public List<string> Stalls { get; } = new();
         public int Captures { get; set; }
@@ -151,17 +172,19 @@ public static partial class SoakRun
             CultureInfo c = CultureInfo.InvariantCulture;
             s.AppendLine(string.Create(c, $"soak '{Bot}' seed {Seed}: {GameSeconds:0} game s in {Wall.TotalSeconds:0.0} s wall ({GameSeconds / Math.Max(Wall.TotalSeconds, 1e-9):0} game s per s; {Wall.TotalSeconds * 3600 / Math.Max(GameSeconds, 1e-9):0.0} s wall per game hour)"));
             s.AppendLine($"  exceptions: {Failure ?? "none"}");
-            s.AppendLine($"  log: {Errors} errors{(FirstError != null ? $" (first: {FirstError})" : "")}, {Warnings} warnings");
+            string errors = string.Join("; ", ErrorMessages.OrderByDescending(e => e.Value).Take(5).Select(e => $"{e.Value} x \"{e.Key}\""));
+            s.AppendLine($"  log: {Errors} errors{(Errors > 0 ? $" ({errors})" : "")}, {Warnings} warnings");
             s.AppendLine(string.Create(c, $"  Vorla: longest time without progress while she should move {LongestStall:0.0} s (limit {StallLimitSeconds:0}); over the limit: {(Stalls.Count == 0 ? "never" : string.Join("; ", Stalls))}"));
             s.AppendLine($"  captures: {Captures}, followed by \"Day N\" or the game-over menu: {CapturesAnswered}{(UnansweredCaptures.Count > 0 ? $" (not: {string.Join("; ", UnansweredCaptures)})" : "")}");
             s.AppendLine(string.Create(c, $"  managed memory: {MemoryAfterMinute / 1048576.0:0.0} MB after the first minute, {MemoryAtEnd / 1048576.0:0.0} MB at the end ({MemoryGrowth * 100:+0.0;-0.0}%, limit +{MemoryGrowthLimit * 100:0}%)"));
-            s.AppendLine($"  trace: {Events} events, sha256 {TraceHash[..16]}…; {string.Join(", ", EventCounts.OrderByDescending(e => e.Value).Select(e => $"{e.Key} {e.Value}"))}");
+            s.AppendLine($"  trace: {Events} events; {string.Join(", ", EventCounts.OrderByDescending(e => e.Value).ThenBy(e => e.Key, StringComparer.Ordinal).Select(e => $"{e.Key} {e.Value}"))}");
+            s.AppendLine(HashLinePrefix + TraceHash);
             return s.ToString().TrimEnd();
         }
     }
 
     /// <summary>What the soak watches frame by frame: Vorla's progress and the answer to each capture.</summary>
-    private sealed partial class Watch(Scene scene, Report report)
+    private sealed class Watch(Scene scene, Report report)
     {
         private readonly EnemyController? _vorla = scene.FindFirst<EnemyController>(includeInactive: true);
         private Vector3 _anchor;
@@ -177,7 +200,8 @@ public static partial class SoakRun
             {
                 case "log" when line.Contains("\"level\":\"error\"", StringComparison.Ordinal):
                     report.Errors++;
-                    report.FirstError ??= line;
+                    string message = System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("message").GetString() ?? "";
+                    report.ErrorMessages[message] = report.ErrorMessages.GetValueOrDefault(message) + 1;
                     break;
                 case "log":
                     report.Warnings++;
@@ -242,9 +266,14 @@ public static partial class SoakRun
         private bool DayShown()
         {
             foreach (Label label in scene.FindAll<Label>())
-                if (label.IsActiveAndEnabled && DayText().IsMatch(label.Text)) return true;
+                if (label.IsActiveAndEnabled && s_dayText.IsMatch(label.Text)) return true;
             return false;
         }
+
+        /// <summary>"Day N" in any of the game's languages (a bot may have changed it in the settings).</summary>
+        private static readonly Regex s_dayText = new(
+            "^(" + string.Join("|", GameTextTable.Entries[TextKey.DeathDay].OfType<string>().Select(t => Regex.Escape(t).Replace(@"\{0}", @"\d+", StringComparison.Ordinal))) + ")$",
+            RegexOptions.CultureInvariant);
 
         private void Answered()
         {
@@ -255,8 +284,6 @@ public static partial class SoakRun
         private void Unanswered(double caught) =>
             report.UnansweredCaptures.Add(string.Create(CultureInfo.InvariantCulture, $"the capture at {caught:0.0} s"));
 
-        [GeneratedRegex(@"^Day \d+$")]
-        private static partial Regex DayText();
     }
 
     /// <summary>The trace's sink: a running SHA-256 of its bytes and a line count, and a copy in a file when asked.</summary>

@@ -76,6 +76,7 @@ internal sealed class Sequencer
     {
         int window = Math.Max(1, Math.Min(Environment.ProcessorCount, MaxNotesInFlight));
         var rendered = new object?[window];
+        long summed = 0;
         for (int first = 0; first < _events.Count; first += window)
         {
             int count = Math.Min(window, _events.Count - first);
@@ -88,13 +89,24 @@ internal sealed class Sequencer
             for (int k = 0; k < count; k++)
             {
                 Event e = _events[first + k];
+                summed += rendered[k] is float[] buffer ? buffer.Length * (long)sizeof(float) : ((Stereo)rendered[k]!).Left.Length * 2L * sizeof(float);
                 if (rendered[k] is float[] mono) Bus.Add(e.LoopFrames >= 0 ? mono.AsSpan(0, Math.Min(e.LoopFrames, mono.Length)) : mono, e.Frame, e.Gain, e.Pan);
                 else Bus.Add((Stereo)rendered[k]!, e.Frame, e.Gain);
                 rendered[k] = null;
             }
+            if (summed >= CollectEveryBytes)
+            {
+                // The notes' buffers are large objects, left until a full collection; without one they piled up
+                // to several times the piece's own size while it was made.
+                summed = 0;
+                GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+            }
         }
         _events.Clear();
     }
+
+    /// <summary>Bytes of note buffers summed into the bus between two full collections while a piece is made.</summary>
+    public const long CollectEveryBytes = 16L << 20;
 
     /// <summary>Notes rendered at once by <see cref="Render"/>, at most (fewer on fewer cores).</summary>
     public const int MaxNotesInFlight = 8;

@@ -204,24 +204,27 @@ public sealed class SoundLibrary
     {
         var recipes = wanted.OrderByDescending(r => r.Cost).ToArray();
         var piano = new Piano();
-        void Make(Recipe recipe)
+        void Make(Recipe recipe, Piano keys)
         {
             long started = Stopwatch.GetTimestamp();
             var rng = new SynthRandom(Seed(recipe.Name));
-            clips[recipe.Name] = recipe.Make(rng, recipe.Name, piano);
+            clips[recipe.Name] = recipe.Make(rng, recipe.Name, keys);
             times[recipe.Name] = Stopwatch.GetElapsedTime(started);
         }
 
+        // Each piece of music plays a piano of its own, whose cache of rendered rings goes with the piece's other
+        // working buffers: shared, it held every ring of every piece until the last was done (the rings a piece
+        // renders are the same either way; a ring two pieces share is rendered twice).
         Task music = Task.Factory.StartNew(() =>
         {
             foreach (Recipe recipe in recipes.Where(r => r.IsMusic))
             {
-                Make(recipe);
+                Make(recipe, new Piano());
                 ReturnWorkingMemory();
             }
         }, TaskCreationOptions.LongRunning);
         var options = new ParallelOptions { MaxDegreeOfParallelism = maxDegreeOfParallelism ?? Math.Max(1, Environment.ProcessorCount - 1) };
-        Parallel.ForEach(Partitioner.Create(recipes.Where(r => !r.IsMusic), EnumerablePartitionerOptions.NoBuffering), options, Make);
+        Parallel.ForEach(Partitioner.Create(recipes.Where(r => !r.IsMusic), EnumerablePartitionerOptions.NoBuffering), options, r => Make(r, piano));
         music.GetAwaiter().GetResult();
         ReturnWorkingMemory(decommit: true);
     }

@@ -9,7 +9,7 @@ namespace Duskmoor.Game;
 /// what a player could tell from the screen and the body they play: where they stand, which way they look,
 /// the interaction prompt, the buttons shown. While the game is in play (the cursor captured) the bot's
 /// <see cref="Play"/> runs; otherwise the menus are answered as a player who wants to play on would:
-/// adverts and boxes closed, close-ups left, a new game started from the main menu.
+/// adverts and boxes closed, close-ups left, the game-over menu left, a new Normal game started from the main menu.
 /// </summary>
 public abstract class PlayBot : IFrameSystem
 {
@@ -23,11 +23,24 @@ public abstract class PlayBot : IFrameSystem
     /// <summary>The most the look is flicked in one frame, in mouse pixels.</summary>
     private const float MaxFlickPixels = 120f;
 
-    /// <summary>The screen's buttons a bot presses to get back into play, first match first.</summary>
-    private static readonly string[] s_playOnButtons = ["Close", "OK", "No", "Play", "Normal"];
+    /// <summary>
+    /// The buttons a bot presses to get back into play, first match first, each in every language of the game
+    /// (a bot mashing the settings may have changed it): close a card, answer a box, leave the game-over
+    /// menu, start a game, pick Normal, start it.
+    /// </summary>
+    private static readonly string[][] s_playOnButtons =
+    [
+        ["Close"],
+        Words(TextKey.Ok), Words(TextKey.No), Words(TextKey.BackToMenu), Words(TextKey.Play),
+        Words(TextKey.DifficultyNormal), Words(TextKey.StartGame),
+    ];
+
+    private static string[] Words(string key) =>
+        GameTextTable.Entries.TryGetValue(key, out string?[]? texts) ? texts.OfType<string>().Distinct().ToArray() : [];
 
     private readonly List<Key> _tapped = new();
     private readonly HashSet<Key> _held = new();
+    private readonly HashSet<int> _pressedOffPlay = new();
     private bool _clicked;
     private double _outOfPlaySince = -1, _lastBackKey = -1;
     private Vector3 _lastPosition;
@@ -104,6 +117,7 @@ public abstract class PlayBot : IFrameSystem
             return;
         }
         _outOfPlaySince = -1;
+        _pressedOffPlay.Clear();
         LearnLook();
         CheckStuck();
         Play();
@@ -120,10 +134,24 @@ public abstract class PlayBot : IFrameSystem
     protected virtual void OutOfPlay()
     {
         double waited = Now - _outOfPlaySince;
-        foreach (string text in s_playOnButtons)
+        for (int i = 0; i < s_playOnButtons.Length; i++)
         {
-            if (!BotEyes.TryFindButton(Scene, text, out Vector2 centre, ignoreCase: true)) continue;
-            if (waited >= 0.3) Click(centre);
+            // Each once a spell off play: a choice (Normal) stays on screen after it was made.
+            if (_pressedOffPlay.Contains(i)) continue;
+            foreach (string text in s_playOnButtons[i])
+            {
+                if (!BotEyes.TryFindButton(Scene, text, out Vector2 centre, ignoreCase: true)) continue;
+                if (waited < 0.3) return;
+                Click(centre);
+                _pressedOffPlay.Add(i);
+                return;
+            }
+        }
+        // A screen that came back (a second box) may need the same button again: a new spell.
+        if (waited >= BackKeyPatience && _pressedOffPlay.Count > 0)
+        {
+            _pressedOffPlay.Clear();
+            _outOfPlaySince = Now;
             return;
         }
         if (ExitShown && waited >= MenuPatience)

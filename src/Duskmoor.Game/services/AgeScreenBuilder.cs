@@ -149,6 +149,9 @@ public static class AgeScreenBuilder
             s.width = 600f;
         });
         shine.Enabled = false;
+        // Switched off while its screen is still hidden, the shine is never told to hide: it would stand still on
+        // the disabled OK. It starts hidden; switching it on shows it.
+        shineNode.GameObject.SetActive(false);
         return (ok, shine);
     }
 

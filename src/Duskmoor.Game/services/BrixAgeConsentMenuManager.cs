@@ -50,6 +50,21 @@ public sealed class BrixAgeConsentMenuManager
         else WarnNoPanels();
     }
 
+    /// <summary>
+    /// Asks the player's age once per installation: while no age is stored, shows the age gate, the number strip
+    /// (<see cref="MenuAgeVerification"/>) when the scene has one, else the panels' own question. The answer is kept
+    /// in the preferences by the gate's OK, so a later launch does not ask again (the new-install wipe clears it).
+    /// </summary>
+    /// <returns>True when the gate was put up now.</returns>
+    public bool AskAgeIfNotAsked()
+    {
+        if (BrixConsentManager.UserAge >= 0 || IsAgeGateShowing || AnyAgeScreenShowing()) return false;
+        MenuAgeVerification? strip = _scene.FindFirst<MenuAgeVerification>(includeInactive: true);
+        if (strip != null) strip.Show();
+        else ShowAgeGate();
+        return true;
+    }
+
     /// <summary>The consent form's answer: store it and close the form.</summary>
     public void AnswerConsent(bool personalisedAdverts)
     {
