@@ -316,6 +316,20 @@ internal sealed class DesktopHost : IFrameSystem
     private static bool MainMenuReady(Scene scene) =>
         scene.FindFirst<Duskmoor.Game.MenuMain>() is { } menu && menu.IsPanelShowing() && scene.FindFirst<Duskmoor.Game.AudioManager>() != null;
 
+    /// <summary>Under the debug lines, Vorla's state floats over her head wherever she is in view.</summary>
+    private void DrawVorlaLabel(Scene scene, int width, int height)
+    {
+        if (Duskmoor.Game.VorlaDebugView.Label(scene) is not { } label || Camera.MainOf(scene) is not { } eye) return;
+        System.Numerics.Vector3 screen = Duskmoor.Engine.CameraProjection.WorldToScreenPoint(eye, label.At, width, height);
+        if (!(screen.Z > 0.05f) || !float.IsFinite(screen.X) || !float.IsFinite(screen.Y)) return;
+        const float size = 22f, pad = 4f;
+        System.Numerics.Vector2 box = _text!.Measure(label.Text, size);
+        // The projection counts up from the bottom; the screen counts down from the top.
+        var topLeft = new System.Numerics.Vector2(screen.X - box.X * 0.5f, height - screen.Y - box.Y);
+        Raylib.DrawRectangle((int)(topLeft.X - pad), (int)(topLeft.Y - pad), (int)(box.X + pad * 2), (int)(box.Y + pad * 2), new Raylib_cs.Color(0, 0, 0, 160));
+        _text.Draw(label.Text, topLeft, size, new Raylib_cs.Color(255, 140, 30, 255));
+    }
+
     /// <summary>The render phase: the 3D view, the overlay, then any screenshots of exactly that picture.</summary>
     public void Run(Scene scene)
     {
@@ -331,6 +345,7 @@ internal sealed class DesktopHost : IFrameSystem
             _overlay.Notes.Add($"debug lines: {_debugLines.Lines.Count} within {DebugLines.Reach:0} m (F4 hides)");
         }
         _renderer.Render(scene, width, height);
+        if (_debugLinesOn) DrawVorlaLabel(scene, width, height);
         foreach (IScreenLayer layer in Layers) layer.Draw(scene, _text!, width, height);
         if (!_options.Demo && _populate == null)
             _overlay.Notes.Add("Nothing to show yet: run with --demo to see the renderer.");

@@ -61,5 +61,16 @@ public static class VorlaDebugView
         return text.ToString();
     }
 
+    /// <summary>How far over her head her state's label floats.</summary>
+    public const float LabelLift = 0.35f;
+
+    /// <summary>Her state as a label for over her head: the world point it hangs at and its text, or null without her.</summary>
+    public static (Vector3 At, string Text)? Label(Scene scene)
+    {
+        if (EnemyController.Instance is not { IsDestroyed: false } vorla || !ReferenceEquals(vorla.Scene, scene)) return null;
+        if (!vorla.GameObject.ActiveInHierarchy) return null;
+        return (vorla.HeadPosition + VectorEx.Up * LabelLift, vorla.enemyState.ToString());
+    }
+
     private static string Short(string nodeName) => nodeName.StartsWith("Node ", StringComparison.Ordinal) ? nodeName[5..] : nodeName;
 }
