@@ -144,7 +144,13 @@ public class HintMenuTests
         (UiTestFixture f, HintMenu menu) = Open(ads: false);
         using (f)
         {
-            menu.SwitchToItem(false);
+            // Switching tabs selects the linked entry and its pane shows that entry's hints.
+            f.Tap(menu.btnPuzzles[(int)PuzzleId.BreakChains]);
+            f.Tap(menu.btnItemTab!);
+            Assert.Equal((int)IndicateHint.Item.Axe, menu.currentIndex);
+            Assert.True(menu.itemHint.btnDetails!.GameObject.ActiveSelf);   // the axe has details; the attic key has none
+            Assert.True(menu.itemHint.detailHeader!.ActiveSelf);
+
             menu.ShowIndicatedHint(PuzzleId.Piano);
             Assert.True(menu.puzzleTab!.ActiveSelf);
             Assert.False(menu.itemTab!.ActiveSelf);

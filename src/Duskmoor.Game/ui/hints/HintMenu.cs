@@ -193,9 +193,15 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
 
     public void OnPuzzleHintClicked(int index)
     {
+        UiSounds.ButtonPressSound(false);
+        SelectPuzzle(index);
+    }
+
+    /// <summary>Selects puzzle <paramref name="index"/> and fills the puzzle pane with its hints.</summary>
+    private void SelectPuzzle(int index)
+    {
         if (hintData.puzzles.Length == 0) return;
         index = Math.Clamp(index, 0, hintData.puzzles.Length - 1);
-        UiSounds.ButtonPressSound(false);
         SetActive(At(imgPuzzleHints, currentIndex), false);
         Paint(At(btnPuzzles, currentIndex), false);
         Paint(At(btnPuzzles, index), true);
@@ -217,6 +223,13 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
 
     public void OnItemHintClicked(int index)
     {
+        UiSounds.ButtonPressSound(false);
+        SelectItem(index);
+    }
+
+    /// <summary>Selects item <paramref name="index"/> and fills the item pane with its hints.</summary>
+    private void SelectItem(int index)
+    {
         if (hintData.items.Length == 0) return;
         int last = Math.Min(hintData.items.Length, imgItemHints.Length > 0 ? imgItemHints.Length : hintData.items.Length) - 1;
         if (index > last)
@@ -225,7 +238,6 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
             index = last;
         }
         index = Math.Max(0, index);
-        UiSounds.ButtonPressSound(false);
         SetActive(At(imgItemHints, currentIndex), false);
         Paint(At(btnItems, currentIndex), false);
         Paint(At(btnItems, index), true);
@@ -268,11 +280,9 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         foreach (Image? marker in imgItemHints) SetActive(marker, false);
         if (hintData.items.Length > 0)
             currentIndex = hintData.items[Math.Clamp(currentIndex, 0, hintData.items.Length - 1)].index;
-        Paint(At(btnPuzzles, currentIndex), true);
-        SetActive(At(imgPuzzleHints, currentIndex), true);
         itemTab?.SetActive(false);
-        gotoValue = ScrollTarget(currentIndex, -0.2f);
-        GoToValue();
+        // The pane follows the entry the switch selects (else it would keep showing another entry's hints).
+        SelectPuzzle(currentIndex);
     }
 
     public void SwitchToItem(bool playSound)
@@ -286,11 +296,8 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         foreach (Image? marker in imgPuzzleHints) SetActive(marker, false);
         if (hintData.puzzles.Length > 0)
             currentIndex = hintData.puzzles[Math.Clamp(currentIndex, 0, hintData.puzzles.Length - 1)].index;
-        Paint(At(btnItems, currentIndex), true);
-        SetActive(At(imgItemHints, currentIndex), true);
         puzzleTab?.SetActive(false);
-        gotoValue = ScrollTarget(currentIndex, -0.2f);
-        GoToValue();
+        SelectItem(currentIndex);
     }
 
     /// <summary>Jumps to the entry the selected one links to (the item a puzzle needs, the puzzle an item is for).</summary>
