@@ -223,7 +223,8 @@ public sealed class AudioManager : Singleton<AudioManager>, IGameAudio, IButtonS
         {
             if (swapGameplayMusic == null && !tutorialActive())
             {
-                Log.Error("Playing Music");
+                // A note for whoever reads the log, not a fault: the game must run without errors logged.
+                Log.Debug("Playing Music");
                 swapGameplayMusic = StartRoutine(ISwapGameplayMusic((int)audioGroup));
                 if (musicSource != null) musicSource.Loop = false;
             }

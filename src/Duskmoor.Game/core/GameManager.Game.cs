@@ -172,13 +172,16 @@ public partial class GameManager : ICaptureRoutine
 
     /// <summary>
     /// The capture: after the scare hold, one life less, the held item dropped, and the death menu (or the
-    /// game-over menu when no life is left). A capture that finds the game no longer in play after the hold
-    /// (already caught, paused, back at the menu) does nothing, so a second start for one capture costs nothing.
+    /// game-over menu when no life is left). A menu up at the end of the hold delays the capture until it closes;
+    /// a capture that then finds the game no longer in play (already caught, back at the menu) does nothing, so a
+    /// second start for one capture costs nothing.
     /// </summary>
     public IEnumerator PlayerCaught()
     {
         Hud?.HideHintAcheivementBar();
         yield return waitForScareHold;
+        // A menu opened during the hold (the window losing focus) holds the capture back until play resumes.
+        while (gameState is GameState.Paused or GameState.AdPause) yield return null;
         if (gameState != GameState.InGame) yield break;
         gameState = GameState.Caught;
         lives--;

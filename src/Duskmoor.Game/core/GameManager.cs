@@ -376,7 +376,8 @@ public partial class GameManager : Singleton<GameManager>
     /// <summary>A menu or close-up opened over the game: pause, and hold the enemy where she stands.</summary>
     public void GameMenuEntered()
     {
-        previousGameState = gameState;
+        // A second menu over the first keeps the state from before the pause.
+        if (gameState != GameState.Paused) previousGameState = gameState;
         gameState = GameState.Paused;
         SetEnemyAgentStopped(true);
     }

@@ -30,6 +30,14 @@ public sealed class MenuLanguage : IMenu
     {
         base.Show(_animate);
         MarkSelected();
+        // Opened over the settings, which let go of the pause as they hid: hold it while this card is up.
+        IMenuManager.FindGame(Scene)?.GameMenuEntered();
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        IMenuManager.FindGame(Scene)?.GameMenuExited();
     }
 
     /// <summary>Stores the language if it differs from the stored one and applies it to everything shown.</summary>

@@ -38,6 +38,7 @@ public static partial class UiBuilder
         settings.keyListMenu = BuildKeyList(root);
         MenuLanguage language = BuildLanguageMenu(root);
         MapMenu map = BuildMap(root);
+        HintMenu hints = BuildHintMenu(root);
         ExitCameraChangeMenu exitCamera = BuildExitCameraChange(root);
         RateMeMenu rateMe = BuildRateMe(root);
         BuildRateUs(root);
@@ -65,6 +66,7 @@ public static partial class UiBuilder
             m.settingMenu = settings;
             m.languageMenu = language;
             m.mapMenu = map;
+            m.hintMenu = hints;
             m.exitCameraChange = exitCamera;
             m.playerControllers = hud;
             m.loadingMenu = loading;

@@ -183,6 +183,22 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void Starting_the_gameplay_music_is_no_error_in_the_log()
+    {
+        using var game = new GameTestHost();
+        var camera = new GameObject("camera", game.Scene);
+        camera.AddComponent<Camera>(c => c.IsMain = true);
+        AudioManager manager = AudioManager.Create(game.Scene, Dc("menu", 3f), new[] { Dc("house0", 6f) }, Dc("chase", 3f), Dc("bed", 4f), Dc("click", 0.1f), Dc("important", 0.2f));
+        manager.tutorialActive = () => false;
+        game.Host.RunFrame();
+
+        manager.PlayMusic(MusicSounds.GameplayMusic, GameplayAudioGroup.House);
+
+        Assert.NotNull(manager.swapGameplayMusic);
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Error);
+    }
+
+    [Fact]
     public void Gameplay_music_while_the_routine_runs_only_restarts_the_bed()
     {
         Rig rig = NewRig();

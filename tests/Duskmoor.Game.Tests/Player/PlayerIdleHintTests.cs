@@ -12,6 +12,9 @@ public class PlayerIdleHintTests
     {
         var f = new PlayerFixture();
         RecordingHints hints = new GameObject("Hints", f.Scene).AddComponent<RecordingHints>();
+        // The recorder stands in for the hint book, which would otherwise take the calls.
+        Component.Destroy(f.Ui.Manager.hintMenu);
+        f.Ui.Manager.hintMenu = null;
         f.GameManager.NewGameSave(false);
         f.Host.RunFrame();
         return (f, hints);

@@ -56,6 +56,7 @@ public class TextFitTests
         Assert.NotEmpty(bound);
         SettingsMenu settings = f.Ui.Settings;
         CaptionLine captions = f.Scene.FindFirst<CaptionLine>(includeInactive: true)!;
+        HintMenu hints = (HintMenu)f.Manager.hintMenu!;
         var faults = new List<string>();
         foreach (Langauges language in Enum.GetValues<Langauges>())
         {
@@ -91,6 +92,23 @@ public class TextFitTests
                 captions.Show(new Caption(key, CaptionSide.Centre, CaptionFloor.Level));
                 Check(language, captions.label!, false);
             }
+            // The hint book's entries and panes, as the book fills them.
+            hints.Show(false);
+            for (int i = 0; i < hints.hintData.puzzles.Length; i++)
+            {
+                hints.SwitchToPuzzle(false);
+                hints.OnPuzzleHintClicked(i);
+                foreach (Label l in new[] { hints.txtPuzzles[i], hints.puzzleHint.txtLocation!, hints.puzzleHint.txtItem!, hints.puzzleHint.txtSolve! })
+                    Check(language, l, false);
+            }
+            for (int i = 0; i < hints.hintData.items.Length; i++)
+            {
+                hints.SwitchToItem(false);
+                hints.OnItemHintClicked(i);
+                foreach (Label l in new[] { hints.txtItems[i], hints.itemHint.txtLocation!, hints.itemHint.txtUse!, hints.itemHint.txtDetails! })
+                    Check(language, l, false);
+            }
+            hints.Hide();
         }
         GameConstants.GameValues.useAlternateSafeFile = true;
         GameConstants.GameValues.useAlternateSafeBook = false;

@@ -112,6 +112,8 @@ public static class AuthoredTextTable
             "Comme vous jouez en mode fantôme, une publicité va s'afficher dans quelques secondes...",
             "Como juegas en modo fantasma, se mostrará un anuncio en unos segundos...",
             "由于你在幽灵模式下游戏，几秒钟后将显示一则广告……");
+        // The hint book's texts, where the house does not already have them.
+        foreach ((string en, string?[] row) in HintTextTable.Entries) t.TryAdd(en, row);
         return t;
     }
 }

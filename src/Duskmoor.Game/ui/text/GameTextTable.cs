@@ -184,6 +184,7 @@ public static partial class GameTextTable
             "她能看到两倍远，四面八方。");
 
         AddMenuTexts(Add);
+        AddHintTexts(Add);
         return t;
     }
 }
