@@ -187,6 +187,7 @@ public static class SoakRun
     private sealed class Watch(Scene scene, Report report)
     {
         private readonly EnemyController? _vorla = scene.FindFirst<EnemyController>(includeInactive: true);
+        private readonly GameManager? _game = scene.FindFirst<GameManager>(includeInactive: true);
         private Vector3 _anchor;
         private double _since;
         private bool _started;
@@ -240,13 +241,17 @@ public static class SoakRun
             _pendingCapture = null;
         }
 
-        /// <summary>Her progress on the scaled clock: a paused game (an advert, a menu) holds her still rightly.</summary>
+        /// <summary>
+        /// Her progress on the scaled clock. A game that is not in play (an advert, a menu over it, a capture) holds
+        /// her agent still rightly, and the clock keeps running under a menu, so that time is not held against her.
+        /// </summary>
         private void WatchVorla()
         {
             if (_vorla == null || _vorla.IsDestroyed) return;
             double now = scene.Time.Elapsed;
             Vector3 at = _vorla.Transform.Position;
-            bool mayStand = !_vorla.IsActiveAndEnabled || s_mayStandStill.Contains(_vorla.enemyState) || _vorla.waitingForNodeAction;
+            bool mayStand = !_vorla.IsActiveAndEnabled || s_mayStandStill.Contains(_vorla.enemyState) || _vorla.waitingForNodeAction
+                || (_game != null && _game.gameState != GameState.InGame);
             if (!_started || mayStand || Vector3.Distance(at, _anchor) >= ProgressMetres)
             {
                 _started = true;

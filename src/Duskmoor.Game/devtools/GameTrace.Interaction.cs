@@ -4,7 +4,7 @@ public sealed partial class GameTrace
 {
     /// <summary>
     /// <c>interact</c> (<c>object</c>, <c>by</c>: player or vorla, <c>sequence</c>): an interactable ran one of
-    /// its trigger lists; runs with sequence id -1 are the enemy's (or a solved puzzle's).
+    /// its trigger lists; runs with sequence id -1 are the enemy's (or a solved puzzle's); leaving a hiding place is the player's.
     /// <c>door</c> (<c>door</c>: the hinged leaf, lid or hatch, <c>open</c>: true when opening, <c>by</c>) as it starts to
     /// swing, and <c>slide</c> (<c>object</c>, <c>out</c>: true when sliding out, <c>by</c>) for drawers and other movers.
     /// </summary>

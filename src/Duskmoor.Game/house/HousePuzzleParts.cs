@@ -317,7 +317,7 @@ internal static class HousePuzzleParts
 
     /// <summary>
     /// A wardrobe's two doors and the shower's door swing open as the player climbs in and shut behind them as
-    /// they leave; beds, tables and the counter creak as the player leaves. Leaving runs with sequence id -1,
+    /// they leave; beds, tables and the counter creak as the player leaves. Leaving runs with the hiding place's exit sequence id,
     /// so none of it calls Vorla.
     /// </summary>
     private static void HidingDoors(HouseContext c)

@@ -14,7 +14,9 @@ internal sealed class VorlaRoomBuilder : RoomBuilder
     protected override void Furnish(HouseContext c, RoomDef room, Transform f, Transform lights)
     {
         Prefabs.Bed(c, f, "Vorla Bed", new Vector3(-1.85f, Y, 24.0f), 90, hidePlace: false, cover: c.Materials.Velvet);
-        GameObject dresser = Prefabs.Piece(c, f, "Vorla Dresser", Furniture.DresserBody(c.Materials), new Vector3(1.5f, Y, 22.35f), 0, register: true);
+        // The carcass's box stops short of the drawer fronts (0.23 m out from its middle), so a look at a drawer meets the drawer.
+        GameObject dresser = Prefabs.Piece(c, f, "Vorla Dresser", Furniture.DresserBody(c.Materials), new Vector3(1.5f, Y, 22.35f), 0, register: true,
+            collider: Prefabs.LocalBounds(-0.57f, 0f, -0.27f, 0.57f, 0.93f, 0.2f));
         for (int i = 0; i < 3; i++)
             Prefabs.Drawer(c, dresser.Transform, $"Vorla Dresser Drawer {i + 1}", new Vector3(1.5f, Y + 0.1f + i * 0.273f, 22.6f), 0, 1.02f, 0.24f, 0.44f);
         Prefabs.Wardrobe(c, f, "Vorla Wardrobe", new Vector3(-1.5f, Y, 26.6f), 180, hidePlace: true);

@@ -47,7 +47,13 @@ public class HideComponent : Triggers, IHidingPlace
     /// <summary>The player, looked up on first use.</summary>
     public PlayerController? player;
 
-    /// <summary>Started when the player leaves (a door swing, a sound), with sequence id -1.</summary>
+    /// <summary>
+    /// The sequence id of the run started as the player leaves: the player's doing, yet, like the enemy's
+    /// runs (-1), it calls no one to the place.
+    /// </summary>
+    public const int ExitSequenceID = -2;
+
+    /// <summary>Started when the player leaves (a door swing, a sound), with <see cref="ExitSequenceID"/>.</summary>
     public List<Triggers> onExitHiding = new();
 
     /// <summary>Move the player in and out with a tween instead of at once.</summary>
@@ -113,7 +119,7 @@ public class HideComponent : Triggers, IHidingPlace
         foreach (Triggers? t in onExitHiding)
         {
             if (t == null || t.IsDestroyed) continue;
-            t.StartTrigger(parent, -1, null);
+            t.StartTrigger(parent, ExitSequenceID, null);
         }
 
         Transform? exit = exitPlace ?? enterPlace;

@@ -5,7 +5,7 @@ namespace Duskmoor.Game;
 /// <summary>
 /// Plays one of its clips where it stands: in turn, or at random. A sound that <see cref="alertsEnemy"/> is
 /// also a noise the enemy may hear (raised as <see cref="InteractionEvents.Noise"/>), unless the enemy herself
-/// caused it (sequence id -1): a door she opens does not call her to it.
+/// caused it (sequence id -1) or the player leaving a hiding place: a door she opens does not call her to it.
 /// </summary>
 public class PlaySoundComponent : Triggers
 {
@@ -26,7 +26,7 @@ public class PlaySoundComponent : Triggers
             InteractionServices.Audio(Scene)?.PlayOneShotAtPosition(soundToPlay[index], Transform.Position, soundLevel, AudioMixerChannel.Other);
             if (!playSoundRandomly) index = (index + 1) % soundToPlay.Count;
         }
-        if (alertsEnemy && _sequenceID != -1) InteractionEvents.Of(Scene).RaiseNoise(Transform.Position, soundLevel);
+        if (alertsEnemy && _sequenceID != -1 && _sequenceID != HideComponent.ExitSequenceID) InteractionEvents.Of(Scene).RaiseNoise(Transform.Position, soundLevel);
         CompletedAction();
     }
 }

@@ -108,7 +108,7 @@ public class HideComponentTests
         Assert.False(f.Hud.btnExit!.GameObject.ActiveSelf);
         Assert.True(f.Hud.movePad!.ActiveSelf);
         Assert.False(f.Hud.HasExitSubscribers);
-        Assert.Equal(new[] { -1 }, p.DoorSwing.Starts.Select(s => s.SequenceID));
+        Assert.Equal(new[] { HideComponent.ExitSequenceID }, p.DoorSwing.Starts.Select(s => s.SequenceID));
         Assert.Same(p.Use, p.DoorSwing.Starts[0].By);
 
         f.Host.RunSeconds(0.7f);
