@@ -170,7 +170,19 @@ public partial class EnemyController
         }
     }
 
+    // The node found for the last hiding place's stand: asked every step while she moves to search, the
+    // scene is searched only when the stand changes.
+    private Vector3? nodeAtPoint;
+    private PathNode? nodeAtResult;
+
     private PathNode? NodeAt(Vector3 point)
+    {
+        if (nodeAtPoint == point && nodeAtResult is not { IsDestroyed: true }) return nodeAtResult;
+        nodeAtPoint = point;
+        return nodeAtResult = FindNodeAt(point);
+    }
+
+    private PathNode? FindNodeAt(Vector3 point)
     {
         PathNode? best = null;
         float bestDistance = HideNodeRadius;
