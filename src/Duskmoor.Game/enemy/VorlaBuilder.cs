@@ -86,17 +86,16 @@ public static class VorlaBuilder
     /// </summary>
     public static Func<Vector3, RoomData?> RoomLookup(BuiltHouse house)
     {
-        var rooms = new List<(RoomArea[] Areas, RoomData Record)>();
+        var rooms = new List<(RoomDef Def, RoomData Record)>();
         foreach (RoomDef def in HouseLayout.Rooms)
             if (house.Rooms.TryGetValue(def.Id, out GameObject? room) && room.GetComponent<RoomData>() is { } record)
-                rooms.Add((def.Areas.ToArray(), record));
-        (RoomArea[] Areas, RoomData Record)[] table = rooms.ToArray();
+                rooms.Add((def, record));
+        (RoomDef Def, RoomData Record)[] table = rooms.ToArray();
         return centre =>
         {
             Vector3 feet = centre - VectorEx.Up * BodyCentre;
-            foreach ((RoomArea[] areas, RoomData record) in table)
-                foreach (RoomArea area in areas)
-                    if (area.Contains(feet, 0.3f)) return record;
+            foreach ((RoomDef def, RoomData record) in table)
+                if (def.Contains(feet, 0.3f)) return record;
             return null;
         };
     }
