@@ -100,9 +100,7 @@ public class ChangeCameraComponent : Triggers
         if (lockAxis && virtualCamera != null)
         {
             Vector3 e = virtualCamera.Transform.EulerAngles;
-            p.clampYaxis = new Vector2(e.X, e.Y);
-            p.clampXaxis = new Vector2(-PlayerController.PitchLimit, PlayerController.PitchLimit);
-            p.clampByY = false;
+            p.ReleaseLook(new Vector2(e.X, e.Y));
         }
     }
 

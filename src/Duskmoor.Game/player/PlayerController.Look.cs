@@ -107,6 +107,14 @@ public partial class PlayerController
         SetEulerY(Transform, y);
     }
 
+    /// <summary>Frees the look: the full pitch range and free yaw; the stored yaw bounds become <paramref name="yawBounds"/>.</summary>
+    public void ReleaseLook(Vector2 yawBounds)
+    {
+        clampYaxis = yawBounds;
+        clampXaxis = new Vector2(-PitchLimit, PitchLimit);
+        clampByY = false;
+    }
+
     /// <summary>Levels the current camera on the body and zeroes the look bookkeeping; the body's yaw stays.</summary>
     public void ResetCamera()
     {
