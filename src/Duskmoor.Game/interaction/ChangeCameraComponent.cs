@@ -54,9 +54,7 @@ public class ChangeCameraComponent : Triggers
         if (lockAxis)
         {
             float yaw = virtualCamera.Transform.EulerAngles.Y;
-            p.clampByY = true;
-            p.clampYaxis = new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y);
-            p.clampXaxis = clampCameraY;
+            p.HoldLook(new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y), clampCameraY);
         }
         p.OnSecondCamera(true);
         _showing = true;

@@ -88,9 +88,7 @@ public class HideComponent : Triggers, IHidingPlace
         MovePlayer(p, enterPlace, EnterSeconds);
 
         float yaw = enterEuler.Y;
-        p.clampByY = true;
-        p.clampYaxis = new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y + ExtraYaw);
-        p.clampXaxis = clampCameraY;
+        p.HoldLook(new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y + ExtraYaw), clampCameraY);
         p.ResetLookClamps(SignedAngle(enterEuler.X), yaw);
 
         PlayerControlsMenu? hud = p.hud;
