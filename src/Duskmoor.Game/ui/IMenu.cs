@@ -39,4 +39,7 @@ public abstract class IMenu : Component
 
     /// <summary>Whether the panel itself is active (a hidden parent does not count).</summary>
     public bool IsPanelShowing() => panel != null && panel.ActiveSelf;
+
+    /// <summary>True while the scene's game runs its tutorial walkthrough (false without a game).</summary>
+    protected bool TutorialRunning => IMenuManager.FindGame(Scene)?.TutorialActive ?? false;
 }
