@@ -27,6 +27,7 @@ internal sealed class DesktopHost : IFrameSystem
 
     private readonly DesktopOptions _options;
     private readonly Action<Scene>? _populate;
+    private readonly bool _opensOnMenu;
     private readonly Screenshots _screenshots = new();
     private readonly DebugOverlay _overlay = new();
     private readonly DesktopInput _input = new();
@@ -41,10 +42,12 @@ internal sealed class DesktopHost : IFrameSystem
     private readonly List<double> _benchFrame = new();
     private readonly List<double> _benchSwap = new();
 
-    public DesktopHost(DesktopOptions options, Action<Scene>? populate = null)
+    /// <param name="opensOnMenu">The fill ends on the main menu, whose readiness the start-up clock waits for.</param>
+    public DesktopHost(DesktopOptions options, Action<Scene>? populate = null, bool opensOnMenu = false)
     {
         _options = options;
         _populate = populate;
+        _opensOnMenu = opensOnMenu;
     }
 
     /// <summary>The running scene, once the window is open.</summary>
@@ -176,7 +179,7 @@ internal sealed class DesktopHost : IFrameSystem
         bool focused = Raylib.IsWindowFocused(), minimised = false, cursorCaptured = false;
         bool screenshotAsked = false;
         // Only a start that opens on the main menu has it to wait for (the search runs each frame until then).
-        bool watchForMenu = !_options.Demo && !_options.Walk && _options.FreeCamera == null && _populate != null;
+        bool watchForMenu = _opensOnMenu && !_options.Demo;
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         var benchTimes = new List<double>();

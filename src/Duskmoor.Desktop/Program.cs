@@ -12,9 +12,10 @@ public static class Program
     /// menus, with the main menu up and its play button starting a walk from the bedroom; with --walk the walk
     /// starts at once, without the loader; with --free-camera a flying camera in the whole house.
     /// </summary>
-    private static Action<Duskmoor.Engine.Scene> Populate(DesktopOptions options) => options.FreeCamera is { } start
-        ? scene => Dev.FreeCamera.InHouse(scene, start == "front-door")
-        : options.Walk ? scene => WalkAtOnce(scene, options) : scene => DesktopStartup.Begin(scene, built: scene => AfterBuild(scene, options));
+    private static DesktopHost Host(DesktopOptions options) => options.FreeCamera is { } start
+        ? new DesktopHost(options, scene => Dev.FreeCamera.InHouse(scene, start == "front-door"))
+        : options.Walk ? new DesktopHost(options, scene => WalkAtOnce(scene, options))
+        : new DesktopHost(options, scene => DesktopStartup.Begin(scene, built: scene => AfterBuild(scene, options)), opensOnMenu: true);
 
     /// <summary>The developer's shortcut into a Normal game skips the loader as it skips the menus: everything is built before the first frame.</summary>
     private static void WalkAtOnce(Duskmoor.Engine.Scene scene, DesktopOptions options)
@@ -39,7 +40,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        RootCommand root = CommandLine.Build(options => options.Headless ? HeadlessMain.Run(options) : new DesktopHost(options, Populate(options)).Run());
+        RootCommand root = CommandLine.Build(options => options.Headless ? HeadlessMain.Run(options) : Host(options).Run());
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

@@ -54,9 +54,7 @@ public class ChangeCameraComponent : Triggers
         if (lockAxis)
         {
             float yaw = virtualCamera.Transform.EulerAngles.Y;
-            p.clampByY = true;
-            p.clampYaxis = new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y);
-            p.clampXaxis = clampCameraY;
+            p.HoldLook(new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y), clampCameraY);
         }
         p.OnSecondCamera(true);
         _showing = true;
@@ -100,9 +98,7 @@ public class ChangeCameraComponent : Triggers
         if (lockAxis && virtualCamera != null)
         {
             Vector3 e = virtualCamera.Transform.EulerAngles;
-            p.clampYaxis = new Vector2(e.X, e.Y);
-            p.clampXaxis = new Vector2(-PlayerController.PitchLimit, PlayerController.PitchLimit);
-            p.clampByY = false;
+            p.ReleaseLook(new Vector2(e.X, e.Y));
         }
     }
 

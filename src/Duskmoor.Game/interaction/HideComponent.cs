@@ -88,9 +88,7 @@ public class HideComponent : Triggers, IHidingPlace
         MovePlayer(p, enterPlace, EnterSeconds);
 
         float yaw = enterEuler.Y;
-        p.clampByY = true;
-        p.clampYaxis = new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y + ExtraYaw);
-        p.clampXaxis = clampCameraY;
+        p.HoldLook(new Vector2(yaw + clampCameraX.X, yaw + clampCameraX.Y + ExtraYaw), clampCameraY);
         p.ResetLookClamps(SignedAngle(enterEuler.X), yaw);
 
         PlayerControlsMenu? hud = p.hud;
@@ -127,10 +125,8 @@ public class HideComponent : Triggers, IHidingPlace
 
         Vector3 exitEuler = exit?.EulerAngles ?? p.Transform.EulerAngles;
         Vector3 enterEuler = enterPlace?.EulerAngles ?? exitEuler;
-        p.clampYaxis = new Vector2(exitEuler.X, exitEuler.Y);
-        p.clampXaxis = new Vector2(-PlayerController.PitchLimit, PlayerController.PitchLimit);
+        p.ReleaseLook(new Vector2(exitEuler.X, exitEuler.Y));
         p.ResetLookClamps(SignedAngle(enterEuler.X), exitEuler.Y);
-        p.clampByY = false;
 
         p.hidePlace = null;
         p.Hide(0);
@@ -145,9 +141,7 @@ public class HideComponent : Triggers, IHidingPlace
         DetachExitHud();
         if (p == null) return;
         Vector3 enterEuler = enterPlace?.EulerAngles ?? Vector3.Zero;
-        p.clampYaxis = new Vector2(enterEuler.X, enterEuler.Y);
-        p.clampXaxis = new Vector2(-PlayerController.PitchLimit, PlayerController.PitchLimit);
-        p.clampByY = false;
+        p.ReleaseLook(new Vector2(enterEuler.X, enterEuler.Y));
         if (ReferenceEquals(p.hidePlace, this)) p.hidePlace = null;
         p.ResetLookClamps(0f, 0f);
     }

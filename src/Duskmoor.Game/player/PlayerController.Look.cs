@@ -107,6 +107,22 @@ public partial class PlayerController
         SetEulerY(Transform, y);
     }
 
+    /// <summary>Holds the look inside <paramref name="yawBounds"/> and <paramref name="pitchBounds"/>, degrees.</summary>
+    public void HoldLook(Vector2 yawBounds, Vector2 pitchBounds)
+    {
+        clampByY = true;
+        clampYaxis = yawBounds;
+        clampXaxis = pitchBounds;
+    }
+
+    /// <summary>Frees the look: the full pitch range and free yaw; the stored yaw bounds become <paramref name="yawBounds"/>.</summary>
+    public void ReleaseLook(Vector2 yawBounds)
+    {
+        clampYaxis = yawBounds;
+        clampXaxis = new Vector2(-PitchLimit, PitchLimit);
+        clampByY = false;
+    }
+
     /// <summary>Levels the current camera on the body and zeroes the look bookkeeping; the body's yaw stays.</summary>
     public void ResetCamera()
     {

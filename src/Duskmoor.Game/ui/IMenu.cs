@@ -27,16 +27,32 @@ public abstract class IMenu : Component
     /// <summary>Activates the panel at its resting place. Menus that animate read <paramref name="_animate"/>; the base does not.</summary>
     public virtual void Show(bool _animate)
     {
-        if (panel == null) return;
-        panel.SetActive(true);
-        panel.Transform.LocalPosition = Vector3.Zero;
+        if (panel != null)
+        {
+            panel.SetActive(true);
+            panel.Transform.LocalPosition = Vector3.Zero;
+        }
+        if (HoldsGamePause) IMenuManager.FindGame(Scene)?.GameMenuEntered();
     }
 
-    public virtual void Hide() => panel?.SetActive(false);
+    public virtual void Hide()
+    {
+        panel?.SetActive(false);
+        if (HoldsGamePause) IMenuManager.FindGame(Scene)?.GameMenuExited();
+    }
+
+    /// <summary>
+    /// Set by a menu opened over play or over the settings (which let go of the pause as they hid): the game
+    /// is told a menu entered as it shows and that one exited as it hides.
+    /// </summary>
+    protected virtual bool HoldsGamePause => false;
 
     /// <summary>The back key reached this menu while it was on top; the base ignores it.</summary>
     public virtual void OnBackButtonPressed() { }
 
     /// <summary>Whether the panel itself is active (a hidden parent does not count).</summary>
     public bool IsPanelShowing() => panel != null && panel.ActiveSelf;
+
+    /// <summary>True while the scene's game runs its tutorial walkthrough (false without a game).</summary>
+    protected bool TutorialRunning => IMenuManager.FindGame(Scene)?.TutorialActive ?? false;
 }

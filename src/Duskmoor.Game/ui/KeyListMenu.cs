@@ -10,17 +10,7 @@ public sealed class KeyListMenu : IMenu
     protected override void Start() => btnClose?.OnClick.AddListener(OnClose);
 
     // Opened over the settings, which let go of the pause as they hid: hold it while the list is up.
-    public override void Show(bool _animate)
-    {
-        base.Show(_animate);
-        IMenuManager.FindGame(Scene)?.GameMenuEntered();
-    }
-
-    public override void Hide()
-    {
-        base.Hide();
-        IMenuManager.FindGame(Scene)?.GameMenuExited();
-    }
+    protected override bool HoldsGamePause => true;
 
     public void OnClose()
     {

@@ -49,7 +49,7 @@ public sealed partial class PlayerControlsMenu : IHintBar
     /// </summary>
     public void ShowHintAcheivementBar(string _text, bool _isHintUnlocked, PuzzleId _puzzleType)
     {
-        if (IMenuManager.FindGame(Scene)?.TutorialActive ?? false) return;
+        if (TutorialRunning) return;
         lastPuzzleType = _puzzleType;
         hintUnlocked?.SetActive(_isHintUnlocked);
         hintLocked?.SetActive(!_isHintUnlocked);
@@ -128,7 +128,7 @@ public sealed partial class PlayerControlsMenu : IHintBar
             return;
         }
         int p = (int)puzzle;
-        bool tutorial = IMenuManager.FindGame(Scene)?.TutorialActive ?? false;
+        bool tutorial = TutorialRunning;
         if (IsUnlocked(SaveData.UnlockedPuzzleItem, p) || tutorial)
         {
             if (tutorial && IsUnlocked(SaveData.UnlockedPuzzleItem, p) && IsUnlocked(SaveData.UnlockedPuzzleLocation, p)

@@ -263,7 +263,7 @@ public sealed partial class PlayerControlsMenu : IMenu
     public void ShowTutorialSetup(GameConstants.TutorialMenuComponents _showMenuComponent)
     {
         var mask = _showMenuComponent;
-        bool tutorial = IMenuManager.FindGame(Scene)?.TutorialActive ?? false;
+        bool tutorial = TutorialRunning;
         tutorialHolder?.SetActive(tutorial);
         tutorialHolderBackground?.SetActive(tutorial);
         bool interact = mask.HasFlag(GameConstants.TutorialMenuComponents.Interact);

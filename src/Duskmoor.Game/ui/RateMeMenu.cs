@@ -24,15 +24,10 @@ public sealed class RateMeMenu : IMenu
     public override void Show(bool _animate)
     {
         base.Show(_animate);
-        IMenuManager.FindGame(Scene)?.GameMenuEntered();
         SaveData.HasRated = true;
     }
 
-    public override void Hide()
-    {
-        base.Hide();
-        IMenuManager.FindGame(Scene)?.GameMenuExited();
-    }
+    protected override bool HoldsGamePause => true;
 
     public void No() => IMenuManager.Manager?.PopMenu(true, true);
 

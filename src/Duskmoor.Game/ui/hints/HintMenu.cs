@@ -71,7 +71,6 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
 
     private bool PuzzleTabActive => puzzleTab?.ActiveInHierarchy ?? false;
     private bool ItemTabActive => itemTab?.ActiveInHierarchy ?? false;
-    private bool TutorialRunning => IMenuManager.FindGame(Scene)?.TutorialActive ?? false;
 
     protected override void Start()
     {
