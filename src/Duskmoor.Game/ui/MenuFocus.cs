@@ -13,7 +13,8 @@ public sealed class DefaultFocus : Component { }
 /// by the arrows, the d-pad or the left stick to the nearest control that way, or by Tab and Shift+Tab in
 /// reading order. Enter, Space or A press the focused control (a switch flips); on a slider left and right
 /// step its value. A frame and the hover tint show the focus while keys are in use; moving the mouse hides
-/// them and the pointer's own hover takes over, and the next key shows the focus again without moving it. Each screen remembers its focus while it is covered.
+/// them and the pointer's own hover takes over, and the next key shows the focus again without moving it. A screen
+/// opened while keys are in use shows its focus at once. Each screen remembers its focus while it is covered.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -55,7 +56,10 @@ public sealed class MenuFocus : Component
         {
             if (_scope != null && _focused != null) _remembered[_scope] = _focused;
             _scope = scope;
-            SetFocus(scope != null && _remembered.TryGetValue(scope, out Selectable? kept) && Usable(kept, scope) ? kept : null);
+            Selectable? start = scope != null && _remembered.TryGetValue(scope, out Selectable? kept) && Usable(kept, scope) ? kept : null;
+            // A screen that comes up while keys are in use (opened by Enter, say) shows its focus at once.
+            if (start == null && scope != null && _keysInUse) start = StartOf(Controls(scope));
+            SetFocus(start);
         }
         if (scope == null)
         {
@@ -81,7 +85,7 @@ public sealed class MenuFocus : Component
         {
             // The first key only shows the focus, where it was or where the screen starts it.
             _keysInUse = true;
-            if (_focused == null) SetFocus(controls.FirstOrDefault(c => c.GameObject.GetComponent<DefaultFocus>() != null) ?? controls[0]);
+            if (_focused == null) SetFocus(StartOf(controls));
             else ShowFocus();
             return;
         }
@@ -99,6 +103,10 @@ public sealed class MenuFocus : Component
         }
         else if (press) Activate(_focused!);
     }
+
+    /// <summary>Where a screen's focus starts: its marked control, else the first in reading order.</summary>
+    private static Selectable? StartOf(List<Selectable> controls) =>
+        controls.FirstOrDefault(c => c.GameObject.GetComponent<DefaultFocus>() != null) ?? controls.FirstOrDefault();
 
     /// <summary>Presses a control as a click would: a button clicks, a switch flips.</summary>
     public static void Activate(Selectable control)

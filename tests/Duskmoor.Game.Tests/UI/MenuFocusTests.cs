@@ -106,9 +106,11 @@ public class MenuFocusTests
         f.Press(Key.Down);
         f.Press(Key.Enter);
         Assert.Same(f.Ui.Settings, f.Manager.CurrentMenu);
-        f.Press(Key.Down);
-        Assert.Equal("Slider", NameOf(focus.Focused));
+        // Opened by a key: its focus shows at once where the card starts it, and the next key moves it.
         Assert.Same(f.Ui.Settings.musicVolume, focus.Focused);
+        Assert.True(focus.Showing);
+        f.Press(Key.Down);
+        Assert.Same(f.Ui.Settings.sfxVolume, focus.Focused);
         f.Press(Key.Escape);
         Assert.Same(main, f.Manager.CurrentMenu);
         Assert.Equal("Settings", NameOf(focus.Focused));
