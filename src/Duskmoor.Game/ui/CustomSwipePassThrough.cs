@@ -47,16 +47,19 @@ public sealed class CustomSwipePassThrough : Component, IPointerDownHandler, IPo
         if (id == -1 || touchPad == null) return;
         // The finger is found by its id (a list index would point at another finger once an earlier one lifts).
         if (!TryGetTouch(id, out Vector2 p)) return;
-        if (!hasPassed && Vector2.Distance(p, new Vector2(startPosition.X, startPosition.Y)) > PassDistance)
-        {
-            touchPad.OnPointerDown(new PointerEventData(id, new Vector2(startPosition.X, startPosition.Y)));
-            hasPassed = true;
-            btnButton?.OnPointerUp(new PointerEventData(id, p));
-            if (btnButton != null) btnButton.Enabled = false;
-            if (evtTrigger != null) evtTrigger.Enabled = false;
-        }
+        if (!hasPassed && Vector2.Distance(p, new Vector2(startPosition.X, startPosition.Y)) > PassDistance) HandOver(p);
         // Once handed over the pad follows this finger as it would its own drag.
         if (hasPassed) touchPad.OnDrag(new PointerEventData(id, p));
+    }
+
+    /// <summary>Gives the finger to the look pad as if it had gone down there, and takes it from the button.</summary>
+    private void HandOver(Vector2 now)
+    {
+        touchPad!.OnPointerDown(new PointerEventData(id, new Vector2(startPosition.X, startPosition.Y)));
+        hasPassed = true;
+        btnButton?.OnPointerUp(new PointerEventData(id, now));
+        if (btnButton != null) btnButton.Enabled = false;
+        if (evtTrigger != null) evtTrigger.Enabled = false;
     }
 
     public void OnPointerUp(PointerEventData e)
@@ -74,13 +77,22 @@ public sealed class CustomSwipePassThrough : Component, IPointerDownHandler, IPo
         if (evtTrigger != null) evtTrigger.Enabled = true;
     }
 
+    // A finger that slides off the button is a look swipe whatever its length: the pad takes it over for
+    // good (its release and drags go there), and this layer lets go of the finger. The button and trigger
+    // come back at once, since this layer will not see that finger's release to bring them back.
     public void OnPointerExit(PointerEventData e)
     {
-        if (id == -1) return;
+        if (id == -1 || !e.IsPressed) return;
+        if (touchPad != null)
+        {
+            if (!hasPassed) HandOver(e.Position);
+            e.PointerPress = touchPad.GameObject;
+            e.PointerDrag = touchPad.GameObject;
+        }
         id = -1;
-        if (touchPad == null) return;
-        e.PointerPress = touchPad.GameObject;
-        e.PointerDrag = touchPad.GameObject;
+        hasPassed = false;
+        if (btnButton != null) btnButton.Enabled = true;
+        if (evtTrigger != null) evtTrigger.Enabled = true;
     }
 
     private bool TryGetTouch(int fingerId, out Vector2 position)

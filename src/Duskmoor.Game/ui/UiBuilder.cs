@@ -279,7 +279,34 @@ public static partial class UiBuilder
         hud.tutorialHolder = Stretch("Tutorial", panel).GameObject;
         hud.tutorialHolder.SetActive(false);
         BuildCaptionLine(panel);
+        LayLookPassThroughs(hud);
         return hud;
+    }
+
+    /// <summary>
+    /// Lays a swipe pass-through over every HUD control that stands on the look pad, so a look swipe that
+    /// starts on a button still turns the view while a tap still presses it. The exit button, at the upper
+    /// left, stands beside the pad and keeps its plain press.
+    /// </summary>
+    private static void LayLookPassThroughs(PlayerControlsMenu hud)
+    {
+        TouchPad pad = hud.touchpad!;
+        PassThrough(hud.evntInteract!.GameObject.GetComponent<RectTransform>()!, pad, null, hud.evntInteract);
+        foreach (Button? b in new[] { hud.btnSecondryInteract, hud.btnCrouch, hud.btnDrop, hud.btnSettings, hud.btnHint, hud.btnHintBar })
+            if (b != null) PassThrough(b.RectTransform, pad, b, null);
+    }
+
+    /// <summary>A clear layer over the whole of <paramref name="over"/>, drawn above its icons, that takes its fingers.</summary>
+    internal static CustomSwipePassThrough PassThrough(RectTransform over, TouchPad pad, Button? button, EventTrigger? trigger)
+    {
+        RectTransform layer = Stretch("SwipePassThrough", over);
+        AddImage(layer, null, Color.Clear);
+        return layer.GameObject.AddComponent<CustomSwipePassThrough>(l =>
+        {
+            l.touchPad = pad;
+            l.btnButton = button;
+            l.evtTrigger = trigger;
+        });
     }
 
     /// <summary>The hint icon: a warm glow round the hint button and the bulb that rocks and flashes on it.</summary>

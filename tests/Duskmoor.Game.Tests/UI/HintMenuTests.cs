@@ -198,4 +198,34 @@ public class HintMenuTests
             finally { GameText.SetLanguage(GameConstants.Langauges.English); }
         }
     }
+
+    [Fact]
+    public void An_open_book_switches_its_entries_panes_and_unlock_captions_to_a_new_language_at_once()
+    {
+        (UiTestFixture f, HintMenu menu) = Open(ads: false, tutorial: true);
+        using (f)
+        {
+            try
+            {
+                f.Tap(menu.btnPuzzles[(int)PuzzleId.RustyDoor]);
+                f.Tap(menu.puzzleHint.btnLocationAd!);
+                menu.SwitchToItem(false);
+                menu.SwitchToPuzzle(false);
+                string itemLocation = menu.itemHint.txtLocation!.Text;
+                Assert.Equal("Rusty Door", menu.txtPuzzles[(int)PuzzleId.RustyDoor].Text);
+
+                GameText.SetLanguage(GameConstants.Langauges.German);
+                Assert.Equal("Die rostige Metalltür im Keller, die zur Garage führt.", menu.puzzleHint.txtLocation!.Text);
+                Assert.Equal("Rostige Tür", menu.txtPuzzles[(int)PuzzleId.RustyDoor].Text);
+                Assert.Equal("Ölkanne", menu.puzzleHint.txtItem!.Text);
+                Assert.Equal(GameText.Authored(itemLocation, GameConstants.Langauges.German), menu.itemHint.txtLocation.Text);
+                Assert.NotEqual(itemLocation, menu.itemHint.txtLocation.Text);
+                // Still the tutorial's free captions, now in German.
+                Assert.Equal(GameText.Get(TextKey.HintFree, GameConstants.Langauges.German), menu.puzzleHint.txtSolveAd!.Text);
+            }
+            finally { GameText.SetLanguage(GameConstants.Langauges.English); }
+            Assert.Equal("Rusty Door", menu.txtPuzzles[(int)PuzzleId.RustyDoor].Text);
+            Assert.Equal(GameText.Get(TextKey.HintFree), menu.puzzleHint.txtSolveAd!.Text);
+        }
+    }
 }

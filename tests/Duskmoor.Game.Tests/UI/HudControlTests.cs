@@ -1,5 +1,6 @@
 using System.Numerics;
 using Duskmoor.Engine;
+using Duskmoor.Engine.UI;
 using TMC = Duskmoor.Game.GameConstants.TutorialMenuComponents;
 
 namespace Duskmoor.Game.Tests.UI;
@@ -305,5 +306,91 @@ public class HudControlTests
         using var f = new UiTestFixture();
         f.Hud.OnLookUpdate(new Vector2(x, 0));
         Assert.Equal(expected, f.Hud.GetLookDir().X);
+    }
+
+    /// <summary>A HUD control standing on the look pad, and a count of the presses it has made.</summary>
+    private static (Component Control, Func<int> Presses) PassThroughControl(UiTestFixture f, string name)
+    {
+        PlayerControlsMenu hud = f.Hud;
+        hud.SetInteractButton(true, false);
+        hud.SetDropButton(true);
+        int stance = 0, interact = 0, drop = 0, menus = 0;
+        hud.onStancePressed += () => stance++;
+        hud.onInteractPressed += () => interact++;
+        hud.onDropPressed += () => drop++;
+        f.Manager.onMenuPush += _ => menus++;
+        return name switch
+        {
+            "Stance" => (hud.btnCrouch!, () => stance),
+            "Interact" => (hud.evntInteract!, () => interact),
+            "SecondInteract" => (hud.btnSecondryInteract!, () => interact),
+            "Drop" => (hud.btnDrop!, () => drop),
+            "Settings" => (hud.btnSettings!, () => menus),
+            "Hint" => (hud.btnHint!, () => menus),
+            _ => throw new ArgumentException(name),
+        };
+    }
+
+    // The interact pad acts on its press, so a swipe that starts on it has interacted too; the buttons act on
+    // their release, which a swipe never gives them.
+    [Theory]
+    [InlineData("Stance", 0)]
+    [InlineData("Interact", 1)]
+    [InlineData("SecondInteract", 0)]
+    [InlineData("Drop", 0)]
+    [InlineData("Settings", 0)]
+    [InlineData("Hint", 0)]
+    public void A_look_swipe_that_starts_on_a_hud_control_turns_the_view_and_a_tap_still_presses_it(string name, int pressesBySwipe)
+    {
+        using var f = Playing();
+        (Component control, Func<int> presses) = PassThroughControl(f, name);
+        Vector2 at = UiTestFixture.CentreOf(control);
+
+        f.Down(1, at);
+        f.Move(1, at + new Vector2(30, 0));
+        Assert.Equal(new Vector2(30, 0), f.Hud.GetLookDir());
+        f.Move(1, at + new Vector2(30, 20));
+        Assert.Equal(new Vector2(0, 20), f.Hud.GetLookDir());
+        f.Up(1, at + new Vector2(30, 20));
+        Assert.Equal(pressesBySwipe, presses());
+        Assert.Same(f.Hud, f.Manager.CurrentMenu);
+        Assert.Equal(-1, f.Hud.touchpad!.id);
+
+        f.Down(1, at);
+        f.Move(1, at + new Vector2(6, 0));
+        f.Up(1, at + new Vector2(6, 0));
+        Assert.Equal(pressesBySwipe + 1, presses());
+        Assert.Equal(Vector2.Zero, f.Hud.GetLookDir());
+    }
+
+    [Fact]
+    public void A_swipe_that_leaves_its_button_keeps_turning_the_view_and_leaves_the_button_working()
+    {
+        using var f = Playing();
+        (Component control, Func<int> presses) = PassThroughControl(f, "Stance");
+        var button = (Button)control;
+        Vector2 at = UiTestFixture.CentreOf(button);
+
+        // Off the button within one frame, before the layer has seen the finger move.
+        f.Down(2, at);
+        f.Move(2, at + new Vector2(-400, 0));
+        Assert.Equal(new Vector2(-400, 0), f.Hud.GetLookDir());
+        f.Move(2, at + new Vector2(-450, 10));
+        Assert.Equal(new Vector2(-50, 10), f.Hud.GetLookDir());
+        f.Up(2, at + new Vector2(-450, 10));
+        Assert.Equal(-1, f.Hud.touchpad!.id);
+        Assert.True(button.Enabled);
+
+        // Handed over on the button first, then off it.
+        f.Down(2, at);
+        f.Move(2, at + new Vector2(20, 0));
+        f.Move(2, at + new Vector2(400, 0));
+        Assert.Equal(new Vector2(380, 0), f.Hud.GetLookDir());
+        f.Up(2, at + new Vector2(400, 0));
+        Assert.True(button.Enabled);
+        Assert.Equal(0, presses());
+
+        f.Tap(button, finger: 2);
+        Assert.Equal(1, presses());
     }
 }

@@ -67,6 +67,10 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
 
     private Routine? _handRoutine;
 
+    // What the panes and unlock buttons were last filled with, so a change of language can fill them again.
+    private int _shownPuzzle = -1, _shownItem = -1;
+    private string _unlockLabelKey = TextKey.HintSeePuzzle;
+
     public HintMenu() => ShouldPlayMusic = true;
 
     private bool PuzzleTabActive => puzzleTab?.ActiveInHierarchy ?? false;
@@ -103,12 +107,31 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
 
     // ----- lifecycle -----
 
+    protected override void OnEnable() => GameText.Changed += OnLanguageChanged;
+    protected override void OnDisable() => GameText.Changed -= OnLanguageChanged;
+    protected override void OnDestroy() => GameText.Changed -= OnLanguageChanged;
+
+    /// <summary>An open book follows a change of language at once, as the labels bound to the table do.</summary>
+    private void OnLanguageChanged(GameConstants.Langauges _)
+    {
+        if (panel is not { ActiveSelf: true }) return;
+        FillEntryNames();
+        if (_shownPuzzle >= 0 && _shownPuzzle < hintData.puzzles.Length) FillPuzzleTexts(hintData.puzzles[_shownPuzzle]);
+        if (_shownItem >= 0 && _shownItem < hintData.items.Length) FillItemTexts(hintData.items[_shownItem]);
+        SetPuzzleUnlockLabels(_unlockLabelKey);
+    }
+
+    private void FillEntryNames()
+    {
+        for (int i = 0; i < txtPuzzles.Length && i < hintData.puzzles.Length; i++) txtPuzzles[i].Text = GameText.Authored(hintData.puzzles[i].puzzleDisplayName);
+        for (int i = 0; i < txtItems.Length && i < hintData.items.Length; i++) txtItems[i].Text = GameText.Authored(hintData.items[i].puzzleDisplayName);
+    }
+
     public override void Show(bool _animate)
     {
         base.Show(false);
         tutorialUnlocked = 0;
-        for (int i = 0; i < txtPuzzles.Length && i < hintData.puzzles.Length; i++) txtPuzzles[i].Text = GameText.Authored(hintData.puzzles[i].puzzleDisplayName);
-        for (int i = 0; i < txtItems.Length && i < hintData.items.Length; i++) txtItems[i].Text = GameText.Authored(hintData.items[i].puzzleDisplayName);
+        FillEntryNames();
         GameManager? game = IMenuManager.FindGame(Scene);
         game?.GameMenuEntered();
         IMenuManager.Manager?.playerControllers?.ResetControllerMenu();
@@ -210,10 +233,9 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         ShowLock(puzzleHint.btnSolveAd, puzzleHint.solve, Unlocked(SaveData.UnlockedPuzzleSolve, index));
 
         HintData.Puzzles entry = hintData.puzzles[index];
-        SetText(puzzleHint.txtLocation, GameText.Authored(entry.location));
         if (puzzleHint.imgItem != null) puzzleHint.imgItem.Sprite = entry.itemSprite;
-        SetText(puzzleHint.txtItem, LinkedName(entry));
-        SetText(puzzleHint.txtSolve, GameText.Authored(entry.solveText));
+        FillPuzzleTexts(entry);
+        _shownPuzzle = index;
 
         currentIndex = index;
         gotoValue = ScrollTarget(index, -0.2f);
@@ -248,20 +270,16 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         ShowLock(itemHint.btnDetails, itemHint.details, Unlocked(SaveData.UnlockedItemSolve, index));
 
         HintData.Puzzles entry = hintData.items[index];
-        SetText(itemHint.txtLocation, GameText.Authored(entry.location));
         if (itemHint.imgItem != null) itemHint.imgItem.Sprite = entry.itemSprite;
-        SetText(itemHint.txtUse, LinkedName(entry));
+        FillItemTexts(entry);
+        _shownItem = index;
         if (string.IsNullOrEmpty(entry.solveText))
         {
             itemHint.btnDetails?.GameObject.SetActive(false);
             itemHint.details?.SetActive(false);
             itemHint.detailHeader?.SetActive(false);
         }
-        else
-        {
-            SetText(itemHint.txtDetails, GameText.Authored(entry.solveText));
-            itemHint.detailHeader?.SetActive(true);
-        }
+        else itemHint.detailHeader?.SetActive(true);
 
         currentIndex = index;
         gotoValue = ScrollTarget(index, -0.2f);
@@ -508,8 +526,23 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         return entry.index >= 0 && entry.index < list.Length ? GameText.Authored(list[entry.index].puzzleDisplayName) : "";
     }
 
+    private void FillPuzzleTexts(HintData.Puzzles entry)
+    {
+        SetText(puzzleHint.txtLocation, GameText.Authored(entry.location));
+        SetText(puzzleHint.txtItem, LinkedName(entry));
+        SetText(puzzleHint.txtSolve, GameText.Authored(entry.solveText));
+    }
+
+    private void FillItemTexts(HintData.Puzzles entry)
+    {
+        SetText(itemHint.txtLocation, GameText.Authored(entry.location));
+        SetText(itemHint.txtUse, LinkedName(entry));
+        if (!string.IsNullOrEmpty(entry.solveText)) SetText(itemHint.txtDetails, GameText.Authored(entry.solveText));
+    }
+
     private void SetPuzzleUnlockLabels(string key)
     {
+        _unlockLabelKey = key;
         string text = GameText.Get(key);
         SetText(puzzleHint.txtLocationAd, text);
         SetText(puzzleHint.txtItemAd, text);
