@@ -47,6 +47,9 @@ internal sealed class DesktopStartup : Component
     {
         yield return null; // the first frame shows the loader by itself
         _menuSounds = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.MenuClipNames));
+        // Vorla's navigation mesh is baked on a worker; only a game needs it, and a game started before it is in waits for it.
+        NavWorld navigation = NavWorld.Of(Scene);
+        navigation.BakeOnWorker = true;
         WalkSessionParts parts = WalkSession.Build(Scene, null, startPlaying: false);
         DesktopServicePanels.Create(Scene);
         // A first launch asks the player's age over the loader, which holds until it is answered.
@@ -54,6 +57,7 @@ internal sealed class DesktopStartup : Component
         built?.Invoke(Scene);
         if (loader != null) loader.levelSettled = true;
         StartupClock.Reached("house and menus built");
+        StartRoutine(WhenBaked(navigation));
 
         while (!_menuSounds.IsCompleted) yield return null;
         IReadOnlyDictionary<string, AudioClip>? menuClips = Finished(_menuSounds, "the main menu's sounds");
@@ -86,6 +90,12 @@ internal sealed class DesktopStartup : Component
             WalkSession.AttachSounds(Scene, parts.Player.Player, library);
             StartupClock.Reached($"all sounds ready (the gameplay music made in {library.BuildTime.TotalSeconds:0.000} s)");
         }
+    }
+
+    private static IEnumerator WhenBaked(NavWorld navigation)
+    {
+        while (navigation.IsBaking) yield return null;
+        StartupClock.Reached("navigation mesh in");
     }
 
     /// <summary>A finished build's result, or null (logged) when it failed: the game then carries on without those sounds.</summary>

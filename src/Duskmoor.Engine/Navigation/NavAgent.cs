@@ -146,6 +146,7 @@ public sealed class NavAgent : Component
     /// <summary>Asks for a path to <paramref name="target"/>; it is computed by the navigation system later this frame.</summary>
     public bool SetDestination(Vector3 target)
     {
+        NavWorld.Of(Scene).FinishBake();
         if (!IsActiveAndEnabled || !IsOnNavMesh)
         {
             // Once per stretch off the mesh: the chase sets a destination every frame.
@@ -167,6 +168,7 @@ public sealed class NavAgent : Component
     public bool SetPath(NavPath path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        NavWorld.Of(Scene).FinishBake();
         _requested = false;
         if (!IsActiveAndEnabled || !IsOnNavMesh || path.CornerCount == 0 || path.Status == NavPathStatus.Invalid)
         {
@@ -206,6 +208,7 @@ public sealed class NavAgent : Component
     public bool Warp(Vector3 position)
     {
         if (!IsActiveAndEnabled) return false;
+        NavWorld.Of(Scene).FinishBake();
         return WarpTo(position, keepDestination: true);
     }
 
@@ -263,7 +266,7 @@ public sealed class NavAgent : Component
         LeaveLink();
         _velocity = Vector3.Zero;
         _speedNow = 0f;
-        NavMesh? mesh = NavWorld.Of(Scene).Mesh;
+        NavMesh? mesh = NavWorld.Of(Scene).InstalledMesh;
         Vector3 onMesh = position;
         if (mesh == null || mesh.FindNearestPoly(position, mesh.QueryExtents, AreaMask, out onMesh) < 0)
         {
@@ -304,7 +307,7 @@ public sealed class NavAgent : Component
     private void Plan()
     {
         _requested = false;
-        NavMesh? mesh = NavWorld.Of(Scene).Mesh;
+        NavMesh? mesh = NavWorld.Of(Scene).InstalledMesh;
         if (mesh == null || !_hasDestination || !mesh.CalculatePath(_position, _destination, AreaMask, _path))
         {
             _path.ClearCorners();
@@ -323,7 +326,7 @@ public sealed class NavAgent : Component
     internal void Step(float dt)
     {
         if (!IsActiveAndEnabled) return;
-        NavMesh? mesh = NavWorld.Of(Scene).Mesh;
+        NavMesh? mesh = NavWorld.Of(Scene).InstalledMesh;
         if (mesh == null)
         {
             IsOnNavMesh = false;

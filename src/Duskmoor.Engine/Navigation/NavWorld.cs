@@ -8,6 +8,9 @@ namespace Duskmoor.Engine;
 /// routines are planned and walked in the same frame, so a path is pending only between the request and
 /// the end of that frame's routines. Obstacles carve the moment they are switched on or off; agents
 /// re-plan in the next run when the mesh has changed.
+/// A bake may run on a worker thread (<see cref="BakeInBackground"/>): it is put in on the main thread, by
+/// the first frame after it is done or by the first query that needs the mesh before then (which waits for
+/// it); until then agents stand where they are and stay off the mesh.
 /// </summary>
 public sealed class NavWorld : IFrameSystem
 {
@@ -25,10 +28,33 @@ public sealed class NavWorld : IFrameSystem
 
     public Scene Scene { get; }
     public FramePhase Phase => FramePhase.PostRoutines;
-    public NavMesh? Mesh { get; private set; }
+    private NavMesh? _mesh;
+    private (Task<NavMesh> Building, Action<NavMesh>? Installed)? _pending;
+
+    /// <summary>The mesh; a bake still running on a worker is waited for and put in first.</summary>
+    public NavMesh? Mesh
+    {
+        get
+        {
+            FinishBake();
+            return _mesh;
+        }
+    }
+
+    /// <summary>The mesh in place now, without waiting for a bake in progress (for the frame and for agents being placed).</summary>
+    internal NavMesh? InstalledMesh => _mesh;
+
+    /// <summary>True while a bake started by <see cref="BakeInBackground"/> has not been put in.</summary>
+    public bool IsBaking => _pending != null;
+
+    /// <summary>
+    /// Asks the game's level code to bake with <see cref="BakeInBackground"/> instead of on the calling thread
+    /// (the desktop sets it, so the window keeps drawing while the mesh is made; headless runs bake at once).
+    /// </summary>
+    public bool BakeOnWorker { get; set; }
 
     /// <summary>The areas of the mesh (the default table before a bake).</summary>
-    public NavAreas Areas => Mesh?.Areas ?? _defaultAreas;
+    public NavAreas Areas => _mesh?.Areas ?? _defaultAreas;
 
     public IReadOnlyList<NavAgent> Agents => _agents;
 
@@ -40,14 +66,57 @@ public sealed class NavWorld : IFrameSystem
         return mesh;
     }
 
+    /// <summary>
+    /// Bakes on a worker thread. The sources and volumes are read now, on the calling thread; the mesh is put in
+    /// on the main thread as <see cref="SetMesh"/> would, then <paramref name="installed"/> runs (links that belong
+    /// to the mesh itself go in there). A bake already running is finished first.
+    /// </summary>
+    public Task<NavMesh> BakeInBackground(NavBuildSettings settings, IEnumerable<NavBuildSource> sources, IEnumerable<NavAreaVolume>? volumes = null,
+        Action<NavMesh>? installed = null)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(sources);
+        FinishBake();
+        List<NavBuildSource> list = sources.ToList();
+        List<NavAreaVolume>? volumeList = volumes?.ToList();
+        NavAreas areas = Areas;
+        return Await(Task.Run(() => NavMeshBuilder.Build(settings, list, volumeList, areas)), installed);
+    }
+
+    /// <summary>Makes <paramref name="building"/> the bake in progress: its mesh is put in once it is done.</summary>
+    internal Task<NavMesh> Await(Task<NavMesh> building, Action<NavMesh>? installed = null)
+    {
+        FinishBake();
+        _pending = (building, installed);
+        return building;
+    }
+
+    /// <summary>
+    /// Waits for a bake in progress and puts its mesh in; false when none was running. A bake that failed throws
+    /// its error here, as a bake on this thread would have.
+    /// </summary>
+    public bool FinishBake()
+    {
+        if (_pending is not { } pending) return false;
+        _pending = null;
+        NavMesh mesh = pending.Building.GetAwaiter().GetResult();
+        SetMesh(mesh);
+        pending.Installed?.Invoke(mesh);
+        return true;
+    }
+
     /// <summary>Bakes from the scene's static render geometry and its <see cref="NavAreaBox"/> volumes.</summary>
     public NavMesh BakeFromRenderers(NavBuildSettings? settings = null) =>
         Bake(settings ?? new NavBuildSettings(), NavBuildSources.FromMeshRenderers(Scene), NavBuildSources.AreaVolumes(Scene));
 
-    /// <summary>Replaces the mesh; live obstacles and links are put into it and agents are placed on it again.</summary>
+    /// <summary>
+    /// Replaces the mesh; live obstacles and links are put into it and agents are placed on it again. A bake still
+    /// running is dropped.
+    /// </summary>
     public void SetMesh(NavMesh? mesh)
     {
-        Mesh = mesh;
+        _pending = null;
+        _mesh = mesh;
         foreach (NavObstacle o in _obstacles) o.CarveId = -1;
         foreach (NavLink l in _links) l.LinkId = -1;
         if (mesh != null)
@@ -95,7 +164,7 @@ public sealed class NavWorld : IFrameSystem
     internal void Remove(NavObstacle obstacle)
     {
         _obstacles.Remove(obstacle);
-        if (obstacle.CarveId >= 0) Mesh?.RemoveCarve(obstacle.CarveId);
+        if (obstacle.CarveId >= 0) _mesh?.RemoveCarve(obstacle.CarveId);
         obstacle.CarveId = -1;
     }
 
@@ -103,29 +172,30 @@ public sealed class NavWorld : IFrameSystem
     internal void ApplyObstacle(NavObstacle obstacle)
     {
         obstacle.SeenVersion = obstacle.Transform.Version;
-        if (Mesh == null) return;
+        NavMesh? mesh = _mesh;
+        if (mesh == null) return;
         if (!obstacle.Carving)
         {
-            if (obstacle.CarveId >= 0) Mesh.RemoveCarve(obstacle.CarveId);
+            if (obstacle.CarveId >= 0) mesh.RemoveCarve(obstacle.CarveId);
             obstacle.CarveId = -1;
             return;
         }
         NavCarveBox box = obstacle.WorldBox();
-        if (obstacle.CarveId < 0) obstacle.CarveId = Mesh.AddCarve(box);
-        else Mesh.UpdateCarve(obstacle.CarveId, box);
+        if (obstacle.CarveId < 0) obstacle.CarveId = mesh.AddCarve(box);
+        else mesh.UpdateCarve(obstacle.CarveId, box);
         obstacle.CarvedBox = box;
     }
 
     internal void Add(NavLink link)
     {
         if (!_links.Contains(link)) _links.Add(link);
-        if (Mesh != null && link.LinkId < 0) link.LinkId = Mesh.AddOffMeshLink(link.WorldStart, link.WorldEnd, link.Bidirectional, link.Area, link);
+        if (_mesh != null && link.LinkId < 0) link.LinkId = _mesh.AddOffMeshLink(link.WorldStart, link.WorldEnd, link.Bidirectional, link.Area, link);
     }
 
     internal void Remove(NavLink link)
     {
         _links.Remove(link);
-        if (link.LinkId >= 0) Mesh?.RemoveOffMeshLink(link.LinkId);
+        if (link.LinkId >= 0) _mesh?.RemoveOffMeshLink(link.LinkId);
         link.LinkId = -1;
     }
 
@@ -133,6 +203,12 @@ public sealed class NavWorld : IFrameSystem
 
     public void Run(Scene scene)
     {
+        // A bake on a worker goes in once it is done; until then nothing moves.
+        if (_pending is { } pending)
+        {
+            if (!pending.Building.IsCompleted) return;
+            FinishBake();
+        }
         // Moved obstacles carve again once they have moved far enough.
         for (int i = 0; i < _obstacles.Count; i++)
         {

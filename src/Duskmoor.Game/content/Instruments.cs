@@ -51,44 +51,75 @@ internal static class Instruments
     }
 
     /// <summary>A low drone: a sine, its octave and a slightly beating fifth, with breath noise; fades in and out over <paramref name="fade"/>.</summary>
-    public static float[] Drone(SynthRandom rng, int midi, double seconds, double fade = 3.0)
+    public static float[] Drone(SynthRandom rng, int midi, double seconds, double fade = 3.0) => DroneLayer(rng, midi, seconds, fade).RenderAll();
+
+    /// <summary>The drone made a block at a time (see <see cref="Drone"/>).</summary>
+    public static Layer DroneLayer(SynthRandom rng, int midi, double seconds, double fade = 3.0) => new DroneSound(rng, midi, seconds, fade);
+
+    private sealed class DroneSound : Layer
     {
-        int n = Dsp.Samples(seconds);
-        var buf = new float[n];
-        double f = Dsp.MidiToHz(midi);
-        (double Hz, double Amp)[] partials = { (f, 1.0), (f * 2.003, 0.35), (f * 2.997, 0.18), (f * 4.01, 0.08), (f * 1.5 * 0.998, 0.22) };
-        Func<double, double> swell = Synth.Wander(rng, 0.12);
-        var breath = Biquad.BandPass(f * 4, 2.0);
-        int fadeN = Dsp.Samples(fade);
-        foreach (var (hz, amp) in partials)
+        /// <summary>Samples between two corrections of the float rotations back onto the unit circle.</summary>
+        private const int RenormaliseEvery = 4096;
+
+        private readonly SynthRandom _rng;
+        private readonly Func<double, double> _swell;
+        private Biquad _breath;
+        private readonly int _fadeN;
+        private readonly (float Cr, float Ci, float A)[] _steps;
+        private readonly (float Re, float Im)[] _rotations;
+        private float _level;
+
+        public DroneSound(SynthRandom rng, int midi, double seconds, double fade) : base(Dsp.Samples(seconds))
         {
-            double w = 2 * Math.PI * hz / Dsp.Rate;
-            float cr = (float)Math.Cos(w), ci = (float)Math.Sin(w);
-            double ph = rng.Next() * Math.PI * 2;
-            float re = (float)Math.Cos(ph), im = (float)Math.Sin(ph), a = (float)amp;
-            for (int start = 0; start < n; start += 4096)
+            _rng = rng;
+            double f = Dsp.MidiToHz(midi);
+            (double Hz, double Amp)[] partials = { (f, 1.0), (f * 2.003, 0.35), (f * 2.997, 0.18), (f * 4.01, 0.08), (f * 1.5 * 0.998, 0.22) };
+            _swell = Synth.Wander(rng, 0.12);
+            _breath = Biquad.BandPass(f * 4, 2.0);
+            _fadeN = Dsp.Samples(fade);
+            _steps = new (float, float, float)[partials.Length];
+            _rotations = new (float, float)[partials.Length];
+            for (int p = 0; p < partials.Length; p++)
             {
-                int end = Math.Min(n, start + 4096);
-                for (int i = start; i < end; i++)
+                double w = 2 * Math.PI * partials[p].Hz / Dsp.Rate;
+                double ph = rng.Next() * Math.PI * 2;
+                _steps[p] = ((float)Math.Cos(w), (float)Math.Sin(w), (float)partials[p].Amp);
+                _rotations[p] = ((float)Math.Cos(ph), (float)Math.Sin(ph));
+            }
+        }
+
+        protected override void Render(Span<float> block, int start)
+        {
+            block.Clear();
+            // The partials one after another, each summed into the block, as into a whole buffer.
+            for (int p = 0; p < _steps.Length; p++)
+            {
+                (float cr, float ci, float a) = _steps[p];
+                (float re, float im) = _rotations[p];
+                for (int j = 0; j < block.Length; j++)
                 {
                     float nr = re * cr - im * ci;
                     im = re * ci + im * cr;
                     re = nr;
-                    buf[i] += im * a;
+                    block[j] += im * a;
+                    if (((start + j + 1) & (RenormaliseEvery - 1)) == 0)
+                    {
+                        float norm = 1f / MathF.Sqrt(re * re + im * im); // keep the float rotation on the unit circle
+                        re *= norm;
+                        im *= norm;
+                    }
                 }
-                float norm = 1f / MathF.Sqrt(re * re + im * im); // keep the float rotation on the unit circle
-                re *= norm;
-                im *= norm;
+                _rotations[p] = (re, im);
+            }
+            int n = Length;
+            for (int j = 0; j < block.Length; j++)
+            {
+                int i = start + j;
+                if ((i & 255) == 0) _level = (float)(0.6 + 0.4 * _swell(i / (double)Dsp.Rate));
+                float env = MathF.Min(1f, MathF.Min(i / (float)_fadeN, (n - i) / (float)_fadeN));
+                block[j] = (block[j] * _level + _breath.Process(_rng.Bipolar()) * 0.15f) * env * 0.3f;
             }
         }
-        float level = 0f;
-        for (int i = 0; i < n; i++)
-        {
-            if ((i & 255) == 0) level = (float)(0.6 + 0.4 * swell(i / (double)Dsp.Rate));
-            float env = MathF.Min(1f, MathF.Min(i / (float)fadeN, (n - i) / (float)fadeN));
-            buf[i] = (buf[i] * level + breath.Process(rng.Bipolar()) * 0.15f) * env * 0.3f;
-        }
-        return buf;
     }
 
     /// <summary>A bowed low string: a saw with delayed vibrato through a body of resonances.</summary>
@@ -151,20 +182,38 @@ internal static class Instruments
         Synth.Sweep(rng, seconds, 300, 5000, 1.5, u => Math.Pow(u, 2.5));
 
     /// <summary>Wind in the chimney: noise through a slowly wandering band-pass.</summary>
-    public static float[] Wind(SynthRandom rng, double seconds, double centre = 600)
+    public static float[] Wind(SynthRandom rng, double seconds, double centre = 600) => WindLayer(rng, seconds, centre).RenderAll();
+
+    /// <summary>The wind made a block at a time (see <see cref="Wind"/>).</summary>
+    public static Layer WindLayer(SynthRandom rng, double seconds, double centre = 600) => new WindSound(rng, seconds, centre);
+
+    private sealed class WindSound : Layer
     {
-        int n = Dsp.Samples(seconds);
-        var buf = new float[n];
-        Func<double, double> w = Synth.Wander(rng, 0.25), g = Synth.Wander(rng, 0.4);
-        var bp = Biquad.BandPass(centre, 3);
-        var lp = Biquad.LowPass(centre * 3);
-        for (int i = 0; i < n; i++)
+        private readonly SynthRandom _rng;
+        private readonly Func<double, double> _wander, _gust;
+        private readonly double _centre;
+        private Biquad _bp, _lp;
+
+        public WindSound(SynthRandom rng, double seconds, double centre) : base(Dsp.Samples(seconds))
         {
-            double t = i / (double)Dsp.Rate;
-            if ((i & 63) == 0) bp.Retune(Biquad.BandPass(centre * (0.6 + 0.9 * w(t)), 3));
-            buf[i] = lp.Process(bp.Process(rng.Bipolar())) * (float)(0.3 + 0.7 * g(t));
+            _rng = rng;
+            _wander = Synth.Wander(rng, 0.25);
+            _gust = Synth.Wander(rng, 0.4);
+            _centre = centre;
+            _bp = Biquad.BandPass(centre, 3);
+            _lp = Biquad.LowPass(centre * 3);
         }
-        return buf;
+
+        protected override void Render(Span<float> block, int start)
+        {
+            for (int j = 0; j < block.Length; j++)
+            {
+                int i = start + j;
+                double t = i / (double)Dsp.Rate;
+                if ((i & 63) == 0) _bp.Retune(Biquad.BandPass(_centre * (0.6 + 0.9 * _wander(t)), 3));
+                block[j] = _lp.Process(_bp.Process(_rng.Bipolar())) * (float)(0.3 + 0.7 * _gust(t));
+            }
+        }
     }
 
     /// <summary>A bowed saw or glass: noise singing through narrow, slightly inharmonic resonances, swelling and fading.</summary>

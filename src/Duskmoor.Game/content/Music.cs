@@ -13,8 +13,8 @@ internal static class Music
     public static Stereo Menu(Piano piano)
     {
         var s = new Sequencer(piano, 66, 64, 8, 11);
-        s.AddLoop(r => Instruments.Drone(r, 38, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.45f);
-        s.AddLoop(r => Instruments.Drone(r, 45, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.18f, 0.3f);
+        s.AddLoop(r => Instruments.DroneLayer(r, 38, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.45f);
+        s.AddLoop(r => Instruments.DroneLayer(r, 45, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.18f, 0.3f);
 
         int[][] chords =
         {
@@ -49,7 +49,7 @@ internal static class Music
 
         s.Add(r => Instruments.Bell(r, 50, 7), 0, 0.25f, -0.4f);
         s.Add(r => Instruments.Bell(r, 50, 7), 32, 0.18f, -0.4f);
-        s.AddLoop(r => Instruments.Wind(r, s.Seconds(64) + 4), s.ScoreFrames, 0, 0.12f, 0.5f);
+        s.AddLoop(r => Instruments.WindLayer(r, s.Seconds(64) + 4), s.ScoreFrames, 0, 0.12f, 0.5f);
 
         Stereo mastered = s.Master(0.88f, 0.4f, 0.42f);
         return mastered.WrapTail(s.ScoreFrames);
@@ -59,7 +59,7 @@ internal static class Music
     public static Stereo HouseDrift(Piano piano)
     {
         var s = new Sequencer(piano, 60, 44, 7, 21);
-        s.Add(r => Instruments.Drone(r, 33, s.Seconds(44) + 4, fade: 4), 0, 0.5f);
+        s.AddLayer(r => Instruments.DroneLayer(r, 33, s.Seconds(44) + 4, fade: 4), 0, 0.5f);
         s.Add(r => Instruments.Pad(r, Notes(45, 48, 52), s.Seconds(12), 700, 4, 4), 2, 0.4f);
         s.Add(r => Instruments.Pad(r, Notes(46, 50, 53), s.Seconds(10), 650, 4, 4), 16, 0.4f);
         s.Add(r => Instruments.Pad(r, Notes(45, 48, 52, 53), s.Seconds(10), 600, 4, 5), 30, 0.35f);
@@ -71,7 +71,7 @@ internal static class Music
         };
         foreach (var (beat, midi, vel, hold) in notes) s.Piano(beat, midi, vel, hold, (float)((midi - 66) * 0.05));
         s.Chord(40, Notes(21, 33, 34), 0.55f, 4, -0.2f);
-        s.Add(r => Instruments.Wind(r, s.Seconds(44) + 3, 450), 0, 0.18f, -0.4f);
+        s.AddLayer(r => Instruments.WindLayer(r, s.Seconds(44) + 3, 450), 0, 0.18f, -0.4f);
         return s.Master(0.9f, 0.45f, 0.45f);
     }
 
@@ -92,7 +92,7 @@ internal static class Music
         s.Chord(16, Notes(24, 36), 0.5f, 8, -0.3f);
         s.Chord(32, Notes(28, 40), 0.5f, 12, -0.3f);
         s.Add(r => Instruments.Pad(r, Notes(52, 53), s.Seconds(20), 550, 8, 6), 18, 0.5f);
-        s.Add(r => Instruments.Drone(r, 28, s.Seconds(48) + 3, fade: 5), 0, 0.4f);
+        s.AddLayer(r => Instruments.DroneLayer(r, 28, s.Seconds(48) + 3, fade: 5), 0, 0.4f);
         s.Add(r => Instruments.BowedMetal(r, 1244, 9), 36, 0.18f, 0.5f);
         return s.Master(0.88f, 0.4f, 0.45f);
     }
@@ -118,7 +118,7 @@ internal static class Music
         s.Piano(10, 75, 0.3f, 3, 0.4f);
         s.Piano(13, 74, 0.28f, 5, 0.4f);
         s.Piano(26, 66, 0.32f, 6, 0.3f);
-        s.Add(r => Instruments.Wind(r, s.Seconds(36) + 4, 350), 0, 0.2f, 0f);
+        s.AddLayer(r => Instruments.WindLayer(r, s.Seconds(36) + 4, 350), 0, 0.2f, 0f);
         return s.Master(0.9f, 0.5f, 0.45f);
     }
 
@@ -176,10 +176,10 @@ internal static class Music
         const double loop = 32;
         var s = new Sequencer(piano, 60, loop, 6, 41);
         double render = loop + 6;
-        s.Add(r => Instruments.Drone(r, 33, render, fade: 0.01), 0, 0.8f, -0.15f);
-        s.Add(r => Instruments.Drone(r, 40, render, fade: 0.01), 0, 0.3f, 0.2f);
-        s.Add(r => Instruments.Wind(r, render, 500), 0, 0.3f, 0.4f);
-        s.Add(r => Instruments.Wind(r, render, 800), 0, 0.2f, -0.5f);
+        s.AddLayer(r => Instruments.DroneLayer(r, 33, render, fade: 0.01), 0, 0.8f, -0.15f);
+        s.AddLayer(r => Instruments.DroneLayer(r, 40, render, fade: 0.01), 0, 0.3f, 0.2f);
+        s.AddLayer(r => Instruments.WindLayer(r, render, 500), 0, 0.3f, 0.4f);
+        s.AddLayer(r => Instruments.WindLayer(r, render, 800), 0, 0.2f, -0.5f);
         s.Add(r => Instruments.Bell(r, 45, 6), 9, 0.12f, 0.6f);
         s.Piano(22, 33, 0.4f, 6, -0.3f, 0.35f);
         // A bed under the house pieces: well below them (its steady drone is dense, so its peak sits low).

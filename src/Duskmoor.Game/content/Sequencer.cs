@@ -27,9 +27,17 @@ internal sealed class Sequencer
 
     private readonly List<Event> _events = new();
 
-    /// <summary>A note; a looped layer (<see cref="LoopFrames"/> set) is seamed in its own buffer and only its loop is summed.</summary>
+    /// <summary>
+    /// A note; a looped layer (<see cref="LoopFrames"/> set) is seamed and only its loop is summed. A streamed layer
+    /// (<see cref="Streamed"/>) is made a block at a time while it is summed, instead of rendered whole beforehand.
+    /// </summary>
     private sealed record Event(int Frame, float Gain, float Pan, SynthRandom Rng, Func<SynthRandom, float[]>? Mono, Func<SynthRandom, Stereo>? Wide,
-        int LoopFrames = -1);
+        int LoopFrames = -1, Func<SynthRandom, Layer>? Streamed = null);
+
+    /// <summary>Samples a streamed layer is made in at a time.</summary>
+    public const int LayerBlockFrames = 8192;
+
+    private float[]? _layerBlock;
 
     /// <summary>Frames of the score without its tail: the loop length of a looping piece.</summary>
     public int ScoreFrames => Dsp.Samples(Seconds(Beats));
@@ -63,6 +71,17 @@ internal sealed class Sequencer
     public void AddLoop(Func<SynthRandom, float[]> render, int loopFrames, double beat, float gain = 1f, float pan = 0f) =>
         _events.Add(new Event(Frame(beat), gain, pan, Rng.Fork(), render, null, loopFrames));
 
+    /// <summary>A long steady mono layer, made a block at a time into the bus (no buffer of its whole length).</summary>
+    public void AddLayer(Func<SynthRandom, Layer> layer, double beat, float gain = 1f, float pan = 0f) =>
+        _events.Add(new Event(Frame(beat), gain, pan, Rng.Fork(), null, null, Streamed: layer));
+
+    /// <summary>
+    /// As <see cref="AddLoop(Func{SynthRandom, float[]}, int, double, float, float)"/> for a layer made a block at a
+    /// time: only the start it is seamed over is held until the end arrives.
+    /// </summary>
+    public void AddLoop(Func<SynthRandom, Layer> layer, int loopFrames, double beat, float gain = 1f, float pan = 0f) =>
+        _events.Add(new Event(Frame(beat), gain, pan, Rng.Fork(), null, null, loopFrames, layer));
+
     /// <summary>A stereo instrument event.</summary>
     public void Add(Func<SynthRandom, Stereo> render, double beat, float gain = 1f) =>
         _events.Add(new Event(Frame(beat), gain, 0f, Rng.Fork(), null, render));
@@ -83,12 +102,18 @@ internal sealed class Sequencer
             Parallel.For(0, count, k =>
             {
                 Event e = _events[first + k];
+                if (e.Streamed != null) return; // made as it is summed
                 rendered[k] = e.Mono != null ? e.Mono(e.Rng) : e.Wide!(e.Rng);
                 if (e.LoopFrames >= 0 && rendered[k] is float[] layer) Dsp.CrossfadeLoopInPlace(layer, e.LoopFrames);
             });
             for (int k = 0; k < count; k++)
             {
                 Event e = _events[first + k];
+                if (e.Streamed != null)
+                {
+                    SumLayer(e);
+                    continue;
+                }
                 summed += rendered[k] is float[] buffer ? buffer.Length * (long)sizeof(float) : ((Stereo)rendered[k]!).Left.Length * 2L * sizeof(float);
                 if (rendered[k] is float[] mono) Bus.Add(e.LoopFrames >= 0 ? mono.AsSpan(0, Math.Min(e.LoopFrames, mono.Length)) : mono, e.Frame, e.Gain, e.Pan);
                 else Bus.Add((Stereo)rendered[k]!, e.Frame, e.Gain);
@@ -103,6 +128,38 @@ internal sealed class Sequencer
             }
         }
         _events.Clear();
+    }
+
+    /// <summary>
+    /// Makes a streamed layer into the bus a block at a time. Every frame gets the same sum as from a whole buffer
+    /// (a looped layer's start is seamed with its end as <see cref="Dsp.CrossfadeLoopInPlace"/> does), added in the
+    /// layer's turn in the score, so the bus comes out the same.
+    /// </summary>
+    private void SumLayer(Event e)
+    {
+        Layer layer = e.Streamed!(e.Rng);
+        float[] block = _layerBlock ??= new float[LayerBlockFrames];
+        int loop = e.LoopFrames, fade = loop >= 0 ? Math.Max(0, Math.Min(layer.Length - loop, loop / 2)) : 0;
+        float[]? head = fade > 0 ? new float[fade] : null;
+        int end = loop >= 0 ? Math.Min(loop, layer.Length) : layer.Length;
+        for (int at = 0, n; (n = layer.Next(block)) > 0; at += n)
+        {
+            ReadOnlySpan<float> made = block.AsSpan(0, n);
+            // The seamed start waits in its own buffer for the end that is faded over it.
+            int held = Math.Clamp(fade - at, 0, n);
+            if (held > 0) made[..held].CopyTo(head.AsSpan(at));
+            int from = held, to = Math.Clamp(end - at, from, n);
+            if (to > from) Bus.Add(made[from..to], e.Frame + at + from, e.Gain, e.Pan);
+            if (head != null)
+                for (int j = Math.Max(0, loop - at); j < n && at + j < loop + fade; j++)
+                {
+                    int i = at + j - loop;
+                    float t = (i + 0.5f) / fade;
+                    float fin = MathF.Sin(t * MathF.PI / 2), fout = MathF.Cos(t * MathF.PI / 2);
+                    head[i] = head[i] * fin + made[j] * fout;
+                }
+        }
+        if (head != null) Bus.Add(head, e.Frame, e.Gain, e.Pan);
     }
 
     /// <summary>Bytes of note buffers summed into the bus between two full collections while a piece is made.</summary>

@@ -41,6 +41,8 @@ public partial class GameManager : ICaptureRoutine
     /// </summary>
     public void NewGameSave(bool _showTutorial)
     {
+        // Vorla walks the navigation mesh: a game started while it is still being baked waits for it.
+        NavWorld.Of(Scene).FinishBake();
         ClearHintUnlocks();
         hasClaimedAdLife = false;
         gameStarted = true;

@@ -8,7 +8,7 @@ namespace Duskmoor.Game;
 /// <summary>
 /// The boot loader: a full-screen panel over the house at launch, cycling "Loading", "Loading.",
 /// "Loading..", "Loading..." while the level settles and while the age gate or the consent form is asking
-/// the player something, then fading out and going. It loads nothing itself.
+/// the player something (in the player's language), then fading out and going. It loads nothing itself.
 /// </summary>
 public sealed class PreLoader : Component
 {
@@ -86,16 +86,16 @@ public sealed class PreLoader : Component
 
     private IEnumerator WaitToSwitchScenes()
     {
-        SetText("Loading");
+        SetText(GameText.Get(TextKey.Loading));
         yield return GameConstants.WaitTimers.waitForPointFiveSeconds;
         while (IsHolding()) yield return null;
-        SetText("Loading.");
+        SetText(GameText.Get(TextKey.Loading) + ".");
         yield return GameConstants.WaitTimers.waitForTwoSecond;
         while (IsHolding()) yield return null;
-        SetText("Loading..");
+        SetText(GameText.Get(TextKey.Loading) + "..");
         yield return GameConstants.WaitTimers.waitForTwoSecond;
         while (IsHolding()) yield return null;
-        SetText("Loading...");
+        SetText(GameText.Get(TextKey.Loading) + "...");
         if (GameConstants.IsPotato) yield return GameConstants.WaitTimers.waitForTwoSecond;
         StartFade();
         yield return GameConstants.WaitTimers.waitForTwoSecond;

@@ -5,7 +5,8 @@ using Duskmoor.Game.House;
 namespace Duskmoor.Game;
 
 /// <summary>
-/// Puts Vorla into a built house: the navigation mesh (baked when the scene has none), the path nodes of
+/// Puts Vorla into a built house: the navigation mesh (baked when the scene has none, on a worker when the
+/// scene's navigation asks for that: she stays off the mesh and still until it is in), the path nodes of
 /// the level data linked into the patrol graph, her node manager, and her: an agent, a collider tagged
 /// "Enemy", an animator with her parameters and her figure, standing at the level's enemy start in the
 /// basement.
@@ -24,7 +25,11 @@ public static class VorlaBuilder
     public static EnemyController Build(Scene scene, BuiltHouse house)
     {
         NavWorld world = NavWorld.Of(scene);
-        if (world.Mesh == null) HouseNavigation.Bake(house, scene);
+        if (!world.IsBaking && world.Mesh == null)
+        {
+            if (world.BakeOnWorker) HouseNavigation.BakeInBackground(house, scene);
+            else HouseNavigation.Bake(house, scene);
+        }
 
         Dictionary<string, PathNode> nodes = BuildNodes(scene);
 

@@ -59,11 +59,26 @@ public static class HouseNavigation
     {
         NavWorld world = NavWorld.Of(scene);
         NavMesh mesh = world.Bake(Settings, Sources(house, world.Areas), AreaVolumes(world.Areas));
+        AddLadderLinks(mesh);
+        return mesh;
+    }
+
+    /// <summary>
+    /// As <see cref="Bake"/>, on a worker thread: the house is read now, the mesh and its ladder links go into the
+    /// scene's navigation world on the main thread once it is made (or when something needs it first).
+    /// </summary>
+    public static Task<NavMesh> BakeInBackground(BuiltHouse house, Scene scene)
+    {
+        NavWorld world = NavWorld.Of(scene);
+        return world.BakeInBackground(Settings, Sources(house, world.Areas), AreaVolumes(world.Areas), AddLadderLinks);
+    }
+
+    private static void AddLadderLinks(NavMesh mesh)
+    {
         foreach (NavLinkDef link in HouseLayout.NavLinks)
         {
-            int area = world.Areas.GetAreaFromName(link.Start.Y > HouseLayout.FirstFloorY - 0.5f ? HouseLayout.NavAreas.Attic : HouseLayout.NavAreas.GroundFloor);
+            int area = mesh.Areas.GetAreaFromName(link.Start.Y > HouseLayout.FirstFloorY - 0.5f ? HouseLayout.NavAreas.Attic : HouseLayout.NavAreas.GroundFloor);
             mesh.AddOffMeshLink(link.Start, link.End, link.Bidirectional, area, link);
         }
-        return mesh;
     }
 }

@@ -89,14 +89,12 @@ internal sealed class MazeBuilder : RoomBuilder
         LampPost(c, f, lights, "Plaza Lamp", new Vector3(fc.X + 2.4f, Y, fc.Z + 2.4f));
         LampPost(c, f, lights, "Porch Lamp", new Vector3(13.5f, Y, 30.0f));
 
-        // Moonlight over the garden: a few wide, cold lights high up, and the moon itself.
-        // A grid of cold lights over the maze stands in for the moon: wide enough that every corridor
-        // catches some, low enough that the hedge tops are brighter than their feet.
-        int m = 0;
-        for (float x = 20f; x < MazeLayout.MaxX; x += 8f)
-        for (float z = MazeLayout.MinZ + 5f; z < MazeLayout.MaxZ; z += 10f)
-            c.Light(lights, $"Moonlight {++m}", new Vector3(x, Y + 8f, z), Prefabs.MoonBlue, 1.1f, 20f);
-        c.Light(lights, "Moonlight House", new Vector3(14.5f, Y + 7f, 28.3f), Prefabs.MoonBlue, 0.9f, 16f);
+        // Moonlight over the garden: two wide, cold lights high over opposite corners, one on the moon's
+        // side, so every corridor and both faces of each hedge catch some of it and the hedge tops stand
+        // out against their feet. Every pixel out here pays for each light on it, so the moon is two
+        // lights rather than a grid of near ones (which came to six a pixel); the lamp posts add their pools.
+        c.Light(lights, "Moonlight North-East", new Vector3(36f, Y + 15.5f, 36.5f), Prefabs.MoonBlue, 1.3f, 60f);
+        c.Light(lights, "Moonlight South-West", new Vector3(19.5f, Y + 17.5f, 17f), Prefabs.MoonBlue, 1.45f, 57f);
         Transform sky = c.Group(f, "Sky");
         GardenSky.Build(c, sky);
         // Ground beyond the hedges, for the view only: it runs round the house and garage, never under them,

@@ -44,7 +44,7 @@ public sealed partial class PlayerControlsMenu : IHintBar
     public bool HintBarRaised => lastPuzzleType != null;
 
     /// <summary>
-    /// Raises the bar with <paramref name="_text"/> for <paramref name="_puzzleType"/>, locked or unlocked: it
+    /// Raises the bar with <paramref name="_text"/> (in the player's language) for <paramref name="_puzzleType"/>, locked or unlocked: it
     /// slides down, widens and flips its label in while the badge grows. Ignored during the tutorial.
     /// </summary>
     public void ShowHintAcheivementBar(string _text, bool _isHintUnlocked, PuzzleId _puzzleType)
@@ -56,7 +56,7 @@ public sealed partial class PlayerControlsMenu : IHintBar
         if (imgHintBar != null) imgHintBar.Color = _isHintUnlocked ? HintBarUnlockedColor : HintBarLockedColor;
         Label? label = _isHintUnlocked ? txtHintBarUnlocked : txtHintBarLocked;
         GameObject? badge = _isHintUnlocked ? unlockedGetHint : lockedGetHint;
-        if (label != null) label.Text = _text;
+        if (label != null) label.Text = GameText.Authored(_text);
         txtHintBarLocked?.GameObject.SetActive(false);
         txtHintBarUnlocked?.GameObject.SetActive(false);
         if (lockedGetHint != null) lockedGetHint.Transform.LocalScale = Vector3.Zero;

@@ -32,6 +32,20 @@ public class PreLoaderTests
     }
 
     [Fact]
+    public void The_loading_text_is_in_the_players_language()
+    {
+        var (game, _, texts) = Start();
+        using var _g = game;
+        GameText.SetLanguage(GameConstants.Langauges.German);
+        try
+        {
+            RunTo(game, 2.6f);
+            Assert.Equal(new[] { "Wird geladen", "Wird geladen.", "Wird geladen.." }, texts.Select(t => t.Text));
+        }
+        finally { GameText.SetLanguage(GameConstants.Langauges.English); }
+    }
+
+    [Fact]
     public void Without_a_form_the_text_cycles_then_the_panel_fades_out_and_goes_after_six_and_a_half_seconds()
     {
         var (game, loader, texts) = Start();

@@ -268,6 +268,22 @@ public class HouseBuildTests : IClassFixture<HouseFixture>
     }
 
     [Fact]
+    public void Moonlight_reaches_every_corner_of_the_garden()
+    {
+        var moon = House.Room(RoomId.Maze).GetComponentsInChildren<Light>(true).Where(l => l.GameObject.Name.StartsWith("Moonlight")).ToList();
+        // The lamps' fall-off: full at the bulb, nothing at the range. Every cell's ground and the tops of the
+        // hedges round it get a good share of some moonlight, so no corridor of the maze is left black.
+        float Reach(Light l, Vector3 p) => MathF.Pow(MathF.Max(0f, 1f - Vector3.DistanceSquared(l.Transform.Position, p) / (l.Range * l.Range)), 3f);
+        for (int row = 0; row < MazeLayout.Rows; row++)
+        for (int col = 0; col < MazeLayout.Columns; col++)
+        {
+            Vector3 cell = MazeLayout.CellCenter(row, col);
+            foreach (Vector3 p in new[] { cell, cell + new Vector3(MazeLayout.CellSize / 2, MazeLayout.HedgeHeight, MazeLayout.CellSize / 2) })
+                Assert.True(moon.Max(l => Reach(l, p)) > 0.3f, $"little moonlight at {p} (cell {row}, {col})");
+        }
+    }
+
+    [Fact]
     public void Things_that_start_switched_off_are_authored_off()
     {
         Assert.False(House.Get("Arcade Machine").ActiveSelf);

@@ -12,7 +12,12 @@ public class AuthoredTextTests
         HouseBuilder.Build(host.Scene);
         var texts = new SortedSet<string>(StringComparer.Ordinal) { TriggerInteract.TutorialLockedText, GameManager.GhostModeWarningText };
         void Add(string? s) { if (!string.IsNullOrWhiteSpace(s)) texts.Add(s); }
-        foreach (Interactables c in host.Scene.FindAll<Interactables>(includeInactive: true)) { Add(c.displayName); Add(c.secondryDisplayName); }
+        foreach (Interactables c in host.Scene.FindAll<Interactables>(includeInactive: true))
+        {
+            Add(c.displayName);
+            Add(c.secondryDisplayName);
+            if (c.hintMessageItem.Length > 0) Add(Interactables.FindThePrefix + c.hintMessageItem);   // the hint bar's line
+        }
         foreach (DisplayTextComponent c in host.Scene.FindAll<DisplayTextComponent>(includeInactive: true)) Add(c.displayText);
         foreach (LockTrigger c in host.Scene.FindAll<LockTrigger>(includeInactive: true)) { Add(c.lockedText); Add(c.wrongItemText); Add(c.rightItemText); }
         foreach (RandomizeEmitterChance c in host.Scene.FindAll<RandomizeEmitterChance>(includeInactive: true))
@@ -47,6 +52,10 @@ public class AuthoredTextTests
             Assert.Equal("Fest verschlossen.", f.Hud.txtDisplayText!.Text);
             f.Hud.DisplayText("a line made at run time");
             Assert.Equal("a line made at run time", f.Hud.txtDisplayText.Text);
+            f.Hud.ShowHintAcheivementBar(Interactables.FindThePrefix + "axe", true, CompletedHintComponent.AllPuzzles.BreakChains);
+            Assert.Equal("Finde die Axt", f.Hud.txtHintBarUnlocked!.Text);
+            f.Hud.ShowHintAcheivementBar("Rusty Door", false, CompletedHintComponent.AllPuzzles.RustyDoor);
+            Assert.Equal("Rostige Tür", f.Hud.txtHintBarLocked!.Text);
         }
         finally { GameText.SetLanguage(Langauges.English); }
     }

@@ -109,6 +109,19 @@ public class TextFitTests
                     Check(language, l, false);
             }
             hints.Hide();
+            // The hint bar at its full width: the lines an unlocked item hint gives, and puzzle names when locked.
+            foreach (string line in AuthoredTextTable.Entries.Keys.Where(k => k.StartsWith(Interactables.FindThePrefix, StringComparison.Ordinal)))
+            {
+                f.Hud.ShowHintAcheivementBar(line, true, CompletedHintComponent.AllPuzzles.Piano);
+                f.Hud.hintBar!.SizeDelta = System.Numerics.Vector2.Zero;
+                Check(language, f.Hud.txtHintBarUnlocked!, false);
+            }
+            foreach (HintData.Puzzles p in hints.hintData.puzzles)
+            {
+                f.Hud.ShowHintAcheivementBar(p.puzzleDisplayName, false, CompletedHintComponent.AllPuzzles.Piano);
+                f.Hud.hintBar!.SizeDelta = System.Numerics.Vector2.Zero;
+                Check(language, f.Hud.txtHintBarLocked!, false);
+            }
         }
         GameConstants.GameValues.useAlternateSafeFile = true;
         GameConstants.GameValues.useAlternateSafeBook = false;

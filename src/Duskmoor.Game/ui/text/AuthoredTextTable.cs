@@ -112,6 +112,30 @@ public static class AuthoredTextTable
             "Comme vous jouez en mode fantôme, une publicité va s'afficher dans quelques secondes...",
             "Como juegas en modo fantasma, se mostrará un anuncio en unos segundos...",
             "由于你在幽灵模式下游戏，几秒钟后将显示一则广告……");
+        // ----- the hint bar's line once a puzzle's item hint is unlocked -----
+        Add("Find the attic key", "Найдите ключ от чердака", "Encontre a chave do sótão", "Finde den Dachbodenschlüssel",
+            "Trouvez la clé du grenier", "Encuentra la llave del desván", "找到阁楼钥匙");
+        Add("Find the axe", "Найдите топор", "Encontre o machado", "Finde die Axt", "Trouvez la hache", "Encuentra el hacha", "找到斧头");
+        Add("Find the crowbar", "Найдите лом", "Encontre o pé de cabra", "Finde das Brecheisen", "Trouvez le pied-de-biche",
+            "Encuentra la palanca", "找到撬棍");
+        Add("Find the film reel", "Найдите бобину с плёнкой", "Encontre o rolo de filme", "Finde die Filmrolle", "Trouvez la bobine de film",
+            "Encuentra el rollo de película", "找到胶片卷");
+        Add("Find the firewood", "Найдите дрова", "Encontre a lenha", "Finde das Feuerholz", "Trouvez le bois de chauffage",
+            "Encuentra la leña", "找到柴火");
+        Add("Find the forklift key", "Найдите ключ от погрузчика", "Encontre a chave da empilhadeira", "Finde den Staplerschlüssel",
+            "Trouvez la clé du chariot", "Encuentra la llave de la carretilla", "找到叉车钥匙");
+        Add("Find the kitchen note", "Найдите записку с кухни", "Encontre o bilhete da cozinha", "Finde die Küchennotiz",
+            "Trouvez la note de la cuisine", "Encuentra la nota de la cocina", "找到厨房便条");
+        Add("Find the numbered clues", "Найдите пронумерованные улики", "Encontre as pistas numeradas", "Finde die nummerierten Hinweise",
+            "Trouvez les indices numérotés", "Encuentra las pistas numeradas", "找到编号线索");
+        Add("Find the oil can", "Найдите маслёнку", "Encontre a lata de óleo", "Finde die Ölkanne", "Trouvez la burette d'huile",
+            "Encuentra la aceitera", "找到油壶");
+        Add("Find the old coins", "Найдите старые монеты", "Encontre as moedas antigas", "Finde die alten Münzen",
+            "Trouvez les vieilles pièces", "Encuentra las monedas antiguas", "找到旧硬币");
+        Add("Find the screwdriver", "Найдите отвёртку", "Encontre a chave de fenda", "Finde den Schraubenzieher", "Trouvez le tournevis",
+            "Encuentra el destornillador", "找到螺丝刀");
+        Add("Find the sheet music", "Найдите ноты", "Encontre as partituras", "Finde die Notenblätter", "Trouvez les partitions",
+            "Encuentra las partituras", "找到乐谱");
         // The hint book's texts, where the house does not already have them.
         foreach ((string en, string?[] row) in HintTextTable.Entries) t.TryAdd(en, row);
         return t;

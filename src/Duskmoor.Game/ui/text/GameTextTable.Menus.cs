@@ -74,6 +74,9 @@ public static partial class GameTextTable
         // ----- HUD -----
         Add(TextKey.Interact, PlayerControlsMenu.InteractText, "Действие", "Interagir", "Benutzen", "Interagir", "Interactuar", "互动");
         Add(TextKey.PickUp, PlayerControlsMenu.PickUpText, "Подобрать", "Pegar", "Aufheben", "Ramasser", "Recoger", "拾取");
+
+        // ----- the boot loader (its dots are added one by one) -----
+        Add(TextKey.Loading, "Loading", "Загрузка", "Carregando", "Wird geladen", "Chargement", "Cargando", "加载中");
     
         // ----- the desktop's advert card -----
         Add(TextKey.AdvertTitle, "A word from the house", "Слово от дома", "Um recado da casa", "Ein Wort vom Haus", "Un mot de la maison",

@@ -48,6 +48,8 @@ public static partial class TextKey
     public const string Interact = "hud.interact";
     public const string PickUp = "hud.pickup";
 
+    public const string Loading = "boot.loading";
+
     public const string AdvertTitle = "advert.title";
     public const string AdvertRewardedTitle = "advert.rewarded";
     public const string AdvertBody = "advert.body";
