@@ -211,6 +211,8 @@ internal sealed class DesktopHost : IFrameSystem
                 Log.Debug(_overlay.Visible ? "Debug overlay shown" : "Debug overlay hidden");
             }
             if (_options.Developer && scene.Input.GetKeyDown(Key.F4)) _debugLinesOn = !_debugLinesOn;
+            if (_options.Developer && scene.Input.GetKeyDown(Key.F6)) Duskmoor.Game.DeveloperShortcuts.CatchThePlayer(scene);
+            if (_options.Developer && scene.Input.GetKeyDown(Key.F7)) Duskmoor.Game.DeveloperShortcuts.AskForRating();
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)

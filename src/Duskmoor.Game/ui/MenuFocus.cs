@@ -8,12 +8,13 @@ namespace Duskmoor.Game;
 public sealed class DefaultFocus : Component { }
 
 /// <summary>
-/// Keyboard and gamepad use of every menu. The focus moves over the controls of the screen in front (a
-/// message box, then the consent and age panels, then the top menu; never the HUD, which has its own keys)
+/// Keyboard and gamepad use of every menu. The focus moves over the controls of the screen in front (the
+/// advert card, a message box, then the consent and age panels, then the top menu; never the HUD, which has its own keys)
 /// by the arrows, the d-pad or the left stick to the nearest control that way, or by Tab and Shift+Tab in
 /// reading order. Enter, Space or A press the focused control (a switch flips); on a slider left and right
 /// step its value. A frame and the hover tint show the focus while keys are in use; moving the mouse hides
-/// them and the pointer's own hover takes over, and the next key shows the focus again without moving it. Each screen remembers its focus while it is covered.
+/// them and the pointer's own hover takes over, and the next key shows the focus again without moving it. A screen
+/// opened while keys are in use shows its focus at once. Each screen remembers its focus while it is covered.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -55,13 +56,18 @@ public sealed class MenuFocus : Component
         {
             if (_scope != null && _focused != null) _remembered[_scope] = _focused;
             _scope = scope;
-            SetFocus(scope != null && _remembered.TryGetValue(scope, out Selectable? kept) && Usable(kept, scope) ? kept : null);
+            Selectable? start = scope != null && _remembered.TryGetValue(scope, out Selectable? kept) && Usable(kept, scope) ? kept : null;
+            // A screen that comes up while keys are in use (opened by Enter, say) shows its focus at once.
+            if (start == null && scope != null && _keysInUse) start = StartOf(Controls(scope));
+            SetFocus(start);
         }
         if (scope == null)
         {
             SetFocus(null);
             return;
         }
+        // The advert card covers everything: the back key must not reach the menus beneath it.
+        if (ReferenceEquals(scope, _advertScope)) BackKey.Claim(Scene);
         if (_focused != null && !Usable(_focused, scope)) SetFocus(null);
 
         if (input.MouseDelta != Vector2.Zero || input.GetMouseButtonDown(MouseButton.Left))
@@ -81,7 +87,7 @@ public sealed class MenuFocus : Component
         {
             // The first key only shows the focus, where it was or where the screen starts it.
             _keysInUse = true;
-            if (_focused == null) SetFocus(controls.FirstOrDefault(c => c.GameObject.GetComponent<DefaultFocus>() != null) ?? controls[0]);
+            if (_focused == null) SetFocus(StartOf(controls));
             else ShowFocus();
             return;
         }
@@ -99,6 +105,10 @@ public sealed class MenuFocus : Component
         }
         else if (press) Activate(_focused!);
     }
+
+    /// <summary>Where a screen's focus starts: its marked control, else the first in reading order.</summary>
+    private static Selectable? StartOf(List<Selectable> controls) =>
+        controls.FirstOrDefault(c => c.GameObject.GetComponent<DefaultFocus>() != null) ?? controls.FirstOrDefault();
 
     /// <summary>Presses a control as a click would: a button clicks, a switch flips.</summary>
     public static void Activate(Selectable control)
@@ -123,10 +133,13 @@ public sealed class MenuFocus : Component
         slider.Value += sign * step;
     }
 
-    /// <summary>The screen in front that takes keys: a dialog, a consent or age panel, or the top menu unless it is the HUD.</summary>
+    /// <summary>The screen in front that takes keys: the advert card, a dialog, a consent or age panel, or the top menu unless it is the HUD.</summary>
     private GameObject? CurrentScope()
     {
         RefreshPanels();
+        _advertScope = null;
+        foreach (AdvertCardPanel card in _advertCards)
+            if (!card.IsDestroyed && card.root is { ActiveInHierarchy: true } shown) return _advertScope = shown;
         BrixMsgBox? box = _box;
         if (box != null && !box.IsDestroyed && BrixMsgBox.IsShowingDialog() && box.panelParent is { ActiveInHierarchy: true } layer) return layer;
         foreach (ConsentPanels panels in _consentPanels)
@@ -149,6 +162,8 @@ public sealed class MenuFocus : Component
     private BrixMsgBox? _box;
     private List<ConsentPanels> _consentPanels = new();
     private List<BrixAgeGateMenuBase> _ageGates = new();
+    private List<AdvertCardPanel> _advertCards = new();
+    private GameObject? _advertScope;
 
     private void RefreshPanels()
     {
@@ -157,6 +172,7 @@ public sealed class MenuFocus : Component
         _box = Scene.FindFirst<BrixMsgBox>(includeInactive: true);
         _consentPanels = Scene.FindAll<ConsentPanels>(includeInactive: true);
         _ageGates = Scene.FindAll<BrixAgeGateMenuBase>(includeInactive: true);
+        _advertCards = Scene.FindAll<AdvertCardPanel>(includeInactive: true);
     }
 
     /// <summary>The scope's shown, usable controls in reading order (top to bottom, then left to right).</summary>

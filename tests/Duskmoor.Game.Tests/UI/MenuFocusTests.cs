@@ -106,9 +106,11 @@ public class MenuFocusTests
         f.Press(Key.Down);
         f.Press(Key.Enter);
         Assert.Same(f.Ui.Settings, f.Manager.CurrentMenu);
-        f.Press(Key.Down);
-        Assert.Equal("Slider", NameOf(focus.Focused));
+        // Opened by a key: its focus shows at once where the card starts it, and the next key moves it.
         Assert.Same(f.Ui.Settings.musicVolume, focus.Focused);
+        Assert.True(focus.Showing);
+        f.Press(Key.Down);
+        Assert.Same(f.Ui.Settings.sfxVolume, focus.Focused);
         f.Press(Key.Escape);
         Assert.Same(main, f.Manager.CurrentMenu);
         Assert.Equal("Settings", NameOf(focus.Focused));
@@ -192,5 +194,34 @@ public class MenuFocusTests
         f.Press(Key.Up);
         Assert.Same(f.Ui.MainMenu.btnSettings, focus.Focused);
         Assert.True(focus.Showing);
+    }
+
+    [Fact]
+    public void The_advert_card_takes_the_keys_and_the_back_key_never_reaches_the_menus_beneath_it()
+    {
+        using var f = new UiTestFixture();
+        DesktopServicePanels.Create(f.Scene);
+        AdvertCardPanel card = f.Scene.FindFirst<AdvertCardPanel>(includeInactive: true)!;
+        BrixAdsManager.Create(BrixAdsMediation.ConfigureMediation);
+        f.Host.RunSeconds(1.1f);
+        MenuFocus focus = Focus(f);
+        f.Tap(f.Ui.MainMenu.btnSettings!);
+        var results = new List<string>();
+        BrixAdsManager.Rewarded.Show(() => results.Add("complete"), _ => results.Add("skipped"));
+        f.Frames(2);
+        Assert.True(card.root!.ActiveSelf);
+
+        f.Press(Key.Escape);
+        Assert.Same(f.Ui.Settings, f.Manager.CurrentMenu);
+        Assert.True(card.root.ActiveSelf);
+        f.Press(Key.Down);
+        Assert.Same(card.closeButton, focus.Focused);
+        f.Press(Key.Enter);
+        f.Frames(2);
+        Assert.Equal(new[] { "skipped" }, results);
+        Assert.False(card.root.ActiveSelf);
+
+        f.Press(Key.Escape);   // the card gone, the back key reaches the menus again
+        Assert.Same(f.Ui.MainMenu, f.Manager.CurrentMenu);
     }
 }
