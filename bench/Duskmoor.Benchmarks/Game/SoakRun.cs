@@ -18,7 +18,8 @@ namespace Duskmoor.Benchmarks.Game;
 /// nothing was logged as an error, Vorla never went more than 30 s of game time without getting anywhere
 /// while she should be moving, every capture was followed by the "Day N" screen or the game-over menu, and
 /// the managed heap at the end is within 10% of its size after the first game minute. Unless `--once`, the
-/// game is played a second time from the same seed, in a new process, and must give the same trace, byte for byte. Prints the
+/// game is played again from the same seed, in the same process and in a new one, and each must give the same
+/// trace, byte for byte. Prints the
 /// figures and the wall time; exit code 0 on a pass, 1 on a failure, 2 for bad arguments.
 /// </summary>
 public static class SoakRun
@@ -68,16 +69,23 @@ public static class SoakRun
         bool pass = first.Passed;
         if (!once)
         {
-            // A new process, as a player's next session is: the game keeps process-wide state between games.
-            string? again = HashOfAnotherRun(bot, seconds, seed);
-            bool same = again == first.TraceHash;
-            Console.WriteLine(same
-                ? $"  seed check: a second run from seed {seed}, in a new process, gave the same trace"
-                : $"  seed check FAILED: a second run from seed {seed} gave {(again == null ? "no trace hash" : $"another trace (sha256 {again[..16]})")}");
-            pass &= same;
+            // Once more in this process, where the game's code is warm and any state a game leaves behind is
+            // still about, and once in a new process, as a player's next session is.
+            Report here = Play(bot, seconds, seed, null);
+            pass &= SeedCheck(seed, "in this process", here.TraceHash, first.TraceHash);
+            pass &= SeedCheck(seed, "in a new process", HashOfAnotherRun(bot, seconds, seed), first.TraceHash);
         }
         Console.WriteLine(pass ? "  result: PASS" : "  result: FAIL");
         return pass ? 0 : 1;
+    }
+
+    private static bool SeedCheck(int seed, string where, string? again, string expected)
+    {
+        bool same = again == expected;
+        Console.WriteLine(same
+            ? $"  seed check: a second run from seed {seed}, {where}, gave the same trace"
+            : $"  seed check FAILED: a second run from seed {seed}, {where}, gave {(again == null ? "no trace hash" : $"another trace (sha256 {again[..16]})")}");
+        return same;
     }
 
     /// <summary>Plays the same soak once more in a child process (with <c>--once</c>) and reads the hash of its trace.</summary>

@@ -12,6 +12,20 @@ public static class VectorEx
     public static readonly Vector3 Right = new(1f, 0f, 0f);
     public static readonly Vector3 Left = new(-1f, 0f, 0f);
 
+    /// <summary>
+    /// <paramref name="v"/> with its component <paramref name="axis"/> (0 = X, 1 = Y, 2 = Z) set to <paramref name="value"/>.
+    /// Write a component chosen at run time through this, not through the indexer: the optimising JIT has been
+    /// seen to store <c>v[axis] = value</c> into X whatever the axis, so code gave other answers once it had
+    /// been recompiled hot (a capsule standing on Y was laid along X, and games stopped repeating).
+    /// </summary>
+    public static Vector3 WithAxis(this Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        2 => v with { Z = value },
+        _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "An axis is 0, 1 or 2."),
+    };
+
     /// <summary>Unit vector in the same direction, or zero for a (nearly) zero vector.</summary>
     public static Vector3 Normalized(this Vector3 v)
     {

@@ -33,8 +33,7 @@ public sealed class CapsuleCollider : Collider
         int axis = (int)_direction;
         float along = s[axis];
         float across = axis switch { 0 => MathF.Max(s.Y, s.Z), 1 => MathF.Max(s.X, s.Z), _ => MathF.Max(s.X, s.Y) };
-        Vector3 localAxis = Vector3.Zero;
-        localAxis[axis] = 1f;
+        Vector3 localAxis = Vector3.Zero.WithAxis(axis, 1f);
         Vector3 dir = Vector3.Transform(localAxis, Transform.Rotation);
         shape.SetCapsule(WorldCentre(), dir, _height * along, _radius * across);
     }

@@ -519,8 +519,7 @@ internal static class Geometry
         float best = float.MaxValue;
         for (int i = 0; i < 3; i++)
         {
-            Vector3 h = e;
-            h[i] += r;
+            Vector3 h = e.WithAxis(i, e[i] + r);
             if (RayBox(origin, dir, best, box, h, out float ti, out _) && ti < best) best = ti;
         }
         Span<Vector3> corners = stackalloc Vector3[8];

@@ -91,8 +91,20 @@ public sealed class HeadlessGame : IDisposable
         _disposed = true;
         Log.Problem -= OnProblem;
         Trace?.Dispose();
+        TearDown();
         Scene.ClearCurrent();
         if (_temporaryProfile != null) DeleteQuietly(_temporaryProfile);
+    }
+
+    /// <summary>
+    /// Takes every object of the game apart, so each says goodbye to what outlives it: the language table's
+    /// change event, above all, would otherwise keep the whole finished game alive and calling back into it
+    /// while the next game in the same process plays.
+    /// </summary>
+    private void TearDown()
+    {
+        Scene.MakeCurrent();
+        foreach (GameObject root in Scene.RootObjects.ToArray()) GameObject.Destroy(root);
     }
 
     /// <summary>The machine-independent device, the profile, and the settings a new game starts from.</summary>

@@ -220,9 +220,9 @@ public class SpinComponent : Triggers
         for (int i = 0; i <= along; i++)
         for (int j = 0; j <= across; j++)
         {
-            Vector3 local = centre;
-            local[a] += (i / (float)along - 0.5f) * size[a];
-            local[c] += (j / (float)across - 0.5f) * size[c];
+            Vector3 local = centre
+                .WithAxis(a, centre[a] + (i / (float)along - 0.5f) * size[a])
+                .WithAxis(c, centre[c] + (j / (float)across - 0.5f) * size[c]);
             Vector3 p = Vector3.Transform(local, toWorld);
             if (Vector3.DistanceSquared(other.ClosestPoint(p), p) < reach * reach) return true;
         }

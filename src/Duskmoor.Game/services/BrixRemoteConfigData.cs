@@ -58,6 +58,11 @@ public sealed class BrixRemoteConfigData : BrixRemoteConfigDataBase
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
     /// <summary>The current remote value for a type: fetched if one has arrived, else its default.</summary>
     public static RemoteConfigDataFile GetValue(RemoteConfigType type) => BrixCloudManager.RemoteConfig.GetValue((int)type);
 

@@ -357,4 +357,23 @@ public class QueryTests
         Assert.Equal(12, lines.Count(l => l.Color == PhysicsWorld.DebugTriggerColor));
         Assert.All(lines, l => Assert.Equal(1f, Vector3.Distance(l.From, l.To), 3));
     }
+
+    [Theory]
+    [InlineData(CapsuleDirection.X, 0f, 0)]
+    [InlineData(CapsuleDirection.Y, 0f, 1)]
+    [InlineData(CapsuleDirection.Z, 0f, 2)]
+    [InlineData(CapsuleDirection.X, 90f, 2)] // turned a quarter about Y: X lies along Z
+    [InlineData(CapsuleDirection.Y, 90f, 1)] // a standing body turned about Y still stands
+    [InlineData(CapsuleDirection.Y, -90f, 1)]
+    [InlineData(CapsuleDirection.Z, 90f, 0)]
+    public void A_capsule_lies_along_its_direction_turned_with_its_object(CapsuleDirection direction, float yaw, int longAxis)
+    {
+        _ = new HeadlessHost(1);
+        CapsuleCollider capsule = Build.Capsule(new Vector3(2f, 1f, 3f), 2.1f, 0.4f, direction: direction);
+        capsule.Transform.Rotation = QuaternionEx.Euler(0f, yaw, 0f);
+
+        Vector3 size = capsule.Bounds.Size;
+        for (int axis = 0; axis < 3; axis++)
+            Assert.Equal(axis == longAxis ? 2.1f : 0.8f, size[axis], 3);
+    }
 }

@@ -132,4 +132,27 @@ public class HeadlessRunTests
         var e = Assert.Throws<ArgumentException>(() => HeadlessRun.Run(new HeadlessRunOptions { GameSeconds = 1, Bot = "nobody" }));
         Assert.Contains("idle", e.Message);
     }
+
+    [Fact]
+    public void A_finished_game_lets_go_of_everything_so_the_next_one_in_the_process_starts_clean()
+    {
+        WeakReference first = PlayAndForget();
+        for (int i = 0; i < 3 && first.IsAlive; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        // Still reachable means still subscribed somewhere process-wide: a later game's language change, say,
+        // would call back into this one's menus, and every game would keep the one before it in memory.
+        Assert.False(first.IsAlive, "the finished game's scene is still reachable");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlayAndForget()
+    {
+        using HeadlessGame game = HeadlessGame.Start(new HeadlessRunOptions { NewGame = Difficulty.Normal, Seed = 3, Bot = "random", Sounds = false });
+        for (int i = 0; i < 120; i++) Assert.True(game.Step(), game.Failure);
+        game.Finish();
+        return new WeakReference(game.Scene);
+    }
 }
