@@ -29,14 +29,23 @@ internal sealed class Reverb
     {
         var l = new Side(this, 0);
         var r = new Side(this, StereoSpread);
-        for (int i = 0; i < left.Length; i++)
+        // The two sides share only their input, the sum of both: a block of it at a time, then each side on its own thread.
+        var input = new float[Math.Min(Block, left.Length)];
+        for (int start = 0; start < left.Length; start += Block)
         {
-            float x = (left[i] + right[i]) * 0.015f;
-            float wl = l.Next(x), wr = r.Next(x);
-            left[i] = left[i] * _dry + wl * _wet;
-            right[i] = right[i] * _dry + wr * _wet;
+            int n = Math.Min(Block, left.Length - start);
+            for (int j = 0; j < n; j++) input[j] = (left[start + j] + right[start + j]) * 0.015f;
+            if (n < Block) // a short sound, or a piece's last block
+            {
+                l.Run(input, left, start, n);
+                r.Run(input, right, start, n);
+            }
+            else Parallel.Invoke(() => l.Run(input, left, start, n), () => r.Run(input, right, start, n));
         }
     }
+
+    /// <summary>Samples of input summed ahead of the two sides.</summary>
+    private const int Block = 16384;
 
     /// <summary>One side's eight combs (summed in two groups of four) and four all-passes.</summary>
     private sealed class Side
@@ -44,15 +53,27 @@ internal sealed class Reverb
         private readonly float[][] _combs, _allPasses;
         private readonly int[] _combAt = new int[8], _allPassAt = new int[4];
         private readonly float[] _combState = new float[8];
-        private readonly float _feedback, _damp1, _damp2;
+        private readonly float _feedback, _damp1, _damp2, _dry, _wet;
 
         public Side(Reverb reverb, int spread)
         {
+            _dry = reverb._dry;
+            _wet = reverb._wet;
             _feedback = reverb._feedback;
             _damp1 = reverb._damping;
             _damp2 = 1f - reverb._damping;
             _combs = CombLengths.Select(n => new float[Math.Max(8, (int)((n + spread) * reverb._scale))]).ToArray();
             _allPasses = AllPassLengths.Select(n => new float[Math.Max(8, (int)((n + spread) * reverb._scale))]).ToArray();
+        }
+
+        /// <summary>Mixes this side's reverb of <paramref name="input"/> into <paramref name="output"/> from <paramref name="start"/>.</summary>
+        public void Run(float[] input, float[] output, int start, int n)
+        {
+            for (int j = 0; j < n; j++)
+            {
+                float w = Next(input[j]);
+                output[start + j] = output[start + j] * _dry + w * _wet;
+            }
         }
 
         public float Next(float x)

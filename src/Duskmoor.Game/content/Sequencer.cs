@@ -89,31 +89,43 @@ internal sealed class Sequencer
     /// <summary>
     /// Renders every written note and sums them into the bus in score order. Notes are rendered in parallel a
     /// window at a time and summed as each window finishes, so only a window's buffers are alive at once
-    /// (a piece's long drones and pads run to tens of megabytes each).
+    /// (a piece's long pads run to megabytes each). A window opens with the streamed layers that stand first in
+    /// it, made into the bus one after another beside the rendering of its other notes, and ends before any
+    /// later streamed layer: every note still reaches the bus in score order.
     /// </summary>
     public void Render()
     {
         int window = Math.Max(1, Math.Min(Environment.ProcessorCount, MaxNotesInFlight));
         var rendered = new object?[window];
         long summed = 0;
-        for (int first = 0; first < _events.Count; first += window)
+        for (int first = 0, count; first < _events.Count; first += count)
         {
-            int count = Math.Min(window, _events.Count - first);
-            Parallel.For(0, count, k =>
+            int layers = 0;
+            while (first + layers < _events.Count && _events[first + layers].Streamed != null) layers++;
+            count = layers;
+            while (first + count < _events.Count && count - layers < window && _events[first + count].Streamed == null) count++;
+
+            int start = first, notes = count - layers;
+            Task? streaming = layers == 0 ? null : Task.Run(() =>
             {
-                Event e = _events[first + k];
-                if (e.Streamed != null) return; // made as it is summed
-                rendered[k] = e.Mono != null ? e.Mono(e.Rng) : e.Wide!(e.Rng);
-                if (e.LoopFrames >= 0 && rendered[k] is float[] layer) Dsp.CrossfadeLoopInPlace(layer, e.LoopFrames);
+                for (int k = 0; k < layers; k++) SumLayer(_events[start + k]);
             });
-            for (int k = 0; k < count; k++)
+            try
             {
-                Event e = _events[first + k];
-                if (e.Streamed != null)
+                Parallel.For(0, notes, k =>
                 {
-                    SumLayer(e);
-                    continue;
-                }
+                    Event e = _events[start + layers + k];
+                    rendered[k] = e.Mono != null ? e.Mono(e.Rng) : e.Wide!(e.Rng);
+                    if (e.LoopFrames >= 0 && rendered[k] is float[] layer) Dsp.CrossfadeLoopInPlace(layer, e.LoopFrames);
+                });
+            }
+            finally
+            {
+                streaming?.GetAwaiter().GetResult();
+            }
+            for (int k = 0; k < notes; k++)
+            {
+                Event e = _events[first + layers + k];
                 summed += rendered[k] is float[] buffer ? buffer.Length * (long)sizeof(float) : ((Stereo)rendered[k]!).Left.Length * 2L * sizeof(float);
                 if (rendered[k] is float[] mono) Bus.Add(e.LoopFrames >= 0 ? mono.AsSpan(0, Math.Min(e.LoopFrames, mono.Length)) : mono, e.Frame, e.Gain, e.Pan);
                 else Bus.Add((Stereo)rendered[k]!, e.Frame, e.Gain);

@@ -55,8 +55,12 @@ internal sealed class Stereo
     public void Filter(Biquad design)
     {
         Biquad l = design, r = design;
-        l.Process(Left);
-        r.Process(Right);
+        if (Length < 16384)
+        {
+            l.Process(Left);
+            r.Process(Right);
+        }
+        else Parallel.Invoke(() => l.Process(Left), () => r.Process(Right)); // a piece's sides on two threads
     }
 
     public void Normalize(float peak) => Dsp.Normalize(Left, Right, peak);

@@ -102,9 +102,16 @@ public class PlayBotRunTests
     }
 
     [Fact]
-    public void The_random_bot_reaches_the_game_s_controls_and_menus_and_the_run_stays_clean()
+    public void The_random_bot_reaches_the_game_s_controls_and_menus_yet_spends_most_of_its_time_in_play()
     {
-        List<JsonElement> lines = Run("random", 11, FiveMinutes);
+        long frames = 0, inPlay = 0;
+        List<JsonElement> lines = Run("random", 11, FiveMinutes, game =>
+        {
+            frames++;
+            if (game.Scene.Input.CursorCaptured) inPlay++;
+        });
+        double share = (double)inPlay / frames;
+        Assert.True(share >= 0.7, $"in play {share:P0} of the frames; {Summary(lines)}");
 
         string[] menus = Events(lines, "menu-push").Select(l => Field(l, "menu")).Distinct().ToArray();
         Assert.True(menus.Length >= 3, $"menus: {string.Join(", ", menus)}; {Summary(lines)}");
