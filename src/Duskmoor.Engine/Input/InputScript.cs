@@ -15,6 +15,8 @@ namespace Duskmoor.Engine;
 /// 3.4 mouse left down   # left, right or middle; down or up
 /// 3.5 click 1480 720    # optional button after the position
 /// 3.6 scroll -1
+/// 4.0 pad DpadDown tap  # a gamepad button: down, up or tap
+/// 4.1 pad-axis LeftX 0.8 # a gamepad axis held at a value, -1 to 1
 /// 5 screenshot shot.png
 /// 6 quit
 /// </code>
@@ -112,8 +114,28 @@ public sealed class InputScript
             case "quit":
                 Expect(w, 2, line, "quit");
                 return new InputScriptEvent(time, line, InputScriptAction.Quit);
+            case "pad":
+            {
+                Expect(w, 4, line, "pad BUTTON down|up|tap");
+                GamepadButton pad = ParseName<GamepadButton>(w[2], line, "gamepad button");
+                return w[3].ToLowerInvariant() switch
+                {
+                    "down" => new InputScriptEvent(time, line, InputScriptAction.PadButton, Down: true, Pad: pad),
+                    "up" => new InputScriptEvent(time, line, InputScriptAction.PadButton, Down: false, Pad: pad),
+                    "tap" => new InputScriptEvent(time, line, InputScriptAction.PadTap, Pad: pad),
+                    _ => throw new InputScriptException(line, $"expected down, up or tap after the button, found '{w[3]}'"),
+                };
+            }
+            case "pad-axis":
+            {
+                Expect(w, 4, line, "pad-axis AXIS VALUE");
+                GamepadAxis axis = ParseName<GamepadAxis>(w[2], line, "gamepad axis");
+                float value = ParseFloat(w[3], line);
+                if (value is < -1f or > 1f) throw new InputScriptException(line, $"expected an axis value between -1 and 1, found '{w[3]}'");
+                return new InputScriptEvent(time, line, InputScriptAction.PadAxis, Position: new Vector2(value, 0f), Axis: axis);
+            }
             default:
-                throw new InputScriptException(line, $"unknown command '{w[1]}' (known: key, mouse-move, mouse-to, mouse, click, scroll, screenshot, quit)");
+                throw new InputScriptException(line, $"unknown command '{w[1]}' (known: key, mouse-move, mouse-to, mouse, click, scroll, pad, pad-axis, screenshot, quit)");
         }
     }
 
@@ -129,6 +151,13 @@ public sealed class InputScript
         if (name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) return Key.Escape;
         if (!char.IsAsciiDigit(name[0]) && Enum.TryParse(name, ignoreCase: true, out Key key) && key != Key.None && Enum.IsDefined(key)) return key;
         throw new InputScriptException(line, $"unknown key '{name}'");
+    }
+
+    /// <summary>A gamepad button or axis by its engine name ("South", "DpadUp", "LeftX"), in any case.</summary>
+    private static T ParseName<T>(string name, int line, string what) where T : struct, Enum
+    {
+        if (!char.IsAsciiDigit(name[0]) && name[0] != '-' && Enum.TryParse(name, ignoreCase: true, out T value) && Enum.IsDefined(value)) return value;
+        throw new InputScriptException(line, $"unknown {what} '{name}' (known: {string.Join(", ", Enum.GetNames<T>())})");
     }
 
     private static MouseButton ParseButton(string name, int line) => name.ToLowerInvariant() switch

@@ -21,4 +21,10 @@ public enum InputScriptAction
     Screenshot,
     /// <summary>Ask the host to close.</summary>
     Quit,
+    /// <summary>Press or release a gamepad button (<see cref="InputScriptEvent.Down"/>); the script's gamepad counts as connected from then on.</summary>
+    PadButton,
+    /// <summary>Press a gamepad button now and release it on the next frame.</summary>
+    PadTap,
+    /// <summary>Hold a gamepad axis at <see cref="InputScriptEvent.Position"/>'s x (-1 to 1; triggers 0 to 1) until the next line for it.</summary>
+    PadAxis,
 }

@@ -11,4 +11,6 @@ public sealed record InputScriptEvent(
     MouseButton Button = MouseButton.Left,
     bool Down = false,
     Vector2 Position = default,
-    string Text = "");
+    string Text = "",
+    GamepadButton Pad = GamepadButton.South,
+    GamepadAxis Axis = GamepadAxis.LeftX);

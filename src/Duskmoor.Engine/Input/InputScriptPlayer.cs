@@ -8,7 +8,7 @@ namespace Duskmoor.Engine;
 /// headless host and the desktop alike. Script time is real seconds since the frame in which the player
 /// first ran (so a player attached before the first frame counts from the start of the run). Design-pixel
 /// positions are scaled to the scene's screen size. Taps and clicks release on the following frame so
-/// that the press is seen as held for one whole frame.
+/// that the press is seen as held for one whole frame. A script that uses the gamepad keeps it connected.
 /// </summary>
 public sealed class InputScriptPlayer : IFrameSystem
 {
@@ -16,6 +16,7 @@ public sealed class InputScriptPlayer : IFrameSystem
     private readonly List<InputScriptEvent> _releaseNextFrame = new();
     private int _next;
     private double? _origin;
+    private bool _padInUse;
 
     public InputScriptPlayer(InputScript script) => _events = script.Events;
 
@@ -45,9 +46,12 @@ public sealed class InputScriptPlayer : IFrameSystem
         _origin ??= scene.Time.RealtimeSinceStartup - scene.Time.UnscaledDeltaTime;
         ScriptTime = scene.Time.RealtimeSinceStartup - _origin.Value;
 
+        // Once a line has used the gamepad it stays connected, whatever the host's own device says.
+        if (_padInUse) input.GamepadConnected = true;
         foreach (InputScriptEvent e in _releaseNextFrame)
         {
             if (e.Action == InputScriptAction.KeyTap) input.SetKey(e.Key, false);
+            else if (e.Action == InputScriptAction.PadTap) input.SetGamepadButton(e.Pad, false);
             else input.SetMouseButton(e.Button, false);
         }
         _releaseNextFrame.Clear();
@@ -97,7 +101,26 @@ public sealed class InputScriptPlayer : IFrameSystem
             case InputScriptAction.Quit:
                 scene.Platform.RequestQuit();
                 break;
+            case InputScriptAction.PadButton:
+                UsePad(input);
+                input.SetGamepadButton(e.Pad, e.Down);
+                break;
+            case InputScriptAction.PadTap:
+                UsePad(input);
+                input.SetGamepadButton(e.Pad, true);
+                _releaseNextFrame.Add(e);
+                break;
+            case InputScriptAction.PadAxis:
+                UsePad(input);
+                input.SetGamepadAxis(e.Axis, e.Position.X);
+                break;
         }
+    }
+
+    private void UsePad(InputState input)
+    {
+        _padInUse = true;
+        input.GamepadConnected = true;
     }
 
     /// <summary>Design pixels (2960 x 1440) to this screen's pixels; both y up.</summary>

@@ -71,6 +71,13 @@ public class InputScriptTests
     [InlineData("1 mouse-to -2e5 10", 1, "number")]
     [InlineData("1 click 10 1e9", 1, "number")]
     [InlineData("1 scroll 1e30", 1, "number")]
+    [InlineData("1 pad Triangle down", 1, "unknown gamepad button")]
+    [InlineData("1 pad 3 down", 1, "unknown gamepad button")]
+    [InlineData("1 pad South sideways", 1, "down, up or tap")]
+    [InlineData("1 pad South", 1, "expected")]
+    [InlineData("1 pad-axis Wheel 0.5", 1, "unknown gamepad axis")]
+    [InlineData("1 pad-axis LeftX 1.5", 1, "between -1 and 1")]
+    [InlineData("1 pad-axis LeftX NaN", 1, "number")]
     public void Malformed_lines_report_their_line_number(string text, int line, string reason)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text));
@@ -116,6 +123,32 @@ public class InputScriptTests
         Assert.Equal(new[] { false, false, true, false, false, false, false, false }, pressed);
         Assert.True(host.Scene.Platform.QuitRequested);
         Assert.True(player.Finished);
+    }
+
+    [Fact]
+    public void Gamepad_lines_connect_the_pad_press_its_buttons_and_hold_its_axes()
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        InputScript script = InputScript.Parse("0.1 pad dpaddown tap\n0.2 pad South down\n0.2 pad-axis LeftY -0.75\n0.4 pad South up");
+        Assert.Equal(new InputScriptEvent(0.1, 1, InputScriptAction.PadTap, Pad: GamepadButton.DpadDown), script.Events[0]);
+        InputScriptPlayer.Attach(host.Scene, script);
+        InputState input = host.Scene.Input;
+        Assert.False(input.GamepadConnected);
+
+        host.RunFrame();
+        Assert.True(input.GamepadConnected);
+        Assert.True(input.GetGamepadButtonDown(GamepadButton.DpadDown));
+        host.RunFrame();
+        Assert.False(input.GetGamepadButton(GamepadButton.DpadDown));   // a tap lasts one frame
+        Assert.True(input.GetGamepadButtonDown(GamepadButton.South));
+        Assert.Equal(-0.75f, input.GetGamepadAxis(GamepadAxis.LeftY));
+        input.GamepadConnected = false;   // the host's own device reports none each frame
+        host.RunFrame();
+        Assert.True(input.GamepadConnected);
+        Assert.True(input.GetGamepadButton(GamepadButton.South));
+        host.RunFrame();
+        Assert.True(input.GetGamepadButtonUp(GamepadButton.South));
+        Assert.Equal(-0.75f, input.GetGamepadAxis(GamepadAxis.LeftY));
     }
 
     [Fact]
