@@ -36,14 +36,7 @@ internal sealed class MazeBuilder : RoomBuilder
         Transform hedges = c.Group(f, "Hedges");
         int n = 0;
         foreach ((Vector3 a, Vector3 b) in MazeLayout.HedgeRuns().Concat(ForecourtHedges()))
-        {
-            Vector3 min = Vector3.Min(a, b) - new Vector3(MazeLayout.HedgeThickness / 2, 0, MazeLayout.HedgeThickness / 2);
-            Vector3 max = Vector3.Max(a, b) + new Vector3(MazeLayout.HedgeThickness / 2, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness / 2);
-            c.Box(hedges, $"Hedge {n++}", min, max, c.Materials.Hedge, ColliderRole.Hedge);
-            var leaves = new ModelBuilder($"Hedge {n} Leaves");
-            Furniture.HedgeLeaves(leaves.With(c.Materials.Hedge), a, b, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness, 1000 + n);
-            c.Place(leaves.Build(), hedges, $"Hedge {n} Leaves", Vector3.Zero, 0);
-        }
+            Hedge(c, hedges, n++, a, b);
 
         // Fountain with its water switched off until the power comes back.
         GameObject fountain = Prefabs.Piece(c, f, "Fountain", Furniture.Fountain(c.Materials), fc, 0, register: true, collider: Prefabs.LocalBounds(-1.6f, 0, -1.6f, 1.6f, 0.5f, 1.6f));
@@ -105,6 +98,41 @@ internal sealed class MazeBuilder : RoomBuilder
         Trees(c, sky);
 
         HouseShell.Build(c, c.Group(f, "House Shell"));
+    }
+
+    /// <summary>Longest piece, in metres, a hedge run is drawn in.</summary>
+    public const float HedgePiece = 6.5f;
+
+    /// <summary>
+    /// One hedge run: its box is one collider, while its drawing (the box and its leaves) comes in pieces no
+    /// longer than <see cref="HedgePiece"/>, so a lamp post lights the pieces near it and not a whole 25 m run.
+    /// </summary>
+    private static void Hedge(HouseContext c, Transform hedges, int n, Vector3 a, Vector3 b)
+    {
+        const float half = MazeLayout.HedgeThickness / 2;
+        Vector3 min = Vector3.Min(a, b) - new Vector3(half, 0, half);
+        Vector3 max = Vector3.Max(a, b) + new Vector3(half, MazeLayout.HedgeHeight, half);
+        c.Box(hedges, $"Hedge {n}", min, max, null, ColliderRole.Hedge);
+        Vector3 along = b - a;
+        float length = along.Length();
+        along = length > 1e-3f ? along / length : VectorEx.Right;
+        // Pieces along the run, from half a thickness before a to half a thickness past b, as the box.
+        int pieces = Math.Max(1, (int)MathF.Ceiling((length + 2 * half) / HedgePiece));
+        float pieceLength = (length + 2 * half) / pieces;
+        var leaves = new ModelBuilder[pieces];
+        var across = new Vector3(MathF.Abs(along.Z), 0, MathF.Abs(along.X)) * half;
+        for (int k = 0; k < pieces; k++)
+        {
+            Vector3 p0 = a + along * (-half + k * pieceLength), p1 = a + along * (-half + (k + 1) * pieceLength);
+            Vector3 pieceMin = Vector3.Min(p0, p1) - across;
+            Vector3 pieceMax = Vector3.Max(p0, p1) + across + new Vector3(0, MazeLayout.HedgeHeight, 0);
+            c.Box(hedges, $"Hedge {n} Piece {k}", pieceMin, pieceMax, c.Materials.Hedge, ColliderRole.Hedge, collider: false);
+            leaves[k] = new ModelBuilder($"Hedge {n} Leaves {k}");
+        }
+        Furniture.HedgeLeaves(t => leaves[Math.Clamp((int)((t + half) / pieceLength), 0, pieces - 1)].With(c.Materials.Hedge),
+            a, b, MazeLayout.HedgeHeight, MazeLayout.HedgeThickness, 1001 + n);
+        for (int k = 0; k < pieces; k++)
+            if (leaves[k].Build() is { Parts.Count: > 0 } model) c.Place(model, hedges, $"Hedge {n} Leaves {k}", Vector3.Zero, 0);
     }
 
     private static IEnumerable<(Vector3, Vector3)> ForecourtHedges()

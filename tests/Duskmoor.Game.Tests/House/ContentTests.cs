@@ -28,6 +28,27 @@ public class ContentTests
     }
 
     [Fact]
+    public void Hedge_leaves_drawn_in_pieces_are_the_same_leaves_each_in_the_piece_for_its_place()
+    {
+        Vector3 a = new(16f, 0f, 20f), b = new(28f, 0f, 20f);
+        var whole = new MeshKit();
+        Furniture.HedgeLeaves(_ => whole, a, b, 2.4f, 0.6f, seed: 7);
+        var pieces = new[] { new MeshKit(), new MeshKit(), new MeshKit() };
+        Furniture.HedgeLeaves(t => pieces[Math.Clamp((int)(t / 4f), 0, 2)], a, b, 2.4f, 0.6f, seed: 7);
+
+        static IEnumerable<string> Points(Mesh m) => m.Vertices.Select(v => $"{v.X:0.0000} {v.Y:0.0000} {v.Z:0.0000}");
+        Mesh[] built = pieces.Select((k, i) => k.Build($"Piece {i}")).ToArray();
+        Assert.Equal(Points(whole.Build("Whole")).OrderBy(p => p), built.SelectMany(Points).OrderBy(p => p));
+        for (int i = 0; i < built.Length; i++)
+        {
+            Assert.True(built[i].TriangleCount > 0, $"piece {i} got no leaves");
+            // A clump lies within its piece's stretch of the run, give or take its own size.
+            float from = a.X + (i == 0 ? -0.3f : 4f * i), to = a.X + (i == 2 ? 12.3f : 4f * (i + 1));
+            Assert.All(built[i].Vertices, v => Assert.InRange(v.X, from - 0.8f, to + 0.8f));
+        }
+    }
+
+    [Fact]
     public void Appending_a_mirrored_part_keeps_its_faces_outwards()
     {
         var part = new MeshKit().Box(Vector3.Zero, Vector3.One);

@@ -268,6 +268,31 @@ public class HouseBuildTests : IClassFixture<HouseFixture>
     }
 
     [Fact]
+    public void Every_hedge_is_one_collider_drawn_in_short_pieces_that_fill_it()
+    {
+        Transform hedges = House.Room(RoomId.Maze).Transform.Children.First(t => t.GameObject.Name == "Furniture").Children.First(t => t.GameObject.Name == "Hedges");
+        var boxes = hedges.Children.Select(t => t.GameObject).Where(go => go.GetComponent<ColliderPlan>() is { Role: ColliderRole.Hedge }).ToList();
+        Assert.Equal(MazeLayout.HedgeRuns().Count() + 2, boxes.Count);
+        foreach (GameObject box in boxes)
+        {
+            Assert.Null(box.GetComponent<MeshRenderer>());
+            ColliderPlan plan = box.GetComponent<ColliderPlan>()!;
+            var whole = new Bounds(box.Transform.Position - plan.Size / 2, box.Transform.Position + plan.Size / 2);
+            var pieces = hedges.Children.Where(t => t.GameObject.Name.StartsWith(box.Name + " Piece ", StringComparison.Ordinal))
+                .Select(t => t.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds.Transformed(t.LocalToWorldMatrix)).ToList();
+            Assert.NotEmpty(pieces);
+            Assert.All(pieces, p =>
+            {
+                Assert.True(MathF.Max(p.Size.X, p.Size.Z) <= MazeBuilder.HedgePiece + 1e-3f, $"{box.Name}: a piece {p.Size} long");
+                Assert.True(whole.Contains(p.Min + new Vector3(1e-3f)) && whole.Contains(p.Max - new Vector3(1e-3f)), $"{box.Name}: a piece outside it");
+            });
+            float volume(Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;
+            Assert.Equal(volume(whole), pieces.Sum(volume), 2);
+            Assert.Contains(hedges.Children, t => t.GameObject.Name.StartsWith(box.Name + " Leaves ", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
     public void Moonlight_reaches_every_corner_of_the_garden()
     {
         var moon = House.Room(RoomId.Maze).GetComponentsInChildren<Light>(true).Where(l => l.GameObject.Name.StartsWith("Moonlight")).ToList();

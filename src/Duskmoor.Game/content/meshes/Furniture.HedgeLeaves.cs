@@ -10,9 +10,11 @@ public static partial class Furniture
     /// Clumps of leaves standing out of a hedge run's sides and top: small boxes in the leaf texture,
     /// turned every which way and pushed out by different amounts, so the hedge's face and its skyline are
     /// lumpy and every clump catches the light on a different side. <paramref name="a"/> and
-    /// <paramref name="b"/> are the run's ends on the ground (the same as for <see cref="HedgeRun"/>).
+    /// <paramref name="b"/> are the run's ends on the ground (the same as for <see cref="HedgeRun"/>). Each
+    /// clump goes into the kit <paramref name="kitAt"/> gives for its place along the run (metres from
+    /// <paramref name="a"/>), so a long run can be drawn in pieces without a leaf changing.
     /// </summary>
-    public static MeshKit HedgeLeaves(MeshKit kit, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.8f)
+    public static void HedgeLeaves(Func<float, MeshKit> kitAt, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.8f)
     {
         var rnd = new Random(seed);
         Vector3 along = b - a;
@@ -22,6 +24,7 @@ public static partial class Furniture
         // The run's box reaches half a thickness past each end.
         float start = -thickness / 2, end = length + thickness / 2;
         float R() => (float)rnd.NextDouble();
+        MeshKit kit = kitAt(0f);
         void Clump(Vector3 centre, float s)
         {
             kit.RotatedBox(centre, new Vector3(s, s * (0.6f + 0.4f * R()), s), new Vector3(R() * 90f, R() * 90f, R() * 90f));
@@ -29,6 +32,7 @@ public static partial class Furniture
         for (float t = start + spacing * 0.5f; t < end; t += spacing)
         {
             Vector3 foot = a + along * t;
+            kit = kitAt(t);
             for (float y = spacing * 0.6f; y < height - spacing * 0.2f; y += spacing)
             foreach (int sign in new[] { -1, 1 })
             {
@@ -41,6 +45,5 @@ public static partial class Furniture
             // The crown: an uneven line of clumps along the top.
             Clump(foot + side * ((R() - 0.5f) * thickness * 0.5f) + new Vector3(0, height - spacing * 0.15f + R() * spacing * 0.2f, 0), spacing * (0.55f + 0.35f * R()));
         }
-        return kit;
     }
 }
