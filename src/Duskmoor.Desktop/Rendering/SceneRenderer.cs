@@ -51,6 +51,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Dictionary<Transform, Component?> _ownerOf = new();
     private readonly Dictionary<VisibilityCell, Bounds> _cellBounds = new();
     private readonly Func<VisibilityCell, Bounds?> _boundsOfCell;
+    private readonly DrawingComponents _drawing = new();
     private Raylib_cs.Material _material;
     private RenderTexture2D? _target;
     private long _frame;
@@ -255,51 +256,46 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _ownerOf.Clear();
         _cellBounds.Clear();
         BeginHighlights();
-        IReadOnlyList<GameObject> objects = scene.AllObjects;
-        for (int i = 0; i < objects.Count; i++)
+        IReadOnlyList<Component> components = _drawing.Of(scene);
+        for (int c = 0; c < components.Count; c++)
         {
-            GameObject go = objects[i];
-            if (!go.ActiveInHierarchy) continue;
-            IReadOnlyList<Component> components = go.Components;
-            for (int c = 0; c < components.Count; c++)
+            if (!components[c].GameObject.ActiveInHierarchy) continue;
+            switch (components[c])
             {
-                switch (components[c])
-                {
-                    case MeshRenderer { Enabled: true, IsDestroyed: false, Mesh: not null, Material: not null } r:
-                        stats.Renderers++;
-                        if (_foregroundRenderers.Count > 0 && _foregroundRenderers.Contains(r))
-                        {
-                            AddForeground(r, eye);
-                            continue;
-                        }
-                        if (_batcher.Offer(r)) continue;
-                        Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-                        Bounds bounds = r.Mesh.Bounds.Transformed(world);
-                        Component? owner = OwnerOf(r.Transform);
-                        AddToCell(owner, bounds);
-                        if (!frustum.Intersects(bounds))
-                        {
-                            stats.Culled++;
-                            continue;
-                        }
-                        GpuMesh? gpu = MeshFor(r);
-                        if (gpu == null) continue;
-                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Owner = owner, Tint = TintOf(r) };
-                        (r.Material.Transparent ? _transparent : _opaque).Add(item);
-                        break;
-                    case VisibilityCell { Enabled: true, IsDestroyed: false } room:
-                        _cells.Add(room);
-                        break;
-                    case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
-                        _lights.Add((light, 0f));
-                        break;
-                    case Outline { Enabled: true, IsDestroyed: false } outline:
-                        _outlines.Add(outline);
-                        break;
-                    case Foreground { Enabled: true, IsDestroyed: false } foreground:
-                        _foregrounds.Add(foreground);
-                        break;
-                }
+                case MeshRenderer { Enabled: true, IsDestroyed: false, Mesh: not null, Material: not null } r:
+                    stats.Renderers++;
+                    if (_foregroundRenderers.Count > 0 && _foregroundRenderers.Contains(r))
+                    {
+                        AddForeground(r, eye);
+                        continue;
+                    }
+                    if (_batcher.Offer(r)) continue;
+                    Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+                    Bounds bounds = r.Mesh.Bounds.Transformed(world);
+                    Component? owner = OwnerOf(r.Transform);
+                    AddToCell(owner, bounds);
+                    if (!frustum.Intersects(bounds))
+                    {
+                        stats.Culled++;
+                        continue;
+                    }
+                    GpuMesh? gpu = MeshFor(r);
+                    if (gpu == null) continue;
+                    var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Owner = owner, Tint = TintOf(r) };
+                    (r.Material.Transparent ? _transparent : _opaque).Add(item);
+                    break;
+                case VisibilityCell { Enabled: true, IsDestroyed: false } room:
+                    _cells.Add(room);
+                    break;
+                case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
+                    _lights.Add((light, 0f));
+                    break;
+                case Outline { Enabled: true, IsDestroyed: false } outline:
+                    _outlines.Add(outline);
+                    break;
+                case Foreground { Enabled: true, IsDestroyed: false } foreground:
+                    _foregrounds.Add(foreground);
+                    break;
             }
         }
         _batcher.EndFrame();
