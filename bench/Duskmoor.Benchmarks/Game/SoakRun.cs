@@ -166,6 +166,8 @@ public static class SoakRun
         public long MemoryAfterMinute { get; set; }
         public long MemoryAtEnd { get; set; }
         public long Events { get; set; }
+        public long Frames { get; set; }
+        public long FramesInPlay { get; set; }
         public string TraceHash { get; set; } = "";
         public Dictionary<string, int> EventCounts { get; } = new(StringComparer.Ordinal);
 
@@ -185,6 +187,7 @@ public static class SoakRun
             s.AppendLine(string.Create(c, $"  Vorla: longest time without progress while she should move {LongestStall:0.0} s (limit {StallLimitSeconds:0}); over the limit: {(Stalls.Count == 0 ? "never" : string.Join("; ", Stalls))}"));
             s.AppendLine($"  captures: {Captures}, followed by \"Day N\" or the game-over menu: {CapturesAnswered}{(UnansweredCaptures.Count > 0 ? $" (not: {string.Join("; ", UnansweredCaptures)})" : "")}");
             s.AppendLine(string.Create(c, $"  managed memory: {MemoryAfterMinute / 1048576.0:0.0} MB after the first minute, {MemoryAtEnd / 1048576.0:0.0} MB at the end ({MemoryGrowth * 100:+0.0;-0.0}%, limit +{MemoryGrowthLimit * 100:0}%)"));
+            s.AppendLine(string.Create(c, $"  in play (the cursor captured): {FramesInPlay * 100.0 / Math.Max(Frames, 1):0}% of {Frames} frames"));
             s.AppendLine($"  trace: {Events} events; {string.Join(", ", EventCounts.OrderByDescending(e => e.Value).ThenBy(e => e.Key, StringComparer.Ordinal).Select(e => $"{e.Key} {e.Value}"))}");
             s.AppendLine(HashLinePrefix + TraceHash);
             return s.ToString().TrimEnd();
@@ -233,6 +236,8 @@ public static class SoakRun
 
         public void AfterFrame()
         {
+            report.Frames++;
+            if (scene.Input.CursorCaptured) report.FramesInPlay++;
             WatchVorla();
             if (_pendingCapture is not { } caught) return;
             if (scene.Time.FrameCount % 15 == 0 && DayShown()) Answered();

@@ -45,21 +45,21 @@ public static class RoomViewReport
             }
         }
         for (int i = 0; i < 200; i++) rig.Frame();
-        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8}   (frames {frames} each, 1280x720{(low ? " at quality 0" : "")}; all drawn: median with every shown floor drawn; submit: median ms before presenting)");
+        Console.WriteLine($"{"case",-22} {"views",5} {"median ms",10} {"p95 ms",8} {"max ms",8} {"all drawn",10} {"submit",8} {"cpu",8}   (frames {frames} each, 1280x720{(low ? " at quality 0" : "")}; all drawn: median with every shown floor drawn; submit: median ms before presenting; cpu: median CPU ms a frame over all threads, the work done whatever the machine's load)");
         foreach (string name in RoomViews.Rooms.Select(r => r.ToString()).Append(FreeCamera))
         {
             (IReadOnlyList<RoomViews.View> views, FloorRoot[] roots, bool visibility) = Case(name);
             rig.Show(roots);
-            (double[] seen, double[] submit) = Measure(rig, views, frames, visibility);
+            (double[] seen, double[] submit, double[] cpu) = Measure(rig, views, frames, visibility);
             double[] all = visibility ? Measure(rig, views, frames, false).Frames : seen;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{name,-22} {views.Count,5} {RoomViews.Percentile(seen, 0.5),10:0.00} {RoomViews.Percentile(seen, 0.95),8:0.00} {seen[^1],8:0.00} {RoomViews.Percentile(all, 0.5),10:0.00} {RoomViews.Percentile(submit, 0.5),8:0.00}"));
+                $"{name,-22} {views.Count,5} {RoomViews.Percentile(seen, 0.5),10:0.00} {RoomViews.Percentile(seen, 0.95),8:0.00} {seen[^1],8:0.00} {RoomViews.Percentile(all, 0.5),10:0.00} {RoomViews.Percentile(submit, 0.5),8:0.00} {RoomViews.Percentile(cpu, 0.5),8:0.0}"));
         }
         return 0;
     }
 
-    /// <summary>Each view's frame times and submit times (<see cref="RoomViews.Measure"/>), drawing only what is seen or every shown floor.</summary>
-    private static (double[] Frames, double[] Submit) Measure(HouseFrameRig rig, IReadOnlyList<RoomViews.View> views, int frames, bool visibility)
+    /// <summary>Each view's frame, submit and CPU times (<see cref="RoomViews.Measure"/>), drawing only what is seen or every shown floor.</summary>
+    private static (double[] Frames, double[] Submit, double[] Cpu) Measure(HouseFrameRig rig, IReadOnlyList<RoomViews.View> views, int frames, bool visibility)
     {
         RoomVisibility.Of(rig.Scene).Enabled = visibility;
         return RoomViews.Measure(rig, views, frames);

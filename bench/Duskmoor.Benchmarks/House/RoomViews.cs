@@ -50,10 +50,11 @@ public static class RoomViews
     };
 
     /// <summary>
-    /// Frame times and the part of them spent before presenting (running the scene, sending the draws), each
-    /// sorted: every view warmed for five frames, then at least <paramref name="frames"/> frames cycling through the views.
+    /// Frame times, the part of them spent before presenting (running the scene, sending the draws) and the
+    /// CPU time each frame took over all the process's threads (<see cref="ProcessCpu"/>), each sorted: every
+    /// view warmed for five frames, then at least <paramref name="frames"/> frames cycling through the views.
     /// </summary>
-    public static (double[] Frames, double[] Submit) Measure(HouseFrameRig rig, IReadOnlyList<View> views, int frames)
+    public static (double[] Frames, double[] Submit, double[] Cpu) Measure(HouseFrameRig rig, IReadOnlyList<View> views, int frames)
     {
         foreach (View v in views)
         {
@@ -62,18 +63,22 @@ public static class RoomViews
         }
         var times = new double[Math.Max(frames, views.Count)];
         var submit = new double[times.Length];
+        var cpu = new double[times.Length];
         for (int i = 0; i < times.Length; i++)
         {
             View v = views[i % views.Count];
             rig.Look(v.Eye, v.Yaw, v.Pitch);
             long start = Stopwatch.GetTimestamp();
+            double cpuStart = ProcessCpu.Milliseconds();
             rig.Frame();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            cpu[i] = ProcessCpu.Milliseconds() - cpuStart;
             submit[i] = rig.SubmitMilliseconds;
         }
         Array.Sort(times);
         Array.Sort(submit);
-        return (times, submit);
+        Array.Sort(cpu);
+        return (times, submit, cpu);
     }
 
     /// <summary>The value at fraction <paramref name="p"/> of sorted figures.</summary>

@@ -24,6 +24,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int TriangleCount { get; private set; }
 
+    /// <summary>Whether its vertices carry colours; without them every vertex is white.</summary>
+    public bool HasColors { get; private set; }
+
     /// <summary>Frame in which this was last drawn, so unused meshes can be let go.</summary>
     public long LastUsedFrame { get; set; }
 
@@ -70,11 +73,11 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Uploads the mesh, optionally with positions replaced (blend shapes).</summary>
     public static GpuMesh Upload(EngineMesh mesh, Vector3[]? positions = null)
     {
-        var gpu = new GpuMesh { Version = mesh.Version };
         Vector3[] vertices = positions ?? mesh.Vertices;
         bool hasNormals = mesh.Normals.Length == vertices.Length;
         bool hasUvs = mesh.Uvs.Length == vertices.Length;
         bool hasColors = mesh.Colors.Length == vertices.Length;
+        var gpu = new GpuMesh { Version = mesh.Version, HasColors = hasColors };
         foreach (Part part in Split(mesh.Indices))
             gpu.AddPart(mesh, vertices, part.SourceVertices, part.LocalIndices, hasNormals, hasUvs, hasColors);
         return gpu;

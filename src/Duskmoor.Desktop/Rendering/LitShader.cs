@@ -15,7 +15,9 @@ namespace Duskmoor.Desktop.Rendering;
 /// iteration ran (about 70% of a frame with no lights at all), while an unrolled loop costs only the
 /// lights it has. The renderer picks, per draw, the smallest variant that holds the lights reaching it;
 /// the counts go up one by one to 8, since every slot is paid for whether a light fills it or not.
-/// Per light it is one inverse square root and no division (ranges are sent as their inverse).
+/// Per light it is one inverse square root and no division (ranges are sent as their inverse square).
+/// A second set of variants leaves out the vertex colour for meshes that have none (every vertex white):
+/// one interpolated value fewer for every pixel they cover.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -51,7 +53,9 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #ifdef VERTEX_COLORS
         in vec4 fragColor;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec2 texScale;
@@ -65,7 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
         #if LIGHT_SLOTS > 0
         uniform vec3 lightPos[LIGHT_SLOTS];
         uniform vec3 lightColor[LIGHT_SLOTS];   // colour times intensity; black in unused slots
-        uniform float lightInvRange[LIGHT_SLOTS];  // 1 / range
+        uniform float lightInvRangeSq[LIGHT_SLOTS];  // 1 / range²
         #endif
         uniform vec3 fogColor;
         uniform vec2 fogRange;         // start, 1 / (end - start)
@@ -74,7 +78,10 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord * texScale) * colDiffuse * fragColor;
+            vec4 base = texture(texture0, fragTexCoord * texScale) * colDiffuse;
+        #ifdef VERTEX_COLORS
+            base *= fragColor;
+        #endif
             vec3 toEye = viewPos - fragPosition;
             float eyeInv = inversesqrt(max(dot(toEye, toEye), 1e-8));
             float eyeDist = 1.0 / eyeInv;
@@ -96,7 +103,7 @@ internal sealed unsafe class LitShader : IDisposable
                     float diffuse = max(dot(n, d) * inv + 0.15, 0.0);
                     // Bright near the bulb, falling steeply, and exactly nothing at the range: a cubic
                     // window on the squared distance (no division, close to inverse-square inside).
-                    float w = clamp(1.0 - d2 * lightInvRange[i] * lightInvRange[i], 0.0, 1.0);
+                    float w = max(1.0 - d2 * lightInvRangeSq[i], 0.0);
                     light += lightColor[i] * (diffuse * w * w * w);
                 }
             #endif
@@ -134,13 +141,18 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>Which of the frame's lights this variant was last given, so the same set is not sent twice.</summary>
     public ulong LoadedLights { get; set; } = ulong.MaxValue;
 
-    public LitShader(int lightSlots)
+    /// <summary>The frame whose values (<see cref="SetFrame"/>) this variant holds.</summary>
+    private long _frame = -1;
+
+    public LitShader(int lightSlots, bool vertexColors = true)
     {
         LightSlots = lightSlots;
+        VertexColors = vertexColors;
         _slotPos = new Vector3[Math.Max(1, lightSlots)];
         _slotColor = new Vector3[Math.Max(1, lightSlots)];
         _slotRange = new float[Math.Max(1, lightSlots)];
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, $"#version 330\n#define LIGHT_SLOTS {lightSlots}\n" + FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource,
+            $"#version 330\n#define LIGHT_SLOTS {lightSlots}\n" + (vertexColors ? "#define VERTEX_COLORS\n" : "") + FragmentSource);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed).");
         _texScale = Location("texScale");
@@ -154,7 +166,7 @@ internal sealed unsafe class LitShader : IDisposable
         _cameraLightRange = Location("cameraLightInvRange");
         _lightPos = Location("lightPos");
         _lightColor = Location("lightColor");
-        _lightRange = Location("lightInvRange");
+        _lightRange = Location("lightInvRangeSq");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         // Raylib looks these up by its default names; the normal matrix is not among them.
@@ -166,6 +178,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public int LightSlots { get; }
 
+    /// <summary>Whether it multiplies by the vertex colour (false: for meshes without colours).</summary>
+    public bool VertexColors { get; }
+
     /// <summary>The material whose surface values this variant holds now.</summary>
     public object? Surface { get; set; }
 
@@ -175,7 +190,23 @@ internal sealed unsafe class LitShader : IDisposable
     /// The frame's values: the eye, ambient light, fog, the camera's own light, and the film: the screen size
     /// (for the vignette), the exposure and a seed that moves the grain every frame.
     /// </summary>
-    public void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, Vector2 fogRange, Vector3 cameraLight, float cameraLightRange,
+    public readonly record struct FrameValues(Vector3 ViewPos, Vector3 Ambient, Vector3 FogColor, Vector2 FogRange, Vector3 CameraLight,
+        float CameraLightRange, int Width, int Height, float Exposure, long Frame);
+
+    /// <summary>
+    /// Gives the variant the frame's values unless it has them already: a frame sends them only to the
+    /// variants it draws with. A new frame also forgets the lights and surface last sent (the frame's lights are numbered anew).
+    /// </summary>
+    public void UseFrame(in FrameValues f)
+    {
+        if (_frame == f.Frame) return;
+        _frame = f.Frame;
+        LoadedLights = ulong.MaxValue;
+        Surface = null;
+        SetFrame(f.ViewPos, f.Ambient, f.FogColor, f.FogRange, f.CameraLight, f.CameraLightRange, f.Width, f.Height, f.Exposure, f.Frame);
+    }
+
+    private void SetFrame(Vector3 viewPos, Vector3 ambient, Vector3 fogColor, Vector2 fogRange, Vector3 cameraLight, float cameraLightRange,
         int width, int height, float exposure, long frame)
     {
         Vector4 screen = new(1f / Math.Max(width, 1), 1f / Math.Max(height, 1), exposure, frame % 997 * 1.618f);
@@ -198,7 +229,8 @@ internal sealed unsafe class LitShader : IDisposable
             bool used = i < count;
             _slotPos[i] = used ? positions[i] : Vector3.Zero;
             _slotColor[i] = used ? colors[i] * (1f / 1.15f) : Vector3.Zero;
-            _slotRange[i] = used ? 1f / MathF.Max(ranges[i], 1e-4f) : 1f;
+            float range = used ? MathF.Max(ranges[i], 1e-4f) : 1f;
+            _slotRange[i] = 1f / (range * range);
         }
         fixed (Vector3* p = _slotPos) Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec3, LightSlots);
         fixed (Vector3* c = _slotColor) Raylib.SetShaderValueV(Shader, _lightColor, c, ShaderUniformDataType.Vec3, LightSlots);

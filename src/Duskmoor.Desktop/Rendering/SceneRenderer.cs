@@ -14,8 +14,8 @@ namespace Duskmoor.Desktop.Rendering;
 /// Draws the scene's mesh renderers from its main camera with the lighting shader: meshes and textures
 /// are uploaded once (again only when their version changes), static geometry is merged into batches,
 /// everything outside the view is skipped, and so is every room the camera cannot see into (see
-/// <see cref="RoomVisibility"/>); opaque surfaces are drawn near to far and transparent ones far to near after
-/// them. Each draw is shaded with the few strongest lights that can reach it (<see cref="FrameLights"/>: walls
+/// <see cref="RoomVisibility"/>); opaque surfaces are drawn near to far without blending (the sky last) and
+/// transparent ones far to near after them. Each draw is shaded with the few strongest lights that can reach it (<see cref="FrameLights"/>: walls
 /// and shut doors stop light, open doorways and windows let it through). Outlined objects get a rim and a tint; the first-person hand is drawn last, over everything
 /// (SceneRenderer.Highlights.cs).
 /// </summary>
@@ -31,7 +31,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     public const int MaxFrameLights = FrameLights.Capacity;
 
-    private readonly LitShader[] _shaders = LitShader.SlotCounts.Select(n => new LitShader(n)).ToArray();
+    /// <summary>The shader variants by light slots (<see cref="LitShader.SlotCounts"/>), with vertex colours and without.</summary>
+    private readonly LitShader?[] _shaders = new LitShader?[LitShader.SlotCounts.Length * 2];
+    private LitShader.FrameValues _frameValues;
     private readonly StaticBatcher _batcher = new();
     private readonly ParticleBillboards _particles = new();
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
@@ -49,6 +51,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly Dictionary<Transform, Component?> _ownerOf = new();
     private readonly Dictionary<VisibilityCell, Bounds> _cellBounds = new();
     private readonly Func<VisibilityCell, Bounds?> _boundsOfCell;
+    private readonly DrawingComponents _drawing = new();
     private Raylib_cs.Material _material;
     private RenderTexture2D? _target;
     private long _frame;
@@ -57,7 +60,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _boundsOfCell = c => _cellBounds.TryGetValue(c, out Bounds b) ? b : null;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shaders[0].Shader;
+        // All compiled now (a few milliseconds each), so none stalls a frame when first needed.
+        foreach (int n in LitShader.SlotCounts)
+        {
+            ShaderFor(n, vertexColors: true);
+            ShaderFor(n, vertexColors: false);
+        }
+        _material.Shader = ShaderFor(0, vertexColors: true).Shader;
     }
 
     public RenderStats Stats { get; private set; }
@@ -73,7 +82,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// <summary>Developer lines drawn into the 3D view after the opaque surfaces; null draws none.</summary>
     public DebugLines? Debug { get; set; }
 
-    private struct DrawItem
+    internal struct DrawItem
     {
         public GpuMesh Mesh;
         public EngineMaterial Material;
@@ -170,13 +179,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(RaylibSpace.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibSpace.ToRaylib(view));
 
-        foreach (LitShader shader in _shaders)
-        {
-            shader.SetFrame(RaylibSpace.Point(eye), Rgb(camera.Ambient), Rgb(camera.FogColor), new Vector2(camera.FogStart, camera.FogEnd),
-                CameraLightColor, CameraLightRange, width, height, camera.Exposure, _frame);
-            shader.LoadedLights = ulong.MaxValue;
-            shader.Surface = null;
-        }
+        // Each variant gets these when the frame first draws with it.
+        _frameValues = new LitShader.FrameValues(RaylibSpace.Point(eye), Rgb(camera.Ambient), Rgb(camera.FogColor), new Vector2(camera.FogStart, camera.FogEnd),
+            CameraLightColor, CameraLightRange, width, height, camera.Exposure, _frame);
         _frameLights.PixelLights = scene.Platform.QualityLevel == 0 ? FrameLights.PixelLightsLow : FrameLights.PixelLightsHigh;
         ChooseLights(eye, frustum, ref stats);
 
@@ -202,9 +207,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             });
         }
 
-        // Near to far, so hidden surfaces fail the depth test before they are shaded. Everything the camera
-        // stands inside is at distance 0: of those, the smaller go first (furniture before the room's walls).
-        _opaque.Sort(static (a, b) => a.DistanceSq != b.DistanceSq ? a.DistanceSq.CompareTo(b.DistanceSq) : Volume(a.Bounds).CompareTo(Volume(b.Bounds)));
+        _opaque.Sort(OpaqueOrder);
+        // Opaque surfaces replace what is behind them: without blending the rasteriser neither reads the
+        // picture back nor mixes it, for every pixel drawn.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         int drawn = 0;
         foreach (DrawItem item in _opaque)
         {
@@ -213,6 +220,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             // still being sent (a software renderer otherwise keeps one frame's worth and stalls on it).
             if (++drawn % FlushEveryDraws == 0) GlFlush.Flush();
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         if (Debug is { Lines.Count: > 0 } debug)
         {
             Rlgl.DrawRenderBatchActive();
@@ -247,51 +256,46 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _ownerOf.Clear();
         _cellBounds.Clear();
         BeginHighlights();
-        IReadOnlyList<GameObject> objects = scene.AllObjects;
-        for (int i = 0; i < objects.Count; i++)
+        IReadOnlyList<Component> components = _drawing.Of(scene);
+        for (int c = 0; c < components.Count; c++)
         {
-            GameObject go = objects[i];
-            if (!go.ActiveInHierarchy) continue;
-            IReadOnlyList<Component> components = go.Components;
-            for (int c = 0; c < components.Count; c++)
+            if (!components[c].GameObject.ActiveInHierarchy) continue;
+            switch (components[c])
             {
-                switch (components[c])
-                {
-                    case MeshRenderer { Enabled: true, IsDestroyed: false, Mesh: not null, Material: not null } r:
-                        stats.Renderers++;
-                        if (_foregroundRenderers.Count > 0 && _foregroundRenderers.Contains(r))
-                        {
-                            AddForeground(r, eye);
-                            continue;
-                        }
-                        if (_batcher.Offer(r)) continue;
-                        Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-                        Bounds bounds = r.Mesh.Bounds.Transformed(world);
-                        Component? owner = OwnerOf(r.Transform);
-                        AddToCell(owner, bounds);
-                        if (!frustum.Intersects(bounds))
-                        {
-                            stats.Culled++;
-                            continue;
-                        }
-                        GpuMesh? gpu = MeshFor(r);
-                        if (gpu == null) continue;
-                        var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Owner = owner, Tint = TintOf(r) };
-                        (r.Material.Transparent ? _transparent : _opaque).Add(item);
-                        break;
-                    case VisibilityCell { Enabled: true, IsDestroyed: false } room:
-                        _cells.Add(room);
-                        break;
-                    case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
-                        _lights.Add((light, 0f));
-                        break;
-                    case Outline { Enabled: true, IsDestroyed: false } outline:
-                        _outlines.Add(outline);
-                        break;
-                    case Foreground { Enabled: true, IsDestroyed: false } foreground:
-                        _foregrounds.Add(foreground);
-                        break;
-                }
+                case MeshRenderer { Enabled: true, IsDestroyed: false, Mesh: not null, Material: not null } r:
+                    stats.Renderers++;
+                    if (_foregroundRenderers.Count > 0 && _foregroundRenderers.Contains(r))
+                    {
+                        AddForeground(r, eye);
+                        continue;
+                    }
+                    if (_batcher.Offer(r)) continue;
+                    Matrix4x4 world = r.Transform.LocalToWorldMatrix;
+                    Bounds bounds = r.Mesh.Bounds.Transformed(world);
+                    Component? owner = OwnerOf(r.Transform);
+                    AddToCell(owner, bounds);
+                    if (!frustum.Intersects(bounds))
+                    {
+                        stats.Culled++;
+                        continue;
+                    }
+                    GpuMesh? gpu = MeshFor(r);
+                    if (gpu == null) continue;
+                    var item = new DrawItem { Mesh = gpu, Material = r.Material, World = world, Bounds = bounds, DistanceSq = DistanceSq(eye, bounds), Owner = owner, Tint = TintOf(r) };
+                    (r.Material.Transparent ? _transparent : _opaque).Add(item);
+                    break;
+                case VisibilityCell { Enabled: true, IsDestroyed: false } room:
+                    _cells.Add(room);
+                    break;
+                case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
+                    _lights.Add((light, 0f));
+                    break;
+                case Outline { Enabled: true, IsDestroyed: false } outline:
+                    _outlines.Add(outline);
+                    break;
+                case Foreground { Enabled: true, IsDestroyed: false } foreground:
+                    _foregrounds.Add(foreground);
+                    break;
             }
         }
         _batcher.EndFrame();
@@ -321,6 +325,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         if (owner is not VisibilityCell cell) return;
         _cellBounds[cell] = _cellBounds.TryGetValue(cell, out Bounds b) ? b.Encapsulate(bounds) : bounds;
+    }
+
+    /// <summary>
+    /// The order opaque surfaces are drawn in: near to far, so hidden surfaces fail the depth test before they
+    /// are shaded. Everything the camera stands inside is at distance 0: of those, the smaller go first
+    /// (furniture before the room's walls). Surfaces fog never covers (the sky and what hangs in it) stand
+    /// behind everything else and go last whatever their bounds, so the ground and hedges in front of the sky
+    /// hide it before it is shaded.
+    /// </summary>
+    internal static int OpaqueOrder(DrawItem a, DrawItem b)
+    {
+        if (a.Material.Fogless != b.Material.Fogless) return a.Material.Fogless ? 1 : -1;
+        if (a.DistanceSq != b.DistanceSq) return a.DistanceSq.CompareTo(b.DistanceSq);
+        return Volume(a.Bounds).CompareTo(Volume(b.Bounds));
     }
 
     private static float Volume(in Bounds b) => b.Size.X * b.Size.Y * b.Size.Z;
@@ -411,13 +429,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             _pickRange[p] = _frameLights.Range(i);
             mask |= 1UL << i;
         }
-        LitShader shader = _shaders[^1];
-        foreach (LitShader candidate in _shaders)
-        {
-            if (candidate.LightSlots < reaching) continue;
-            shader = candidate;
-            break;
-        }
+        LitShader shader = ShaderFor(reaching, mesh.HasColors);
+        shader.UseFrame(_frameValues);
         if (shader.LoadedLights != mask)
         {
             shader.SetLights(_pickPos.AsSpan(0, reaching), _pickColor.AsSpan(0, reaching), _pickRange.AsSpan(0, reaching));
@@ -444,6 +457,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             stats.Triangles += part.TriangleCount;
         }
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The smallest variant with room for <paramref name="lights"/> lights (the largest if none has).</summary>
+    private LitShader ShaderFor(int lights, bool vertexColors)
+    {
+        int slot = 0;
+        while (slot < LitShader.SlotCounts.Length - 1 && LitShader.SlotCounts[slot] < lights) slot++;
+        int index = slot + (vertexColors ? 0 : LitShader.SlotCounts.Length);
+        return _shaders[index] ??= new LitShader(LitShader.SlotCounts[slot], vertexColors);
     }
 
     private Texture2D TextureFor(EngineTexture? texture)
@@ -498,6 +520,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _particles.Dispose();
         // The material's maps are ours to free; its shader is the lit shader, freed below.
         Raylib.MemFree(_material.Maps);
-        foreach (LitShader shader in _shaders) shader.Dispose();
+        foreach (LitShader? shader in _shaders) shader?.Dispose();
     }
 }

@@ -10,20 +10,33 @@ public static class BotEyes
     /// <summary>
     /// The screen centre (pixels, y up) of a shown, usable button whose label reads exactly
     /// <paramref name="text"/> (in any case with <paramref name="ignoreCase"/>); false when there is none on the screen.
+    /// A button without a label (an icon: the X that closes a card) reads as the name it was built with.
     /// </summary>
     public static bool TryFindButton(Scene scene, string text, out Vector2 centre, bool ignoreCase = false)
     {
         StringComparison comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        foreach (Button button in scene.FindAll<Button>())
+        foreach ((string shown, Vector2 at) in ShownButtons(scene))
         {
-            if (!button.IsInteractable() || !string.Equals(button.GameObject.GetComponentInChildren<Label>()?.Text, text, comparison)) continue;
-            if (button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
-            Rect bounds = rect.WorldBounds;
-            centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
-            if (centre.X < 0 || centre.Y < 0 || centre.X > scene.Platform.ScreenWidth || centre.Y > scene.Platform.ScreenHeight) continue;
+            if (!string.Equals(shown, text, comparison)) continue;
+            centre = at;
             return true;
         }
         centre = default;
         return false;
+    }
+
+    /// <summary>Every shown, usable button on the screen: what it reads (see <see cref="TryFindButton"/>) and its centre, in scene order.</summary>
+    public static List<(string Text, Vector2 Centre)> ShownButtons(Scene scene)
+    {
+        var shown = new List<(string, Vector2)>();
+        foreach (Button button in scene.FindAll<Button>())
+        {
+            if (!button.IsInteractable() || button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
+            Rect bounds = rect.WorldBounds;
+            var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
+            if (centre.X < 0 || centre.Y < 0 || centre.X > scene.Platform.ScreenWidth || centre.Y > scene.Platform.ScreenHeight) continue;
+            shown.Add((button.GameObject.GetComponentInChildren<Label>()?.Text ?? button.GameObject.Name, centre));
+        }
+        return shown;
     }
 }

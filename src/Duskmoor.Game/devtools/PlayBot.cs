@@ -25,12 +25,12 @@ public abstract class PlayBot : IFrameSystem
 
     /// <summary>
     /// The buttons a bot presses to get back into play, first match first, each in every language of the game
-    /// (a bot mashing the settings may have changed it): close a card, answer a box, leave the game-over
-    /// menu, start a game, pick Normal, start it.
+    /// (a bot mashing the settings may have changed it): close a card (its X, or an advert's "Close"), answer
+    /// a box, leave the game-over menu, start a game, pick Normal, start it.
     /// </summary>
     private static readonly string[][] s_playOnButtons =
     [
-        ["Close"],
+        ["Close", .. Words(TextKey.AdvertClose)],
         Words(TextKey.Ok), Words(TextKey.No), Words(TextKey.BackToMenu), Words(TextKey.Play),
         Words(TextKey.DifficultyNormal), Words(TextKey.StartGame),
     ];
@@ -134,15 +134,17 @@ public abstract class PlayBot : IFrameSystem
     protected virtual void OutOfPlay()
     {
         double waited = Now - _outOfPlaySince;
+        List<(string Text, Vector2 Centre)> shown = BotEyes.ShownButtons(Scene);
         for (int i = 0; i < s_playOnButtons.Length; i++)
         {
             // Each once a spell off play: a choice (Normal) stays on screen after it was made.
             if (_pressedOffPlay.Contains(i)) continue;
             foreach (string text in s_playOnButtons[i])
             {
-                if (!BotEyes.TryFindButton(Scene, text, out Vector2 centre, ignoreCase: true)) continue;
+                int found = shown.FindIndex(b => string.Equals(b.Text, text, StringComparison.OrdinalIgnoreCase));
+                if (found < 0) continue;
                 if (waited < 0.3) return;
-                Click(centre);
+                Click(shown[found].Centre);
                 _pressedOffPlay.Add(i);
                 return;
             }

@@ -8,8 +8,8 @@ namespace Duskmoor.Game;
 /// everything a player can press — the movement keys held in any mix, mouse flicks of any size either
 /// way, and taps of interact, drop, stance and exit; now and then (every quarter to whole minute) the keys
 /// that open a screen over play: settings, the map, the hints. Off play it pokes at the screen for a few
-/// seconds at most, clicking anywhere, then presses what gets it back into play, so most of a run is play
-/// and a run does not end up in a menu for good.
+/// seconds at most, clicking anywhere, then presses what gets it back into play, and pokes again when that has
+/// not worked in a while, so most of a run is play and a run does not end up in a menu for good.
 /// </summary>
 public sealed class RandomBot : PlayBot
 {
@@ -26,6 +26,9 @@ public sealed class RandomBot : PlayBot
 
     /// <summary>The longest a spell off play is spent clicking at random before heading back, game seconds.</summary>
     private const double MaxPoking = 5;
+
+    /// <summary>How long it heads back into play the known way before it pokes about again, game seconds.</summary>
+    private const double HeadingBackPatience = 12;
 
     private double _nextChange, _nextTap, _nextScreenKey, _pokeUntil;
     private bool _offPlay;
@@ -62,7 +65,12 @@ public sealed class RandomBot : PlayBot
             _offPlay = true;
             _pokeUntil = Now + (Random.NextDouble() < 0.5 ? 0 : Random.NextDouble() * MaxPoking);
         }
-        if (Now >= _pokeUntil)
+        if (Now >= _pokeUntil + HeadingBackPatience)
+        {
+            // Nothing it knows has led back (a card without a way out it can read): poke about again.
+            _pokeUntil = Now + Random.NextDouble() * MaxPoking;
+        }
+        else if (Now >= _pokeUntil)
         {
             base.OutOfPlay();
             return;

@@ -8,8 +8,9 @@ namespace Duskmoor.Game;
 public sealed class DefaultFocus : Component { }
 
 /// <summary>
-/// Keyboard and gamepad use of every menu. The focus moves over the controls of the screen in front (the
-/// advert card, a message box, then the consent and age panels, then the top menu; never the HUD, which has its own keys)
+/// Keyboard and gamepad use of every menu. The focus moves over the controls of the screen in front (the one
+/// drawn on top: the age screens, the consent form, the advert card, a message box, then the top menu; never the
+/// HUD, which has its own keys)
 /// by the arrows, the d-pad or the left stick to the nearest control that way, or by Tab and Shift+Tab in
 /// reading order. Enter, Space or A press the focused control (a switch flips); on a slider left and right
 /// step its value. A frame and the hover tint show the focus while keys are in use; moving the mouse hides
@@ -133,23 +134,24 @@ public sealed class MenuFocus : Component
         slider.Value += sign * step;
     }
 
-    /// <summary>The screen in front that takes keys: the advert card, a dialog, a consent or age panel, or the top menu unless it is the HUD.</summary>
+    /// <summary>
+    /// The screen in front that takes keys, in the order they are drawn, topmost first: an age screen, the age
+    /// gate, the consent form, the advert card, a message box, or the top menu unless it is the HUD.
+    /// </summary>
     private GameObject? CurrentScope()
     {
         RefreshPanels();
         _advertScope = null;
+        foreach (BrixAgeGateMenuBase gate in _ageGates)
+            if (!gate.IsDestroyed && gate.IsShowing && gate.panel != null) return gate.panel;
+        foreach (ConsentPanels panels in _consentPanels)
+            if (!panels.IsDestroyed && panels.ageRoot is { ActiveInHierarchy: true } age) return age;
+        foreach (ConsentPanels panels in _consentPanels)
+            if (!panels.IsDestroyed && panels.consentRoot is { ActiveInHierarchy: true } consent) return consent;
         foreach (AdvertCardPanel card in _advertCards)
             if (!card.IsDestroyed && card.root is { ActiveInHierarchy: true } shown) return _advertScope = shown;
         BrixMsgBox? box = _box;
         if (box != null && !box.IsDestroyed && BrixMsgBox.IsShowingDialog() && box.panelParent is { ActiveInHierarchy: true } layer) return layer;
-        foreach (ConsentPanels panels in _consentPanels)
-        {
-            if (panels.IsDestroyed) continue;
-            if (panels.ageRoot is { ActiveInHierarchy: true } age) return age;
-            if (panels.consentRoot is { ActiveInHierarchy: true } consent) return consent;
-        }
-        foreach (BrixAgeGateMenuBase gate in _ageGates)
-            if (!gate.IsDestroyed && gate.IsShowing && gate.panel != null) return gate.panel;
         IMenuManager? manager = IMenuManager.Manager;
         IMenu? top = manager?.CurrentMenu;
         if (top == null || ReferenceEquals(top, manager!.playerControllers) || top.panel == null || !top.panel.ActiveInHierarchy) return null;
@@ -215,7 +217,7 @@ public sealed class MenuFocus : Component
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
-            float score = along + 2f * across;
+            float score = along + 4f * across;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -134,4 +134,27 @@ public class PlayBotRunTests
         Assert.Equal(first, again);
         Assert.NotEqual(first, other);
     }
+
+    [Theory]
+    [InlineData("explore")]
+    [InlineData("random")]
+    public void A_bot_left_on_the_language_card_over_the_settings_finds_its_way_back_into_play(string bot)
+    {
+        // The card's way out is its X, which has no text to read, and the back key does nothing on it.
+        double? opened = null, back = null;
+        Run(bot, 7, 60, game =>
+        {
+            double now = game.Scene.Time.UnscaledElapsed;
+            if (opened == null && now >= 10 && game.Scene.Input.CursorCaptured && IMenuManager.Manager is { settingMenu: { } settings } menus)
+            {
+                menus.PushMenu(settings, false);
+                settings.OnChooseLanguageClicked();
+                opened = now;
+            }
+            else if (opened != null && back == null && game.Scene.Input.CursorCaptured) back = now;
+        });
+
+        Assert.NotNull(opened);
+        Assert.True(back != null && back - opened <= 20, $"opened at {opened}, back in play at {back?.ToString() ?? "never"}");
+    }
 }

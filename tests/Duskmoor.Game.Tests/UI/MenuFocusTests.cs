@@ -224,4 +224,35 @@ public class MenuFocusTests
         f.Press(Key.Escape);   // the card gone, the back key reaches the menus again
         Assert.Same(f.Ui.MainMenu, f.Manager.CurrentMenu);
     }
+
+    [Fact]
+    public void Keys_go_to_the_screen_drawn_on_top_the_age_strip_before_the_consent_form_beneath_it()
+    {
+        using var f = new UiTestFixture();
+        DesktopServicePanels.Create(f.Scene);
+        ConsentPanels consent = f.Scene.FindFirst<ConsentPanels>(includeInactive: true)!;
+        consent.ShowConsentForm();
+        MenuAgeVerification strip = f.Scene.FindFirst<MenuAgeVerification>(includeInactive: true)!;
+        strip.Show();
+        f.Frames(2);
+        MenuFocus focus = Focus(f);
+        Assert.True(consent.consentRoot!.ActiveInHierarchy);
+
+        // Right from the age's "<" keeps to its row: the ">" at the far end, not the nearer link below it.
+        f.Press(Key.Down);
+        Assert.Equal("down", NameOf(focus.Focused));
+        f.Press(Key.Right);
+        Assert.Equal("up", NameOf(focus.Focused));
+
+        var visited = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.NotNull(focus.Focused);
+            Assert.Contains(focus.Focused!, strip.panel!.GetComponentsInChildren<Selectable>());
+            visited.Add(NameOf(focus.Focused));
+            f.Press(Key.Tab);
+        }
+        Assert.Contains("down", visited);
+        Assert.True(consent.consentRoot.ActiveInHierarchy);   // nothing answered the form beneath
+    }
 }
