@@ -100,6 +100,10 @@ internal sealed class DesktopStartup : Component
     {
         while (navigation.IsBaking) yield return null;
         StartupClock.Reached("navigation mesh in");
+        // The bake leaves tens of megabytes of garbage behind the menu that no later collection there gives back
+        // (the menu then sat ~20 MB above what it had with the bake done in the house's build): compact once, still
+        // behind the loader.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>A finished build's result, or null (logged) when it failed: the game then carries on without those sounds.</summary>
