@@ -71,10 +71,7 @@ public sealed class CustomSwipePassThrough : Component, IPointerDownHandler, IPo
             btnButton?.OnPointerUp(e);
             if (evtTrigger is { Enabled: true }) evtTrigger.OnPointerUp(e);
         }
-        id = -1;
-        hasPassed = false;
-        if (btnButton != null) btnButton.Enabled = true;
-        if (evtTrigger != null) evtTrigger.Enabled = true;
+        LetGo();
     }
 
     // A finger that slides off the button is a look swipe whatever its length: the pad takes it over for
@@ -89,6 +86,12 @@ public sealed class CustomSwipePassThrough : Component, IPointerDownHandler, IPo
             e.PointerPress = touchPad.GameObject;
             e.PointerDrag = touchPad.GameObject;
         }
+        LetGo();
+    }
+
+    /// <summary>Forgets the finger and gives the button and trigger back their own presses.</summary>
+    private void LetGo()
+    {
         id = -1;
         hasPassed = false;
         if (btnButton != null) btnButton.Enabled = true;
