@@ -69,13 +69,10 @@ public sealed class InputScript
             {
                 Expect(w, 4, line, "key NAME down|up|tap");
                 Key key = ParseKey(w[2], line);
-                return w[3].ToLowerInvariant() switch
-                {
-                    "down" => new InputScriptEvent(time, line, InputScriptAction.Key, Key: key, Down: true),
-                    "up" => new InputScriptEvent(time, line, InputScriptAction.Key, Key: key, Down: false),
-                    "tap" => new InputScriptEvent(time, line, InputScriptAction.KeyTap, Key: key),
-                    _ => throw new InputScriptException(line, $"expected down, up or tap after the key, found '{w[3]}'"),
-                };
+                bool? down = ParseDownUpTap(w[3], line, "key");
+                return down is { } held
+                    ? new InputScriptEvent(time, line, InputScriptAction.Key, Key: key, Down: held)
+                    : new InputScriptEvent(time, line, InputScriptAction.KeyTap, Key: key);
             }
             case "mouse-move":
                 Expect(w, 4, line, "mouse-move DX DY");
@@ -118,13 +115,10 @@ public sealed class InputScript
             {
                 Expect(w, 4, line, "pad BUTTON down|up|tap");
                 GamepadButton pad = ParseName<GamepadButton>(w[2], line, "gamepad button");
-                return w[3].ToLowerInvariant() switch
-                {
-                    "down" => new InputScriptEvent(time, line, InputScriptAction.PadButton, Down: true, Pad: pad),
-                    "up" => new InputScriptEvent(time, line, InputScriptAction.PadButton, Down: false, Pad: pad),
-                    "tap" => new InputScriptEvent(time, line, InputScriptAction.PadTap, Pad: pad),
-                    _ => throw new InputScriptException(line, $"expected down, up or tap after the button, found '{w[3]}'"),
-                };
+                bool? down = ParseDownUpTap(w[3], line, "button");
+                return down is { } held
+                    ? new InputScriptEvent(time, line, InputScriptAction.PadButton, Down: held, Pad: pad)
+                    : new InputScriptEvent(time, line, InputScriptAction.PadTap, Pad: pad);
             }
             case "pad-axis":
             {
@@ -143,6 +137,15 @@ public sealed class InputScript
     {
         if (w.Length != count) throw new InputScriptException(line, $"expected: {usage}");
     }
+
+    /// <summary>"down" or "up" as whether the key or button is held from then on; "tap" as null.</summary>
+    private static bool? ParseDownUpTap(string word, int line, string what) => word.ToLowerInvariant() switch
+    {
+        "down" => true,
+        "up" => false,
+        "tap" => null,
+        _ => throw new InputScriptException(line, $"expected down, up or tap after the {what}, found '{word}'"),
+    };
 
     /// <summary>A key by its engine name ("W", "Escape", "LeftShift", "F11"); a single digit means that digit key.</summary>
     public static Key ParseKey(string name, int line)
