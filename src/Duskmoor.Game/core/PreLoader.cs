@@ -86,16 +86,16 @@ public sealed class PreLoader : Component
 
     private IEnumerator WaitToSwitchScenes()
     {
-        SetText(GameText.Get(TextKey.Loading));
+        SetLoading(0);
         yield return GameConstants.WaitTimers.waitForPointFiveSeconds;
         while (IsHolding()) yield return null;
-        SetText(GameText.Get(TextKey.Loading) + ".");
+        SetLoading(1);
         yield return GameConstants.WaitTimers.waitForTwoSecond;
         while (IsHolding()) yield return null;
-        SetText(GameText.Get(TextKey.Loading) + "..");
+        SetLoading(2);
         yield return GameConstants.WaitTimers.waitForTwoSecond;
         while (IsHolding()) yield return null;
-        SetText(GameText.Get(TextKey.Loading) + "...");
+        SetLoading(3);
         if (GameConstants.IsPotato) yield return GameConstants.WaitTimers.waitForTwoSecond;
         StartFade();
         yield return GameConstants.WaitTimers.waitForTwoSecond;
@@ -104,9 +104,10 @@ public sealed class PreLoader : Component
         onFinished?.Invoke();
     }
 
-    private void SetText(string text)
+    /// <summary>"Loading" in the player's language, followed by <paramref name="dots"/> dots.</summary>
+    private void SetLoading(int dots)
     {
-        if (txtLoading != null) txtLoading.Text = text;
+        if (txtLoading != null) txtLoading.Text = GameText.Get(TextKey.Loading) + new string('.', dots);
     }
 
     private void StartFade() => Tweener.ValueTo(GameObject, TweenExtentions.GetValueTo(1f, 0f, FadeSeconds) with { OnUpdate = UpdateCanvas });
