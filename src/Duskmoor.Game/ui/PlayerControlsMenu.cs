@@ -93,10 +93,13 @@ public sealed partial class PlayerControlsMenu : IMenu
     private bool _interactIsHold;
     private string _interactName = "";
 
+    /// <summary>What the interact label says for the last object offered: pick up or interact, in the current language.</summary>
+    private string InteractTypeText => GameText.Get(_interactIsHold ? TextKey.PickUp : TextKey.Interact);
+
     /// <summary>The interact label, the object's name and the hint bar follow a change of language at once.</summary>
     private void OnLanguageChanged(GameConstants.Langauges _)
     {
-        if (txtInteractType != null) txtInteractType.Text = GameText.Get(_interactIsHold ? TextKey.PickUp : TextKey.Interact);
+        if (txtInteractType != null) txtInteractType.Text = InteractTypeText;
         if (txtInteractName != null && txtInteractName.Text.Length > 0) txtInteractName.Text = GameText.Authored(_interactName);
         RetranslateHintBar();
     }
@@ -219,7 +222,7 @@ public sealed partial class PlayerControlsMenu : IMenu
         if (txtInteractType != null)
         {
             _interactIsHold = _isHold;
-            txtInteractType.Text = GameText.Get(_isHold ? TextKey.PickUp : TextKey.Interact);
+            txtInteractType.Text = InteractTypeText;
             txtInteractType.GameObject.SetActive(_state);
         }
         evntInteract?.GameObject.SetActive(_state);
