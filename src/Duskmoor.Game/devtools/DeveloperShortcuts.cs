@@ -11,7 +11,7 @@ public static class DeveloperShortcuts
     /// <summary>Runs the capture as if Vorla had struck now; nothing outside play.</summary>
     public static void CatchThePlayer(Scene scene)
     {
-        GameManager? game = scene.FindFirst<GameManager>(includeInactive: true);
+        GameManager? game = IMenuManager.FindGame(scene);
         if (game == null || game.CurrentState != GameState.InGame) return;
         Log.Info("Developer key: Vorla catches the player");
         game.StartRoutine(game.PlayerCaught());
