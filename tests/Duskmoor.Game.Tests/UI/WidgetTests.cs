@@ -23,15 +23,7 @@ public class WidgetTests
         node.SizeDelta = new Vector2(300, 300);
         node.GameObject.AddComponent<Image>();
         Button button = node.GameObject.AddComponent<Button>();
-        RectTransform layerNode = RectTransform.Create("Layer", node);
-        layerNode.SetAnchors(Vector2.Zero, Vector2.One);
-        layerNode.SizeDelta = Vector2.Zero;
-        layerNode.GameObject.AddComponent<Image>(i => i.Color = Color.Clear);
-        CustomSwipePassThrough layer = layerNode.GameObject.AddComponent<CustomSwipePassThrough>(l =>
-        {
-            l.touchPad = pad;
-            l.btnButton = button;
-        });
+        CustomSwipePassThrough layer = UiBuilder.PassThrough(node, pad, button, null);
         f.Frames(1);
         return (button, layer, look);
     }
