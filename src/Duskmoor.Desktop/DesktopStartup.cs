@@ -47,9 +47,11 @@ internal sealed class DesktopStartup : Component
     {
         yield return null; // the first frame shows the loader by itself
         _menuSounds = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.MenuClipNames));
-        // Vorla's navigation mesh is baked on a worker; only a game needs it, and a game started before it is in waits for it.
+        // Vorla's navigation mesh is baked on a worker once the menu's sounds are made (its working memory would add to
+        // theirs); only a game needs it, and a game started before it is in waits for it.
         NavWorld navigation = NavWorld.Of(Scene);
         navigation.BakeOnWorker = true;
+        navigation.HoldBakes = true;
         WalkSessionParts parts = WalkSession.Build(Scene, null, startPlaying: false);
         DesktopServicePanels.Create(Scene);
         // A first launch asks the player's age over the loader, which holds until it is answered.
@@ -57,7 +59,6 @@ internal sealed class DesktopStartup : Component
         built?.Invoke(Scene);
         if (loader != null) loader.levelSettled = true;
         StartupClock.Reached("house and menus built");
-        StartRoutine(WhenBaked(navigation));
 
         while (!_menuSounds.IsCompleted) yield return null;
         IReadOnlyDictionary<string, AudioClip>? menuClips = Finished(_menuSounds, "the main menu's sounds");
@@ -76,6 +77,9 @@ internal sealed class DesktopStartup : Component
         Task<IReadOnlyDictionary<string, AudioClip>> effects = Task.Run(() => SoundLibrary.BuildClips(SoundLibrary.Names.Where(n => !skipped.Contains(n)), EffectThreads));
         while (!effects.IsCompleted) yield return null;
         IReadOnlyDictionary<string, AudioClip>? effectClips = Finished(effects, "the sound effects");
+        navigation.HoldBakes = false;
+        navigation.StartBake();
+        StartRoutine(WhenBaked(navigation));
         if (effectClips == null) yield break;
         WalkSession.AttachEffects(Scene, parts.Player.Player, effectClips);
         StartupClock.Reached("sound effects ready");
@@ -96,6 +100,10 @@ internal sealed class DesktopStartup : Component
     {
         while (navigation.IsBaking) yield return null;
         StartupClock.Reached("navigation mesh in");
+        // The bake leaves tens of megabytes of garbage behind the menu that no later collection there gives back
+        // (the menu then sat ~20 MB above what it had with the bake done in the house's build): compact once, still
+        // behind the loader.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>A finished build's result, or null (logged) when it failed: the game then carries on without those sounds.</summary>

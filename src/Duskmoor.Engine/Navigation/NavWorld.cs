@@ -29,7 +29,15 @@ public sealed class NavWorld : IFrameSystem
     public Scene Scene { get; }
     public FramePhase Phase => FramePhase.PostRoutines;
     private NavMesh? _mesh;
-    private (Task<NavMesh> Building, Action<NavMesh>? Installed)? _pending;
+    private PendingBake? _pending;
+
+    /// <summary>A bake asked for and not yet put in: its work (until it is started), its worker, and what follows it.</summary>
+    private sealed class PendingBake
+    {
+        public Func<NavMesh>? Build;
+        public Task<NavMesh>? Running;
+        public Action<NavMesh>? Installed;
+    }
 
     /// <summary>The mesh; a bake still running on a worker is waited for and put in first.</summary>
     public NavMesh? Mesh
@@ -44,8 +52,15 @@ public sealed class NavWorld : IFrameSystem
     /// <summary>The mesh in place now, without waiting for a bake in progress (for the frame and for agents being placed).</summary>
     internal NavMesh? InstalledMesh => _mesh;
 
-    /// <summary>True while a bake started by <see cref="BakeInBackground"/> has not been put in.</summary>
+    /// <summary>True while a bake asked for by <see cref="BakeInBackground"/> has not been put in.</summary>
     public bool IsBaking => _pending != null;
+
+    /// <summary>
+    /// While set, a bake asked for by <see cref="BakeInBackground"/> waits for <see cref="StartBake"/> before its worker
+    /// starts (so its working memory does not add to other start-up work's); something that needs the mesh before then
+    /// bakes it on its own thread.
+    /// </summary>
+    public bool HoldBakes { get; set; }
 
     /// <summary>
     /// Asks the game's level code to bake with <see cref="BakeInBackground"/> instead of on the calling thread
@@ -69,9 +84,10 @@ public sealed class NavWorld : IFrameSystem
     /// <summary>
     /// Bakes on a worker thread. The sources and volumes are read now, on the calling thread; the mesh is put in
     /// on the main thread as <see cref="SetMesh"/> would, then <paramref name="installed"/> runs (links that belong
-    /// to the mesh itself go in there). A bake already running is finished first.
+    /// to the mesh itself go in there). A bake already asked for is finished first. With <see cref="HoldBakes"/> the
+    /// worker starts at <see cref="StartBake"/>.
     /// </summary>
-    public Task<NavMesh> BakeInBackground(NavBuildSettings settings, IEnumerable<NavBuildSource> sources, IEnumerable<NavAreaVolume>? volumes = null,
+    public void BakeInBackground(NavBuildSettings settings, IEnumerable<NavBuildSource> sources, IEnumerable<NavAreaVolume>? volumes = null,
         Action<NavMesh>? installed = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -80,26 +96,32 @@ public sealed class NavWorld : IFrameSystem
         List<NavBuildSource> list = sources.ToList();
         List<NavAreaVolume>? volumeList = volumes?.ToList();
         NavAreas areas = Areas;
-        return Await(Task.Run(() => NavMeshBuilder.Build(settings, list, volumeList, areas)), installed);
+        _pending = new PendingBake { Build = () => NavMeshBuilder.Build(settings, list, volumeList, areas), Installed = installed };
+        if (!HoldBakes) StartBake();
+    }
+
+    /// <summary>Starts the worker of a bake held by <see cref="HoldBakes"/>; nothing when none is waiting.</summary>
+    public void StartBake()
+    {
+        if (_pending is { Running: null, Build: { } build } pending) pending.Running = Task.Run(build);
     }
 
     /// <summary>Makes <paramref name="building"/> the bake in progress: its mesh is put in once it is done.</summary>
-    internal Task<NavMesh> Await(Task<NavMesh> building, Action<NavMesh>? installed = null)
+    internal void Await(Task<NavMesh> building, Action<NavMesh>? installed = null)
     {
         FinishBake();
-        _pending = (building, installed);
-        return building;
+        _pending = new PendingBake { Running = building, Installed = installed };
     }
 
     /// <summary>
-    /// Waits for a bake in progress and puts its mesh in; false when none was running. A bake that failed throws
-    /// its error here, as a bake on this thread would have.
+    /// Puts in the mesh of a bake asked for, waiting for its worker (or baking it here when its worker was not
+    /// started); false when there was none. A bake that failed throws its error here, as a bake on this thread would have.
     /// </summary>
     public bool FinishBake()
     {
         if (_pending is not { } pending) return false;
         _pending = null;
-        NavMesh mesh = pending.Building.GetAwaiter().GetResult();
+        NavMesh mesh = pending.Running != null ? pending.Running.GetAwaiter().GetResult() : pending.Build!();
         SetMesh(mesh);
         pending.Installed?.Invoke(mesh);
         return true;
@@ -206,7 +228,7 @@ public sealed class NavWorld : IFrameSystem
         // A bake on a worker goes in once it is done; until then nothing moves.
         if (_pending is { } pending)
         {
-            if (!pending.Building.IsCompleted) return;
+            if (pending.Running is not { IsCompleted: true }) return;
             FinishBake();
         }
         // Moved obstacles carve again once they have moved far enough.

@@ -85,11 +85,13 @@ public sealed class VisibilityPortal : Component
     public VisibilityCell? Other(VisibilityCell from) => ReferenceEquals(from, A) ? B : ReferenceEquals(from, B) ? A : null;
 
     /// <summary>Squared distance from a point to the nearest point of the opening.</summary>
-    public float DistanceSquaredTo(Vector3 point)
+    public float DistanceSquaredTo(Vector3 point) => Vector3.DistanceSquared(point, NearestPoint(point));
+
+    /// <summary>The point of the opening nearest to <paramref name="point"/>.</summary>
+    public Vector3 NearestPoint(Vector3 point)
     {
         Vector3 d = point - Center;
-        Vector3 nearest = Center + Along(d, HalfWidth) + Along(d, HalfHeight);
-        return Vector3.DistanceSquared(point, nearest);
+        return Center + Along(d, HalfWidth) + Along(d, HalfHeight);
     }
 
     /// <summary>The part of <paramref name="d"/> along a half side, clamped to the opening.</summary>

@@ -15,8 +15,9 @@ public sealed class TextLayout
 
     /// <summary>
     /// Lays out spans in a rectangle: paragraphs break at '\n'; with wrapping on, lines break between
-    /// words, and a word wider than the rectangle breaks between characters. Lines that do not fit
-    /// vertically are still placed (they overflow), as the texts are authored to fit.
+    /// words and between Chinese or Japanese signs, and a word wider than the rectangle breaks between
+    /// characters. Lines that do not fit vertically are still placed (they overflow), as the texts are
+    /// authored to fit.
     /// </summary>
     public static TextLayout Build(IReadOnlyList<TextSpan> spans, Rect rect, float fontSize, TextAlignment alignment,
         bool wrap, float lineSpacing, ITextMetrics metrics)
@@ -112,7 +113,11 @@ public sealed class TextLayout
             {
                 // Spaces may hang past the edge; they are trimmed from the line's end.
                 if (chars[i] == ' ') lastBreak = i;
-                else if (w + advances[i] > maxWidth + 1e-3f && i > lineStart) break;
+                else
+                {
+                    if (i > lineStart && MayBreakBefore(chars[i - 1], chars[i])) lastBreak = i;
+                    if (w + advances[i] > maxWidth + 1e-3f && i > lineStart) break;
+                }
                 w += advances[i];
             }
             if (i >= end)
@@ -126,6 +131,19 @@ public sealed class TextLayout
             while (lineStart < end && chars[lineStart] == ' ') lineStart++;
         }
     }
+
+    /// <summary>
+    /// Chinese and Japanese have no spaces: a line may break between any two of their signs, and between such a
+    /// sign and a Latin word, except before closing punctuation or after an opening bracket.
+    /// </summary>
+    private static bool MayBreakBefore(char previous, char next) =>
+        (IsWide(previous) || IsWide(next)) && !NoLineStart.Contains(next) && !NoLineEnd.Contains(previous) && previous != ' ';
+
+    private static bool IsWide(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uAC00' and <= '\uD7AF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    private const string NoLineStart = "、。，．：；？！）」』】〕〉》〗〙〛’”…‥・ー々ぁぃぅぇぉっゃゅょァィゥェォッャュョ\uFF0C\uFF0E\uFF1A\uFF1B\uFF1F\uFF01\uFF09\uFF3D\uFF5D,.:;?!)]}%";
+    private const string NoLineEnd = "（「『【〔〈《〖〘〚‘“\uFF08\uFF3B\uFF5B([{$";
 
     private static int TrimEnd(char[] chars, int start, int end)
     {

@@ -13,10 +13,8 @@ internal static class Music
     public static Stereo Menu(Piano piano)
     {
         var s = new Sequencer(piano, 66, 64, 8, 11);
-        // The menu's layers are rendered whole, beside its other notes: the main menu waits for this piece, and made a
-        // block at a time they would be made one after another.
-        s.AddLoop(r => Instruments.Drone(r, 38, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.45f);
-        s.AddLoop(r => Instruments.Drone(r, 45, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.18f, 0.3f);
+        s.AddLoop(r => Instruments.DroneLayer(r, 38, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.45f);
+        s.AddLoop(r => Instruments.DroneLayer(r, 45, s.Seconds(64) + 4, fade: 0.01), s.ScoreFrames, 0, 0.18f, 0.3f);
 
         int[][] chords =
         {
@@ -51,7 +49,7 @@ internal static class Music
 
         s.Add(r => Instruments.Bell(r, 50, 7), 0, 0.25f, -0.4f);
         s.Add(r => Instruments.Bell(r, 50, 7), 32, 0.18f, -0.4f);
-        s.AddLoop(r => Instruments.Wind(r, s.Seconds(64) + 4), s.ScoreFrames, 0, 0.12f, 0.5f);
+        s.AddLoop(r => Instruments.WindLayer(r, s.Seconds(64) + 4), s.ScoreFrames, 0, 0.12f, 0.5f);
 
         Stereo mastered = s.Master(0.88f, 0.4f, 0.42f);
         return mastered.WrapTail(s.ScoreFrames);

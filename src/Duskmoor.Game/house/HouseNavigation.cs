@@ -67,10 +67,10 @@ public static class HouseNavigation
     /// As <see cref="Bake"/>, on a worker thread: the house is read now, the mesh and its ladder links go into the
     /// scene's navigation world on the main thread once it is made (or when something needs it first).
     /// </summary>
-    public static Task<NavMesh> BakeInBackground(BuiltHouse house, Scene scene)
+    public static void BakeInBackground(BuiltHouse house, Scene scene)
     {
         NavWorld world = NavWorld.Of(scene);
-        return world.BakeInBackground(Settings, Sources(house, world.Areas), AreaVolumes(world.Areas), AddLadderLinks);
+        world.BakeInBackground(Settings, Sources(house, world.Areas), AreaVolumes(world.Areas), AddLadderLinks);
     }
 
     private static void AddLadderLinks(NavMesh mesh)

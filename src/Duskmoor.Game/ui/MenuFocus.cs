@@ -217,7 +217,7 @@ public sealed class MenuFocus : Component
             float along = Vector2.Dot(d, direction);
             if (along <= 1f) continue;
             float across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
-            float score = along + 2f * across;
+            float score = along + 4f * across;
             if (score < bestScore)
             {
                 bestScore = score;

@@ -43,6 +43,15 @@ public sealed partial class PlayerControlsMenu : IHintBar
     /// <summary>Whether the bar is up (offering a puzzle) or down.</summary>
     public bool HintBarRaised => lastPuzzleType != null;
 
+    private string _hintBarText = "";
+    private Label? _hintBarLabel;
+
+    /// <summary>The raised bar's label in the current language.</summary>
+    private void RetranslateHintBar()
+    {
+        if (_hintBarLabel != null && HintBarRaised) _hintBarLabel.Text = GameText.Authored(_hintBarText);
+    }
+
     /// <summary>
     /// Raises the bar with <paramref name="_text"/> (in the player's language) for <paramref name="_puzzleType"/>, locked or unlocked: it
     /// slides down, widens and flips its label in while the badge grows. Ignored during the tutorial.
@@ -56,6 +65,8 @@ public sealed partial class PlayerControlsMenu : IHintBar
         if (imgHintBar != null) imgHintBar.Color = _isHintUnlocked ? HintBarUnlockedColor : HintBarLockedColor;
         Label? label = _isHintUnlocked ? txtHintBarUnlocked : txtHintBarLocked;
         GameObject? badge = _isHintUnlocked ? unlockedGetHint : lockedGetHint;
+        _hintBarText = _text;
+        _hintBarLabel = label;
         if (label != null) label.Text = GameText.Authored(_text);
         txtHintBarLocked?.GameObject.SetActive(false);
         txtHintBarUnlocked?.GameObject.SetActive(false);

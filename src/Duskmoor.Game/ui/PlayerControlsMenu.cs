@@ -84,6 +84,21 @@ public sealed partial class PlayerControlsMenu : IMenu
         btnCrouch?.GameObject.SetActive(true);
         btnDrop?.GameObject.SetActive(false);
         for (int i = 1; i < soundColorLevel.Length; i++) soundColorLevel[i].GameObject.SetActive(false);
+        GameText.Changed += OnLanguageChanged;
+    }
+
+    protected override void OnDestroy() => GameText.Changed -= OnLanguageChanged;
+
+    // What the labels were last given, so a change of language (from the pause card) can say it again.
+    private bool _interactIsHold;
+    private string _interactName = "";
+
+    /// <summary>The interact label, the object's name and the hint bar follow a change of language at once.</summary>
+    private void OnLanguageChanged(GameConstants.Langauges _)
+    {
+        if (txtInteractType != null) txtInteractType.Text = GameText.Get(_interactIsHold ? TextKey.PickUp : TextKey.Interact);
+        if (txtInteractName != null && txtInteractName.Text.Length > 0) txtInteractName.Text = GameText.Authored(_interactName);
+        RetranslateHintBar();
     }
 
     protected override void Update()
@@ -203,6 +218,7 @@ public sealed partial class PlayerControlsMenu : IMenu
         if (imgSecondryInteract != null) imgSecondryInteract.Sprite = icon;
         if (txtInteractType != null)
         {
+            _interactIsHold = _isHold;
             txtInteractType.Text = GameText.Get(_isHold ? TextKey.PickUp : TextKey.Interact);
             txtInteractType.GameObject.SetActive(_state);
         }
@@ -217,6 +233,7 @@ public sealed partial class PlayerControlsMenu : IMenu
         if (txtInteractName == null) return;
         _objectName ??= "";
         if (txtInteractName.Text.Length == 0 && _objectName.Length == 0) return;
+        _interactName = _objectName;
         txtInteractName.Text = GameText.Authored(_objectName);
     }
 

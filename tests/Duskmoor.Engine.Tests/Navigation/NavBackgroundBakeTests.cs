@@ -92,4 +92,25 @@ public class NavBackgroundBakeTests
         _host.RunFrame();
         Assert.Same(set, _nav.Mesh);
     }
+
+    [Fact]
+    public void A_held_bake_stays_out_until_started_and_a_query_before_then_makes_it_on_its_own_thread()
+    {
+        _nav.HoldBakes = true;
+        NavAgent agent = Spawn(NavTestLevel.RoomA);
+        _nav.BakeInBackground(NavTestLevel.Settings, NavTestLevel.Sources(), NavTestLevel.Volumes());
+        _host.RunFrames(5);
+        Assert.True(_nav.IsBaking);
+        Assert.False(agent.IsOnNavMesh);
+        Assert.NotNull(_nav.Mesh);
+        Assert.False(_nav.IsBaking);
+        Assert.True(agent.IsOnNavMesh);
+
+        NavMesh first = _nav.Mesh!;
+        _nav.BakeInBackground(NavTestLevel.Settings, NavTestLevel.Sources(), NavTestLevel.Volumes());
+        _nav.StartBake();
+        Assert.True(_nav.FinishBake());
+        Assert.NotSame(first, _nav.Mesh);
+        Assert.False(_nav.FinishBake());
+    }
 }

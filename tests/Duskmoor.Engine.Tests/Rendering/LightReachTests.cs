@@ -79,6 +79,35 @@ public class LightReachTests
         Assert.Equal("AB", level.Reached(lamp, 2.5f));
     }
 
+    /// <summary>
+    /// P and R side by side with a blank wall between them (P x 0..4, R x 0..4 further along z), both opening
+    /// onto the corridor Q beside them (x 4..8): P at its south end, R at its north end. A lamp in P by the
+    /// blank wall is close to R's doorway in a straight line, but its light has to go round by the corridor.
+    /// </summary>
+    [Theory]
+    [InlineData(5f, "PQ")]     // 3.6 m to R's doorway through the wall, 7.8 m round by the corridor
+    [InlineData(8f, "PQR")]    // far enough to get round
+    public void Light_is_measured_along_the_way_it_goes_not_through_walls(float range, string expected)
+    {
+        var scene = new Scene(1);
+        VisibilityCell Room(string name, float x0, float z0, float x1, float z1) =>
+            new GameObject(name, scene).AddComponent<VisibilityCell>(c =>
+                c.Spaces.Add(new Bounds(new Vector3(x0, 0f, z0), new Vector3(x1, 3f, z1))));
+        void Doorway(VisibilityCell a, VisibilityCell b, float z) =>
+            new GameObject("Doorway", scene).AddComponent<VisibilityPortal>(v =>
+            {
+                v.Center = new Vector3(4f, 1f, z);
+                v.HalfWidth = new Vector3(0f, 0f, 0.5f);
+                v.HalfHeight = new Vector3(0f, 1f, 0f);
+            }).Connect(a, b);
+        VisibilityCell p = Room("P", 0f, 0f, 4f, 4f), q = Room("Q", 4f, 0f, 8f, 8f), r = Room("R", 0f, 4f, 4f, 8f);
+        Doorway(p, q, 1f);
+        Doorway(r, q, 7f);
+        var into = new HashSet<VisibilityCell>();
+        new LightReach().Fill(p, new Vector3(2f, 1.5f, 3.5f), range, into);
+        Assert.Equal(expected, string.Concat(into.Select(c => c.GameObject.Name).Order()));
+    }
+
     [Theory]
     [InlineData(0f, 1f, 4f, 0f)]         // in the opening
     [InlineData(0f, 1f, 6f, 4f)]         // straight out from its centre

@@ -74,6 +74,24 @@ public class TextTests
         Assert.Single(label.GetLayout().Runs);
     }
 
+    // 10 characters of 30 units per 300-unit line, as above.
+    [Theory]
+    [InlineData("Duskmoor 依靠广告保持免费。可以根据你的", "Duskmoor 依|靠广告保持免费。可以|根据你的")]
+    [InlineData("确定要关闭Duskmoor吗？", "确定要关闭|Duskmoor吗？")]
+    [InlineData("一二三四五六七八九十。", "一二三四五六七八九|十。")]   // a full stop never starts a line
+    [InlineData("一二三四五六七八九「十", "一二三四五六七八九|「十")]   // an opening bracket never ends one
+    [InlineData("one two three", "one two|three")]
+    public void Chinese_text_breaks_between_its_signs_but_not_before_closing_punctuation(string text, string lines)
+    {
+        var ui = new UiFixture();
+        Label label = ui.With<Label>(ui.Node("label", Vector2.Zero, new Vector2(300, 400)), l =>
+        {
+            l.FontSize = 50;
+            l.Text = text;
+        });
+        Assert.Equal(lines.Split('|'), label.GetLayout().Runs.Select(r => r.Text));
+    }
+
     [Fact]
     public void Label_runs_carry_tag_colours_across_line_breaks()
     {

@@ -6,13 +6,16 @@ namespace Duskmoor.Game.Tests.Enemy;
 /// <summary>The house's navigation mesh made on a worker, as the desktop does behind the boot loader.</summary>
 public class VorlaBakeOnWorkerTests
 {
-    [Fact]
-    public void A_game_started_before_the_mesh_is_in_waits_for_it_and_Vorla_sets_out_on_it()
+    [Theory]
+    [InlineData(false)] // the worker is running
+    [InlineData(true)] // held until the menu's sounds are made: the game makes it itself
+    public void A_game_started_before_the_mesh_is_in_waits_for_it_and_Vorla_sets_out_on_it(bool held)
     {
         using var game = new GameTestHost();
         game.WriteNewInstallMarker();
         NavWorld nav = NavWorld.Of(game.Scene);
         nav.BakeOnWorker = true;
+        nav.HoldBakes = held;
         WalkSessionParts walk = WalkSession.Build(game.Scene, level: WalkLevel.House, desktopControls: false, startPlaying: false);
         EnemyController vorla = game.Scene.FindFirst<EnemyController>()!;
         Assert.True(nav.IsBaking);

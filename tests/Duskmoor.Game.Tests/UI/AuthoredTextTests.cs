@@ -59,4 +59,23 @@ public class AuthoredTextTests
         }
         finally { GameText.SetLanguage(Langauges.English); }
     }
+
+    [Fact]
+    public void The_HUD_labels_on_screen_switch_when_the_language_changes_during_play()
+    {
+        using var f = new UiTestFixture();
+        f.StartPlaying();
+        f.Hud.SetInteractButton(true, true);
+        f.Hud.UpdateInteractionName("Wardrobe");
+        f.Hud.ShowHintAcheivementBar(Interactables.FindThePrefix + "axe", true, CompletedHintComponent.AllPuzzles.BreakChains);
+        Assert.Equal(("Pick Up", "Wardrobe", "Find the axe"), (f.Hud.txtInteractType!.Text, f.Hud.txtInteractName!.Text, f.Hud.txtHintBarUnlocked!.Text));
+        try
+        {
+            GameText.SetLanguage(Langauges.German);
+            Assert.Equal((GameText.Get(TextKey.PickUp), "Kleiderschrank", "Finde die Axt"),
+                (f.Hud.txtInteractType.Text, f.Hud.txtInteractName.Text, f.Hud.txtHintBarUnlocked.Text));
+        }
+        finally { GameText.SetLanguage(Langauges.English); }
+        Assert.Equal("Wardrobe", f.Hud.txtInteractName.Text);
+    }
 }

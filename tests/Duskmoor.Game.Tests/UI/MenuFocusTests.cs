@@ -238,8 +238,13 @@ public class MenuFocusTests
         MenuFocus focus = Focus(f);
         Assert.True(consent.consentRoot!.ActiveInHierarchy);
 
-        var visited = new List<string>();
+        // Right from the age's "<" keeps to its row: the ">" at the far end, not the nearer link below it.
         f.Press(Key.Down);
+        Assert.Equal("down", NameOf(focus.Focused));
+        f.Press(Key.Right);
+        Assert.Equal("up", NameOf(focus.Focused));
+
+        var visited = new List<string>();
         for (int i = 0; i < 6; i++)
         {
             Assert.NotNull(focus.Focused);
@@ -247,7 +252,7 @@ public class MenuFocusTests
             visited.Add(NameOf(focus.Focused));
             f.Press(Key.Tab);
         }
-        Assert.Contains("up", visited);
+        Assert.Contains("down", visited);
         Assert.True(consent.consentRoot.ActiveInHierarchy);   // nothing answered the form beneath
     }
 }
