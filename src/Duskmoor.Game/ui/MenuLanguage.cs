@@ -5,7 +5,7 @@ namespace Duskmoor.Game;
 
 /// <summary>
 /// Seven language buttons, each captioned in its own language. Picking one stores it and puts every text on
-/// screen into it at once; the close button goes back to the menu beneath.
+/// screen into it at once; the close button, or the back key, goes back to the menu beneath.
 /// </summary>
 public sealed class MenuLanguage : IMenu
 {
@@ -47,6 +47,9 @@ public sealed class MenuLanguage : IMenu
         GameText.SetLanguage(language);
         MarkSelected();
     }
+
+    /// <summary>Escape (the back key) closes the card like its close button: on a desktop no card is a dead end for it.</summary>
+    public override void OnBackButtonPressed() => OnClose();
 
     public void OnClose()
     {

@@ -40,6 +40,23 @@ public class MenusOverPlayTests
         Assert.Equal(GameState.InGame, f.Manager.CurrentState);
     }
 
+    [Theory]
+    [InlineData("language")]
+    [InlineData("keys")]
+    public void The_back_key_on_a_card_over_the_settings_goes_back_to_the_settings(string card)
+    {
+        using var f = new GameFlowFixture();
+        f.StartGame(Difficulty.Normal);
+        f.Run(1.0);
+
+        IMenu opened = OpenCard(f, card);
+        opened.OnBackButtonPressed();
+        f.Run(0.5);
+        Assert.Same(f.Menus.settingMenu, f.Menus.CurrentMenu);
+        Assert.False(opened.IsPanelShowing());
+        Assert.Equal(GameState.Paused, f.Manager.CurrentState);
+    }
+
     [Fact]
     public void A_capture_whose_hold_ends_under_a_menu_shows_the_day_screen_once_play_resumes()
     {
