@@ -273,7 +273,11 @@ internal sealed class DesktopHost : IFrameSystem
             if (!_drawing) Raylib.BeginDrawing(); // the render system failed: still show something
             double swapStart = clock.Elapsed.TotalSeconds;
             Raylib.EndDrawing();
-            if (frames == 0) StartupClock.Reached("first frame drawn");
+            if (frames == 0)
+            {
+                StartupClock.Reached("first frame drawn");
+                _renderer?.CompileShaders();
+            }
             if (watchForMenu && MainMenuReady(scene))
             {
                 StartupClock.Reached("main menu ready");

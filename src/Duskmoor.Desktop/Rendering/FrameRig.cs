@@ -26,6 +26,7 @@ internal sealed class FrameRig : IDisposable
         Scene.Platform.ScreenHeight = height;
         build(Scene);
         _renderer = new SceneRenderer();
+        _renderer.CompileShaders();
         Scene.AddSystem(new DrawSystem(this));
     }
 

@@ -60,13 +60,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _boundsOfCell = c => _cellBounds.TryGetValue(c, out Bounds b) ? b : null;
         _material = Raylib.LoadMaterialDefault();
-        // All compiled now (a few milliseconds each), so none stalls a frame when first needed.
+        _material.Shader = ShaderFor(0, vertexColors: true).Shader;
+    }
+
+    /// <summary>
+    /// Compiles every shader variant not compiled yet (a few milliseconds each), so that none stalls a frame of
+    /// play when first needed. The host calls it once the boot loader's first frame is on screen, which needs none
+    /// of them; a variant asked for before then is compiled when it is asked for.
+    /// </summary>
+    public void CompileShaders()
+    {
         foreach (int n in LitShader.SlotCounts)
         {
             ShaderFor(n, vertexColors: true);
             ShaderFor(n, vertexColors: false);
         }
-        _material.Shader = ShaderFor(0, vertexColors: true).Shader;
     }
 
     public RenderStats Stats { get; private set; }
