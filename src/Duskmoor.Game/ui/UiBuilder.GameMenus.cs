@@ -14,9 +14,7 @@ public static partial class UiBuilder
     private static DifficultySelectMenu BuildDifficultySelect(RectTransform root)
     {
         DifficultySelectMenu menu = MenuObject<DifficultySelectMenu>("DifficultySelectMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.75f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(2300, 1300));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        RectTransform card = DimmedCard(panel, new Vector2(2300, 1300), 0.75f);
         Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -110), new Vector2(1600, 130)), "", 96f, UiArt.Title), TextKey.DifficultyTitle);
 
         menu.defaultUnlitLight = UiArt.QuietButtonSprite;

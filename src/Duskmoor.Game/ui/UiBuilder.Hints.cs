@@ -14,9 +14,7 @@ public static partial class UiBuilder
     private static HintMenu BuildHintMenu(RectTransform root)
     {
         HintMenu menu = MenuObject<HintMenu>("HintMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.75f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(2800, 1360));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        RectTransform card = DimmedCard(panel, new Vector2(2800, 1360), 0.75f);
         Translated(AddLabel(Node("Title", card, Center, new Vector2(0, 590), new Vector2(1000, 120)), "", 88f, UiArt.Text), TextKey.Hints);
         menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
 

@@ -47,9 +47,7 @@ public static partial class UiBuilder
     private static MapMenu BuildMap(RectTransform root)
     {
         MapMenu menu = MenuObject<MapMenu>("MapMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.75f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(2300, 1340));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        RectTransform card = DimmedCard(panel, new Vector2(2300, 1340), 0.75f);
         menu.txtTitle = AddLabel(Node("Title", card, TopCenter, new Vector2(0, -95), new Vector2(1400, 120)), "", 88f, UiArt.Text);
         menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
         menu.btnUp = IconButton(card, "Up", Center, new Vector2(1000, 140), 190f, s_arrowUp.Value, UiArt.ButtonQuiet);

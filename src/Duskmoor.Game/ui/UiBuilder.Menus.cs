@@ -69,9 +69,7 @@ public static partial class UiBuilder
     private static SettingsMenu BuildSettings(RectTransform root)
     {
         SettingsMenu menu = MenuObject<SettingsMenu>("SettingsMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(2400, 1340));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        RectTransform card = DimmedCard(panel, new Vector2(2400, 1340), 0.7f);
         Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -95), new Vector2(1400, 120)), "", 88f, UiArt.Text), TextKey.SettingsTitle);
         menu.btnClose = IconButton(card, "Close", TopRight, new Vector2(-100, -100), 130f, UiArt.ExitIcon, UiArt.ButtonQuiet);
 
@@ -209,9 +207,7 @@ public static partial class UiBuilder
     private static KeyListMenu BuildKeyList(RectTransform root)
     {
         KeyListMenu menu = MenuObject<KeyListMenu>("KeyListMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1900, 900));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        RectTransform card = DimmedCard(panel, new Vector2(1900, 900), 0.7f);
         Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -100), new Vector2(1200, 120)), "", 88f, UiArt.Text), TextKey.KeysTitle);
         Label keys = Translated(AddLabel(Node("Controls", card, Center, new Vector2(0, -60), new Vector2(1760, 560)), "", 50f, UiArt.TextDim), TextKey.Controls);
         keys.LineSpacing = 1.3f;

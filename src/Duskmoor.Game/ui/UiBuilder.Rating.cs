@@ -29,9 +29,7 @@ public static partial class UiBuilder
 
     private static RectTransform RatingCard(RectTransform panel, string titleKey, string textKey)
     {
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1400, 760));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        RectTransform card = DimmedCard(panel, new Vector2(1400, 760), 0.7f);
         Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -120), new Vector2(1200, 120)), "", 84f, UiArt.Title), titleKey);
         Translated(AddLabel(Node("Text", card, Center, new Vector2(0, 40), new Vector2(1180, 260)), "", 58f, UiArt.Text), textKey);
         return card;

@@ -103,6 +103,15 @@ public static partial class UiBuilder
         return menu;
     }
 
+    /// <summary>Dims the whole panel and puts the sliced card of the given size at its centre.</summary>
+    private static RectTransform DimmedCard(RectTransform panel, Vector2 size, float dim)
+    {
+        AddImage(panel, null, new Color(0f, 0f, 0f, dim));
+        RectTransform card = Node("Card", panel, Center, Vector2.Zero, size);
+        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        return card;
+    }
+
     private static T MenuObject<T>(string name, RectTransform parent, out RectTransform panel) where T : IMenu, new()
     {
         RectTransform controller = Stretch(name, parent);
@@ -116,9 +125,7 @@ public static partial class UiBuilder
     private static MenuLanguage BuildLanguageMenu(RectTransform root)
     {
         MenuLanguage menu = MenuObject<MenuLanguage>("LanguageMenu", root, out RectTransform panel);
-        AddImage(panel, null, new Color(0f, 0f, 0f, 0.7f));
-        RectTransform card = Node("Card", panel, Center, Vector2.Zero, new Vector2(1300, 1240));
-        AddImage(card, UiArt.Panel, Color.White).Type = ImageType.Sliced;
+        RectTransform card = DimmedCard(panel, new Vector2(1300, 1240), 0.7f);
         Translated(AddLabel(Node("Title", card, TopCenter, new Vector2(0, -100), new Vector2(1000, 120)), "", 90f, UiArt.Text), TextKey.LanguageTitle);
         var buttons = new Button[GameTextTable.LanguageNames.Count];
         for (int i = 0; i < buttons.Length; i++)
