@@ -118,6 +118,13 @@ public class IMenuManager : Component
         _menu.Show(_animate);
     }
 
+    /// <summary>Opens, animated, the current manager's menu that <paramref name="pick"/> names; nothing when there is no manager or no such menu.</summary>
+    public static void Open(Func<IMenuManager, IMenu?> pick)
+    {
+        IMenuManager? manager = Manager;
+        if (manager != null && pick(manager) is { } menu) manager.PushMenu(menu, true);
+    }
+
     /// <summary>Pushes and shows a menu without hiding the one beneath, so both show (a dialog over a menu).</summary>
     public void OverlayMenu(IMenu _menu, bool _animate)
     {

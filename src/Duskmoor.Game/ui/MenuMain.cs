@@ -128,15 +128,13 @@ public sealed class MenuMain : IMenu
     public void OnSettingsClicked()
     {
         UiSounds.ButtonPressSound(false);
-        IMenuManager? manager = IMenuManager.Manager;
-        if (manager?.settingMenu != null) manager.PushMenu(manager.settingMenu, true);
+        IMenuManager.Open(m => m.settingMenu);
     }
 
     public void OnHintsClicked()
     {
         UiSounds.ButtonPressSound(false);
-        IMenuManager? manager = IMenuManager.Manager;
-        if (manager?.hintMenu != null) manager.PushMenu(manager.hintMenu, true);
+        IMenuManager.Open(m => m.hintMenu);
     }
 
     /// <summary>The eleventh tap on the version label shows the frame-rate overlay, or hides it when it shows.</summary>

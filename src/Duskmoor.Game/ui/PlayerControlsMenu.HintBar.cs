@@ -178,7 +178,6 @@ public sealed partial class PlayerControlsMenu : IHintBar
 
     private static void OpenHintMenu()
     {
-        IMenuManager? manager = IMenuManager.Manager;
-        if (manager?.hintMenu != null) manager.PushMenu(manager.hintMenu, true);
+        IMenuManager.Open(m => m.hintMenu);
     }
 }

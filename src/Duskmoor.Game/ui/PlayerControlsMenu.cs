@@ -154,8 +154,7 @@ public sealed partial class PlayerControlsMenu : IMenu
     public void OnSettings()
     {
         UiSounds.ButtonPressSound(false);
-        IMenuManager? manager = IMenuManager.Manager;
-        if (manager?.settingMenu != null) manager.PushMenu(manager.settingMenu, true);
+        IMenuManager.Open(m => m.settingMenu);
         HideDisplayText();
     }
 
@@ -164,8 +163,7 @@ public sealed partial class PlayerControlsMenu : IMenu
         StopLightbulb();
         ShowHintIcon(false);
         UiSounds.ButtonPressSound(false);
-        IMenuManager? manager = IMenuManager.Manager;
-        if (manager?.hintMenu != null) manager.PushMenu(manager.hintMenu, true);
+        IMenuManager.Open(m => m.hintMenu);
         HideDisplayText();
     }
 

@@ -49,8 +49,7 @@ public sealed partial class SettingsMenu
     public void OnChooseLanguageClicked()
     {
         UiSounds.ButtonPressSound(false);
-        IMenuManager? manager = IMenuManager.Manager;
-        if (manager?.languageMenu != null) manager.PushMenu(manager.languageMenu, true);
+        IMenuManager.Open(m => m.languageMenu);
     }
 
     /// <summary>Opens the list of keys over the settings.</summary>
