@@ -174,7 +174,8 @@ public sealed partial class PlayerControlsMenu : IHintBar
         OpenHintMenu();
     }
 
-    private static bool IsUnlocked(bool[] flags, int index) => index >= 0 && index < flags.Length && flags[index];
+    /// <summary>Whether hint flag <paramref name="index"/> is set; false outside the array.</summary>
+    internal static bool IsUnlocked(bool[] flags, int index) => index >= 0 && index < flags.Length && flags[index];
 
     private static void OpenHintMenu()
     {

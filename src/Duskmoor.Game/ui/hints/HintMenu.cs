@@ -159,7 +159,7 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         btnClose?.GameObject.SetActive(!tutorial);
         if (tutorial)
         {
-            if (Unlocked(SaveData.UnlockedPuzzleLocation, 0) && Unlocked(SaveData.UnlockedPuzzleItem, 0) && Unlocked(SaveData.UnlockedPuzzleSolve, 0))
+            if (PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleLocation, 0) && PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleItem, 0) && PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleSolve, 0))
                 btnClose?.GameObject.SetActive(true);
             else
             {
@@ -228,9 +228,9 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         Paint(At(btnPuzzles, currentIndex), false);
         Paint(At(btnPuzzles, index), true);
 
-        ShowLock(puzzleHint.btnLocationAd, puzzleHint.location, Unlocked(SaveData.UnlockedPuzzleLocation, index));
-        ShowLock(puzzleHint.btnItemAd, puzzleHint.item, Unlocked(SaveData.UnlockedPuzzleItem, index));
-        ShowLock(puzzleHint.btnSolveAd, puzzleHint.solve, Unlocked(SaveData.UnlockedPuzzleSolve, index));
+        ShowLock(puzzleHint.btnLocationAd, puzzleHint.location, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleLocation, index));
+        ShowLock(puzzleHint.btnItemAd, puzzleHint.item, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleItem, index));
+        ShowLock(puzzleHint.btnSolveAd, puzzleHint.solve, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleSolve, index));
 
         HintData.Puzzles entry = hintData.puzzles[index];
         if (puzzleHint.imgItem != null) puzzleHint.imgItem.Sprite = entry.itemSprite;
@@ -265,9 +265,9 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         Log.Debug(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} : {1}", index, At(btnItems, index)?.GameObject.Name));
 
         bool documents = index == DocumentsItem;
-        ShowLock(itemHint.btnLocation, itemHint.location, documents || Unlocked(SaveData.UnlockedItemLocation, index));
-        ShowLock(itemHint.btnUse, itemHint.item, Unlocked(SaveData.UnlockedItemUse, index));
-        ShowLock(itemHint.btnDetails, itemHint.details, Unlocked(SaveData.UnlockedItemSolve, index));
+        ShowLock(itemHint.btnLocation, itemHint.location, documents || PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemLocation, index));
+        ShowLock(itemHint.btnUse, itemHint.item, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemUse, index));
+        ShowLock(itemHint.btnDetails, itemHint.details, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemSolve, index));
 
         HintData.Puzzles entry = hintData.items[index];
         if (itemHint.imgItem != null) itemHint.imgItem.Sprite = entry.itemSprite;
@@ -359,7 +359,7 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         {
             int puzzle = PuzzleTabActive ? currentIndex
                 : hintData.items.Length > 0 ? hintData.items[Math.Clamp(currentIndex, 0, hintData.items.Length - 1)].index : -1;
-            completed = Unlocked(game.PuzzleCompleted, puzzle);
+            completed = PlayerControlsMenu.IsUnlocked(game.PuzzleCompleted, puzzle);
         }
         SetActive(At(PuzzleTabActive ? imgPuzzleHints : imgItemHints, currentIndex), !completed);
     }
@@ -403,7 +403,7 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
     {
         LogHint("Puzzle", hintData.puzzles, 0);
         Unlock(() => SaveData.UnlockedPuzzleLocation, v => SaveData.UnlockedPuzzleLocation = v, currentIndex);
-        ShowLock(puzzleHint.btnLocationAd, puzzleHint.location, Unlocked(SaveData.UnlockedPuzzleLocation, currentIndex));
+        ShowLock(puzzleHint.btnLocationAd, puzzleHint.location, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleLocation, currentIndex));
     }
 
     public void OnPuzzleItemAdCallback()
@@ -411,21 +411,21 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         LogHint("Puzzle", hintData.puzzles, 1);
         Unlock(() => SaveData.UnlockedPuzzleItem, v => SaveData.UnlockedPuzzleItem = v, currentIndex);
         if (Entry(hintData.puzzles) is { } e) Unlock(() => SaveData.UnlockedItemUse, v => SaveData.UnlockedItemUse = v, e.index);
-        ShowLock(puzzleHint.btnItemAd, puzzleHint.item, Unlocked(SaveData.UnlockedPuzzleItem, currentIndex));
+        ShowLock(puzzleHint.btnItemAd, puzzleHint.item, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleItem, currentIndex));
     }
 
     public void OnPuzzleSolveAdCallback()
     {
         LogHint("Puzzle", hintData.puzzles, 2);
         Unlock(() => SaveData.UnlockedPuzzleSolve, v => SaveData.UnlockedPuzzleSolve = v, currentIndex);
-        ShowLock(puzzleHint.btnSolveAd, puzzleHint.solve, Unlocked(SaveData.UnlockedPuzzleSolve, currentIndex));
+        ShowLock(puzzleHint.btnSolveAd, puzzleHint.solve, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleSolve, currentIndex));
     }
 
     public void OnItemLocationAdCallback()
     {
         LogHint("Item", hintData.items, 0);
         Unlock(() => SaveData.UnlockedItemLocation, v => SaveData.UnlockedItemLocation = v, currentIndex);
-        ShowLock(itemHint.btnLocation, itemHint.location, Unlocked(SaveData.UnlockedItemLocation, currentIndex));
+        ShowLock(itemHint.btnLocation, itemHint.location, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemLocation, currentIndex));
     }
 
     public void OnItemUseAdCallback()
@@ -433,14 +433,14 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         LogHint("Item", hintData.items, 1);
         Unlock(() => SaveData.UnlockedItemUse, v => SaveData.UnlockedItemUse = v, currentIndex);
         if (Entry(hintData.items) is { } e) Unlock(() => SaveData.UnlockedPuzzleItem, v => SaveData.UnlockedPuzzleItem = v, e.index);
-        ShowLock(itemHint.btnUse, itemHint.item, Unlocked(SaveData.UnlockedItemUse, currentIndex));
+        ShowLock(itemHint.btnUse, itemHint.item, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemUse, currentIndex));
     }
 
     public void OnItemDetailsAdCallback()
     {
         LogHint("Item", hintData.items, 2);
         Unlock(() => SaveData.UnlockedItemSolve, v => SaveData.UnlockedItemSolve = v, currentIndex);
-        ShowLock(itemHint.btnDetails, itemHint.details, Unlocked(SaveData.UnlockedItemSolve, currentIndex));
+        ShowLock(itemHint.btnDetails, itemHint.details, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemSolve, currentIndex));
     }
 
     /// <summary>The advert did not pay out: nothing is unlocked, and a message box says so.</summary>
@@ -511,8 +511,6 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
         flags[index] = true;
         set(flags);
     }
-
-    private static bool Unlocked(bool[] flags, int index) => index >= 0 && index < flags.Length && flags[index];
 
     private static void ShowLock(Button? unlock, GameObject? pane, bool unlocked)
     {
