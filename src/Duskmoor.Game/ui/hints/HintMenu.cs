@@ -402,45 +402,39 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
     public void OnPuzzleAdCallback()
     {
         LogHint("Puzzle", hintData.puzzles, 0);
-        Unlock(() => SaveData.UnlockedPuzzleLocation, v => SaveData.UnlockedPuzzleLocation = v, currentIndex);
-        ShowLock(puzzleHint.btnLocationAd, puzzleHint.location, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleLocation, currentIndex));
+        UnlockShown(() => SaveData.UnlockedPuzzleLocation, v => SaveData.UnlockedPuzzleLocation = v, puzzleHint.btnLocationAd, puzzleHint.location);
     }
 
     public void OnPuzzleItemAdCallback()
     {
         LogHint("Puzzle", hintData.puzzles, 1);
-        Unlock(() => SaveData.UnlockedPuzzleItem, v => SaveData.UnlockedPuzzleItem = v, currentIndex);
+        UnlockShown(() => SaveData.UnlockedPuzzleItem, v => SaveData.UnlockedPuzzleItem = v, puzzleHint.btnItemAd, puzzleHint.item);
         if (Entry(hintData.puzzles) is { } e) Unlock(() => SaveData.UnlockedItemUse, v => SaveData.UnlockedItemUse = v, e.index);
-        ShowLock(puzzleHint.btnItemAd, puzzleHint.item, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleItem, currentIndex));
     }
 
     public void OnPuzzleSolveAdCallback()
     {
         LogHint("Puzzle", hintData.puzzles, 2);
-        Unlock(() => SaveData.UnlockedPuzzleSolve, v => SaveData.UnlockedPuzzleSolve = v, currentIndex);
-        ShowLock(puzzleHint.btnSolveAd, puzzleHint.solve, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedPuzzleSolve, currentIndex));
+        UnlockShown(() => SaveData.UnlockedPuzzleSolve, v => SaveData.UnlockedPuzzleSolve = v, puzzleHint.btnSolveAd, puzzleHint.solve);
     }
 
     public void OnItemLocationAdCallback()
     {
         LogHint("Item", hintData.items, 0);
-        Unlock(() => SaveData.UnlockedItemLocation, v => SaveData.UnlockedItemLocation = v, currentIndex);
-        ShowLock(itemHint.btnLocation, itemHint.location, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemLocation, currentIndex));
+        UnlockShown(() => SaveData.UnlockedItemLocation, v => SaveData.UnlockedItemLocation = v, itemHint.btnLocation, itemHint.location);
     }
 
     public void OnItemUseAdCallback()
     {
         LogHint("Item", hintData.items, 1);
-        Unlock(() => SaveData.UnlockedItemUse, v => SaveData.UnlockedItemUse = v, currentIndex);
+        UnlockShown(() => SaveData.UnlockedItemUse, v => SaveData.UnlockedItemUse = v, itemHint.btnUse, itemHint.item);
         if (Entry(hintData.items) is { } e) Unlock(() => SaveData.UnlockedPuzzleItem, v => SaveData.UnlockedPuzzleItem = v, e.index);
-        ShowLock(itemHint.btnUse, itemHint.item, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemUse, currentIndex));
     }
 
     public void OnItemDetailsAdCallback()
     {
         LogHint("Item", hintData.items, 2);
-        Unlock(() => SaveData.UnlockedItemSolve, v => SaveData.UnlockedItemSolve = v, currentIndex);
-        ShowLock(itemHint.btnDetails, itemHint.details, PlayerControlsMenu.IsUnlocked(SaveData.UnlockedItemSolve, currentIndex));
+        UnlockShown(() => SaveData.UnlockedItemSolve, v => SaveData.UnlockedItemSolve = v, itemHint.btnDetails, itemHint.details);
     }
 
     /// <summary>The advert did not pay out: nothing is unlocked, and a message box says so.</summary>
@@ -502,6 +496,13 @@ public sealed class HintMenu : IMenu, IPuzzleHints, IItemHints
             new BrixAnalyticsParameter(kind, Entry(list)?.puzzleID ?? ""),
             new BrixAnalyticsParameter("Number", number),
         ]);
+
+    /// <summary>Unlocks the current entry's hint and shows its pane in place of its advert button.</summary>
+    private void UnlockShown(Func<bool[]> get, Action<bool[]> set, Button? unlock, GameObject? pane)
+    {
+        Unlock(get, set, currentIndex);
+        ShowLock(unlock, pane, PlayerControlsMenu.IsUnlocked(get(), currentIndex));
+    }
 
     /// <summary>Sets one flag in the array held in memory and stores the whole array back.</summary>
     private static void Unlock(Func<bool[]> get, Action<bool[]> set, int index)
