@@ -137,10 +137,16 @@ internal static class Dsp
         int fade = Math.Min(rendered.Length - loopFrames, loopFrames / 2);
         for (int i = 0; i < fade; i++)
         {
-            float t = (i + 0.5f) / fade;
-            float fin = MathF.Sin(t * MathF.PI / 2), fout = MathF.Cos(t * MathF.PI / 2);
+            (float fin, float fout) = CrossfadeGains(i, fade);
             rendered[i] = rendered[i] * fin + rendered[loopFrames + i] * fout;
         }
+    }
+
+    /// <summary>The equal-power gains of sample <paramref name="i"/> of a loop's seam <paramref name="fade"/> long: the start's, fading in, and the end's, fading out over it.</summary>
+    public static (float In, float Out) CrossfadeGains(int i, int fade)
+    {
+        float t = (i + 0.5f) / fade;
+        return (MathF.Sin(t * MathF.PI / 2), MathF.Cos(t * MathF.PI / 2));
     }
 
     /// <summary>
@@ -154,8 +160,7 @@ internal static class Dsp
         Array.Copy(rendered, loop, loopFrames);
         for (int i = 0; i < fade; i++)
         {
-            float t = (i + 0.5f) / fade;
-            float fin = MathF.Sin(t * MathF.PI / 2), fout = MathF.Cos(t * MathF.PI / 2);
+            (float fin, float fout) = CrossfadeGains(i, fade);
             loop[i] = loop[i] * fin + rendered[loopFrames + i] * fout;
         }
         return loop;

@@ -96,13 +96,19 @@ internal static class Instruments
             {
                 (float cr, float ci, float a) = _steps[p];
                 (float re, float im) = _rotations[p];
-                for (int j = 0; j < block.Length; j++)
+                // Runs up to each correction, so the sample loop itself checks for none.
+                for (int j = 0; j < block.Length;)
                 {
-                    float nr = re * cr - im * ci;
-                    im = re * ci + im * cr;
-                    re = nr;
-                    block[j] += im * a;
-                    if (((start + j + 1) & (RenormaliseEvery - 1)) == 0)
+                    int untilCorrection = RenormaliseEvery - ((start + j) & (RenormaliseEvery - 1));
+                    int end = Math.Min(block.Length, j + untilCorrection);
+                    for (; j < end; j++)
+                    {
+                        float nr = re * cr - im * ci;
+                        im = re * ci + im * cr;
+                        re = nr;
+                        block[j] += im * a;
+                    }
+                    if (((start + j) & (RenormaliseEvery - 1)) == 0)
                     {
                         float norm = 1f / MathF.Sqrt(re * re + im * im); // keep the float rotation on the unit circle
                         re *= norm;

@@ -166,8 +166,7 @@ internal sealed class Sequencer
                 for (int j = Math.Max(0, loop - at); j < n && at + j < loop + fade; j++)
                 {
                     int i = at + j - loop;
-                    float t = (i + 0.5f) / fade;
-                    float fin = MathF.Sin(t * MathF.PI / 2), fout = MathF.Cos(t * MathF.PI / 2);
+                    (float fin, float fout) = Dsp.CrossfadeGains(i, fade);
                     head[i] = head[i] * fin + made[j] * fout;
                 }
         }
