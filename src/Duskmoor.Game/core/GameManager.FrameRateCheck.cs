@@ -37,8 +37,7 @@ public partial class GameManager
         {
             Scene.Platform.TargetFrameRate = 30;
             SaveData.IsMarkedAsPotato = true;
-            Scene.Platform.QualityLevel = 0;
-            onQualityChange?.Invoke(0);
+            ChangeQualityLevel(0);
             Log.Debug("Device is low quality....");
         }
     }

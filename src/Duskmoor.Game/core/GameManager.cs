@@ -223,14 +223,12 @@ public partial class GameManager : Singleton<GameManager>
         if (GameConstants.IsPotato)
         {
             platform.TargetFrameRate = 30;
-            platform.QualityLevel = 0;
-            onQualityChange?.Invoke(platform.QualityLevel);
+            ChangeQualityLevel(0);
         }
         else if (SaveData.IsFirstOpen)
         {
             platform.TargetFrameRate = 60;
-            platform.QualityLevel = 1;
-            onQualityChange?.Invoke(platform.QualityLevel);
+            ChangeQualityLevel(1);
         }
     }
 

@@ -15,7 +15,7 @@ public static class BotEyes
     public static bool TryFindButton(Scene scene, string text, out Vector2 centre, bool ignoreCase = false)
     {
         StringComparison comparison = ignoreCase ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        foreach ((string shown, Vector2 at) in ShownButtons(scene))
+        foreach ((string shown, Vector2 at) in EachShownButton(scene))
         {
             if (!string.Equals(shown, text, comparison)) continue;
             centre = at;
@@ -26,17 +26,18 @@ public static class BotEyes
     }
 
     /// <summary>Every shown, usable button on the screen: what it reads (see <see cref="TryFindButton"/>) and its centre, in scene order.</summary>
-    public static List<(string Text, Vector2 Centre)> ShownButtons(Scene scene)
+    public static List<(string Text, Vector2 Centre)> ShownButtons(Scene scene) => EachShownButton(scene).ToList();
+
+    // Read one button at a time, so that a search for one text stops at the first that reads it.
+    private static IEnumerable<(string Text, Vector2 Centre)> EachShownButton(Scene scene)
     {
-        var shown = new List<(string, Vector2)>();
         foreach (Button button in scene.FindAll<Button>())
         {
             if (!button.IsInteractable() || button.GameObject.GetComponent<RectTransform>() is not { } rect) continue;
             Rect bounds = rect.WorldBounds;
             var centre = new Vector2(bounds.X + bounds.Width / 2, bounds.Y + bounds.Height / 2);
             if (centre.X < 0 || centre.Y < 0 || centre.X > scene.Platform.ScreenWidth || centre.Y > scene.Platform.ScreenHeight) continue;
-            shown.Add((button.GameObject.GetComponentInChildren<Label>()?.Text ?? button.GameObject.Name, centre));
+            yield return (button.GameObject.GetComponentInChildren<Label>()?.Text ?? button.GameObject.Name, centre);
         }
-        return shown;
     }
 }

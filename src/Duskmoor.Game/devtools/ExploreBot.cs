@@ -334,9 +334,12 @@ public class ExploreBot : PlayBot
     protected static Vector3? AimPoint(Interactables use)
     {
         if (!use.GameObject.ActiveInHierarchy) return null;
-        Collider? collider = use.GetComponent<Collider>() ?? use.GameObject.GetComponentInChildren<Collider>();
+        Collider? collider = AimCollider(use);
         return collider is { IsActiveAndEnabled: true } ? collider.Bounds.Center : null;
     }
+
+    /// <summary>The collider the prompt answers to: the thing's own, else the first below it.</summary>
+    private static Collider? AimCollider(Interactables use) => use.GetComponent<Collider>() ?? use.GameObject.GetComponentInChildren<Collider>();
 
     /// <summary>
     /// The point of a thing's collider nearest the eye, a little inside: the face a player looks at (a
@@ -344,7 +347,7 @@ public class ExploreBot : PlayBot
     /// </summary>
     protected Vector3 FacingPoint(Vector3 aim, Interactables use)
     {
-        Collider? collider = use.GetComponent<Collider>() ?? use.GameObject.GetComponentInChildren<Collider>();
+        Collider? collider = AimCollider(use);
         if (collider == null || Eye is not { } eye) return aim;
         Bounds b = collider.Bounds;
         Vector3 nearest = Vector3.Clamp(eye.Position, b.Min, b.Max);

@@ -6,8 +6,8 @@ namespace Duskmoor.Game.House;
 
 /// <summary>
 /// Puts a <see cref="RoomData"/> on every room's own object from the level data: neighbours, arrival
-/// points per neighbour, waypoints and stay-time bounds, and the room's triggers and interactables as its
-/// factory-reset lists (so the house must be furnished and made usable first). The records sit under their floor roots, so
+/// points per neighbour, waypoints and stay-time bounds, and (with <see cref="FillResetLists"/>, last) the room's
+/// triggers and interactables as its factory-reset lists. The records sit under their floor roots, so
 /// they hide with their floor.
 /// </summary>
 internal static class HouseRoomRecords
@@ -38,11 +38,9 @@ internal static class HouseRoomRecords
                     .ToArray();
             });
         }
+        // The factory-reset lists are filled by FillResetLists once the whole house has its actions.
         foreach (RoomRecordDef def in HouseLayout.RoomRecords)
-        {
             records[def.Room].connectingRooms = def.ConnectingRooms.Select(n => records[n]).ToArray();
-            records[def.Room].FindAllComponentsInRoom();
-        }
     }
 
     /// <summary>
