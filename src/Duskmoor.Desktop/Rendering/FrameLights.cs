@@ -30,6 +30,7 @@ internal sealed class FrameLights
     private readonly Dictionary<VisibilityCell, ulong> _cellLights = new();
     private readonly (int Light, float Strength)[] _candidates = new (int, float)[Capacity];
     private ulong _everywhere;
+    private ulong _baked;
 
     public int Count { get; private set; }
 
@@ -48,12 +49,14 @@ internal sealed class FrameLights
         Count = 0;
         _cellLights.Clear();
         _everywhere = 0;
+        _baked = 0;
     }
 
-    /// <summary>Adds a light; false when the frame is full.</summary>
-    public bool Add(Light light, Vector3 world, Vector3 color, float range)
+    /// <summary>Adds a light (<paramref name="baked"/>: one baked into static geometry); false when the frame is full.</summary>
+    public bool Add(Light light, Vector3 world, Vector3 color, float range, bool baked = false)
     {
         if (Count == Capacity) return false;
+        if (baked) _baked |= 1UL << Count;
         _lights[Count] = light;
         _world[Count] = world;
         _color[Count] = color;
@@ -111,10 +114,12 @@ internal sealed class FrameLights
     /// <summary>
     /// The lights to shade a draw of <paramref name="owner"/> covering <paramref name="bounds"/> with, strongest
     /// at the draw first, into <paramref name="picked"/> (at most <see cref="PixelLights"/>); returns how many.
+    /// Without <paramref name="withBaked"/> the lights baked into static geometry are left out (for a draw that holds them already).
     /// </summary>
-    public int Pick(in Bounds bounds, Component? owner, Span<int> picked)
+    public int Pick(in Bounds bounds, Component? owner, Span<int> picked, bool withBaked = true)
     {
         ulong allowed = ReachingInto(owner);
+        if (!withBaked) allowed &= ~_baked;
         int n = 0;
         for (int i = 0; i < Count; i++)
         {

@@ -70,20 +70,35 @@ internal sealed unsafe class GpuMesh : IDisposable
         return parts;
     }
 
+    /// <summary>Whether its vertices carry baked light (<see cref="LightBake"/>), to be drawn with the baked shader variants.</summary>
+    public bool HasBakedLight { get; private set; }
+
     /// <summary>Uploads the mesh, optionally with positions replaced (blend shapes).</summary>
-    public static GpuMesh Upload(EngineMesh mesh, Vector3[]? positions = null)
+    public static GpuMesh Upload(EngineMesh mesh, Vector3[]? positions = null) => Upload(mesh, positions, null, null);
+
+    /// <summary>
+    /// Uploads a mesh with light baked into its vertices: the light on the front goes in the tangent's first three
+    /// values, the light on the back (for surfaces seen from both sides) in the tangent's fourth and the second
+    /// texture coordinates.
+    /// </summary>
+    public static GpuMesh Upload(LightBake.Baked baked) => Upload(baked.Mesh, null, baked.Front, baked.Back);
+
+    private static GpuMesh Upload(EngineMesh mesh, Vector3[]? positions, Vector3[]? front, Vector3[]? back)
     {
         Vector3[] vertices = positions ?? mesh.Vertices;
         bool hasNormals = mesh.Normals.Length == vertices.Length;
         bool hasUvs = mesh.Uvs.Length == vertices.Length;
         bool hasColors = mesh.Colors.Length == vertices.Length;
-        var gpu = new GpuMesh { Version = mesh.Version, HasColors = hasColors };
+        bool baked = front != null && front.Length == vertices.Length;
+        var gpu = new GpuMesh { Version = mesh.Version, HasColors = hasColors, HasBakedLight = baked };
         foreach (Part part in Split(mesh.Indices))
-            gpu.AddPart(mesh, vertices, part.SourceVertices, part.LocalIndices, hasNormals, hasUvs, hasColors);
+            gpu.AddPart(mesh, vertices, part.SourceVertices, part.LocalIndices, hasNormals, hasUvs, hasColors,
+                baked ? front : null, baked && back != null && back.Length == vertices.Length ? back : null);
         return gpu;
     }
 
-    private void AddPart(EngineMesh mesh, Vector3[] vertices, int[] sources, int[] localIndices, bool hasNormals, bool hasUvs, bool hasColors)
+    private void AddPart(EngineMesh mesh, Vector3[] vertices, int[] sources, int[] localIndices, bool hasNormals, bool hasUvs, bool hasColors,
+        Vector3[]? front, Vector3[]? back)
     {
         var m = new Raylib_cs.Mesh { VertexCount = sources.Length, TriangleCount = localIndices.Length / 3 };
         m.Vertices = (float*)Raylib.MemAlloc((uint)(sources.Length * 3 * sizeof(float)));
@@ -91,6 +106,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         m.TexCoords = (float*)Raylib.MemAlloc((uint)(sources.Length * 2 * sizeof(float)));
         m.Indices = (ushort*)Raylib.MemAlloc((uint)(localIndices.Length * sizeof(ushort)));
         if (hasColors) m.Colors = (byte*)Raylib.MemAlloc((uint)(sources.Length * 4));
+        if (front != null)
+        {
+            m.Tangents = (float*)Raylib.MemAlloc((uint)(sources.Length * 4 * sizeof(float)));
+            m.TexCoords2 = (float*)Raylib.MemAlloc((uint)(sources.Length * 2 * sizeof(float)));
+        }
         for (int i = 0; i < sources.Length; i++)
         {
             int s = sources[i];
@@ -113,6 +133,16 @@ internal sealed unsafe class GpuMesh : IDisposable
                 m.Colors[i * 4 + 2] = c.BByte;
                 m.Colors[i * 4 + 3] = c.AByte;
             }
+            if (front != null)
+            {
+                Vector3 f = front[s], b = back?[s] ?? Vector3.Zero;
+                m.Tangents[i * 4] = f.X;
+                m.Tangents[i * 4 + 1] = f.Y;
+                m.Tangents[i * 4 + 2] = f.Z;
+                m.Tangents[i * 4 + 3] = b.X;
+                m.TexCoords2[i * 2] = b.Y;
+                m.TexCoords2[i * 2 + 1] = b.Z;
+            }
         }
         for (int i = 0; i < localIndices.Length; i++) m.Indices[i] = (ushort)localIndices[i];
         Raylib.UploadMesh(ref m, false);
@@ -133,7 +163,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
         if (m.Colors != null) Raylib.MemFree(m.Colors);
+        if (m.Tangents != null) Raylib.MemFree(m.Tangents);
+        if (m.TexCoords2 != null) Raylib.MemFree(m.TexCoords2);
         m.Vertices = null;
+        m.Tangents = null;
+        m.TexCoords2 = null;
         m.Normals = null;
         m.TexCoords = null;
         m.Colors = null;

@@ -49,6 +49,26 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The camera's film, the last step of both families: exposure, a soft shoulder so lamp pools roll off
+    /// instead of clipping, cold shadows, a vignette and a little grain, on <c>color</c>.
+    /// </summary>
+    private const string FilmSource = """
+        // The camera's film: exposure, a soft shoulder so lamp pools roll off instead of clipping,
+        // cold shadows, a vignette and a little grain.
+        // Every step here is a few multiplies: it runs for every pixel drawn.
+        color = min(color * screen.z, 2.5);
+        color -= color * color * 0.2;
+        float luma = dot(color, vec3(0.299, 0.587, 0.114));
+        color = mix(color, luma * vec3(0.82, 0.9, 1.12), 0.35 * clamp(1.0 - luma * 4.0, 0.0, 1.0));
+        vec2 uv = gl_FragCoord.xy * screen.xy - 0.5;
+        color *= 1.0 - 0.55 * clamp(dot(uv, uv) * 2.6 - 0.3, 0.0, 1.0);
+        float grain = fract(52.9829189 * fract(dot(gl_FragCoord.xy + screen.w, vec2(0.06711056, 0.00583715)))) - 0.5;
+        // Kept under a step and a half of an 8-bit channel either way: enough to break up banding in the
+        // dark gradients and keep the dark alive, never enough to tell two frames of one view apart.
+        color += grain * 0.011;
+        """;
+
     private const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -115,26 +135,111 @@ internal sealed unsafe class LitShader : IDisposable
             color += emission;
             float fog = clamp((eyeDist - fogRange.x) * fogRange.y, 0.0, 1.0) * fogScale;
             color = mix(color, fogColor, fog);
+        FILM
+            finalColor = vec4(color, base.a);
+        }
+        """;
 
-            // The camera's film: exposure, a soft shoulder so lamp pools roll off instead of clipping,
-            // cold shadows, a vignette and a little grain.
-            // Every step here is a few multiplies: it runs for every pixel drawn.
-            color = min(color * screen.z, 2.5);
-            color -= color * color * 0.2;
-            float luma = dot(color, vec3(0.299, 0.587, 0.114));
-            color = mix(color, luma * vec3(0.82, 0.9, 1.12), 0.35 * clamp(1.0 - luma * 4.0, 0.0, 1.0));
-            vec2 uv = gl_FragCoord.xy * screen.xy - 0.5;
-            color *= 1.0 - 0.55 * clamp(dot(uv, uv) * 2.6 - 0.3, 0.0, 1.0);
-            float grain = fract(52.9829189 * fract(dot(gl_FragCoord.xy + screen.w, vec2(0.06711056, 0.00583715)))) - 0.5;
-            // Kept under a step and a half of an 8-bit channel either way: enough to break up banding in the
-            // dark gradients and keep the dark alive, never enough to tell two frames of one view apart.
-            color += grain * 0.011;
+    /// <summary>
+    /// The baked family, for geometry whose lamps are baked into its vertices (<see cref="LightBake"/>): the
+    /// per-vertex light (front, or back where a two-sided surface shows its back), the ambient light, the
+    /// camera's light, lights that move (few, and per vertex too) and the fog are all worked out per vertex, so
+    /// the pixel only samples its texture, blends and runs the film. The geometry is cut fine enough for the
+    /// baked light, which keeps the camera's soft light smooth too.
+    /// </summary>
+    private const string BakedVertexSource = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec4 vertexTangent;      // light on the front; w: red of the light on the back
+        in vec2 vertexTexCoord2;    // green and blue of the light on the back
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float twoSided;
+        uniform float fogScale;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 cameraLight;
+        uniform float cameraLightInvRange;
+        #if LIGHT_SLOTS > 0
+        uniform vec3 lightPos[LIGHT_SLOTS];
+        uniform vec3 lightColor[LIGHT_SLOTS];
+        uniform float lightInvRangeSq[LIGHT_SLOTS];
+        #endif
+        uniform vec2 fogRange;
+        out vec2 fragTexCoord;
+        out vec4 fragLight;         // rgb: light, a: fog
+        #ifdef VERTEX_COLORS
+        out vec4 fragColor;
+        #endif
+        void main()
+        {
+            vec3 pos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toEye = viewPos - pos;
+            float eyeInv = inversesqrt(max(dot(toEye, toEye), 1e-8));
+            float eyeDist = 1.0 / eyeInv;
+            vec3 light = vertexTangent.xyz;
+            // Every point of a flat face is on the same side of it as the eye, so this picks a face's side exactly.
+            if (twoSided > 0.5 && dot(n, toEye) < 0.0)
+            {
+                n = -n;
+                light = vec3(vertexTangent.w, vertexTexCoord2);
+            }
+            light += ambient * (0.8 + 0.2 * n.y);
+        #if LIGHT_SLOTS > 0
+            for (int i = 0; i < LIGHT_SLOTS; i++)
+            {
+                vec3 d = lightPos[i] - pos;
+                float d2 = max(dot(d, d), 1e-8);
+                float diffuse = max(dot(n, d) * inversesqrt(d2) + 0.15, 0.0);
+                float w = max(1.0 - d2 * lightInvRangeSq[i], 0.0);
+                light += lightColor[i] * (diffuse * w * w * w);
+            }
+        #endif
+            float camDiffuse = max(dot(n, toEye) * eyeInv, 0.0);
+            float camK = clamp(1.0 - eyeDist * cameraLightInvRange, 0.0, 1.0);
+            light += cameraLight * (camDiffuse * camK * camK);
+            float fog = clamp((eyeDist - fogRange.x) * fogRange.y, 0.0, 1.0) * fogScale;
+            fragLight = vec4(light, fog);
+            fragTexCoord = vertexTexCoord;
+        #ifdef VERTEX_COLORS
+            fragColor = vertexColor;
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BakedFragmentSource = """
+        in vec2 fragTexCoord;
+        in vec4 fragLight;
+        #ifdef VERTEX_COLORS
+        in vec4 fragColor;
+        #endif
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec2 texScale;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform vec4 screen;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord * texScale) * colDiffuse;
+        #ifdef VERTEX_COLORS
+            base *= fragColor;
+        #endif
+            vec3 color = mix(base.rgb * fragLight.rgb + emission, fogColor, fragLight.a);
+        FILM
             finalColor = vec4(color, base.a);
         }
         """;
 
     private readonly int _texScale, _emission, _unlit, _fogScale, _screen, _ambient, _viewPos, _cameraLight, _cameraLightRange;
-    private readonly int _lightPos, _lightColor, _lightRange, _fogColor, _fogRange;
+    private readonly int _lightPos, _lightColor, _lightRange, _fogColor, _fogRange, _twoSided;
     private readonly Vector3[] _slotPos, _slotColor;
     private readonly float[] _slotRange;
 
@@ -144,15 +249,21 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The frame whose values (<see cref="SetFrame"/>) this variant holds.</summary>
     private long _frame = -1;
 
-    public LitShader(int lightSlots, bool vertexColors = true)
+    /// <summary>The light-slot counts a baked variant is compiled for: its lights are per vertex, so a few sizes do.</summary>
+    public static readonly int[] BakedSlotCounts = [0, 2, 4, 8];
+
+    public LitShader(int lightSlots, bool vertexColors = true, bool baked = false)
     {
         LightSlots = lightSlots;
         VertexColors = vertexColors;
+        Baked = baked;
         _slotPos = new Vector3[Math.Max(1, lightSlots)];
         _slotColor = new Vector3[Math.Max(1, lightSlots)];
         _slotRange = new float[Math.Max(1, lightSlots)];
-        Shader = Raylib.LoadShaderFromMemory(VertexSource,
-            $"#version 330\n#define LIGHT_SLOTS {lightSlots}\n" + (vertexColors ? "#define VERTEX_COLORS\n" : "") + FragmentSource);
+        string defines = $"#version 330\n#define LIGHT_SLOTS {lightSlots}\n" + (vertexColors ? "#define VERTEX_COLORS\n" : "");
+        string vertex = baked ? defines + BakedVertexSource : VertexSource;
+        string fragment = defines + (baked ? BakedFragmentSource : FragmentSource).Replace("FILM", FilmSource);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The lighting shader did not compile (OpenGL 3.3 is needed).");
         _texScale = Location("texScale");
@@ -169,6 +280,7 @@ internal sealed unsafe class LitShader : IDisposable
         _lightRange = Location("lightInvRangeSq");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
+        _twoSided = Location("twoSided");
         // Raylib looks these up by its default names; the normal matrix is not among them.
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Location("matNormal");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Location("matModel");
@@ -180,6 +292,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>Whether it multiplies by the vertex colour (false: for meshes without colours).</summary>
     public bool VertexColors { get; }
+
+    /// <summary>Whether it is of the baked family (lamps baked into the vertices, everything else per vertex).</summary>
+    public bool Baked { get; }
 
     /// <summary>The material whose surface values this variant holds now.</summary>
     public object? Surface { get; set; }
@@ -237,8 +352,9 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (float* r = _slotRange) Raylib.SetShaderValueV(Shader, _lightRange, r, ShaderUniformDataType.Float, LightSlots);
     }
 
-    public void SetSurface(Vector2 textureScale, Vector3 emission, bool unlit, bool fogless = false)
+    public void SetSurface(Vector2 textureScale, Vector3 emission, bool unlit, bool fogless = false, bool twoSided = false)
     {
+        if (_twoSided >= 0) Set(_twoSided, twoSided ? 1f : 0f);
         Set(_texScale, textureScale);
         Set(_emission, emission);
         Set(_unlit, unlit ? 1f : 0f);

@@ -28,6 +28,9 @@ internal struct RenderStats
     /// <summary>Outline rims drawn (one per mesh under an enabled outline).</summary>
     public int Outlined;
 
+    /// <summary>Batches whose lamps were baked (again) this frame.</summary>
+    public int Baked;
+
     /// <summary>Renderers of the first-person hand drawn over the scene.</summary>
     public int Foreground;
 }

@@ -33,8 +33,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>The shader variants by light slots (<see cref="LitShader.SlotCounts"/>), with vertex colours and without.</summary>
     private readonly LitShader?[] _shaders = new LitShader?[LitShader.SlotCounts.Length * 2];
+
+    /// <summary>The baked family's variants by light slots (<see cref="LitShader.BakedSlotCounts"/>), with vertex colours and without.</summary>
+    private readonly LitShader?[] _bakedShaders = new LitShader?[LitShader.BakedSlotCounts.Length * 2];
     private LitShader.FrameValues _frameValues;
-    private readonly StaticBatcher _batcher = new();
+    private readonly StaticBatcher _batcher = new(bakes: true);
+    private readonly StaticLights _staticLights = new();
+    private readonly List<LightBake.BakeLight> _bakeLights = new();
+    private readonly List<(StaticBatcher.Batch Batch, LightBake.BakeLight[] Lights)> _toBake = new();
+    private readonly Func<Transform, VisibilityCell?> _cellOf;
     private readonly ParticleBillboards _particles = new();
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
     private readonly Dictionary<MeshRenderer, (int Weights, int MeshVersion, GpuMesh Gpu)> _blended = new();
@@ -59,6 +66,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _boundsOfCell = c => _cellBounds.TryGetValue(c, out Bounds b) ? b : null;
+        _cellOf = t => OwnerOf(t) as VisibilityCell;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = ShaderFor(0, vertexColors: true).Shader;
     }
@@ -74,6 +82,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             ShaderFor(n, vertexColors: true);
             ShaderFor(n, vertexColors: false);
+        }
+        foreach (int n in LitShader.BakedSlotCounts)
+        {
+            ShaderFor(n, vertexColors: true, baked: true);
+            ShaderFor(n, vertexColors: false, baked: true);
         }
     }
 
@@ -170,6 +183,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var frustum = new Frustum(viewProjection);
 
         Gather(scene, eye, frustum, ref stats);
+        _staticLights.End(_cells, _cellOf);
+        BakeBatches(ref stats);
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
             if (batch.Gpu != null && batch.Renderers.Count > 0) AddToCell(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds);
         IReadOnlySet<VisibilityCell>? seen = RoomVisibility.Of(scene).Compute(_cells, eye, viewProjection, _boundsOfCell);
@@ -259,6 +274,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void Gather(Scene scene, Vector3 eye, Frustum frustum, ref RenderStats stats)
     {
         _batcher.BeginFrame();
+        _staticLights.Begin();
         _lights.Clear();
         _cells.Clear();
         _ownerOf.Clear();
@@ -297,6 +313,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                     break;
                 case Light { Enabled: true, IsDestroyed: false } light when light.Intensity > 0f && light.Range > 0f:
                     _lights.Add((light, 0f));
+                    _staticLights.Offer(light, light.Transform.Position, Rgb(light.Color) * light.Intensity, light.Range);
                     break;
                 case Outline { Enabled: true, IsDestroyed: false } outline:
                     _outlines.Add(outline);
@@ -370,7 +387,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _lights.Sort((a, b) => a.Score.CompareTo(b.Score));
         _frameLights.Clear();
         foreach ((Light l, _) in _lights)
-            if (!_frameLights.Add(l, l.Transform.Position, Rgb(l.Color) * l.Intensity, l.Range)) break;
+            if (!_frameLights.Add(l, l.Transform.Position, Rgb(l.Color) * l.Intensity, l.Range, baked: _staticLights.IsBaked(l))) break;
         _frameLights.FindReach(_cells, t => OwnerOf(t) as VisibilityCell);
         stats.Lights = _frameLights.Count;
     }
@@ -428,7 +445,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         EngineMaterial material = item.Material;
         GpuMesh mesh = item.Mesh;
         ulong mask = 0;
-        int reaching = material.Unlit ? 0 : _frameLights.Pick(item.Bounds, item.Owner, _picked);
+        // Baked geometry already holds the lamps that never move: it is lit per draw only by those that do.
+        int reaching = material.Unlit ? 0 : _frameLights.Pick(item.Bounds, item.Owner, _picked, withBaked: !mesh.HasBakedLight);
         for (int p = 0; p < reaching; p++)
         {
             int i = _picked[p];
@@ -437,7 +455,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             _pickRange[p] = _frameLights.Range(i);
             mask |= 1UL << i;
         }
-        LitShader shader = ShaderFor(reaching, mesh.HasColors);
+        LitShader shader = ShaderFor(reaching, mesh.HasColors, mesh.HasBakedLight);
         shader.UseFrame(_frameValues);
         if (shader.LoadedLights != mask)
         {
@@ -450,7 +468,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             shader.Surface = item.Tint != Vector3.Zero ? null : material;
             // The game's animations may drive the emission by its shader name.
             EngineColor emission = material.HasProperty("_EmissionColor") ? material.GetColor("_EmissionColor") : material.Emission;
-            shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit, material.Fogless);
+            shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit, material.Fogless, material.DoubleSided);
         }
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
@@ -467,13 +485,49 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The smallest variant with room for <paramref name="lights"/> lights (the largest if none has).</summary>
-    private LitShader ShaderFor(int lights, bool vertexColors)
+    /// <summary>The smallest variant with room for <paramref name="lights"/> lights (the largest if none has), of the baked family or not.</summary>
+    private LitShader ShaderFor(int lights, bool vertexColors, bool baked = false)
     {
+        int[] counts = baked ? LitShader.BakedSlotCounts : LitShader.SlotCounts;
+        LitShader?[] variants = baked ? _bakedShaders : _shaders;
         int slot = 0;
-        while (slot < LitShader.SlotCounts.Length - 1 && LitShader.SlotCounts[slot] < lights) slot++;
-        int index = slot + (vertexColors ? 0 : LitShader.SlotCounts.Length);
-        return _shaders[index] ??= new LitShader(LitShader.SlotCounts[slot], vertexColors);
+        while (slot < counts.Length - 1 && counts[slot] < lights) slot++;
+        int index = slot + (vertexColors ? 0 : counts.Length);
+        return variants[index] ??= new LitShader(counts[slot], vertexColors, baked);
+    }
+
+    /// <summary>
+    /// Bakes the lamps into every lit batch that is new, or whose lamps changed since it was baked (a door
+    /// opened or shut between it and a lamp, a floor with lamps was shown or hidden). The cutting and baking of
+    /// the batches run side by side on the thread pool; only the uploads are on this thread.
+    /// </summary>
+    private void BakeBatches(ref RenderStats stats)
+    {
+        _toBake.Clear();
+        foreach (StaticBatcher.Batch batch in _batcher.Batches)
+        {
+            if (batch.Merged == null || batch.Renderers.Count == 0) continue;
+            if (!batch.NeedsBake && batch.CheckedVersion == _staticLights.Version) continue;
+            batch.CheckedVersion = _staticLights.Version;
+            _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
+            if (!batch.NeedsBake && batch.Gpu != null && _bakeLights.SequenceEqual(batch.BakedWith)) continue;
+            _toBake.Add((batch, _bakeLights.ToArray()));
+        }
+        if (_toBake.Count == 0) return;
+        var baked = new LightBake.Baked[_toBake.Count];
+        Parallel.For(0, _toBake.Count, i =>
+            baked[i] = LightBake.Bake(_toBake[i].Batch.Merged!, _toBake[i].Lights, _toBake[i].Batch.Material.DoubleSided));
+        for (int i = 0; i < _toBake.Count; i++)
+        {
+            StaticBatcher.Batch batch = _toBake[i].Batch;
+            batch.Gpu?.Dispose();
+            batch.Gpu = GpuMesh.Upload(baked[i]);
+            batch.NeedsBake = false;
+            batch.BakedWith.Clear();
+            batch.BakedWith.AddRange(_toBake[i].Lights);
+        }
+        stats.Baked += _toBake.Count;
+        _toBake.Clear();
     }
 
     private Texture2D TextureFor(EngineTexture? texture)
@@ -529,5 +583,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // The material's maps are ours to free; its shader is the lit shader, freed below.
         Raylib.MemFree(_material.Maps);
         foreach (LitShader? shader in _shaders) shader?.Dispose();
+        foreach (LitShader? shader in _bakedShaders) shader?.Dispose();
     }
 }

@@ -22,8 +22,18 @@ internal sealed class StaticBatcher : IDisposable
     private readonly Func<Mesh, GpuMesh?> _upload;
     private long _frame;
 
-    /// <summary>A batcher that puts its merged meshes on the graphics card with <paramref name="upload"/> (tests keep them in memory).</summary>
-    public StaticBatcher(Func<Mesh, GpuMesh?>? upload = null) => _upload = upload ?? (mesh => GpuMesh.Upload(mesh));
+    private readonly bool _bakes;
+
+    /// <summary>
+    /// A batcher that puts its merged meshes on the graphics card with <paramref name="upload"/> (tests keep them in memory).
+    /// With <paramref name="bakes"/>, batches of lit materials are left for the renderer to bake their lamps into
+    /// (<see cref="Batch.Merged"/>, <see cref="Batch.NeedsBake"/>) and upload.
+    /// </summary>
+    public StaticBatcher(Func<Mesh, GpuMesh?>? upload = null, bool bakes = false)
+    {
+        _upload = upload ?? (mesh => GpuMesh.Upload(mesh));
+        _bakes = bakes;
+    }
 
     public IEnumerable<Batch> Batches => _batches.Values;
     public int BatchCount => _batches.Count;
@@ -37,6 +47,17 @@ internal sealed class StaticBatcher : IDisposable
         public GpuMesh? Gpu { get; set; }
         public Bounds WorldBounds { get; set; }
         public bool Dirty { get; set; } = true;
+
+        /// <summary>The members merged in world space, kept for baking when lamps are baked into the batch.</summary>
+        public Mesh? Merged { get; set; }
+
+        /// <summary>Whether the lamps are to be baked into it (lit and not baked since it was merged).</summary>
+        public bool NeedsBake { get; set; }
+
+        /// <summary>The lamps baked into <see cref="Gpu"/>, and the version of the scene's lamps they were checked against.</summary>
+        public List<LightBake.BakeLight> BakedWith { get; } = new();
+        public int CheckedVersion { get; set; } = -1;
+
         public void Dispose() => Gpu?.Dispose();
     }
 
@@ -169,8 +190,16 @@ internal sealed class StaticBatcher : IDisposable
             bounds = bounds?.Encapsulate(b) ?? b;
         }
         Mesh merged = builder.ToMesh($"Static batch ({batch.Material.Name})");
-        batch.Gpu = _upload(merged);
         batch.WorldBounds = bounds ?? default;
+        if (_bakes && !batch.Material.Unlit)
+        {
+            batch.Merged = merged;
+            batch.NeedsBake = true;
+            batch.CheckedVersion = -1;
+            return;
+        }
+        batch.Merged = null;
+        batch.Gpu = _upload(merged);
     }
 
     public void Dispose()
