@@ -153,7 +153,7 @@ internal sealed class DesktopHost : IFrameSystem
 
         try
         {
-            _renderer = new SceneRenderer { RenderScale = _options.RenderScale };
+            _renderer = new SceneRenderer { RenderScale = _options.RenderScale, BakeInline = _options.FixedStep };
         }
         catch (InvalidOperationException e)
         {

@@ -25,7 +25,7 @@ internal sealed class FrameRig : IDisposable
         Scene.Platform.ScreenWidth = width;
         Scene.Platform.ScreenHeight = height;
         build(Scene);
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer { BakeInline = true };
         _renderer.CompileShaders();
         Scene.AddSystem(new DrawSystem(this));
     }

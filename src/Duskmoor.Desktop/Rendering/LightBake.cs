@@ -105,7 +105,9 @@ internal static class LightBake
         /// </summary>
         public void Refine()
         {
-            var cut = new Dictionary<(Vector3, Vector3), bool>();
+            var cut = new Dictionary<long, bool>();
+            // Edges judged whole stay whole (the judgement depends on nothing but the edge), so each is judged once.
+            var whole = new HashSet<long>();
             var mids = new Dictionary<(int, int), int>();
             for (int round = 0; round < MaxRounds; round++)
             {
@@ -116,11 +118,14 @@ internal static class LightBake
                     {
                         int u = _tris[t + e], v = _tris[t + (e + 1) % 3];
                         var key = Key(_pos[u], _pos[v]);
+                        if (whole.Contains(key)) continue;
                         bool wants = ShouldCut(u, v);
                         if (cut.TryGetValue(key, out bool known)) cut[key] = known | wants;
                         else cut[key] = wants;
                         any |= wants;
                     }
+                foreach ((var key, bool wants) in cut)
+                    if (!wants) whole.Add(key);
                 if (!any) return;
 
                 mids.Clear();
@@ -129,9 +134,9 @@ internal static class LightBake
                 {
                     int a = _tris[t], b = _tris[t + 1], c = _tris[t + 2];
                     int mask = 0;
-                    if (cut[Key(_pos[a], _pos[b])]) mask |= 1;
-                    if (cut[Key(_pos[b], _pos[c])]) mask |= 2;
-                    if (cut[Key(_pos[c], _pos[a])]) mask |= 4;
+                    if (cut.GetValueOrDefault(Key(_pos[a], _pos[b]))) mask |= 1;
+                    if (cut.GetValueOrDefault(Key(_pos[b], _pos[c]))) mask |= 2;
+                    if (cut.GetValueOrDefault(Key(_pos[c], _pos[a]))) mask |= 4;
                     Split(next, mids, a, b, c, mask);
                 }
                 _tris = next;
@@ -220,10 +225,33 @@ internal static class LightBake
             return worst > AbsoluteTolerance + RelativeTolerance * level;
         }
 
-        /// <summary>The same key for an edge whichever way round it is walked.</summary>
-        private static (Vector3, Vector3) Key(Vector3 p, Vector3 q) => Before(p, q) ? (p, q) : (q, p);
+        /// <summary>
+        /// The same key for an edge whichever way round it is walked, and for every edge with the same two end
+        /// points: the numbers of its two end positions (<see cref="Place"/>), smaller first.
+        /// </summary>
+        private long Key(Vector3 p, Vector3 q)
+        {
+            long a = Place(p), b = Place(q);
+            return a < b ? a << 32 | b : b << 32 | a;
+        }
 
-        private static bool Before(Vector3 p, Vector3 q) => p.X != q.X ? p.X < q.X : p.Y != q.Y ? p.Y < q.Y : p.Z < q.Z;
+        /// <summary>
+        /// A number for each distinct position, by its exact bits (so that vertices of two faces meeting at a
+        /// corner share it). Positions are keyed by their bits as integers rather than as vectors: hashing
+        /// vectors as keys has been seen to go wrong once the runtime re-optimises a long loop while it runs.
+        /// </summary>
+        private int Place(Vector3 p)
+        {
+            var bits = new PlaceBits(Bits(p.X), Bits(p.Y), Bits(p.Z));
+            if (!_places.TryGetValue(bits, out int id)) _places[bits] = id = _places.Count;
+            return id;
+        }
+
+        private static int Bits(float f) => f == 0f ? 0 : BitConverter.SingleToInt32Bits(f); // -0 and 0 are one place
+
+        private readonly Dictionary<PlaceBits, int> _places = new();
+
+        private readonly record struct PlaceBits(int X, int Y, int Z);
 
         public Baked Finish(string name)
         {

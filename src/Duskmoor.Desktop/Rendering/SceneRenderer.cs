@@ -40,7 +40,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly StaticBatcher _batcher = new(bakes: true);
     private readonly StaticLights _staticLights = new();
     private readonly List<LightBake.BakeLight> _bakeLights = new();
-    private readonly List<(StaticBatcher.Batch Batch, LightBake.BakeLight[] Lights)> _toBake = new();
     private readonly Func<Transform, VisibilityCell?> _cellOf;
     private readonly ParticleBillboards _particles = new();
     private readonly Dictionary<EngineMesh, GpuMesh> _meshes = new();
@@ -497,37 +496,58 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// Wait for the lamps to be baked in the frame that needs them, instead of drawing the batch lit per pixel
+    /// until the bake arrives: for runs that must repeat frame for frame (the fixed-step clock, pictures,
+    /// benchmarks).
+    /// </summary>
+    public bool BakeInline { get; set; }
+
+    /// <summary>
     /// Bakes the lamps into every lit batch that is new, or whose lamps changed since it was baked (a door
-    /// opened or shut between it and a lamp, a floor with lamps was shown or hidden). The cutting and baking of
-    /// the batches run side by side on the thread pool; only the uploads are on this thread.
+    /// opened or shut between it and a lamp, a floor with lamps was shown or hidden). Bakes run on the thread
+    /// pool, so a floor coming into view does not stall a frame: until its bake arrives a new batch is drawn
+    /// from its plain merged mesh with every lamp per pixel (the same light, only dearer), and a batch whose
+    /// lamps changed keeps its old bake. Only the uploads are on this thread.
     /// </summary>
     private void BakeBatches(ref RenderStats stats)
     {
-        _toBake.Clear();
+        int version = _staticLights.Version;
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
         {
-            if (batch.Merged == null || batch.Renderers.Count == 0) continue;
-            if (!batch.NeedsBake && batch.CheckedVersion == _staticLights.Version) continue;
-            batch.CheckedVersion = _staticLights.Version;
+            if (batch.Merged is not { } merged || batch.Renderers.Count == 0) continue;
+            if (!batch.NeedsBake && batch.CheckedVersion == version) continue;
+            batch.CheckedVersion = version;
             _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
-            if (!batch.NeedsBake && batch.Gpu != null && _bakeLights.SequenceEqual(batch.BakedWith)) continue;
-            _toBake.Add((batch, _bakeLights.ToArray()));
-        }
-        if (_toBake.Count == 0) return;
-        var baked = new LightBake.Baked[_toBake.Count];
-        Parallel.For(0, _toBake.Count, i =>
-            baked[i] = LightBake.Bake(_toBake[i].Batch.Merged!, _toBake[i].Lights, _toBake[i].Batch.Material.DoubleSided));
-        for (int i = 0; i < _toBake.Count; i++)
-        {
-            StaticBatcher.Batch batch = _toBake[i].Batch;
-            batch.Gpu?.Dispose();
-            batch.Gpu = GpuMesh.Upload(baked[i]);
+            bool fresh = batch.NeedsBake;
             batch.NeedsBake = false;
-            batch.BakedWith.Clear();
-            batch.BakedWith.AddRange(_toBake[i].Lights);
+            if (!fresh && batch.Gpu is { HasBakedLight: true } && _bakeLights.SequenceEqual(batch.BakedWith)) continue;
+            if (batch.Pending is { } pending && ReferenceEquals(pending.Merged, merged) && _bakeLights.SequenceEqual(pending.Lights)) continue;
+            LightBake.BakeLight[] lights = _bakeLights.ToArray();
+            bool twoSided = batch.Material.DoubleSided;
+            batch.Pending = new StaticBatcher.PendingBake(merged, lights, Task.Run(() => LightBake.Bake(merged, lights, twoSided)));
+            batch.Gpu ??= GpuMesh.Upload(merged);
         }
-        stats.Baked += _toBake.Count;
-        _toBake.Clear();
+        foreach (StaticBatcher.Batch batch in _batcher.Batches)
+        {
+            if (batch.Pending is not { } pending) continue;
+            if (!pending.Task.IsCompleted)
+            {
+                if (!BakeInline) continue;
+                pending.Task.Wait();
+            }
+            batch.Pending = null;
+            if (!ReferenceEquals(pending.Merged, batch.Merged)) continue; // remade since: its own bake is on the way
+            if (!pending.Task.IsCompletedSuccessfully)
+            {
+                Log.Error($"Baking the lamps into {batch.Material.Name} failed: {pending.Task.Exception?.GetBaseException().Message}; it stays lit per pixel");
+                continue;
+            }
+            batch.Gpu?.Dispose();
+            batch.Gpu = GpuMesh.Upload(pending.Task.Result);
+            batch.BakedWith.Clear();
+            batch.BakedWith.AddRange(pending.Lights);
+            stats.Baked++;
+        }
     }
 
     private Texture2D TextureFor(EngineTexture? texture)

@@ -58,8 +58,14 @@ internal sealed class StaticBatcher : IDisposable
         public List<LightBake.BakeLight> BakedWith { get; } = new();
         public int CheckedVersion { get; set; } = -1;
 
+        /// <summary>A bake on its way, or null.</summary>
+        public PendingBake? Pending { get; set; }
+
         public void Dispose() => Gpu?.Dispose();
     }
+
+    /// <summary>A bake running on the thread pool: of which merged mesh, with which lamps.</summary>
+    public sealed record PendingBake(Mesh Merged, LightBake.BakeLight[] Lights, Task<LightBake.Baked> Task);
 
     private sealed class Member
     {
