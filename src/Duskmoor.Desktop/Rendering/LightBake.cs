@@ -28,10 +28,10 @@ internal static class LightBake
     /// Light missing from a straight blend that is let pass: a little in absolute terms (the dark rooms
     /// show small steps) plus a share of the light there.
     /// </summary>
-    public const float AbsoluteTolerance = 0.008f, RelativeTolerance = 0.06f;
+    public const float AbsoluteTolerance = 0.012f, RelativeTolerance = 0.08f;
 
     /// <summary>The longest edge a light lets stand near it, as a share of its range: a lamp's pool never falls between two corners.</summary>
-    public const float EdgePerRange = 0.3f;
+    public const float EdgePerRange = 0.5f;
 
     /// <summary>
     /// The light reaching a surface at <paramref name="p"/> facing <paramref name="n"/>: the shader's point-light
