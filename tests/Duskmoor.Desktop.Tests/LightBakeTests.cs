@@ -197,6 +197,25 @@ public class LightBakeTests
     }
 
     [Fact]
+    public void A_wall_seen_from_both_sides_is_cut_for_the_lamp_behind_it_too()
+    {
+        // A lamp close behind a wall whose front faces -Z; its range is wide, so only how its light falls
+        // on the back can ask for cuts.
+        var b = new MeshBuilder();
+        b.AddQuad(new(-1.5f, 0f, 1f), new(-1.5f, 2.5f, 1f), new(1.5f, 2.5f, 1f), new(1.5f, 0f, 1f), Vector2.Zero, Vector2.One);
+        var lights = new BakeLight[] { new(new Vector3(0.3f, 1.2f, 1.4f), Warm, 12f) };
+        LightBake.Baked baked = LightBake.Bake(b.ToMesh("Wall"), lights, twoSided: true);
+        var random = new Random(5);
+        float worst = 0f;
+        for (int s = 0; s < 1000; s++)
+        {
+            Vector3 q = new(random.NextSingle() * 3f - 1.5f, random.NextSingle() * 2.5f, 1f);
+            worst = MathF.Max(worst, Tolerances(LightBake.At(q, Vector3.UnitZ, lights), Interpolated(baked.Mesh, baked.Back!, q, -Vector3.UnitZ)));
+        }
+        Assert.True(worst < 1.5f, $"the blend misses the light on the back by {worst} tolerances");
+    }
+
+    [Fact]
     public void Meshes_no_light_reaches_are_left_as_they_are()
     {
         Mesh far = MeshBuilder.Plane(4f, 4f, cellsX: 2, cellsZ: 2);
@@ -261,7 +280,7 @@ public class LightBakeTests
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     /// <summary>
-    /// The baked light at point <paramref name="q"/> of a flat face looking along <paramref name="normal"/>, blended
+    /// The baked light at point <paramref name="q"/> of a flat face whose normals are <paramref name="normal"/>, blended
     /// across the corners of the face's triangle it lies in, as the rasteriser does.
     /// </summary>
     private static Vector3 Interpolated(Mesh mesh, Vector3[] light, Vector3 q, Vector3? normal = null)
