@@ -183,9 +183,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         Gather(scene, eye, frustum, ref stats);
         _staticLights.End(_cells, _cellOf);
-        BakeBatches(ref stats);
+        CollectBakes(ref stats);
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
-            if (batch.Gpu != null && batch.Renderers.Count > 0) AddToCell(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds);
+            if ((batch.Gpu != null || batch.Merged != null) && batch.Renderers.Count > 0) AddToCell(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds);
         IReadOnlySet<VisibilityCell>? seen = RoomVisibility.Of(scene).Compute(_cells, eye, viewProjection, _boundsOfCell);
         stats.Rooms = _cells.Count;
         stats.RoomsSeen = seen?.Count ?? _cells.Count;
@@ -209,7 +209,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
         {
-            if (batch.Gpu == null) continue;
+            if (batch.Gpu == null && batch.Merged == null) continue;
             if (seen != null && batch.Renderers.Count > 0 && !IsSeen(OwnerOf(batch.Renderers[0].Transform), seen))
             {
                 stats.HiddenByRooms += batch.Renderers.Count;
@@ -220,11 +220,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 stats.Culled += batch.Renderers.Count;
                 continue;
             }
+            if (!Baked(batch, ref stats)) continue;
             stats.Batches++;
             stats.BatchedRenderers += batch.Renderers.Count;
             _opaque.Add(new DrawItem
             {
-                Mesh = batch.Gpu, Material = batch.Material, World = Matrix4x4.Identity, Bounds = batch.WorldBounds,
+                Mesh = batch.Gpu!, Material = batch.Material, World = Matrix4x4.Identity, Bounds = batch.WorldBounds,
                 DistanceSq = DistanceSq(eye, batch.WorldBounds), Owner = OwnerOf(batch.Renderers[0].Transform),
             });
         }
@@ -503,49 +504,83 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public bool BakeInline { get; set; }
 
     /// <summary>
-    /// Bakes the lamps into every lit batch that is new, or whose lamps changed since it was baked (a door
-    /// opened or shut between it and a lamp, a floor with lamps was shown or hidden). Bakes run on the thread
-    /// pool, so a floor coming into view does not stall a frame: until its bake arrives a new batch is drawn
-    /// from its plain merged mesh with every lamp per pixel (the same light, only dearer), and a batch whose
-    /// lamps changed keeps its old bake. Only the uploads are on this thread.
+    /// Bakes the lamps into a lit batch about to be drawn when it is new, or when its lamps changed since it was
+    /// baked (a door opened or shut between it and a lamp, a floor with lamps was shown or hidden); false when it
+    /// has nothing to draw. Only batches in view are baked, so a floor costs nothing until it is looked at. Bakes
+    /// run on the thread pool, a few at a time, so a floor coming into view does not stall a frame: until its
+    /// bake arrives (<see cref="CollectBakes"/>) a new batch is drawn from its plain merged mesh with every lamp
+    /// per pixel (the same light, only dearer), and a batch whose lamps changed keeps its old bake meanwhile.
     /// </summary>
-    private void BakeBatches(ref RenderStats stats)
+    private bool Baked(StaticBatcher.Batch batch, ref RenderStats stats)
     {
-        int version = _staticLights.Version;
-        foreach (StaticBatcher.Batch batch in _batcher.Batches)
+        if (!batch.Lit) return batch.Gpu != null;
+        EngineMesh? merged = batch.Merged;
+        if (merged == null)
         {
-            if (batch.Merged is not { } merged || batch.Renderers.Count == 0) continue;
-            if (!batch.NeedsBake && batch.CheckedVersion == version) continue;
-            batch.CheckedVersion = version;
+            // Baked already: only a change to the scene's lamps or doorways can have put it out of date.
+            if (batch.CheckedVersion == _staticLights.Version || batch.Pending != null) return batch.Gpu != null;
+            batch.CheckedVersion = _staticLights.Version;
             _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
-            bool fresh = batch.NeedsBake;
-            batch.NeedsBake = false;
-            if (!fresh && batch.Gpu is { HasBakedLight: true } && _bakeLights.SequenceEqual(batch.BakedWith)) continue;
-            if (batch.Pending is { } pending && ReferenceEquals(pending.Merged, merged) && _bakeLights.SequenceEqual(pending.Lights)) continue;
-            LightBake.BakeLight[] lights = _bakeLights.ToArray();
-            bool twoSided = batch.Material.DoubleSided;
-            batch.Pending = new StaticBatcher.PendingBake(merged, lights, Task.Run(() => LightBake.Bake(merged, lights, twoSided)));
-            batch.Gpu ??= GpuMesh.Upload(merged);
+            if (batch.Gpu is { HasBakedLight: true } && _bakeLights.SequenceEqual(batch.BakedWith)) return true;
+            merged = _batcher.Merge(batch);
         }
-        foreach (StaticBatcher.Batch batch in _batcher.Batches)
+        else
         {
-            if (batch.Pending is not { } pending) continue;
-            if (!pending.Task.IsCompleted)
+            batch.CheckedVersion = _staticLights.Version;
+            _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
+        }
+        // Drawn from the plain mesh until the bake arrives; the merged mesh is let go (made again for a rebake).
+        batch.Gpu ??= GpuMesh.Upload(merged);
+        batch.Merged = null;
+        var bake = new StaticBatcher.PendingBake(batch, merged, _bakeLights.ToArray());
+        batch.Pending = bake;
+        _pendingBakes.Add(bake);
+        CollectBakes(ref stats);
+        return true;
+    }
+
+    /// <summary>Bakes run on the thread pool at most at once, so the menu's music and the rest still get threads.</summary>
+    public static readonly int MaxBakesRunning = Math.Max(1, Environment.ProcessorCount / 4);
+
+    private int _bakesRunning;
+    private readonly List<StaticBatcher.PendingBake> _pendingBakes = new();
+
+    /// <summary>
+    /// Puts the bakes that have arrived on the graphics card and starts those waiting for a free thread.
+    /// Under <see cref="BakeInline"/> it waits for every bake instead.
+    /// </summary>
+    private void CollectBakes(ref RenderStats stats)
+    {
+        for (int i = 0; i < _pendingBakes.Count; i++)
+        {
+            StaticBatcher.PendingBake bake = _pendingBakes[i];
+            if (bake.Task == null)
+            {
+                if (_bakesRunning >= MaxBakesRunning && !BakeInline) continue;
+                _bakesRunning++;
+                (EngineMesh merged, LightBake.BakeLight[] lights, bool twoSided) = (bake.Merged, bake.Lights, bake.Batch.Material.DoubleSided);
+                bake.Task = Task.Run(() => LightBake.Bake(merged, lights, twoSided));
+            }
+            if (!bake.Task.IsCompleted)
             {
                 if (!BakeInline) continue;
-                pending.Task.Wait();
+                ((IAsyncResult)bake.Task).AsyncWaitHandle.WaitOne();
             }
+            _bakesRunning--;
+            _pendingBakes.RemoveAt(i--);
+            StaticBatcher.Batch batch = bake.Batch;
+            if (!ReferenceEquals(batch.Pending, bake)) continue; // the batch was remade or asked for another bake since
             batch.Pending = null;
-            if (!ReferenceEquals(pending.Merged, batch.Merged)) continue; // remade since: its own bake is on the way
-            if (!pending.Task.IsCompletedSuccessfully)
+            if (batch.Renderers.Count == 0 || batch.Gpu == null) continue;
+            if (!bake.Task.IsCompletedSuccessfully)
             {
-                Log.Error($"Baking the lamps into {batch.Material.Name} failed: {pending.Task.Exception?.GetBaseException().Message}; it stays lit per pixel");
+                Log.Error($"Baking the lamps into {batch.Material.Name} failed: {bake.Task.Exception?.GetBaseException().Message}; it stays lit per pixel");
                 continue;
             }
-            batch.Gpu?.Dispose();
-            batch.Gpu = GpuMesh.Upload(pending.Task.Result);
+            batch.Gpu.Dispose();
+            batch.Gpu = GpuMesh.Upload(bake.Task.Result);
             batch.BakedWith.Clear();
-            batch.BakedWith.AddRange(pending.Lights);
+            batch.BakedWith.AddRange(bake.Lights);
             stats.Baked++;
         }
     }

@@ -48,11 +48,11 @@ internal sealed class StaticBatcher : IDisposable
         public Bounds WorldBounds { get; set; }
         public bool Dirty { get; set; } = true;
 
-        /// <summary>The members merged in world space, kept for baking when lamps are baked into the batch.</summary>
+        /// <summary>The members merged in world space, for the renderer to bake its lamps into; null once it has taken it.</summary>
         public Mesh? Merged { get; set; }
 
-        /// <summary>Whether the lamps are to be baked into it (lit and not baked since it was merged).</summary>
-        public bool NeedsBake { get; set; }
+        /// <summary>Whether the renderer bakes the lamps into it (a lit material, with a batcher that bakes).</summary>
+        public bool Lit { get; set; }
 
         /// <summary>The lamps baked into <see cref="Gpu"/>, and the version of the scene's lamps they were checked against.</summary>
         public List<LightBake.BakeLight> BakedWith { get; } = new();
@@ -64,8 +64,14 @@ internal sealed class StaticBatcher : IDisposable
         public void Dispose() => Gpu?.Dispose();
     }
 
-    /// <summary>A bake running on the thread pool: of which merged mesh, with which lamps.</summary>
-    public sealed record PendingBake(Mesh Merged, LightBake.BakeLight[] Lights, Task<LightBake.Baked> Task);
+    /// <summary>A bake of a batch's merged mesh with the given lamps: waiting for a thread (no task yet) or running.</summary>
+    public sealed class PendingBake(Batch batch, Mesh merged, LightBake.BakeLight[] lights)
+    {
+        public Batch Batch { get; } = batch;
+        public Mesh Merged { get; } = merged;
+        public LightBake.BakeLight[] Lights { get; } = lights;
+        public Task<LightBake.Baked>? Task { get; set; }
+    }
 
     private sealed class Member
     {
@@ -184,23 +190,30 @@ internal sealed class StaticBatcher : IDisposable
         _members.Remove(r);
     }
 
-    private void Build(Batch batch)
+    /// <summary>The batch's members merged into one mesh in world space (its members are as they were when it was built).</summary>
+    public Mesh Merge(Batch batch)
     {
         var builder = new MeshBuilder();
+        foreach (MeshRenderer r in batch.Renderers) builder.AddMesh(r.Mesh!, r.Transform.LocalToWorldMatrix);
+        return builder.ToMesh($"Static batch ({batch.Material.Name})");
+    }
+
+    private void Build(Batch batch)
+    {
         Bounds? bounds = null;
         foreach (MeshRenderer r in batch.Renderers)
         {
-            Matrix4x4 world = r.Transform.LocalToWorldMatrix;
-            builder.AddMesh(r.Mesh!, world);
-            Bounds b = r.Mesh!.Bounds.Transformed(world);
+            Bounds b = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorldMatrix);
             bounds = bounds?.Encapsulate(b) ?? b;
         }
-        Mesh merged = builder.ToMesh($"Static batch ({batch.Material.Name})");
+        Mesh merged = Merge(batch);
         batch.WorldBounds = bounds ?? default;
-        if (_bakes && !batch.Material.Unlit)
+        batch.Pending = null;
+        batch.BakedWith.Clear();
+        batch.Lit = _bakes && !batch.Material.Unlit;
+        if (batch.Lit)
         {
             batch.Merged = merged;
-            batch.NeedsBake = true;
             batch.CheckedVersion = -1;
             return;
         }
