@@ -152,4 +152,43 @@ public class StaticBatcherTests
         Assert.Equal(new[] { pane, head, notBatchable }, Pass());
         Assert.Equal(0, _batcher.BatchCount);
     }
+
+    [Fact]
+    public void A_baking_batcher_leaves_lit_batches_merged_for_the_renderer_and_a_remade_batch_drops_its_bake_on_the_way()
+    {
+        var uploads = new List<Mesh>();
+        var batcher = new StaticBatcher(mesh => { uploads.Add(mesh); return null; }, bakes: true);
+        var sky = new Material("Sky", Color.Black) { Unlit = true };
+        MeshRenderer a = Add(new Vector3(1, 0, 1), _wood);
+        Add(new Vector3(2, 0, 1), _wood);
+        Add(new Vector3(3, 0, 1), sky);
+        void Pass()
+        {
+            batcher.BeginFrame();
+            foreach (MeshRenderer r in _host.Scene.FindAll<MeshRenderer>())
+                if (r.Enabled && r.GameObject.ActiveInHierarchy) batcher.Offer(r);
+            batcher.EndFrame();
+        }
+
+        Pass();
+        StaticBatcher.Batch wood = Assert.Single(batcher.Batches, b => b.Material == _wood);
+        StaticBatcher.Batch unlit = Assert.Single(batcher.Batches, b => b.Material == sky);
+        // An unlit surface has no lamps to bake: it goes up as it is; the lit one waits for its bake.
+        Assert.Equal(_box.Vertices.Length, Assert.Single(uploads).Vertices.Length);
+        Assert.False(unlit.Lit);
+        Assert.True(wood.Lit);
+        Assert.NotNull(wood.Merged);
+        Assert.Equal(2 * _box.Vertices.Length, wood.Merged!.Vertices.Length);
+        // Merging again gives the same mesh (what a rebake starts from once the first merge is let go).
+        Assert.Equal(wood.Merged.Vertices, batcher.Merge(wood).Vertices);
+
+        var bake = new StaticBatcher.PendingBake(wood, wood.Merged, []);
+        wood.Pending = bake;
+        wood.Merged = null;
+        a.GameObject.SetActive(false);
+        Pass();
+        Assert.Null(wood.Pending);
+        Assert.NotNull(wood.Merged);
+        Assert.Equal(_box.Vertices.Length, wood.Merged!.Vertices.Length);
+    }
 }
