@@ -186,7 +186,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         CollectBakes(ref stats);
         foreach (StaticBatcher.Batch batch in _batcher.Batches)
             if ((batch.Gpu != null || batch.Merged != null) && batch.Renderers.Count > 0) AddToCell(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds);
-        IReadOnlySet<VisibilityCell>? seen = RoomVisibility.Of(scene).Compute(_cells, eye, viewProjection, _boundsOfCell);
+        _visibility = RoomVisibility.Of(scene);
+        IReadOnlySet<VisibilityCell>? seen = _visibility.Compute(_cells, eye, viewProjection, _boundsOfCell);
+        _clipToOpenings = seen != null;
+        _viewWidth = width;
+        _viewHeight = height;
         stats.Rooms = _cells.Count;
         stats.RoomsSeen = seen?.Count ?? _cells.Count;
         if (seen != null)
@@ -244,6 +248,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             if (++drawn % FlushEveryDraws == 0) GlFlush.Flush();
         }
         Rlgl.DrawRenderBatchActive();
+        ClipTo(null);
         Rlgl.EnableColorBlend();
         if (Debug is { Lines.Count: > 0 } debug)
         {
@@ -259,6 +264,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (DrawItem item in _transparent) Draw(item, ref stats);
             Rlgl.DrawRenderBatchActive();
+            ClipTo(null);
             Rlgl.EnableDepthMask();
         }
         stats.Particles = _particles.Draw(scene, eye, camera.Transform.Rotation);
@@ -470,6 +476,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             EngineColor emission = material.HasProperty("_EmissionColor") ? material.GetColor("_EmissionColor") : material.Emission;
             shader.SetSurface(material.TextureScale, Rgb(emission) + item.Tint, material.Unlit, material.Fogless, material.DoubleSided);
         }
+        ClipTo(item.Owner, item.Bounds);
         _material.Shader = shader.Shader;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(material.Texture);
@@ -483,6 +490,56 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             stats.Triangles += part.TriangleCount;
         }
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+
+    private RoomVisibility? _visibility;
+    private bool _clipToOpenings;
+    private int _viewWidth, _viewHeight;
+    private (int X, int Y, int W, int H)? _scissor;
+
+    /// <summary>
+    /// Keeps a draw of a room seen through doorways to the part of the screen those doorways show
+    /// (<see cref="RoomVisibility.TryGetSeenThrough"/>): the rest of it is behind the walls of the rooms on the way,
+    /// so the rasteriser would only test it against the depth and throw it away, pixel by pixel. Anything else
+    /// (the camera's own room, doorway pieces, things in no room) is drawn over the whole view; null ends the clipping.
+    /// </summary>
+    private void ClipTo(Component? owner, in Bounds bounds = default)
+    {
+        (int, int, int, int)? want = null;
+        if (owner is VisibilityCell cell && _clipToOpenings && Inside(cell, bounds) && _visibility!.TryGetSeenThrough(cell, out Vector4 ndc))
+        {
+            // A pixel's width more all round: the openings' corners are rounded outwards, never in.
+            int x0 = Math.Clamp((int)MathF.Floor((ndc.X + 1f) * 0.5f * _viewWidth) - 1, 0, _viewWidth);
+            int y0 = Math.Clamp((int)MathF.Floor((ndc.Y + 1f) * 0.5f * _viewHeight) - 1, 0, _viewHeight);
+            int x1 = Math.Clamp((int)MathF.Ceiling((ndc.Z + 1f) * 0.5f * _viewWidth) + 1, 0, _viewWidth);
+            int y1 = Math.Clamp((int)MathF.Ceiling((ndc.W + 1f) * 0.5f * _viewHeight) + 1, 0, _viewHeight);
+            want = (x0, y0, x1 - x0, y1 - y0);
+        }
+        if (want == _scissor) return;
+        if (want is { } r)
+        {
+            if (_scissor == null) Rlgl.EnableScissorTest();
+            Rlgl.Scissor(r.Item1, r.Item2, r.Item3, r.Item4);
+        }
+        else Rlgl.DisableScissorTest();
+        _scissor = want;
+    }
+
+    /// <summary>How far (metres) a room's things may reach out of its space and still be kept to its doorways: the walls' thickness.</summary>
+    public const float WallDepth = 0.35f;
+
+    /// <summary>
+    /// Whether <paramref name="bounds"/> lie in one of the cell's spaces (give or take a wall's thickness). Only
+    /// such things can be kept to the doorways they are seen through: a staircase that comes down into the room
+    /// below, though it belongs to the stair well, shows in that room beside the opening too.
+    /// </summary>
+    private static bool Inside(VisibilityCell cell, in Bounds bounds)
+    {
+        Vector3 margin = new(WallDepth);
+        foreach (Bounds space in cell.Spaces)
+            if (Vector3.Min(bounds.Min, space.Min - margin) == space.Min - margin && Vector3.Max(bounds.Max, space.Max + margin) == space.Max + margin)
+                return true;
+        return false;
     }
 
     /// <summary>The smallest variant with room for <paramref name="lights"/> lights (the largest if none has), of the baked family or not.</summary>

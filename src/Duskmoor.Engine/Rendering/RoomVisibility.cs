@@ -15,6 +15,7 @@ public sealed class RoomVisibility
     public const int MaxDepth = 8;
 
     private readonly HashSet<VisibilityCell> _visible = new();
+    private readonly Dictionary<VisibilityCell, ScreenRect> _seenThrough = new();
     private readonly HashSet<VisibilityCell> _onPath = new();
     private readonly HashSet<VisibilityCell> _active = new();
     private readonly Vector3[] _corners = new Vector3[8];
@@ -33,6 +34,7 @@ public sealed class RoomVisibility
     public IReadOnlySet<VisibilityCell>? Compute(IReadOnlyList<VisibilityCell> cells, Vector3 eye, Matrix4x4 viewProjection, Func<VisibilityCell, Bounds?> bounds)
     {
         _visible.Clear();
+        _seenThrough.Clear();
         if (!Enabled) return null;
         VisibilityCell? start = null;
         foreach (VisibilityCell c in cells)
@@ -42,11 +44,11 @@ public sealed class RoomVisibility
         foreach (VisibilityCell c in cells) _active.Add(c);
         _visible.Add(start);
         _onPath.Clear();
-        Walk(start, null, ScreenRect.Full, eye, viewProjection, _active, cells, bounds, 0);
+        Walk(start, null, ScreenRect.Full, ScreenRect.Full, eye, viewProjection, _active, cells, bounds, 0);
         return _visible;
     }
 
-    private void Walk(VisibilityCell cell, VisibilityPortal? cameFrom, ScreenRect view, Vector3 eye, Matrix4x4 vp,
+    private void Walk(VisibilityCell cell, VisibilityPortal? cameFrom, ScreenRect view, ScreenRect clip, Vector3 eye, Matrix4x4 vp,
         HashSet<VisibilityCell> active, IReadOnlyList<VisibilityCell> cells, Func<VisibilityCell, Bounds?> bounds, int depth)
     {
         if (depth >= MaxDepth) return;
@@ -64,18 +66,29 @@ public sealed class RoomVisibility
             through = through.Intersect(view);
             if (through.IsEmpty) continue;
             _visible.Add(next);
+            // What may show through it is bounded by the hole in the wall round the opening, which is a little wider
+            // than the opening's own quad (a door leaf's gaps, a frame's reveal) and as deep as the wall or floor
+            // (looking up a stair well through a thick floor): the quad grown by a margin every way, as a box.
+            Vector3 w = Unit(portal.HalfWidth) * ClipMargin, h = Unit(portal.HalfHeight) * ClipMargin;
+            Vector3 d = Unit(Vector3.Cross(portal.HalfWidth, portal.HalfHeight)) * WallDepth;
+            Span<Vector3> box = _corners.AsSpan(0, 8);
+            for (int i = 0; i < 8; i++)
+                box[i] = portal.Center + ((i & 1) == 0 ? -1f : 1f) * (portal.HalfWidth + w) + ((i & 2) == 0 ? -1f : 1f) * (portal.HalfHeight + h)
+                    + ((i & 4) == 0 ? -1f : 1f) * d;
+            ScreenRect clipThrough = Project(box, BoxEdges, vp, out ScreenRect p) ? p.Intersect(clip) : clip;
+            SeenThrough(next, clipThrough);
             if (next.IsOutside)
             {
-                SeeOutside(through, vp, cells, bounds);
+                SeeOutside(through, clipThrough, vp, cells, bounds);
                 continue;
             }
-            Walk(next, portal, through, eye, vp, active, cells, bounds, depth + 1);
+            Walk(next, portal, through, clipThrough, eye, vp, active, cells, bounds, depth + 1);
         }
         _onPath.Remove(cell);
     }
 
     /// <summary>Out of a window: every cell whose bounds show through the window's rectangle may be seen from outside.</summary>
-    private void SeeOutside(ScreenRect through, Matrix4x4 vp, IReadOnlyList<VisibilityCell> cells, Func<VisibilityCell, Bounds?> bounds)
+    private void SeeOutside(ScreenRect through, ScreenRect clip, Matrix4x4 vp, IReadOnlyList<VisibilityCell> cells, Func<VisibilityCell, Bounds?> bounds)
     {
         foreach (VisibilityCell c in cells)
         {
@@ -83,8 +96,42 @@ public sealed class RoomVisibility
             Span<Vector3> corners = _corners.AsSpan(0, 8);
             for (int i = 0; i < 8; i++)
                 corners[i] = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
-            if (Project(corners, BoxEdges, vp, out ScreenRect r) && !r.Intersect(through).IsEmpty) _visible.Add(c);
+            if (Project(corners, BoxEdges, vp, out ScreenRect r) && !r.Intersect(through).IsEmpty)
+            {
+                _visible.Add(c);
+                SeenThrough(c, clip);
+            }
         }
+    }
+
+    /// <summary>How much larger than an opening's quad (metres, each way) the part of the screen is that what lies behind it may show in.</summary>
+    public const float ClipMargin = 0.12f;
+
+    /// <summary>The depth of the hole an opening is in (metres, each side of its quad): a wall's or a floor's thickness.</summary>
+    public const float WallDepth = 0.35f;
+
+    private static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
+
+    /// <summary>Widens the part of the screen <paramref name="cell"/> is seen through by <paramref name="through"/>.</summary>
+    private void SeenThrough(VisibilityCell cell, ScreenRect through) =>
+        _seenThrough[cell] = _seenThrough.TryGetValue(cell, out ScreenRect known) ? known.Union(through) : through;
+
+    /// <summary>
+    /// The part of the screen the last <see cref="Compute"/> saw <paramref name="cell"/> through, in normalised
+    /// device coordinates (min x, min y, max x, max y), clamped to the screen: nothing of the cell can show
+    /// outside it, since the walls round the openings on the way hide the rest. False for the camera's own
+    /// cell and cells it did not see (and when everything is drawn).
+    /// </summary>
+    public bool TryGetSeenThrough(VisibilityCell cell, out Vector4 ndc)
+    {
+        if (!_seenThrough.TryGetValue(cell, out ScreenRect r))
+        {
+            ndc = default;
+            return false;
+        }
+        r = r.Intersect(ScreenRect.Full);
+        ndc = new Vector4(r.MinX, r.MinY, r.MaxX, r.MaxY);
+        return true;
     }
 
     private static readonly (int, int)[] QuadEdges = { (0, 1), (1, 2), (2, 3), (3, 0) };
@@ -133,5 +180,6 @@ public sealed class RoomVisibility
             new(MathF.Min(MinX, clip.X / clip.W), MathF.Min(MinY, clip.Y / clip.W), MathF.Max(MaxX, clip.X / clip.W), MathF.Max(MaxY, clip.Y / clip.W));
 
         public ScreenRect Intersect(ScreenRect o) => new(MathF.Max(MinX, o.MinX), MathF.Max(MinY, o.MinY), MathF.Min(MaxX, o.MaxX), MathF.Min(MaxY, o.MaxY));
+        public ScreenRect Union(ScreenRect o) => new(MathF.Min(MinX, o.MinX), MathF.Min(MinY, o.MinY), MathF.Max(MaxX, o.MaxX), MathF.Max(MaxY, o.MaxY));
     }
 }

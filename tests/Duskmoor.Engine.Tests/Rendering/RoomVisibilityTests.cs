@@ -133,4 +133,46 @@ public class RoomVisibilityTests
         level.Visibility.Enabled = false;
         Assert.Equal("all", level.Seen(new Vector3(0f, 1.5f, 1f), 0f));
     }
+
+    /// <summary>Where the corners of a box (engine world) land on screen, in normalised device coordinates.</summary>
+    private static Vector4 Projected(Bounds b, Matrix4x4 vp)
+    {
+        var r = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+            Vector4 c = Vector4.Transform(new Vector4(corner, 1f), vp);
+            r = new Vector4(MathF.Min(r.X, c.X / c.W), MathF.Min(r.Y, c.Y / c.W), MathF.Max(r.Z, c.X / c.W), MathF.Max(r.W, c.Y / c.W));
+        }
+        return r;
+    }
+
+    [Fact]
+    public void A_room_is_seen_through_the_part_of_the_screen_its_doorways_leave_open_and_no_more_than_a_wall_s_depth_round_them()
+    {
+        var level = new Level();
+        var eye = new Vector3(0.3f, 1.6f, 1f);
+        Matrix4x4 vp = ViewProjection(eye, 0f, 0f);
+        Assert.Equal("ABC", level.Seen(eye, 0f));
+
+        // The camera's own room is not kept to any part of the screen.
+        Assert.False(level.Visibility.TryGetSeenThrough(level.A, out _));
+
+        // B shows through the doorway AB: its part of the screen holds the hole in the wall (the doorway's
+        // quad, a few centimetres wider, as deep as a wall) and is far narrower than the screen.
+        Assert.True(level.Visibility.TryGetSeenThrough(level.B, out Vector4 b));
+        Vector4 hole = Projected(new Bounds(new Vector3(-0.5f - RoomVisibility.ClipMargin, 0f - RoomVisibility.ClipMargin, 4f - RoomVisibility.WallDepth),
+            new Vector3(0.5f + RoomVisibility.ClipMargin, 2f + RoomVisibility.ClipMargin, 4f + RoomVisibility.WallDepth)), vp);
+        Assert.Equal(Vector4.Min(Vector4.Max(hole, new Vector4(-1f)), new Vector4(1f)), b);
+        Assert.True(b.Z - b.X < 1f, $"B is seen through {b}, half the screen or more");
+
+        // C, behind both doorways, is kept to the part both leave open: within B's.
+        Assert.True(level.Visibility.TryGetSeenThrough(level.C, out Vector4 c));
+        Assert.True(c.X >= b.X && c.Y >= b.Y && c.Z <= b.Z && c.W <= b.W, $"C {c} reaches out of B's {b}");
+
+        // With visibility off, nothing is kept to anything.
+        level.Visibility.Enabled = false;
+        Assert.Equal("all", level.Seen(eye, 0f));
+        Assert.False(level.Visibility.TryGetSeenThrough(level.B, out _));
+    }
 }
