@@ -267,6 +267,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             ClipTo(null);
             Rlgl.EnableDepthMask();
         }
+        ClipTo(null); // the rims, the particles, the hand and the screen's own layers are drawn over the whole view
         stats.Particles = _particles.Draw(scene, eye, camera.Transform.Rotation);
         DrawForeground(ref stats);
 
