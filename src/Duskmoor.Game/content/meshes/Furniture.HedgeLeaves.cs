@@ -7,6 +7,13 @@ namespace Duskmoor.Game.Content;
 public static partial class Furniture
 {
     /// <summary>
+    /// Metres between clumps along and up a hedge (each clump is a little over half that across). The maze's
+    /// clumps are most of the triangles a view of the garden draws, and under a software renderer every
+    /// triangle is set up on the main thread, so they are spaced as widely as still reads as leafy.
+    /// </summary>
+    public const float DefaultLeafSpacing = 0.95f;
+
+    /// <summary>
     /// Clumps of leaves standing out of a hedge run's sides and top: small boxes in the leaf texture,
     /// turned every which way and pushed out by different amounts, so the hedge's face and its skyline are
     /// lumpy and every clump catches the light on a different side. <paramref name="a"/> and
@@ -14,7 +21,7 @@ public static partial class Furniture
     /// clump goes into the kit <paramref name="kitAt"/> gives for its place along the run (metres from
     /// <paramref name="a"/>), so a long run can be drawn in pieces without a leaf changing.
     /// </summary>
-    public static void HedgeLeaves(Func<float, MeshKit> kitAt, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = 0.8f)
+    public static void HedgeLeaves(Func<float, MeshKit> kitAt, Vector3 a, Vector3 b, float height, float thickness, int seed, float spacing = DefaultLeafSpacing)
     {
         var rnd = new Random(seed);
         Vector3 along = b - a;
