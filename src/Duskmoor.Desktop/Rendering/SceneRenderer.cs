@@ -580,6 +580,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             batch.CheckedVersion = _staticLights.Version;
             _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
             if (batch.Gpu is { HasBakedLight: true } && _bakeLights.SequenceEqual(batch.BakedWith)) return true;
+            if (batch.Gpu is { HasBakedLight: false } && _bakeLights.Count == 0) return true;
             merged = _batcher.Merge(batch);
         }
         else
@@ -587,9 +588,19 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             batch.CheckedVersion = _staticLights.Version;
             _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
         }
+        batch.Merged = null;
+        if (_bakeLights.Count == 0)
+        {
+            // No lamp that never moves reaches it: nothing to bake, and lamps that move are lit per pixel on
+            // the plain mesh (a bake would leave them only the corners of its big faces).
+            if (batch.Gpu is { HasBakedLight: true }) batch.Gpu.Dispose();
+            if (batch.Gpu is not { HasBakedLight: false }) batch.Gpu = GpuMesh.Upload(merged);
+            batch.Pending = null;
+            batch.BakedWith.Clear();
+            return true;
+        }
         // Drawn from the plain mesh until the bake arrives; the merged mesh is let go (made again for a rebake).
         batch.Gpu ??= GpuMesh.Upload(merged);
-        batch.Merged = null;
         var bake = new StaticBatcher.PendingBake(batch, merged, _bakeLights.ToArray());
         batch.Pending = bake;
         _pendingBakes.Add(bake);
