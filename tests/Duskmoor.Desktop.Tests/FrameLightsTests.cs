@@ -11,31 +11,14 @@ namespace Duskmoor.Desktop.Tests;
 /// </summary>
 public class FrameLightsTests
 {
-    private readonly HeadlessHost _host = new();
-    private readonly VisibilityCell _a, _b;
-    private readonly VisibilityPortal _door;
-    private readonly Transform _leaf;
+    private readonly TwoRoomsWithDoor _rooms = new();
+    private HeadlessHost _host => _rooms.Host;
+    private VisibilityCell _a => _rooms.A;
+    private VisibilityCell _b => _rooms.B;
+    private VisibilityPortal _door => _rooms.Door;
+    private Transform _leaf => _rooms.Leaf;
     private readonly FrameLights _lights = new();
     private static readonly Bounds Cupboard = new(new Vector3(1f, 0f, 3f), new Vector3(1.8f, 2f, 3.9f));
-
-    public FrameLightsTests()
-    {
-        _a = Cell("A", 0f);
-        _b = Cell("B", 4f);
-        _door = new GameObject("Doorway", _host.Scene).AddComponent<VisibilityPortal>(p =>
-        {
-            p.Center = new Vector3(0f, 1f, 4f);
-            p.HalfWidth = new Vector3(0.5f, 0f, 0f);
-            p.HalfHeight = new Vector3(0f, 1f, 0f);
-        });
-        _door.Connect(_a, _b);
-        _leaf = new GameObject("Door", _b.GameObject.Transform).Transform;
-        _leaf.Position = new Vector3(-0.5f, 0f, 4f);
-        _door.SetLeaf(_leaf);
-    }
-
-    private VisibilityCell Cell(string name, float z0) => new GameObject(name, _host.Scene).AddComponent<VisibilityCell>(c =>
-        c.Spaces.Add(new Bounds(new Vector3(-2f, 0f, z0), new Vector3(2f, 3f, z0 + 4f))));
 
     private Light Lamp(string name, Vector3 at, float range = 4f, float intensity = 1f)
     {

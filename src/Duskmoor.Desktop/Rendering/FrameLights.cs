@@ -124,20 +124,26 @@ internal sealed class FrameLights
         for (int i = 0; i < Count; i++)
         {
             if ((allowed & 1UL << i) == 0) continue;
-            float rangeSq = _range[i] * _range[i];
-            Vector3 p = _world[i];
-            float dsq = Vector3.DistanceSquared(p, Vector3.Clamp(p, bounds.Min, bounds.Max));
-            if (dsq >= rangeSq) continue;
-            // The most this light can add anywhere on the draw (the shader's fall-off at the nearest point);
-            // below half a step of an 8-bit colour it cannot show, so it is not worth a slot.
-            float k = 1f - dsq / rangeSq;
-            float strength = MathF.Max(_color[i].X, MathF.Max(_color[i].Y, _color[i].Z)) * k * k * k;
+            float strength = MostAdded(_world[i], _color[i], _range[i], bounds);
             if (strength < UnseenLight) continue;
             Insert(ref n, (i, strength));
         }
         int count = Math.Min(Math.Min(n, PixelLights), picked.Length);
         for (int c = 0; c < count; c++) picked[c] = _candidates[c].Light;
         return count;
+    }
+
+    /// <summary>
+    /// The most a light can add anywhere in <paramref name="bounds"/>: the shader's fall-off at the nearest point,
+    /// 0 out of range. Below <see cref="UnseenLight"/> it cannot show.
+    /// </summary>
+    public static float MostAdded(Vector3 position, Vector3 color, float range, in Bounds bounds)
+    {
+        float rangeSq = range * range;
+        float dsq = Vector3.DistanceSquared(position, Vector3.Clamp(position, bounds.Min, bounds.Max));
+        if (dsq >= rangeSq) return 0f;
+        float k = 1f - dsq / rangeSq;
+        return MathF.Max(color.X, MathF.Max(color.Y, color.Z)) * k * k * k;
     }
 
     /// <summary>Keeps the candidates sorted strongest first as they come (a handful: insertion).</summary>

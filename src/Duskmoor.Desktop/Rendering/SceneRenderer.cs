@@ -536,10 +536,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// </summary>
     private static bool Inside(VisibilityCell cell, in Bounds bounds)
     {
-        Vector3 margin = new(WallDepth);
         foreach (Bounds space in cell.Spaces)
-            if (Vector3.Min(bounds.Min, space.Min - margin) == space.Min - margin && Vector3.Max(bounds.Max, space.Max + margin) == space.Max + margin)
-                return true;
+        {
+            Bounds reach = space.Expand(WallDepth);
+            if (reach.Contains(bounds.Min) && reach.Contains(bounds.Max)) return true;
+        }
         return false;
     }
 
@@ -573,20 +574,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         if (!batch.Lit) return batch.Gpu != null;
         EngineMesh? merged = batch.Merged;
+        // Baked already: only a change to the scene's lamps or doorways can have put it out of date.
+        if (merged == null && (batch.CheckedVersion == _staticLights.Version || batch.Pending != null)) return batch.Gpu != null;
+        batch.CheckedVersion = _staticLights.Version;
+        _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
         if (merged == null)
         {
-            // Baked already: only a change to the scene's lamps or doorways can have put it out of date.
-            if (batch.CheckedVersion == _staticLights.Version || batch.Pending != null) return batch.Gpu != null;
-            batch.CheckedVersion = _staticLights.Version;
-            _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
             if (batch.Gpu is { HasBakedLight: true } && _bakeLights.SequenceEqual(batch.BakedWith)) return true;
             if (batch.Gpu is { HasBakedLight: false } && _bakeLights.Count == 0) return true;
             merged = _batcher.Merge(batch);
-        }
-        else
-        {
-            batch.CheckedVersion = _staticLights.Version;
-            _staticLights.For(OwnerOf(batch.Renderers[0].Transform), batch.WorldBounds, _bakeLights);
         }
         batch.Merged = null;
         if (_bakeLights.Count == 0)

@@ -141,13 +141,7 @@ internal sealed class StaticLights
         foreach (int i in lights)
         {
             LightBake.BakeLight l = _values[i];
-            float dsq = Vector3.DistanceSquared(l.Position, Vector3.Clamp(l.Position, bounds.Min, bounds.Max));
-            float rangeSq = l.Range * l.Range;
-            if (dsq >= rangeSq) continue;
-            float k = 1f - dsq / rangeSq;
-            float strength = MathF.Max(l.Color.X, MathF.Max(l.Color.Y, l.Color.Z)) * k * k * k;
-            if (strength < FrameLights.UnseenLight) continue;
-            into.Add(l);
+            if (FrameLights.MostAdded(l.Position, l.Color, l.Range, bounds) >= FrameLights.UnseenLight) into.Add(l);
         }
     }
 }

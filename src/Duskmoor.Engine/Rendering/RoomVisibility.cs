@@ -69,8 +69,8 @@ public sealed class RoomVisibility
             // What may show through it is bounded by the hole in the wall round the opening, which is a little wider
             // than the opening's own quad (a door leaf's gaps, a frame's reveal) and as deep as the wall or floor
             // (looking up a stair well through a thick floor): the quad grown by a margin every way, as a box.
-            Vector3 w = Unit(portal.HalfWidth) * ClipMargin, h = Unit(portal.HalfHeight) * ClipMargin;
-            Vector3 d = Unit(Vector3.Cross(portal.HalfWidth, portal.HalfHeight)) * WallDepth;
+            Vector3 w = portal.HalfWidth.Normalized() * ClipMargin, h = portal.HalfHeight.Normalized() * ClipMargin;
+            Vector3 d = Vector3.Cross(portal.HalfWidth, portal.HalfHeight).Normalized() * WallDepth;
             Span<Vector3> box = _corners.AsSpan(0, 8);
             for (int i = 0; i < 8; i++)
                 box[i] = portal.Center + ((i & 1) == 0 ? -1f : 1f) * (portal.HalfWidth + w) + ((i & 2) == 0 ? -1f : 1f) * (portal.HalfHeight + h)
@@ -109,8 +109,6 @@ public sealed class RoomVisibility
 
     /// <summary>The depth of the hole an opening is in (metres, each side of its quad): a wall's or a floor's thickness.</summary>
     public const float WallDepth = 0.35f;
-
-    private static Vector3 Unit(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
 
     /// <summary>Widens the part of the screen <paramref name="cell"/> is seen through by <paramref name="through"/>.</summary>
     private void SeenThrough(VisibilityCell cell, ScreenRect through) =>
